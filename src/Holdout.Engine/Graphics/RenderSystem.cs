@@ -1,0 +1,81 @@
+using SkiaSharp;
+
+namespace Holdout.Engine.Graphics;
+
+/// <summary>Draws one frame: the world through the main camera, then the screen layers in order.</summary>
+public sealed class RenderSystem : IDisposable
+{
+    private readonly List<Renderer> renderers = [];
+    private readonly List<IScreenLayer> layers = [];
+    private readonly Batcher batcher = new();
+    private readonly Comparison<Renderer> byOrder = static (a, b) =>
+        a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : a.sequence.CompareTo(b.sequence);
+    private long nextSequence;
+
+    public SpriteAtlas Atlas { get; } = new();
+    public Camera? MainCamera { get; internal set; }
+
+    public int RendererCount => renderers.Count;
+    public int LastDrawCalls { get; private set; }
+
+    internal void Add(Renderer r)
+    {
+        r.sequence = nextSequence++;
+        renderers.Add(r);
+    }
+
+    internal void Remove(Renderer r)
+    {
+        renderers.Remove(r);
+    }
+
+    public void AddLayer(IScreenLayer layer)
+    {
+        if (!layers.Contains(layer))
+            layers.Add(layer);
+    }
+
+    public void RemoveLayer(IScreenLayer layer) => layers.Remove(layer);
+
+    /// <summary>Renders everything onto <paramref name="canvas"/> of the given pixel size.</summary>
+    public void Render(SKCanvas canvas, int width, int height)
+    {
+        var context = new DrawContext(canvas, Atlas, batcher, width, height);
+        canvas.ResetMatrix();
+        canvas.Clear((MainCamera?.Background ?? Color.black).ToSk());
+        batcher.DrawCalls = 0;
+        if (MainCamera is { } camera && camera.IsActiveAndEnabled)
+        {
+            InsertionSort(renderers, byOrder);
+            var worldToScreen = camera.WorldToScreen;
+            foreach (var r in renderers)
+                r.Draw(context, worldToScreen);
+        }
+        InsertionSort(layers, byLayer);
+        foreach (var layer in layers)
+            layer.DrawLayer(context);
+        batcher.Flush();
+        canvas.ResetMatrix();
+        LastDrawCalls = batcher.DrawCalls;
+    }
+
+    private static readonly Comparison<IScreenLayer> byLayer = static (a, b) => a.LayerOrder.CompareTo(b.LayerOrder);
+
+    /// <summary>Stable, and cheap on the nearly sorted lists of consecutive frames.</summary>
+    private static void InsertionSort<T>(List<T> list, Comparison<T> compare)
+    {
+        for (var i = 1; i < list.Count; i++)
+        {
+            var item = list[i];
+            var j = i - 1;
+            while (j >= 0 && compare(list[j], item) > 0)
+            {
+                list[j + 1] = list[j];
+                j--;
+            }
+            list[j + 1] = item;
+        }
+    }
+
+    public void Dispose() => Atlas.Dispose();
+}

@@ -1,0 +1,84 @@
+using System.Numerics;
+using SkiaSharp;
+
+namespace Holdout.Engine.Graphics;
+
+/// <summary>
+/// A picture in art pixels (100 to a world unit), drawn from vector art and rasterised on first use at
+/// the screen's density into an atlas page.
+/// </summary>
+public sealed class Sprite
+{
+    public const float DefaultPixelsPerUnit = 100f;
+
+    private readonly Func<SKPicture>? pictureSource;
+    private SKPicture? picture;
+    internal AtlasRegion? region;
+    internal int regionGeneration = -1;
+
+    /// <summary>A sprite drawn from a vector picture whose cull rectangle gives its size.</summary>
+    public Sprite(string name, Func<SKPicture> source, Vector2 size, Vector2? pivot = null)
+    {
+        Name = name;
+        pictureSource = source;
+        Size = size;
+        Pivot = pivot ?? new Vector2(0.5f, 0.5f);
+    }
+
+    /// <summary>A sprite from ready pixels, as for generated pictures.</summary>
+    public Sprite(string name, SKBitmap bitmap, Vector2? pivot = null)
+    {
+        Name = name;
+        Bitmap = bitmap;
+        Size = new Vector2(bitmap.Width, bitmap.Height);
+        Pivot = pivot ?? new Vector2(0.5f, 0.5f);
+    }
+
+    public string Name { get; }
+
+    /// <summary>Width and height in art pixels.</summary>
+    public Vector2 Size { get; }
+
+    /// <summary>The point the sprite is placed by, as a fraction of its size from the lower left.</summary>
+    public Vector2 Pivot { get; init; }
+
+    /// <summary>Nine-slice borders in art pixels: left, bottom, right, top.</summary>
+    public Vector4 Border { get; init; }
+
+    public float PixelsPerUnit { get; init; } = DefaultPixelsPerUnit;
+
+    internal SKBitmap? Bitmap { get; }
+
+    public Vector2 WorldSize => Size / PixelsPerUnit;
+
+    public bool HasBorder => Border != Vector4.Zero;
+
+    internal SKPicture? Picture => picture ??= pictureSource?.Invoke();
+
+    /// <summary>Draws the sprite at this raster scale into a fresh bitmap.</summary>
+    internal SKBitmap Rasterise(float scale)
+    {
+        if (Bitmap != null && scale == 1f)
+            return Bitmap;
+        var w = Math.Max(1, (int)MathF.Ceiling(Size.X * scale));
+        var h = Math.Max(1, (int)MathF.Ceiling(Size.Y * scale));
+        var bitmap = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear(SKColors.Transparent);
+        canvas.Scale(w / Size.X, h / Size.Y);
+        if (Bitmap != null)
+        {
+            using var image = SKImage.FromBitmap(Bitmap);
+            canvas.DrawImage(image, SKRect.Create(0, 0, Size.X, Size.Y), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None));
+        }
+        else if (Picture is { } p)
+        {
+            var cull = p.CullRect;
+            canvas.Translate(-cull.Left, -cull.Top);
+            canvas.DrawPicture(p);
+        }
+        return bitmap;
+    }
+
+    public override string ToString() => Name;
+}

@@ -1,0 +1,225 @@
+using Holdout.Engine.Services;
+using Holdout.Engine.Timing;
+
+namespace Holdout.Engine.Scenes;
+
+/// <summary>
+/// The running tree of objects. It keeps every component's hooks in step with its activity, runs the
+/// per-step and per-frame hooks in the order components came alive, and carries out destruction at
+/// the end of the frame.
+/// </summary>
+public sealed class Scene
+{
+    private readonly List<Component?> live = [];
+    private readonly List<Component> firstFrameQueue = [];
+    private readonly List<object> destroyQueue = [];
+    private int compactCountdown;
+
+    public Scene()
+    {
+        Root = new SceneObject("Scene") { IsSceneRoot = true, Scene = this };
+    }
+
+    /// <summary>The invisible root: objects become live by being placed anywhere under it.</summary>
+    public SceneObject Root { get; }
+
+    /// <summary>Creates a live object, under <paramref name="parent"/> or at the top of the scene.</summary>
+    public SceneObject Create(string name, SceneObject? parent = null) => new(name, parent ?? Root);
+
+    public int LiveComponentCount
+    {
+        get
+        {
+            var n = 0;
+            foreach (var c in live)
+                if (c != null)
+                    n++;
+            return n;
+        }
+    }
+
+    /// <summary>Counts the objects in the tree, for leak checks.</summary>
+    public int CountObjects()
+    {
+        var n = 0;
+        Root.Walk(_ => n++);
+        return n - 1;
+    }
+
+    // ---- keeping hooks in step ----
+
+    internal void Sync(SceneObject obj)
+    {
+        var objects = new List<SceneObject>();
+        Collect(obj, objects);
+        foreach (var o in objects)
+            foreach (var c in o.Components.ToArray())
+                SyncComponent(c);
+
+        static void Collect(SceneObject o, List<SceneObject> into)
+        {
+            into.Add(o);
+            foreach (var child in o.Children)
+                Collect(child, into);
+        }
+    }
+
+    internal void SyncComponent(Component c)
+    {
+        // The desired state is read afresh at each step, so a hook that changes activity
+        // re-entrantly has its own sync bring things in line, and this one does not undo it.
+        while (true)
+        {
+            var obj = c.Object;
+            var active = !c.IsDestroyed && obj.ActiveInHierarchy;
+            if (active && !c.Created)
+            {
+                c.Created = true;
+                Invoke(c, static x => x.OnCreated(), nameof(Component.OnCreated));
+                continue;
+            }
+            var want = active && c.Enabled;
+            if (want == c.HookedEnabled)
+                return;
+            c.HookedEnabled = want;
+            if (want)
+            {
+                live.Add(c);
+                if (!c.FirstFrameDone && !c.FirstFrameQueued)
+                {
+                    c.FirstFrameQueued = true;
+                    firstFrameQueue.Add(c);
+                }
+                Invoke(c, static x => x.OnEnabled(), nameof(Component.OnEnabled));
+            }
+            else
+            {
+                var i = live.IndexOf(c);
+                if (i >= 0)
+                    live[i] = null;
+                compactCountdown++;
+                Routines.StopAllOf(c, onlyIfObjectInactive: true);
+                Invoke(c, static x => x.OnDisabled(), nameof(Component.OnDisabled));
+            }
+            return;
+        }
+    }
+
+    internal static void Invoke(Component c, Action<Component> hook, string name)
+    {
+        try
+        {
+            hook(c);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"{c.GetType().Name}.{name} on {c.Object?.Name}: {e}");
+        }
+    }
+
+    // ---- the frame ----
+
+    /// <summary>Runs OnFirstFrame for every component that has become active since the last call.</summary>
+    internal void RunFirstFrames()
+    {
+        for (var i = 0; i < firstFrameQueue.Count; i++)
+        {
+            var c = firstFrameQueue[i];
+            c.FirstFrameQueued = false;
+            if (c.FirstFrameDone || !c.HookedEnabled)
+                continue;
+            c.FirstFrameDone = true;
+            Invoke(c, static x => x.OnFirstFrame(), nameof(Component.OnFirstFrame));
+        }
+        firstFrameQueue.Clear();
+    }
+
+    internal void RunFixedStep() => ForEachLive(static c => c.OnFixedStep(), nameof(Component.OnFixedStep));
+    internal void RunFrame() => ForEachLive(static c => c.OnFrame(), nameof(Component.OnFrame));
+    internal void RunLateFrame() => ForEachLive(static c => c.OnLateFrame(), nameof(Component.OnLateFrame));
+
+    private void ForEachLive(Action<Component> hook, string name)
+    {
+        // Components that come alive during the walk wait for their first frame.
+        var count = live.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = live[i];
+            if (c == null || !c.HookedEnabled || !c.FirstFrameDone)
+                continue;
+            try
+            {
+                hook(c);
+            }
+            catch (Exception e)
+            {
+                Log.Error($"{c.GetType().Name}.{name} on {c.Object?.Name}: {e}");
+            }
+        }
+        if (compactCountdown > 64)
+        {
+            live.RemoveAll(static c => c == null);
+            compactCountdown = 0;
+        }
+    }
+
+    // ---- destruction ----
+
+    internal void QueueDestroy(object target) => destroyQueue.Add(target);
+
+    /// <summary>Carries out the destructions asked for during the frame.</summary>
+    internal void FlushDestroyed()
+    {
+        for (var i = 0; i < destroyQueue.Count; i++)
+        {
+            switch (destroyQueue[i])
+            {
+                case SceneObject o:
+                    if (o.IsDestroyed)
+                        break;
+                    o.SetActive(false);
+                    DestroyNow(o);
+                    break;
+                case Component c:
+                    if (c.IsDestroyed)
+                        break;
+                    c.IsDestroyed = true;
+                    SyncComponent(c);
+                    if (c.Created)
+                        Invoke(c, static x => x.OnDestroyed(), nameof(Component.OnDestroyed));
+                    c.Object.RemoveComponent(c);
+                    break;
+            }
+        }
+        destroyQueue.Clear();
+    }
+
+    internal static void DestroyNow(SceneObject o)
+    {
+        var scene = o.FindScene();
+        var all = new List<SceneObject>();
+        o.Walk(all.Add);
+        foreach (var x in all)
+        {
+            x.IsDestroyed = true;
+            foreach (var c in x.Components.ToArray())
+            {
+                c.IsDestroyed = true;
+                scene?.SyncComponent(c);
+                if (c.Created)
+                    Invoke(c, static y => y.OnDestroyed(), nameof(Component.OnDestroyed));
+            }
+        }
+        o.DetachDestroyed();
+    }
+
+    /// <summary>Destroys everything at once, as when the game closes.</summary>
+    internal void Clear()
+    {
+        foreach (var child in Root.Children.ToArray())
+            DestroyNow(child);
+        live.Clear();
+        firstFrameQueue.Clear();
+        destroyQueue.Clear();
+    }
+}
