@@ -36,6 +36,7 @@ public abstract class Component
     internal bool HookedEnabled { get; set; }
     internal bool FirstFrameDone { get; set; }
     internal bool FirstFrameQueued { get; set; }
+    internal bool HasRoutines { get; set; }
 
     public string Name => Object.Name;
     public string Tag => Object.Tag;

@@ -78,6 +78,8 @@ public sealed class Scene
                 Invoke(c, static x => x.OnCreated(), nameof(Component.OnCreated));
                 continue;
             }
+            if (!active && c.HasRoutines)
+                Routines.StopAllOf(c, onlyIfObjectInactive: true);
             var want = active && c.Enabled;
             if (want == c.HookedEnabled)
                 return;
@@ -98,7 +100,6 @@ public sealed class Scene
                 if (i >= 0)
                     live[i] = null;
                 compactCountdown++;
-                Routines.StopAllOf(c, onlyIfObjectInactive: true);
                 Invoke(c, static x => x.OnDisabled(), nameof(Component.OnDisabled));
             }
             return;

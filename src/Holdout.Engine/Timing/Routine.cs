@@ -44,6 +44,8 @@ internal sealed class RoutineScheduler
             routine.Stop();
             return routine;
         }
+        if (owner != null)
+            owner.HasRoutines = true;
         running.Add(routine);
         routine.frameStarted = Time.FrameCount;
         Advance(routine);

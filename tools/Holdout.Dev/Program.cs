@@ -1,0 +1,6 @@
+namespace Holdout.Dev;
+
+public static class Program
+{
+    public static int Main() => 0;
+}
