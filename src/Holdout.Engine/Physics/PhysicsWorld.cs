@@ -20,6 +20,9 @@ internal sealed class PhysicsWorld
 
     private static PhysicsWorld? current;
 
+    // A delegate made once: sorting through an IComparer would wrap it in a new one on every call.
+    private static readonly Comparison<Collider> CreationOrder = static (a, b) => a.Serial.CompareTo(b.Serial);
+
     private readonly EngineHost host;
     private readonly List<Collider?> slots = [];
     private readonly Stack<int> freeSlots = new();
@@ -180,7 +183,7 @@ internal sealed class PhysicsWorld
         foreach (var c in candidates)
             if (Layers.Contains(layerMask, c.Object.Layer) && c.Shape.Overlaps(query))
                 results.Add(c);
-        results.Sort(CreationOrder.Instance);
+        results.Sort(CreationOrder);
     }
 
     public RaycastHit Raycast(Vector2 origin, Vector2 direction, float distance, int layerMask)
@@ -318,11 +321,5 @@ internal sealed class PhysicsWorld
             if (trigger.World == null || other.World == null)
                 return;
         }
-    }
-
-    private sealed class CreationOrder : IComparer<Collider>
-    {
-        public static readonly CreationOrder Instance = new();
-        public int Compare(Collider? x, Collider? y) => x!.Serial.CompareTo(y!.Serial);
     }
 }

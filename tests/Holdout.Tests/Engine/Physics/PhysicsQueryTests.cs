@@ -141,4 +141,35 @@ public sealed class PhysicsQueryTests
         Assert.Contains(game.Log.Lines, l => l.Message.Contains("Nobody"));
         Assert.Equal(Layers.Default, Layers.NameToLayer("Default"));
     }
+
+    [Fact]
+    public void Steady_queries_allocate_nothing()
+    {
+        using var game = new TestGame();
+        var objects = new List<SceneObject>();
+        for (var i = 0; i < 100; i++)
+        {
+            var o = game.Host.Scene.Create($"o{i}");
+            o.LocalPosition = new Vector3(i % 10, i / 10, 0);
+            AddShape(o, (Kind)(i % 4));
+            objects.Add(o);
+        }
+        var results = new List<Collider>(128);
+        void Frame(int n)
+        {
+            // Small moves that keep each collider in its grid cells, as a walking crowd mostly does.
+            foreach (var o in objects)
+                o.LocalPosition += new Vector3(n % 2 == 0 ? 0.01f : -0.01f, 0, 0);
+            Query.OverlapCircleAll(new(5, 5), 3, results);
+            Query.Raycast(new(-1, 4.5f), Vector2.UnitX);
+            Query.OverlapPoint(new(3, 3));
+        }
+        Frame(0);
+        Frame(1);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var n = 0; n < 50; n++)
+            Frame(n);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.NotEmpty(results);
+    }
 }

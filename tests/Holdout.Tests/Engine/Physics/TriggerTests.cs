@@ -90,12 +90,13 @@ public sealed class TriggerTests
     }
 
     [Fact]
-    public void A_handler_that_switches_the_other_side_off_stops_its_later_entries()
+    public void A_handler_that_switches_its_trigger_off_stops_the_entries_still_due()
     {
         using var game = new TestGame();
         var (trap, log) = Trap(game, Vector2.Zero);
         trap.AddComponent<Killer>();
         Body(game, "a", Vector2.Zero);
+        Body(game, "b", Vector2.Zero);
         game.Steps(2);
         Assert.Equal(["a"], log.Entered);
         Assert.Empty(game.Log.Errors);
