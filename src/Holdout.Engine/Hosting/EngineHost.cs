@@ -37,6 +37,10 @@ public sealed class EngineHost : IDisposable
     private readonly List<Action> fixedStepHooks = [];
     private readonly List<Action> frameStartHooks = [];
     private readonly List<Action> beforeRenderHooks = [];
+    private readonly List<Action> frameEndHooks = [];
+
+    // How long a headless frame waits for local requests before it goes on without them.
+    private static readonly TimeSpan HeadlessPendingLimit = TimeSpan.FromSeconds(30);
     private readonly List<Task> pending = [];
 
     public EngineHost(HostOptions options)
@@ -99,6 +103,9 @@ public sealed class EngineHost : IDisposable
     /// <summary>Work run before drawing: layout.</summary>
     public void OnBeforeRender(Action hook) => beforeRenderHooks.Add(hook);
 
+    /// <summary>Work run at the very end of every frame: writing changed settings.</summary>
+    public void OnFrameEnd(Action hook) => frameEndHooks.Add(hook);
+
     /// <summary>Background work (a local request) that a headless frame waits for.</summary>
     public void TrackPending(Task task)
     {
@@ -118,8 +125,16 @@ public sealed class EngineHost : IDisposable
             pending.RemoveAll(t => t.IsCompleted);
             tasks = pending.ToArray();
         }
-        if (tasks.Length > 0)
+        if (tasks.Length == 0)
+            return;
+        try
+        {
             Task.WaitAll(tasks, limit);
+        }
+        catch (AggregateException)
+        {
+            // A failed task is its owner's to report; waiting is all that is asked here.
+        }
     }
 
     public void Resize(int width, int height, float density)
@@ -142,6 +157,9 @@ public sealed class EngineHost : IDisposable
     /// <summary>Advances the game by one frame of <paramref name="realDelta"/> seconds.</summary>
     public void Tick(float realDelta)
     {
+        // Headless games are deterministic: what a local request answers arrives before the frame that reads it.
+        if (Headless)
+            WaitForPending(HeadlessPendingLimit);
         var t = TimeState;
         realDelta = Math.Max(0, realDelta);
         t.unscaledDeltaTime = realDelta;
@@ -177,6 +195,7 @@ public sealed class EngineHost : IDisposable
         Scene.RunLateFrame();
         Scene.FlushDestroyed();
         Audio?.Pump();
+        RunHooks(frameEndHooks);
     }
 
     /// <summary>Draws the current frame onto a canvas of the screen's size.</summary>

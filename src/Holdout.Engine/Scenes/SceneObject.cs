@@ -301,7 +301,14 @@ public sealed class SceneObject
         }
     }
 
-    private void MarkDirty() => transformDirty = true;
+    private void MarkDirty()
+    {
+        transformDirty = true;
+        TransformChanges++;
+    }
+
+    /// <summary>Counts local transform changes anywhere, so a spatial index can tell that nothing moved.</summary>
+    internal static int TransformChanges { get; private set; }
 
     /// <summary>A number that changes whenever this object's or an ancestor's transform changes.</summary>
     public int TransformStamp
