@@ -6,23 +6,24 @@ namespace Holdout.Tests;
 /// <summary>A bare headless engine for engine-level tests; an error in its log fails the test on dispose.</summary>
 public sealed class TestHost : IDisposable
 {
-    private readonly string dataFolder = Directory.CreateTempSubdirectory("holdout-test-").FullName;
+    private readonly bool ownsFolder;
 
-    public TestHost(int seed = 1, bool failOnErrors = true)
+    /// <summary>
+    /// A host on the project's resources and a fresh data folder, or on <paramref name="dataFolder"/>
+    /// when a test plays a restart; <paramref name="options"/> replace the defaults except the log.
+    /// </summary>
+    public TestHost(HostOptions? options = null, string? dataFolder = null, int seed = 1, bool failOnErrors = true)
     {
+        ownsFolder = dataFolder == null;
+        DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("holdout-test-").FullName;
         FailOnErrors = failOnErrors;
         Log = new MemoryLogSink();
-        Host = new EngineHost(new HostOptions
-        {
-            ResourceRoot = RepoPaths.Resources,
-            DataFolder = dataFolder,
-            Seed = seed,
-            Headless = true,
-            LogSink = Log,
-        });
+        var defaults = new HostOptions { ResourceRoot = RepoPaths.Resources, DataFolder = DataFolder, Seed = seed, Headless = true };
+        Host = new EngineHost((options ?? defaults) with { LogSink = Log, DataFolder = DataFolder });
     }
 
     public EngineHost Host { get; }
+    public string DataFolder { get; }
     public MemoryLogSink Log { get; }
     public bool FailOnErrors { get; set; }
 
@@ -33,15 +34,25 @@ public sealed class TestHost : IDisposable
             Host.Tick(delta);
     }
 
+    /// <summary>Runs frames of exactly one fixed step each.</summary>
+    public void Steps(int count = 1)
+    {
+        for (var i = 0; i < count; i++)
+            Host.Tick(Holdout.Engine.Timing.Time.FixedDeltaTime);
+    }
+
     public void Dispose()
     {
         Host.Dispose();
-        try
+        if (ownsFolder)
         {
-            Directory.Delete(dataFolder, recursive: true);
-        }
-        catch (IOException)
-        {
+            try
+            {
+                Directory.Delete(DataFolder, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
         }
         if (FailOnErrors && Log.Errors.Any())
             Assert.Fail("errors were logged:\n" + string.Join("\n", Log.Errors));

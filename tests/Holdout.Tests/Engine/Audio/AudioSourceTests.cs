@@ -13,7 +13,7 @@ public sealed class AudioSourceTests
     [Fact]
     public void Without_a_device_a_clip_plays_for_its_length_in_real_time()
     {
-        using var game = new TestGame();
+        using var game = new TestHost();
         Assert.Null(game.Host.Audio);
         var source = game.Host.Scene.Create("music").AddComponent<AudioSource>();
         source.Clip = Clip(0.5f, channels: 2);
@@ -38,7 +38,7 @@ public sealed class AudioSourceTests
     [Fact]
     public void One_shots_sound_alongside_a_new_clip_stops_the_old_and_switching_off_stops_all()
     {
-        using var game = new TestGame(new() { ResourceRoot = ".", DataFolder = ".", Audio = new NullAudioDevice() });
+        using var game = new TestHost(new() { ResourceRoot = ".", DataFolder = ".", Audio = new NullAudioDevice() });
         var obj = game.Host.Scene.Create("effects");
         var source = obj.AddComponent<AudioSource>();
         source.PlayOneShot(Clip(1));
@@ -69,7 +69,7 @@ public sealed class AudioSourceTests
     [InlineData(float.NaN, 0f)]
     public void Volume_stays_between_0_and_1(float set, float expected)
     {
-        using var game = new TestGame();
+        using var game = new TestHost();
         var source = game.Host.Scene.Create("s").AddComponent<AudioSource>();
         source.Volume = set;
         Assert.Equal(expected, source.Volume);

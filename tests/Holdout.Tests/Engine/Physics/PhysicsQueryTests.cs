@@ -58,7 +58,7 @@ public sealed class PhysicsQueryTests
     [MemberData(nameof(Cases))]
     public void Queries_find_shapes_by_transform_and_layer(string name, Kind kind, Vector2 at, float rotation, Vector2 scale, Func<float?> query, float? expected)
     {
-        using var game = new TestGame();
+        using var game = new TestHost();
         var o = game.Host.Scene.Create(name);
         o.Layer = Hero;
         o.LocalPosition = new Vector3(at, 0);
@@ -86,7 +86,7 @@ public sealed class PhysicsQueryTests
     [Fact]
     public void Results_come_in_creation_order_whatever_the_history()
     {
-        using var game = new TestGame();
+        using var game = new TestHost();
         var made = new List<Collider>();
         for (var i = 0; i < 5; i++)
             made.Add(AddShape(game.Host.Scene.Create($"c{i}"), Kind.Circle));
@@ -106,7 +106,7 @@ public sealed class PhysicsQueryTests
     [Fact]
     public void A_query_sees_moves_and_changes_at_once()
     {
-        using var game = new TestGame();
+        using var game = new TestHost();
         var parent = game.Host.Scene.Create("parent");
         var child = game.Host.Scene.Create("child", parent);
         var circle = (CircleCollider)AddShape(child, Kind.Circle);
@@ -133,7 +133,7 @@ public sealed class PhysicsQueryTests
     [Fact]
     public void Layer_names_make_masks()
     {
-        using var game = new TestGame();
+        using var game = new TestHost();
         Layers.Define(Zombie, "Zombie");
         Layers.Define(Hero, "Hero");
         Assert.Equal((1 << Zombie) | (1 << Hero), Layers.Mask("Zombie", "Hero"));
@@ -145,7 +145,7 @@ public sealed class PhysicsQueryTests
     [Fact]
     public void Steady_queries_allocate_nothing()
     {
-        using var game = new TestGame();
+        using var game = new TestHost();
         var objects = new List<SceneObject>();
         for (var i = 0; i < 100; i++)
         {

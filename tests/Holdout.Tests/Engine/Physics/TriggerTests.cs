@@ -13,7 +13,7 @@ public sealed class TriggerTests
         public void OnTriggerEnter(Collider other) => Entered.Add(other.Object.Name);
     }
 
-    private static (SceneObject Obj, Recorder Log) Trap(TestGame game, Vector2 at)
+    private static (SceneObject Obj, Recorder Log) Trap(TestHost game, Vector2 at)
     {
         var o = game.Host.Scene.Create("trap");
         o.LocalPosition = new Vector3(at, 0);
@@ -25,7 +25,7 @@ public sealed class TriggerTests
         return (o, o.AddComponent<Recorder>());
     }
 
-    private static SceneObject Body(TestGame game, string name, Vector2 at)
+    private static SceneObject Body(TestHost game, string name, Vector2 at)
     {
         var o = game.Host.Scene.Create(name);
         o.LocalPosition = new Vector3(at, 0);
@@ -36,7 +36,7 @@ public sealed class TriggerTests
     [Fact]
     public void Something_spawned_inside_enters_once_per_contact()
     {
-        using var game = new TestGame();
+        using var game = new TestHost();
         var (_, log) = Trap(game, Vector2.Zero);
         var zombie = Body(game, "zombie", new(0.5f, 0));
         game.Steps(3);
@@ -52,7 +52,7 @@ public sealed class TriggerTests
     [Fact]
     public void Nothing_enters_while_either_side_is_off_and_switching_on_is_a_new_entry()
     {
-        using var game = new TestGame();
+        using var game = new TestHost();
         var (trap, log) = Trap(game, Vector2.Zero);
         var zombie = Body(game, "zombie", new(10, 0));
         var collider = zombie.GetComponent<Collider>()!;
@@ -77,7 +77,7 @@ public sealed class TriggerTests
     [Fact]
     public void Two_triggers_tell_each_other_and_a_plain_collider_hears_nothing()
     {
-        using var game = new TestGame();
+        using var game = new TestHost();
         var (_, first) = Trap(game, Vector2.Zero);
         var (second, secondLog) = Trap(game, new(1.5f, 0));
         second.Name = "second";
@@ -92,7 +92,7 @@ public sealed class TriggerTests
     [Fact]
     public void A_handler_that_switches_its_trigger_off_stops_the_entries_still_due()
     {
-        using var game = new TestGame();
+        using var game = new TestHost();
         var (trap, log) = Trap(game, Vector2.Zero);
         trap.AddComponent<Killer>();
         Body(game, "a", Vector2.Zero);
@@ -110,7 +110,7 @@ public sealed class TriggerTests
     [Fact]
     public void A_thousand_moving_colliders_cost_linear_work()
     {
-        using var game = new TestGame();
+        using var game = new TestHost();
         const int Count = 1000;
         var objects = new List<SceneObject>();
         for (var i = 0; i < Count; i++)

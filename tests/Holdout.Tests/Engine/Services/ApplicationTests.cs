@@ -16,7 +16,7 @@ public sealed class ApplicationTests
     public void Only_web_links_are_opened(string url, bool opened)
     {
         var platform = new HeadlessPlatform();
-        using var game = new TestGame(new() { ResourceRoot = ".", DataFolder = ".", Platform = platform, AppVersion = "1.2.0" });
+        using var game = new TestHost(new() { ResourceRoot = ".", DataFolder = ".", Platform = platform, AppVersion = "1.2.0" });
         Assert.Equal(opened, Application.OpenUrl(url));
         Assert.Equal(opened ? [url] : [], platform.OpenedUrls);
         Assert.Equal("1.2.0", Application.Version);

@@ -52,7 +52,7 @@ public sealed class HttpRequestTests
     public void A_routine_waits_for_the_reply(string name, Func<HttpRequestMessage, CancellationToken, Task<HttpResponseMessage>> answer,
         int status, string text, bool networkError, bool httpError)
     {
-        using var game = new TestGame();
+        using var game = new TestHost();
         Http.Handler = new FakeServer(answer);
         Http.Timeout = TimeSpan.FromMilliseconds(100);
         var caller = game.Host.Scene.Create(name).AddComponent<Caller>();
@@ -71,7 +71,7 @@ public sealed class HttpRequestTests
     [Fact]
     public void A_post_carries_its_body_and_headers_and_none_reach_the_log()
     {
-        using var game = new TestGame();
+        using var game = new TestHost();
         var server = new FakeServer((_, _) => Reply(HttpStatusCode.OK, "ok"));
         Http.Handler = server;
         var headers = new Dictionary<string, string> { ["Content-Type"] = "application/json", ["Authorization"] = "Bearer s3cret" };
@@ -89,7 +89,7 @@ public sealed class HttpRequestTests
     [InlineData("getCurrencyData?uuId=1")]
     public void An_address_that_is_not_a_web_link_fails_at_once(string url)
     {
-        using var game = new TestGame();
+        using var game = new TestHost();
         var server = new FakeServer((_, _) => Reply(HttpStatusCode.OK, "ok"));
         Http.Handler = server;
         var request = HttpRequest.Get(url);
@@ -102,7 +102,7 @@ public sealed class HttpRequestTests
     public void Ending_the_game_cancels_what_is_under_way()
     {
         HttpRequest request;
-        using (var game = new TestGame())
+        using (var game = new TestHost())
         {
             Http.Handler = new FakeServer(async (_, token) =>
             {

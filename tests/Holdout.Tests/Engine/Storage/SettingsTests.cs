@@ -13,7 +13,7 @@ public sealed class SettingsTests
         var crashed = Directory.CreateTempSubdirectory("holdout-crash-").FullName;
         try
         {
-            using (var game = new TestGame(dataFolder: folder))
+            using (var game = new TestHost(dataFolder: folder))
             {
                 Settings.SetFloat("musicVolume", 0.25f);
                 Settings.SetInt("isDoneNewHandTutor", 1);
@@ -25,7 +25,7 @@ public sealed class SettingsTests
                 File.Copy(Path.Combine(folder, Settings.FileName), Path.Combine(crashed, Settings.FileName));
                 File.WriteAllText(Path.Combine(crashed, ".settings.json.0123.tmp"), "{ \"musicVol");
             }
-            using var after = new TestGame(dataFolder: crashed);
+            using var after = new TestHost(dataFolder: crashed);
             Assert.Equal(0.25f, Settings.GetFloat("musicVolume", 0.5f));
             Assert.Equal(1, Settings.GetInt("isDoneNewHandTutor"));
             Assert.Equal("幸存者", Settings.GetString("nickName", "none"));
@@ -51,7 +51,7 @@ public sealed class SettingsTests
     [InlineData("{ \"cheatCount\": { \"date\": 1 } }")]
     public void A_damaged_file_is_moved_aside_and_the_defaults_are_used(string damaged)
     {
-        using var game = new TestGame();
+        using var game = new TestHost();
         var file = Path.Combine(game.DataFolder, Settings.FileName);
         File.WriteAllText(file, damaged);
 
@@ -69,7 +69,7 @@ public sealed class SettingsTests
     [Fact]
     public void A_float_that_is_not_a_number_is_refused()
     {
-        using var game = new TestGame();
+        using var game = new TestHost();
         Settings.SetFloat("effectVolume", float.NaN);
         Settings.Save();
         Assert.False(Settings.HasKey("effectVolume"));
