@@ -1,0 +1,6 @@
+namespace Holdout.Dev;
+
+internal static class StubProgram
+{
+    private static void Main() { }
+}
