@@ -15,20 +15,27 @@ public sealed class DataFolder : IDisposable
 
     public string Path { get; }
 
+    public enum HostSystem { Linux, Windows, MacOS }
+
+    public static HostSystem CurrentSystem =>
+        OperatingSystem.IsWindows() ? HostSystem.Windows : OperatingSystem.IsMacOS() ? HostSystem.MacOS : HostSystem.Linux;
+
     /// <summary>The platform's own folder for the game's data, from the environment given.</summary>
-    public static string DefaultPath(Func<string, string?> env)
+    public static string DefaultPath(Func<string, string?> env, HostSystem system)
     {
-        if (OperatingSystem.IsWindows())
-            return System.IO.Path.Combine(env("APPDATA") ?? Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "Holdout");
-        var home = env("HOME") ?? Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        if (OperatingSystem.IsMacOS())
+        if (system == HostSystem.Windows)
+            return System.IO.Path.Combine(NonEmpty(env("APPDATA")) ?? Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "Holdout");
+        var home = NonEmpty(env("HOME")) ?? Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (system == HostSystem.MacOS)
             return System.IO.Path.Combine(home, "Library", "Application Support", "Holdout");
-        var xdg = env("XDG_DATA_HOME");
+        var xdg = NonEmpty(env("XDG_DATA_HOME"));
         // The XDG rules ignore a relative path here.
-        if (!string.IsNullOrEmpty(xdg) && System.IO.Path.IsPathRooted(xdg))
+        if (xdg != null && xdg.StartsWith('/'))
             return System.IO.Path.Combine(xdg, "holdout");
         return System.IO.Path.Combine(home, ".local", "share", "holdout");
     }
+
+    private static string? NonEmpty(string? s) => string.IsNullOrEmpty(s) ? null : s;
 
     /// <summary>Creates the folder, checks it can be written and takes its lock for the life of the process.</summary>
     public static DataFolder Open(string path)

@@ -45,7 +45,7 @@ public static unsafe class DesktopApp
 
     private static int RunChecked(DesktopOptions options, Action<EngineHost> buildScene)
     {
-        using var folder = DataFolder.Open(options.DataFolder ?? DataFolder.DefaultPath(Environment.GetEnvironmentVariable));
+        using var folder = DataFolder.Open(options.DataFolder ?? DataFolder.DefaultPath(Environment.GetEnvironmentVariable, DataFolder.CurrentSystem));
         using var logSink = new FileLogSink(folder.Path);
         Log.fallback = logSink;
         Log.Info($"Holdout starting, data folder {folder.Path}");

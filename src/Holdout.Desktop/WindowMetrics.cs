@@ -31,7 +31,11 @@ public readonly record struct WindowMetrics(int PointWidth, int PointHeight, int
         if (usableWidth <= 0 || usableHeight <= 0)
             return (width, height);
         var room = Math.Max(1, usableHeight - TitleBarAllowance);
-        var scale = Math.Min(1f, Math.Min(usableWidth / (float)width, room / (float)height));
-        return (Math.Max(1, (int)(width * scale)), Math.Max(1, (int)(height * scale)));
+        if (width <= usableWidth && height <= room)
+            return (width, height);
+        // Whole-number arithmetic, so a window that just fits is not cut a pixel short.
+        if ((long)usableWidth * height <= (long)room * width)
+            return (usableWidth, Math.Max(1, (int)((long)height * usableWidth / width)));
+        return (Math.Max(1, (int)((long)width * room / height)), room);
     }
 }
