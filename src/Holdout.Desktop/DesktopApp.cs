@@ -34,12 +34,7 @@ public static unsafe class DesktopApp
         catch (StartupFailure failure)
         {
             Console.Error.WriteLine(failure.Message);
-            Log.Error(failure.Message);
             return failure.ExitCode;
-        }
-        finally
-        {
-            Log.fallback = null;
         }
     }
 
@@ -48,6 +43,30 @@ public static unsafe class DesktopApp
         using var folder = DataFolder.Open(options.DataFolder ?? DataFolder.DefaultPath(Environment.GetEnvironmentVariable, DataFolder.CurrentSystem));
         using var logSink = new FileLogSink(folder.Path);
         Log.fallback = logSink;
+        try
+        {
+            return RunLogged(options, buildScene, folder, logSink);
+        }
+        catch (StartupFailure failure)
+        {
+            Log.Error(failure.Message);
+            throw;
+        }
+        catch (Exception e)
+        {
+            Log.Error($"the game stopped: {e}");
+            Console.Error.WriteLine(StartupFailure.Compose($"the game stopped: {e.Message}. The log in {logSink.LogFolder} has the details.",
+                $"游戏意外停止。详情见日志 {logSink.LogFolder}。"));
+            return StartupFailure.Crashed;
+        }
+        finally
+        {
+            Log.fallback = null;
+        }
+    }
+
+    private static int RunLogged(DesktopOptions options, Action<EngineHost> buildScene, DataFolder folder, FileLogSink logSink)
+    {
         Log.Info($"Holdout starting, data folder {folder.Path}");
         var config = DesktopSettings.Load(AppContext.BaseDirectory, folder.Path, Log.Warning);
 

@@ -10,9 +10,11 @@ public static class FontCheck
     private const int SampleGlyph = '坚';
 
     /// <summary>The first named family the system has, or null.</summary>
-    public static string? FindChineseFamily()
+    public static string? FindChineseFamily() => FindFamily(ChineseFamilies);
+
+    internal static string? FindFamily(IEnumerable<string> families)
     {
-        foreach (var family in ChineseFamilies)
+        foreach (var family in families)
         {
             using var face = SKFontManager.Default.MatchFamily(family);
             // A missing family may come back as some other face; only the one asked for counts.

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Holdout.Desktop;
 using SkiaSharp;
 
 namespace Holdout.Tests.Desktop;
@@ -14,15 +15,11 @@ public class RealWindowTests : IDisposable
     private static bool HasDisplay => OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
-    private (int ExitCode, string Output) RunGame(string arguments, bool hideDisplay = false)
+    private static (int ExitCode, string Output) RunGame(string arguments, Action<IDictionary<string, string?>>? environment = null)
     {
         var exe = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "Holdout.exe" : "Holdout");
         var start = new ProcessStartInfo(exe, arguments) { RedirectStandardOutput = true, RedirectStandardError = true };
-        if (hideDisplay)
-        {
-            start.Environment.Remove("DISPLAY");
-            start.Environment.Remove("WAYLAND_DISPLAY");
-        }
+        environment?.Invoke(start.Environment);
         using var process = Process.Start(start)!;
         var stderr = process.StandardError.ReadToEndAsync();
         var stdout = process.StandardOutput.ReadToEndAsync();
@@ -51,14 +48,35 @@ public class RealWindowTests : IDisposable
         Assert.Equal(new SKColor(0x30, 0x2A, 0x27), bitmap.GetPixel(width / 2, height / 2));
     }
 
-    [Fact]
-    public void WithoutADisplayTheGameSaysSoAndFails()
+    [Theory]
+    [InlineData("no display", StartupFailure.NoDisplay, "no display", "显示器")]
+    [InlineData("no fonts", StartupFailure.NoFont, "no Chinese font", "中文字体")]
+    public void OnABadMachineTheGameSaysWhyAndFails(string machine, int exitCode, string english, string chinese)
     {
         if (!OperatingSystem.IsLinux())
             return;
-        var (code, output) = RunGame($"--data \"{Path.Combine(folder, "data")}\"", hideDisplay: true);
-        Assert.Equal(3, code);
-        Assert.Contains("no display", output);
-        Assert.Contains("显示器", output);
+        var (code, output) = RunGame($"--data \"{Path.Combine(folder, "data")}\"", env =>
+        {
+            if (machine == "no display")
+            {
+                env.Remove("DISPLAY");
+                env.Remove("WAYLAND_DISPLAY");
+            }
+            else
+                env["FONTCONFIG_FILE"] = WriteFontConfigWithoutFonts();
+        });
+        Assert.True(code == exitCode, output);
+        Assert.Contains(english, output);
+        Assert.Contains(chinese, output);
+    }
+
+    private string WriteFontConfigWithoutFonts()
+    {
+        var file = Path.Combine(folder, "fonts.conf");
+        File.WriteAllText(file, $"""
+            <?xml version="1.0"?>
+            <fontconfig><dir>{Path.Combine(folder, "no-fonts")}</dir><cachedir>{Path.Combine(folder, "font-cache")}</cachedir></fontconfig>
+            """);
+        return file;
     }
 }
