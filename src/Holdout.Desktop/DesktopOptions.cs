@@ -66,6 +66,8 @@ public sealed record DesktopOptions
                     return Fail($"unknown option: {arg}", $"未知选项：{arg}");
             }
         }
+        if (options.ScreenshotFile != null && options.SmokeFrames == null)
+            return Fail("--screenshot goes with --smoke-frames N", "--screenshot 需要与 --smoke-frames N 一起使用");
         return new ParseResult(options, false, null);
     }
 

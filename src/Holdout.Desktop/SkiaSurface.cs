@@ -87,7 +87,11 @@ internal sealed unsafe class GlSurface : SkiaSurface
     public override SKImage Snapshot()
     {
         context.Flush();
-        return surface!.Snapshot().ToRasterImage();
+        var onCard = surface!.Snapshot();
+        var copy = onCard.ToRasterImage();
+        if (!ReferenceEquals(copy, onCard))
+            onCard.Dispose();
+        return copy;
     }
 
     public override void Present()

@@ -23,6 +23,7 @@ public class DesktopOptionsTests
     [InlineData("--smoke-frames", "0")]
     [InlineData("--smoke-frames", "many")]
     [InlineData("--screenshot")]
+    [InlineData("--screenshot", "s.png")]
     public void AWrongArgumentGivesOneMessageInBothLanguages(params string[] args)
     {
         var result = DesktopOptions.Parse(args);
