@@ -25,6 +25,9 @@ public sealed record HostOptions
     public float Density { get; init; } = 1;
     public bool Headless { get; init; }
     public string AppVersion { get; init; } = "1.2.0";
+
+    /// <summary>Settings as flat keys ("targetHost", "Links:site"); the desktop reads them from its settings files.</summary>
+    public IReadOnlyDictionary<string, string> Config { get; init; } = new Dictionary<string, string>();
 }
 
 /// <summary>
