@@ -145,7 +145,10 @@ public static unsafe class DesktopApp
             }
             if (lastSmokeFrame || platform.QuitRequested)
                 return;
-            Pace(frameStart);
+            if (options.AfterFrame is { } after && !after(host))
+                return;
+            if (!options.Unpaced)
+                Pace(frameStart);
         }
     }
 

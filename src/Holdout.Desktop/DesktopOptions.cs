@@ -1,4 +1,5 @@
 using System.Globalization;
+using Holdout.Engine.Hosting;
 
 namespace Holdout.Desktop;
 
@@ -20,6 +21,12 @@ public sealed record DesktopOptions
 
     /// <summary>A PNG of the last frame drawn before a smoke run ends.</summary>
     public string? ScreenshotFile { get; init; }
+
+    /// <summary>Frames follow each other at once instead of at the target rate: for measuring.</summary>
+    public bool Unpaced { get; init; }
+
+    /// <summary>Told after every frame is shown; answering false closes the window. Tools drive the window with it.</summary>
+    public Func<EngineHost, bool>? AfterFrame { get; init; }
 
     public const string Usage = """
         Usage: Holdout [options]
