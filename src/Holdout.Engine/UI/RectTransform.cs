@@ -31,8 +31,17 @@ public sealed class RectTransform : Component
     private bool driven;
     private SceneObject? drivenUnder;
 
-    /// <summary>The size the rectangle had at the last refresh; the canvas root sets its own.</summary>
-    public UIRect rect { get; private set; } = new(-50, -50, 100, 100);
+    private UIRect cachedRect = new(-50, -50, 100, 100);
+
+    /// <summary>The rectangle in local units around the pivot, brought up to date with the parent.</summary>
+    public UIRect rect
+    {
+        get
+        {
+            Refresh();
+            return cachedRect;
+        }
+    }
 
     public Vector2 anchorMin { get => anchorMinValue; set => Set(ref anchorMinValue, value); }
     public Vector2 anchorMax { get => anchorMaxValue; set => Set(ref anchorMaxValue, value); }
@@ -64,7 +73,7 @@ public sealed class RectTransform : Component
         get
         {
             Refresh();
-            var r = rect;
+            var r = cachedRect;
             var a = Object.TransformPoint(r.min);
             var b = Object.TransformPoint(r.max);
             return UIRect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
@@ -156,7 +165,7 @@ public sealed class RectTransform : Component
     private UIRect Refreshed()
     {
         Refresh();
-        return rect;
+        return cachedRect;
     }
 
     private void Set(ref Vector2 field, Vector2 value)
@@ -206,7 +215,7 @@ public sealed class RectTransform : Component
         }
         else
             size = rootRect?.size ?? sizeDeltaValue;
-        rect = new UIRect(-pivotValue.X * size.X, -pivotValue.Y * size.Y, size.X, size.Y);
+        cachedRect = new UIRect(-pivotValue.X * size.X, -pivotValue.Y * size.Y, size.X, size.Y);
         var local = AnchorPoint() + anchoredPositionValue + visualOffsetValue;
         var z = Object.LocalPosition.Z;
         Object.LocalPosition = new Vector3(local, z);

@@ -195,7 +195,7 @@ public sealed class UIEvents
                 data.dragging = true;
                 Execute<IBeginDragHandler>(dragCandidate, data, static (h, e) => h.OnBeginDrag(e));
             }
-            else if (data.dragging && data.delta != Vector2.Zero)
+            if (data.dragging && data.delta != Vector2.Zero)
                 Execute<IDragHandler>(data.pointerDrag, data, static (h, e) => h.OnDrag(e));
         }
         else if (pressActive)
