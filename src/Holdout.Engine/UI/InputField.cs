@@ -150,12 +150,9 @@ public sealed class InputField : Graphic, IPointerDownHandler, IDeselectHandler
         var typed = input.TypedText;
         if (typed.Length > 0)
             Insert(typed);
-        foreach (var k in input.KeysDown)
-        {
-            if (!isFocused)
-                break;
-            HandleKey(k, host);
-        }
+        var keys = input.KeysDown;
+        for (var i = 0; i < keys.Count && isFocused; i++)
+            HandleKey(keys[i], host);
         if (isFocused && input.Composition != shownComposition)
         {
             shownComposition = input.Composition;

@@ -164,8 +164,10 @@ public sealed class Text : Graphic, ILayoutElement
         var vFrac = (int)alignment / 3 * 0.5f;
         var top = (r.height - layout.Height) * vFrac;
         var lines = layout.Lines;
-        foreach (var run in layout.Runs)
+        var runs = layout.Runs;
+        for (var i = 0; i < runs.Count; i++)
         {
+            var run = runs[i];
             var line = lines[run.line];
             if (truncate && run.line > 0 && line.top + line.height > r.height + FitTolerance)
                 continue;

@@ -108,6 +108,18 @@ public class WidgetGalleryTests
             }
         });
         var spot = RectTransform.Of(bed.Named("SkeletonSpot")).WorldRect;
+        if (w > h)
+        {
+            bed.Click("NameField");
+            bed.Host.Input.Enqueue(new InputEvent(InputEventKind.Text, Text: "老王"));
+            bed.Host.Input.Enqueue(new InputEvent(InputEventKind.Composition, Text: "xiao lin", CompositionCursor: 8));
+            bed.Send(InputEventKind.PointerMove, bed.CentreOf("BlueButton"));
+            bed.Shoot("gallery-typing.png");
+            bed.Send(InputEventKind.PointerMove, bed.CentreOf("GreenButton"));
+            bed.Send(InputEventKind.PointerDown, bed.CentreOf("GreenButton"));
+            bed.Shoot("gallery-states.png");
+            bed.Send(InputEventKind.PointerUp, bed.CentreOf("GreenButton"));
+        }
         Assert.True(spot.height / pixelsPerUnit > 200, "the skeleton spot has room");
         Assert.True(areas[0].Contains(spot.min) && areas[0].Contains(spot.max));
     }
@@ -169,5 +181,26 @@ public class WidgetGalleryTests
         Assert.Equal(0, list.verticalNormalizedPosition, 0.001f);
         var lastRow = RectTransform.Of(bed.Named("SupplyRow30")).WorldRect;
         Assert.True(lastRow.yMin >= RectTransform.Of(bed.Named("SupplyList")).WorldRect.yMin - 0.5f);
+    }
+
+    [Fact]
+    public void A_steady_frame_allocates_next_to_nothing()
+    {
+        using var bed = new Bed(1440, 720);
+        using var surface = SKSurface.Create(new SKImageInfo(1440, 720));
+        bed.Send(InputEventKind.PointerMove, bed.CentreOf("GreenButton"));
+        for (var i = 0; i < 10; i++)
+        {
+            bed.Tick();
+            bed.Host.Render(surface.Canvas);
+        }
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 60; i++)
+        {
+            bed.Tick();
+            bed.Host.Render(surface.Canvas);
+        }
+        var perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 60;
+        Assert.True(perFrame < 512, $"{perFrame} bytes a frame");
     }
 }
