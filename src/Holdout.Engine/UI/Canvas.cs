@@ -19,8 +19,21 @@ public sealed class Canvas : Component, IScreenLayer
 
     static Canvas() => StaticState.OnReset(enabled.Clear);
 
+    private int sortingOrderValue;
+
     /// <summary>Higher orders draw later and take the pointer first.</summary>
-    public int sortingOrder { get; set; }
+    public int sortingOrder
+    {
+        get => sortingOrderValue;
+        set
+        {
+            sortingOrderValue = value;
+            SortEnabled();
+        }
+    }
+
+    private static void SortEnabled() =>
+        enabled.Sort(static (a, b) => a.sortingOrder != b.sortingOrder ? b.sortingOrder.CompareTo(a.sortingOrder) : b.sequence.CompareTo(a.sequence));
 
     public int LayerOrder => sortingOrder;
 
@@ -43,7 +56,7 @@ public sealed class Canvas : Component, IScreenLayer
         UIEvents.Install(host);
         sequence = nextSequence++;
         enabled.Add(this);
-        enabled.Sort(static (a, b) => a.sortingOrder != b.sortingOrder ? b.sortingOrder.CompareTo(a.sortingOrder) : b.sequence.CompareTo(a.sequence));
+        SortEnabled();
         host.Rendering.AddLayer(this);
         host.Resized += Refit;
         Refit();

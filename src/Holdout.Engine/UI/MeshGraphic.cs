@@ -10,7 +10,8 @@ namespace Holdout.Engine.UI;
 /// </summary>
 public class MeshGraphic : Graphic
 {
-    private readonly SKPaint paint = new() { IsAntialias = true };
+    // With no texture the vertex colours are modulated by the paint's colour, so it stays white.
+    private readonly SKPaint paint = new() { IsAntialias = true, Color = SKColors.White };
     private SKPoint[] points = [];
     private SKColor[] colors = [];
     private ushort[] indices = [];
