@@ -29,7 +29,6 @@ public sealed class RectTransform : Component
     private Vector2 visualOffsetValue;
     private Vector2 drivenLocal;
     private bool driven;
-    private SceneObject? drivenUnder;
 
     private UIRect cachedRect = new(-50, -50, 100, 100);
 
@@ -182,13 +181,13 @@ public sealed class RectTransform : Component
     {
         if (Object == null || !driven)
             return;
-        if (Object.LocalPosition.X != drivenLocal.X || Object.LocalPosition.Y != drivenLocal.Y || drivenUnder != Object.Parent)
+        // A new parent alone keeps the anchored values, as placing a made object under a list expects.
+        if (Object.LocalPosition.X != drivenLocal.X || Object.LocalPosition.Y != drivenLocal.Y)
         {
             var anchorPoint = AnchorPoint();
             var local = new Vector2(Object.LocalPosition.X, Object.LocalPosition.Y);
             anchoredPositionValue = local - anchorPoint - visualOffsetValue;
             drivenLocal = local;
-            drivenUnder = Object.Parent;
         }
     }
 
@@ -220,7 +219,6 @@ public sealed class RectTransform : Component
         var z = Object.LocalPosition.Z;
         Object.LocalPosition = new Vector3(local, z);
         drivenLocal = local;
-        drivenUnder = Object.Parent;
         driven = true;
     }
 

@@ -22,6 +22,7 @@ public sealed class UIEvents
     private readonly EngineHost host;
     private readonly PointerEventData data = new();
     private readonly List<Graphic> hitBuffer = [];
+    private readonly List<Graphic> allHitBuffer = [];
     private readonly List<SceneObject> hovered = [];
     private readonly List<SceneObject> hoverScratch = [];
     private SceneObject? downTarget, clickTarget, dragCandidate;
@@ -94,7 +95,7 @@ public sealed class UIEvents
         into ??= [];
         into.Clear();
         var canvases = Canvas.AllEnabled;
-        var buffer = new List<Graphic>();
+        var buffer = current?.allHitBuffer ?? [];
         for (var i = 0; i < canvases.Count; i++)
         {
             buffer.Clear();
@@ -103,6 +104,7 @@ public sealed class UIEvents
                 if (!into.Contains(buffer[j].Object))
                     into.Add(buffer[j].Object);
         }
+        buffer.Clear();
         return into;
     }
 

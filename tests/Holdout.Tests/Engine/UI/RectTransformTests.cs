@@ -64,7 +64,7 @@ public class RectTransformTests
     {
         using var bed = new UITestBed();
         var a = bed.Box("A", 0, 0, 400, 400);
-        var b = bed.Box("B", 600, 200, 400, 400);
+        var b = bed.Box("B", 600, 200, 300, 500);
         var item = bed.Box("Item", 50, 60, 100, 100, a);
         item.SetParent(b, keepWorld);
         bed.Tick();
