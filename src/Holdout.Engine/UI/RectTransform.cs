@@ -159,7 +159,7 @@ public sealed class RectTransform : Component
         anchoredPosition = new Vector2((left - right) / 2f, (bottom - top) / 2f);
     }
 
-    private Vector2 ParentSize() => ParentRect is { } p ? p.Refreshed().size : rootRect?.size ?? Vector2.Zero;
+    private Vector2 ParentSize() => ParentRectNow()?.size ?? rootRect?.size ?? Vector2.Zero;
 
     private UIRect Refreshed()
     {
@@ -179,23 +179,28 @@ public sealed class RectTransform : Component
     /// <summary>A move made behind our back (a drag, a reparenting) becomes the new anchored position.</summary>
     private void ReadBackMove()
     {
-        if (Object == null || !driven)
-            return;
-        // A new parent alone keeps the anchored values, as placing a made object under a list expects.
-        if (Object.LocalPosition.X != drivenLocal.X || Object.LocalPosition.Y != drivenLocal.Y)
-        {
-            var anchorPoint = AnchorPoint();
-            var local = new Vector2(Object.LocalPosition.X, Object.LocalPosition.Y);
-            anchoredPositionValue = local - anchorPoint - visualOffsetValue;
-            drivenLocal = local;
-        }
+        if (Moved())
+            ReadBackMove(ParentRectNow());
     }
 
-    private Vector2 AnchorPoint()
+    private bool Moved() => Object != null && driven && (Object.LocalPosition.X != drivenLocal.X || Object.LocalPosition.Y != drivenLocal.Y);
+
+    // A new parent alone keeps the anchored values, as placing a made object under a list expects.
+    private void ReadBackMove(UIRect? parentRect)
     {
-        if (ParentRect is not { } parent)
+        if (!Moved())
+            return;
+        var local = new Vector2(Object.LocalPosition.X, Object.LocalPosition.Y);
+        anchoredPositionValue = local - AnchorPoint(parentRect) - visualOffsetValue;
+        drivenLocal = local;
+    }
+
+    private UIRect? ParentRectNow() => ParentRect is { } p ? p.Refreshed() : null;
+
+    private Vector2 AnchorPoint(UIRect? parentRect)
+    {
+        if (parentRect is not { } pr)
             return rootRect is { } r ? r.min + r.size * pivotValue : Vector2.Zero;
-        var pr = parent.Refreshed();
         var anchorRef = Vector2.Lerp(anchorMinValue, anchorMaxValue, pivotValue);
         return pr.min + pr.size * anchorRef;
     }
@@ -203,32 +208,39 @@ public sealed class RectTransform : Component
     /// <summary>Recomputes the rectangle and the local position from the anchors and the parent.</summary>
     public void Refresh()
     {
-        if (Object == null)
-            return;
-        ReadBackMove();
-        Vector2 size;
-        if (ParentRect is { } parent)
-        {
-            var pr = parent.Refreshed();
-            size = pr.size * (anchorMaxValue - anchorMinValue) + sizeDeltaValue;
-        }
-        else
-            size = rootRect?.size ?? sizeDeltaValue;
+        if (Object != null)
+            RefreshWith(ParentRectNow());
+    }
+
+    private void RefreshWith(UIRect? parentRect)
+    {
+        ReadBackMove(parentRect);
+        var size = parentRect is { } pr
+            ? pr.size * (anchorMaxValue - anchorMinValue) + sizeDeltaValue
+            : rootRect?.size ?? sizeDeltaValue;
         cachedRect = new UIRect(-pivotValue.X * size.X, -pivotValue.Y * size.Y, size.X, size.Y);
-        var local = AnchorPoint() + anchoredPositionValue + visualOffsetValue;
-        var z = Object.LocalPosition.Z;
-        Object.LocalPosition = new Vector3(local, z);
+        var local = AnchorPoint(parentRect) + anchoredPositionValue + visualOffsetValue;
+        Object.LocalPosition = new Vector3(local, Object.LocalPosition.Z);
         drivenLocal = local;
         driven = true;
     }
 
-    /// <summary>Refreshes this rectangle and everything below it, parents first.</summary>
+    /// <summary>Refreshes this rectangle and everything below it, parents first, each once.</summary>
     public void RefreshTree()
     {
         Refresh();
+        RefreshChildren();
+    }
+
+    private void RefreshChildren()
+    {
         var children = Object.Children;
         for (var i = 0; i < children.Count; i++)
-            children[i].GetComponent<RectTransform>()?.RefreshTree();
+            if (children[i].GetComponent<RectTransform>() is { } child)
+            {
+                child.RefreshWith(cachedRect);
+                child.RefreshChildren();
+            }
     }
 
     /// <summary>The rectangle of an object, added when it has none.</summary>
