@@ -72,6 +72,9 @@ public sealed class Canvas : Component, IScreenLayer
         }
     }
 
+    /// <summary>Runs every canvas's layout now, so that sizes set this frame are read back at once.</summary>
+    public static void ForceUpdateCanvases() => Layouts.RunPass();
+
     /// <summary>Refits the root rectangle to the screen and the scaler.</summary>
     public void Refit()
     {

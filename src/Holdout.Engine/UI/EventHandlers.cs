@@ -20,6 +20,9 @@ public sealed class PointerEventData
     public SceneObject? hitObject { get; internal set; }
     public bool dragging { get; internal set; }
 
+    /// <summary>1 for a single click, 2 for a second click on the same object soon after, and so on.</summary>
+    public int clickCount { get; internal set; }
+
     /// <summary>A handler sets this to stop a scroll reaching the handlers above it.</summary>
     public bool used { get; set; }
 }

@@ -18,6 +18,9 @@ public sealed class UIEvents
     /// <summary>Travel in window points before a press becomes a drag.</summary>
     public const float DragThreshold = 10f;
 
+    /// <summary>Real seconds within which a second click on the same object counts as a double click.</summary>
+    public const float MultiClickTime = 0.3f;
+
     private static UIEvents? current;
     private readonly EngineHost host;
     private readonly PointerEventData data = new();
@@ -27,6 +30,8 @@ public sealed class UIEvents
     private readonly List<SceneObject> hoverScratch = [];
     private SceneObject? downTarget, clickTarget, dragCandidate;
     private bool pressActive;
+    private SceneObject? lastClicked;
+    private float lastClickTime = float.NegativeInfinity;
 
     static UIEvents() => StaticState.OnReset(() => current = null);
 
@@ -225,6 +230,8 @@ public sealed class UIEvents
             SetSelected(null);
         downTarget = FindHandler<IPointerDownHandler>(hit);
         clickTarget = FindHandler<IPointerClickHandler>(hit);
+        if (clickTarget != lastClicked)
+            lastClicked = null;
         dragCandidate = FindHandler<IDragHandler>(hit) ?? FindHandler<IBeginDragHandler>(hit);
         data.pointerPress = downTarget ?? clickTarget;
         Execute<IPointerDownHandler>(downTarget, data, static (h, e) => h.OnPointerDown(e));
@@ -243,7 +250,13 @@ public sealed class UIEvents
             Execute<IEndDragHandler>(dragged, data, static (h, e) => h.OnEndDrag(e));
         }
         else if (!cancelled && clickTarget != null && IsInChain(hit, clickTarget))
+        {
+            var now = host.TimeState.realTime;
+            data.clickCount = clickTarget == lastClicked && now - lastClickTime <= MultiClickTime ? data.clickCount + 1 : 1;
+            lastClicked = clickTarget;
+            lastClickTime = now;
             Execute<IPointerClickHandler>(clickTarget, data, static (h, e) => h.OnPointerClick(e));
+        }
         downTarget = clickTarget = dragCandidate = null;
         data.pointerPress = null;
         data.pointerDrag = null;

@@ -176,6 +176,29 @@ public class UIEventsTests
     }
 
     [Fact]
+    public void A_second_click_soon_after_on_the_same_object_counts_double()
+    {
+        using var bed = new UITestBed();
+        var a = bed.Box("A", 0, 0, 200, 200);
+        bed.Box("B", 300, 0, 200, 200);
+        var counts = new List<int>();
+        a.AddComponent<ClickCounter>().Counts = counts;
+        bed.Click(100, 100);
+        bed.Click(100, 100);
+        bed.Tick(30);
+        bed.Click(100, 100);
+        bed.Click(400, 100);
+        bed.Click(100, 100);
+        Assert.Equal([1, 2, 1, 1], counts);
+    }
+
+    private sealed class ClickCounter : Component, IPointerClickHandler
+    {
+        public List<int> Counts { get; set; } = [];
+        public void OnPointerClick(PointerEventData e) => Counts.Add(e.clickCount);
+    }
+
+    [Fact]
     public void A_press_on_empty_space_is_not_taken_by_the_UI()
     {
         using var bed = new UITestBed();
