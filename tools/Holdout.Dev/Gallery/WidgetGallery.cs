@@ -31,7 +31,9 @@ public sealed class WidgetGallery : Component
     private readonly int[] clicks = new int[4];
     private EngineHost host = null!;
     private CanvasScaler scaler = null!;
+    private const float DividerWidth = 8;
     private RectTransform area1 = null!, area2 = null!;
+    private SceneObject sideDivider = null!, topDivider = null!;
     private Text clickLabel = null!, sliderValue = null!, fieldEcho = null!, dropReport = null!;
     private int drops;
 
@@ -60,6 +62,8 @@ public sealed class WidgetGallery : Component
         Fill(area2.Object, Panel, 0);
         BuildControls(area1.Object);
         BuildReading(area2.Object);
+        sideDivider = Divider("SideDivider", AnchorPreset.StretchLeft, new Vector2(DividerWidth, 0));
+        topDivider = Divider("TopDivider", AnchorPreset.StretchTop, new Vector2(0, DividerWidth));
         host.Resized += Fit;
         Fit();
     }
@@ -81,6 +85,8 @@ public sealed class WidgetGallery : Component
             scaler.matchWidthOrHeight = 0.5f;
             Place(area1, new Vector2(0, 0), new Vector2(0.5f, 1));
             Place(area2, new Vector2(0.5f, 0), new Vector2(1, 1));
+            sideDivider.SetActive(true);
+            topDivider.SetActive(false);
         }
         else
         {
@@ -90,7 +96,21 @@ public sealed class WidgetGallery : Component
             var split = 1 - PortraitArea1Height / canvasHeight;
             Place(area1, new Vector2(0, split), new Vector2(1, 1));
             Place(area2, new Vector2(0, 0), new Vector2(1, split));
+            sideDivider.SetActive(false);
+            topDivider.SetActive(true);
         }
+    }
+
+    /// <summary>The dark seam between the two areas, along area 2's edge.</summary>
+    private SceneObject Divider(string name, AnchorPreset edge, Vector2 size)
+    {
+        var o = Node(name, area2.Object);
+        var rt = RectTransform.Of(o);
+        rt.SetAnchorPreset(edge);
+        rt.sizeDelta = size;
+        rt.anchoredPosition = Vector2.Zero;
+        Fill(o, Well, 0).raycastTarget = false;
+        return o;
     }
 
     private static void Place(RectTransform rt, Vector2 min, Vector2 max)
