@@ -1,0 +1,52 @@
+using SkiaSharp;
+
+namespace Holdout.Engine.Graphics;
+
+/// <summary>A font family's regular and bold faces.</summary>
+public sealed record FontFaces(string Family, SKTypeface Regular, SKTypeface Bold);
+
+/// <summary>
+/// Finds the system's Simplified Chinese font. Matching by language picks the Japanese face of shared
+/// families, so the known families are asked for by name, and a face counts only if it draws Chinese.
+/// </summary>
+public static class Fonts
+{
+    public static readonly string[] Families = ["Noto Sans CJK SC", "Microsoft YaHei", "PingFang SC", "Source Han Sans SC"];
+
+    private const char ProbeCharacter = '坚';
+    private static FontFaces? found;
+    private static bool searched;
+
+
+    /// <summary>The first installed family of <see cref="Families"/>, or null when none is.</summary>
+    public static FontFaces? Find()
+    {
+        if (searched)
+            return found;
+        searched = true;
+        var manager = SKFontManager.Default;
+        foreach (var family in Families)
+        {
+            var regular = manager.MatchFamily(family, SKFontStyle.Normal);
+            if (regular == null || !string.Equals(regular.FamilyName, family, StringComparison.OrdinalIgnoreCase) || !DrawsChinese(regular))
+                continue;
+            var bold = manager.MatchFamily(family, SKFontStyle.Bold);
+            if (bold == null || !string.Equals(bold.FamilyName, family, StringComparison.OrdinalIgnoreCase) || bold.FontWeight < (int)SKFontStyleWeight.SemiBold)
+                bold = regular;
+            found = new FontFaces(family, regular, bold);
+            return found;
+        }
+        return null;
+    }
+
+    private static bool DrawsChinese(SKTypeface face)
+    {
+        using var font = new SKFont(face);
+        return font.ContainsGlyph(ProbeCharacter);
+    }
+
+    /// <summary>The faces to draw with: the Chinese font, else the default face so that tools still run.</summary>
+    public static FontFaces Current => Find() ?? fallback;
+
+    private static readonly FontFaces fallback = new("default", SKTypeface.Default, SKTypeface.FromFamilyName(null, SKFontStyle.Bold) ?? SKTypeface.Default);
+}

@@ -1,0 +1,96 @@
+using System.Numerics;
+using Holdout.Engine.Graphics;
+using Holdout.Engine.Scenes;
+using Holdout.Engine.UI;
+
+namespace Holdout.Dev.Gallery;
+
+/// <summary>The look's colours and sizes, and makers for the gallery's pieces.</summary>
+internal static class GalleryKit
+{
+    public static readonly Color Panel = Color.Hex("#302A27");
+    public static readonly Color Well = Color.Hex("#26211F");
+    public static readonly Color Rule = Color.Hex("#514740");
+    public static readonly Color TextColor = Color.Hex("#F1E7D0");
+    public static readonly Color Quiet = Color.Hex("#A99D8B");
+    public static readonly Color Accent = Color.Hex("#E0B040");
+    public static readonly Color Green = Color.Hex("#6AA840");
+    public static readonly Color Blue = Color.Hex("#4F86B8");
+    public static readonly Color Yellow = Color.Hex("#DBA633");
+    public static readonly Color Red = Color.Hex("#C2503F");
+    public static readonly Color Ink = Color.Hex("#221C1A");
+
+    public const float TitleSize = 68;
+    public const float ButtonSize = 60;
+    public const float BodySize = 52;
+    public const float SmallSize = 40;
+    public const float Margin = 48;
+    public const float Gap = 24;
+    public const float Corner = 20;
+    public const float Bevel = 10;
+    public const float ButtonHeight = 120;
+    public const float TitleBarHeight = 140;
+
+    public static SceneObject Node(string name, SceneObject parent)
+    {
+        var o = new SceneObject(name);
+        o.AddComponent<RectTransform>();
+        o.SetParent(parent, keepWorldPosition: false);
+        return o;
+    }
+
+    /// <summary>A child placed from its parent's top left: x, y down, width and height in canvas units.</summary>
+    public static SceneObject At(string name, SceneObject parent, float x, float y, float w, float h)
+    {
+        var o = Node(name, parent);
+        var rt = RectTransform.Of(o);
+        rt.anchorMin = rt.anchorMax = new Vector2(0, 1);
+        rt.pivot = new Vector2(0, 1);
+        rt.sizeDelta = new Vector2(w, h);
+        rt.anchoredPosition = new Vector2(x, -y);
+        return o;
+    }
+
+    public static Image Fill(SceneObject o, Color color, float corner = Corner)
+    {
+        var img = o.AddComponent<Image>();
+        img.color = color;
+        img.cornerRadius = corner;
+        return img;
+    }
+
+    public static Text Label(SceneObject o, string text, float size = BodySize, Color? color = null, TextAnchor align = TextAnchor.MiddleLeft, bool bold = false)
+    {
+        var t = o.AddComponent<Text>();
+        t.text = text;
+        t.fontSize = size;
+        t.color = color ?? TextColor;
+        t.alignment = align;
+        t.bold = bold;
+        t.raycastTarget = false;
+        return t;
+    }
+
+    /// <summary>A title bar: an accent mark, the title in bold and a rule beneath.</summary>
+    public static void TitleBar(SceneObject area, string name, string title)
+    {
+        var bar = At(name, area, 0, 0, 1440, TitleBarHeight);
+        Fill(At(name + "Mark", bar, Margin, 42, 12, 56), Accent, 6);
+        Label(At(name + "Text", bar, Margin + 36, 0, 1440 - 2 * Margin - 36, TitleBarHeight), title, TitleSize, bold: true);
+        Fill(At(name + "Rule", bar, 0, TitleBarHeight - 6, 1440, 6), Rule, 0);
+    }
+
+    public static Button Button(string name, SceneObject parent, string text, Color color, float x, float y, float w)
+    {
+        var o = At(name, parent, x, y, w, ButtonHeight);
+        var img = Fill(o, color);
+        img.bevel = Bevel;
+        var b = o.AddComponent<Button>();
+        var label = Node(name + "Label", o);
+        RectTransform.Of(label).Stretch(bottom: Bevel);
+        var t = Label(label, text, ButtonSize, align: TextAnchor.MiddleCenter, bold: true);
+        t.outlineWidth = 3;
+        t.outlineColor = Ink.WithAlpha(0.6f);
+        return b;
+    }
+}
