@@ -1,6 +1,48 @@
+using Holdout.Desktop;
+using Holdout.Dev.Gallery;
+using Holdout.Dev.Shots;
+
 namespace Holdout.Dev;
 
+/// <summary>The workshop's commands: ./dev NAME [ARGUMENTS].</summary>
 public static class Program
 {
-    public static int Main() => 0;
+    private sealed record Command(string Name, string Arguments, string Help, Func<string[], int> Run);
+
+    private static readonly Command[] Commands =
+    [
+        new("shots", "DIR [NAME]", "write NAME.landscape.png and NAME.portrait.png of every screen into DIR",
+            args => args.Length is 1 or 2 ? ShotList.Write(args[0], args.ElementAtOrDefault(1), Console.Out) : Usage()),
+        new("gallery", "[--size WxH]", "open the widget gallery in a real window",
+            args => RunWindow(args, host => WidgetGallery.Build(host))),
+    ];
+
+    public static int Main(string[] args)
+    {
+        if (args.Length == 0 || args[0] is "help" or "--help" or "-h")
+            return Usage(exitCode: 0);
+        var command = Commands.FirstOrDefault(c => c.Name == args[0]);
+        return command == null ? Usage() : command.Run(args[1..]);
+    }
+
+    private static int RunWindow(string[] args, Action<Holdout.Engine.Hosting.EngineHost> build)
+    {
+        var parsed = DesktopOptions.Parse(args);
+        if (parsed.Options is not { } options)
+        {
+            Console.Error.WriteLine(parsed.Error ?? DesktopOptions.Usage);
+            return 2;
+        }
+        // The workshop's windows keep their data apart from the player's own.
+        options = options with { DataFolder = options.DataFolder ?? Directory.CreateTempSubdirectory("holdout-dev-").FullName };
+        return DesktopApp.Run(options, build);
+    }
+
+    private static int Usage(int exitCode = 2)
+    {
+        Console.WriteLine("usage: ./dev COMMAND [ARGUMENTS]");
+        foreach (var c in Commands)
+            Console.WriteLine($"  {c.Name} {c.Arguments}".PadRight(34) + c.Help);
+        return exitCode;
+    }
 }

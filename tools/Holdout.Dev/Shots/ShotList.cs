@@ -1,0 +1,50 @@
+using Holdout.Dev.Driver;
+using Holdout.Dev.Gallery;
+using Holdout.Engine.Hosting;
+
+namespace Holdout.Dev.Shots;
+
+/// <summary>One picture of a screen: how to build the game and how a player gets to it from there.</summary>
+public sealed record Shot(string Name, Action<EngineHost> Build, Action<HeadlessGame> Reach);
+
+/// <summary>Every screen and dialog, each reached through the pointer driver, in both orientations.</summary>
+public static class ShotList
+{
+    public const int LongSide = 1440;
+    public const int ShortSide = 720;
+
+    public static IReadOnlyList<Shot> All { get; } =
+    [
+        new("gallery", host => WidgetGallery.Build(host), game => game.Seconds(0.5f)),
+        new("gallery-typing", host => WidgetGallery.Build(host), game =>
+        {
+            game.Click("出发");
+            game.TypeInto("NameField", "幸存者老王");
+            game.Compose("zhong", 5);
+        }),
+    ];
+
+    /// <summary>Writes NAME.landscape.png and NAME.portrait.png for every shot, or for the one named.</summary>
+    public static int Write(string folder, string? only, TextWriter output)
+    {
+        var shots = All.Where(s => only == null || s.Name == only).ToList();
+        if (shots.Count == 0)
+        {
+            output.WriteLine($"no shot is called {only}; there are: {string.Join(", ", All.Select(s => s.Name))}");
+            return 2;
+        }
+        Directory.CreateDirectory(folder);
+        foreach (var shot in shots)
+        {
+            foreach (var (orientation, w, h) in new[] { ("landscape", LongSide, ShortSide), ("portrait", ShortSide, LongSide) })
+            {
+                using var game = new HeadlessGame(shot.Build, width: w, height: h);
+                shot.Reach(game);
+                var file = Path.Combine(folder, $"{shot.Name}.{orientation}.png");
+                game.Screenshot(file);
+                output.WriteLine(file);
+            }
+        }
+        return 0;
+    }
+}
