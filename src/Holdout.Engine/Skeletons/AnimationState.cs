@@ -200,7 +200,7 @@ public sealed class AnimationState
         {
             if (old < d)
                 Events(entry, old, Math.Min(now, d), now >= d);
-            if (now >= d && (old < d || !entry.completedOnce))
+            if (now >= d && (old < d || (d <= 0 && !entry.completedOnce)))
             {
                 entry.completedOnce = true;
                 Queue(NoticeKind.Complete, entry);
@@ -299,8 +299,9 @@ public sealed class AnimationState
             var a = keyedOver ? 1 : alpha;
             var slot = slots[t.Slot];
             // A slot blends from what an earlier track or the outgoing entry set in this pass, else from its rest.
-            var fresh = slot.appliedStamp != applyStamp;
-            slot.appliedStamp = applyStamp;
+            var stamps = slot.appliedStamps;
+            var fresh = stamps[(int)t.Property] != applyStamp;
+            stamps[(int)t.Property] = applyStamp;
             var data = slot.Data;
             switch (t.Property)
             {

@@ -86,8 +86,8 @@ public sealed class Slot
         set => Color = Color.WithAlpha(value);
     }
 
-    // The apply pass that last wrote this slot, so that a higher track blends from what a lower one set.
-    internal int appliedStamp;
+    // The apply pass that last wrote each property, so that a higher track blends from what a lower one set.
+    internal readonly int[] appliedStamps = new int[3];
 
     public void SetToSetupPose()
     {
