@@ -195,6 +195,27 @@ public class AnimationStateTests
     }
 
     [Fact]
+    public void A_hard_change_to_the_playing_animation_restarts_it_without_mixing()
+    {
+        var (skeleton, state, log) = SkeletonFixture.Figure();
+        state.SetAnimation(0, "attack", false);
+        Step(state, skeleton, 0.3f);
+        log.Clear();
+
+        state.ClearTrack(0);
+        state.Apply(skeleton);
+        state.SetEmptyAnimation(0, 0);
+        var restarted = state.SetAnimation(0, "attack", false);
+        restarted.MixDuration = 0;
+        state.Apply(skeleton);
+
+        Assert.Null(restarted.MixingFrom);
+        Assert.Equal(0, restarted.TrackTime);
+        Assert.Equal(0, skeleton.FindBone("body")!.Rotation);
+        Assert.Equal(["end attack", "start <empty>", "end <empty>", "start attack"], log);
+    }
+
+    [Fact]
     public void Clearing_stops_tracks_and_ends_their_entries()
     {
         var (skeleton, state, log) = SkeletonFixture.Figure();
