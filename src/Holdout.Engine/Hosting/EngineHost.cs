@@ -61,6 +61,7 @@ public sealed class EngineHost : IDisposable
         Platform = options.Platform;
         Audio = options.Audio;
         Resources = new ResourceStore(options.ResourceRoot);
+        Skeletons.SkeletonLoader.Register(Resources);
         ScreenWidth = options.Width;
         ScreenHeight = options.Height;
         ScreenDensity = options.Density;

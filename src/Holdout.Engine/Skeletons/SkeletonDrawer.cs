@@ -1,0 +1,27 @@
+using System.Numerics;
+using Holdout.Engine.Graphics;
+
+namespace Holdout.Engine.Skeletons;
+
+/// <summary>Draws a posed skeleton as one batched quad per shown attachment, back to front.</summary>
+public static class SkeletonDrawer
+{
+    /// <param name="localToScreen">Skeleton space (art pixels) to y-up screen pixels.</param>
+    public static void Draw(DrawContext context, Skeleton skeleton, Matrix3x2 localToScreen, Color tint)
+    {
+        var figure = skeleton.Color * tint;
+        if (figure.a <= 0)
+            return;
+        var slots = skeleton.slots;
+        for (var i = 0; i < slots.Length; i++)
+        {
+            var slot = slots[i];
+            if (slot.Attachment is not { Sprite: { } sprite } attachment)
+                continue;
+            var color = figure * slot.Color;
+            if (color.a <= 0)
+                continue;
+            context.DrawSprite(sprite, attachment.Local * slot.Bone.World * localToScreen, color);
+        }
+    }
+}
