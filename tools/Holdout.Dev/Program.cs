@@ -1,4 +1,5 @@
 using Holdout.Desktop;
+using Holdout.Dev.Bench;
 using Holdout.Dev.Gallery;
 using Holdout.Dev.Shots;
 
@@ -15,6 +16,8 @@ public static class Program
             args => args.Length is 1 or 2 ? ShotList.Write(args[0], args.ElementAtOrDefault(1), Console.Out) : Usage()),
         new("gallery", "[--size WxH]", "open the widget gallery in a real window",
             args => RunWindow(args, host => WidgetGallery.Build(host))),
+        new("bench", "", "measure drawing; prints name: value lines",
+            _ => DrawingBench.Run(Console.Out)),
     ];
 
     public static int Main(string[] args)

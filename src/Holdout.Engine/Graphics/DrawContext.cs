@@ -10,22 +10,28 @@ namespace Holdout.Engine.Graphics;
 /// </summary>
 public sealed class DrawContext
 {
-    internal DrawContext(SKCanvas canvas, SpriteAtlas atlas, Batcher batcher, int width, int height)
+    internal DrawContext(SpriteAtlas atlas, Batcher batcher)
     {
-        Canvas = canvas;
         Atlas = atlas;
         Batch = batcher;
-        Width = width;
-        Height = height;
-        batcher.Canvas = canvas;
-        batcher.FlipHeight = height;
     }
 
-    internal SKCanvas Canvas { get; }
+    /// <summary>Points the context at this frame's canvas; one context serves every frame.</summary>
+    internal void Begin(SKCanvas canvas, int width, int height)
+    {
+        Canvas = canvas;
+        Width = width;
+        Height = height;
+        Batch.Canvas = canvas;
+        Batch.FlipHeight = height;
+        saves.Clear();
+    }
+
+    internal SKCanvas Canvas { get; private set; } = null!;
     public SpriteAtlas Atlas { get; }
     public Batcher Batch { get; }
-    public int Width { get; }
-    public int Height { get; }
+    public int Width { get; private set; }
+    public int Height { get; private set; }
 
     private readonly Stack<int> saves = new();
 

@@ -13,6 +13,9 @@ public sealed class RenderSystem : IDisposable
     private long nextSequence;
 
     public SpriteAtlas Atlas { get; } = new();
+    private readonly DrawContext context;
+
+    public RenderSystem() => context = new DrawContext(Atlas, batcher);
     public Camera? MainCamera { get; internal set; }
 
     public int RendererCount => renderers.Count;
@@ -40,7 +43,7 @@ public sealed class RenderSystem : IDisposable
     /// <summary>Renders everything onto <paramref name="canvas"/> of the given pixel size.</summary>
     public void Render(SKCanvas canvas, int width, int height)
     {
-        var context = new DrawContext(canvas, Atlas, batcher, width, height);
+        context.Begin(canvas, width, height);
         canvas.ResetMatrix();
         canvas.Clear((MainCamera?.Background ?? Color.black).ToSk());
         batcher.DrawCalls = 0;

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Holdout.Engine.Hosting;
 using Holdout.Engine.Scenes;
+using Holdout.Dev.Samples;
+using Holdout.Engine.Skeletons;
+using Holdout.Engine.Storage;
 using Holdout.Engine.UI;
 using static Holdout.Dev.Gallery.GalleryKit;
 
@@ -10,7 +13,7 @@ namespace Holdout.Dev.Gallery;
 /// A screen of every widget in the look's colours, for eyes and for the pointer driver: counting
 /// buttons, a slider, a Chinese text field, a wrapped paragraph with markup, a long scroll list and a
 /// drag with a drop target. It fits two 1440-unit areas side by side in landscape and stacked in
-/// portrait, and leaves "SkeletonSpot" empty for an animated figure.
+/// portrait, with an animated figure and its moves in "SkeletonSpot".
 /// </summary>
 public sealed class WidgetGallery : Component
 {
@@ -177,7 +180,7 @@ public sealed class WidgetGallery : Component
         fieldEcho = Label(At("NameEcho", area, Margin, y, AreaWidth - 2 * Margin, 80), "还没有名字", BodySize, Quiet);
         y += 80 + Gap;
 
-        // Left for the lead's animated figure: a well that stretches to the area's bottom margin.
+        // A well that stretches to the area's bottom margin, with an animated figure and its moves.
         var spot = Node("SkeletonSpot", area);
         var rt = RectTransform.Of(spot);
         rt.anchorMin = Vector2.Zero;
@@ -185,7 +188,53 @@ public sealed class WidgetGallery : Component
         rt.offsetMin = new Vector2(Margin, Margin);
         rt.offsetMax = new Vector2(-Margin, -y);
         Fill(spot, Well).raycastTarget = false;
+        MakeFigure(spot);
     }
+
+    private const float FigureScale = 2f;
+    private const float MoveButtonWidth = 260;
+
+    private void MakeFigure(SceneObject spot)
+    {
+        var stand = Node("SampleFigure", spot);
+        var standRect = RectTransform.Of(stand);
+        standRect.anchorMin = standRect.anchorMax = new Vector2(0.3f, 0);
+        standRect.sizeDelta = Vector2.Zero;
+        standRect.anchoredPosition = new Vector2(0, Margin);
+        stand.LocalScale = new Vector3(FigureScale, FigureScale, 1);
+        figure = stand.AddComponent<UISkeleton>();
+        figure.SkeletonData = Resources.Load<SkeletonData>(SampleFigure.SkeletonPath);
+        Play("run", loop: true);
+
+        string[] names = ["MoveIdle", "MoveRun", "MoveAttack", "MoveHurt"];
+        string[] texts = ["待机", "奔跑", "攻击", "受伤"];
+        string[] moves = ["idle", "run", "attack", "hurt"];
+        var moveButtons = Node("FigureMoves", spot);
+        var mr = RectTransform.Of(moveButtons);
+        mr.anchorMin = new Vector2(1, 0.5f);
+        mr.anchorMax = new Vector2(1, 0.5f);
+        mr.pivot = new Vector2(1, 0.5f);
+        mr.sizeDelta = new Vector2(2 * MoveButtonWidth + Gap, 2 * ButtonHeight + Gap);
+        mr.anchoredPosition = new Vector2(-Margin, 0);
+        for (var i = 0; i < moves.Length; i++)
+        {
+            var move = moves[i];
+            Button(names[i], moveButtons, texts[i], Blue, i % 2 * (MoveButtonWidth + Gap), i / 2 * (ButtonHeight + Gap), MoveButtonWidth)
+                .onClick.AddListener(() => Play(move, loop: move is "idle" or "run"));
+        }
+    }
+
+    /// <summary>One move; a move played once gives way to running again.</summary>
+    private void Play(string move, bool loop)
+    {
+        figure.State.SetAnimation(0, move, loop);
+        if (!loop)
+            figure.State.AddAnimation(0, "run", true, 0);
+        figure.UpdateNow();
+    }
+
+    public UISkeleton Figure => figure;
+    private UISkeleton figure = null!;
 
     private void Count(int index)
     {
