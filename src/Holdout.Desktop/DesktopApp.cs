@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Holdout.Engine.Audio;
+using Holdout.Engine.Graphics;
 using Holdout.Engine.Hosting;
 using Holdout.Engine.Services;
 using Holdout.Engine.Timing;
@@ -70,9 +71,9 @@ public static unsafe class DesktopApp
         Log.Info($"Holdout starting, data folder {folder.Path}");
         var config = DesktopSettings.Load(AppContext.BaseDirectory, folder.Path, Log.Warning);
 
-        if (FontCheck.FindChineseFamily() is not { } family)
+        if (Fonts.Find()?.Family is not { } family)
             throw new StartupFailure(StartupFailure.NoFont,
-                $"no Chinese font found (one of {string.Join(", ", FontCheck.ChineseFamilies)}). On Debian or Ubuntu: sudo apt-get install fonts-noto-cjk",
+                $"no Chinese font found (one of {string.Join(", ", Fonts.Families)}). On Debian or Ubuntu: sudo apt-get install fonts-noto-cjk",
                 "找不到中文字体。Debian 或 Ubuntu 上请运行：sudo apt-get install fonts-noto-cjk");
         Log.Info($"Chinese font: {family}");
 

@@ -17,15 +17,21 @@ public static class Fonts
     private static FontFaces? found;
     private static bool searched;
 
-
     /// <summary>The first installed family of <see cref="Families"/>, or null when none is.</summary>
     public static FontFaces? Find()
     {
         if (searched)
             return found;
         searched = true;
+        found = Find(Families);
+        return found;
+    }
+
+    /// <summary>The first of these families that is installed and draws Chinese; a stand-in face offered for a missing family does not count.</summary>
+    internal static FontFaces? Find(IEnumerable<string> families)
+    {
         var manager = SKFontManager.Default;
-        foreach (var family in Families)
+        foreach (var family in families)
         {
             var regular = manager.MatchFamily(family, SKFontStyle.Normal);
             if (regular == null || !string.Equals(regular.FamilyName, family, StringComparison.OrdinalIgnoreCase) || !DrawsChinese(regular))
@@ -33,8 +39,7 @@ public static class Fonts
             var bold = manager.MatchFamily(family, SKFontStyle.Bold);
             if (bold == null || !string.Equals(bold.FamilyName, family, StringComparison.OrdinalIgnoreCase) || bold.FontWeight < (int)SKFontStyleWeight.SemiBold)
                 bold = regular;
-            found = new FontFaces(family, regular, bold);
-            return found;
+            return new FontFaces(family, regular, bold);
         }
         return null;
     }

@@ -44,6 +44,7 @@ public sealed class RenderSystem : IDisposable
     public void Render(SKCanvas canvas, int width, int height)
     {
         context.Begin(canvas, width, height);
+        Atlas.SetRasterScale(NeededRasterScale());
         canvas.ResetMatrix();
         canvas.Clear((MainCamera?.Background ?? Color.black).ToSk());
         batcher.DrawCalls = 0;
@@ -60,6 +61,20 @@ public sealed class RenderSystem : IDisposable
         batcher.Flush();
         canvas.ResetMatrix();
         LastDrawCalls = batcher.DrawCalls;
+    }
+
+    /// <summary>
+    /// The largest pixels-per-art-pixel of the world and the layers, never below 1: pictures are drawn
+    /// from rasters at least that fine, so they stay sharp on dense screens and when parts are enlarged.
+    /// </summary>
+    private float NeededRasterScale()
+    {
+        var scale = 1f;
+        if (MainCamera is { IsActiveAndEnabled: true } camera)
+            scale = Math.Max(scale, camera.PixelsPerUnit / Sprite.DefaultPixelsPerUnit);
+        foreach (var layer in layers)
+            scale = Math.Max(scale, layer.ContentScale);
+        return scale;
     }
 
     private static readonly Comparison<IScreenLayer> byLayer = static (a, b) => a.LayerOrder.CompareTo(b.LayerOrder);

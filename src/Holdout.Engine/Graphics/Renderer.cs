@@ -22,6 +22,10 @@ public abstract class Renderer : Component
 public interface IScreenLayer
 {
     int LayerOrder { get; }
+
+    /// <summary>Screen pixels per art pixel of what the layer draws at scale 1, so that pictures are rasterised sharp enough.</summary>
+    float ContentScale => 1f;
+
     void DrawLayer(DrawContext context);
 }
 

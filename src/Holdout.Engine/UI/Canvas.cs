@@ -37,6 +37,8 @@ public sealed class Canvas : Component, IScreenLayer
 
     public int LayerOrder => sortingOrder;
 
+    public float ContentScale => scaleFactor;
+
     /// <summary>Screen pixels per canvas unit.</summary>
     public float scaleFactor { get; private set; } = 1f;
 

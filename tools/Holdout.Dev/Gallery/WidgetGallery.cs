@@ -1,7 +1,7 @@
 using System.Numerics;
+using Holdout.Dev.Samples;
 using Holdout.Engine.Hosting;
 using Holdout.Engine.Scenes;
-using Holdout.Dev.Samples;
 using Holdout.Engine.Skeletons;
 using Holdout.Engine.Storage;
 using Holdout.Engine.UI;
