@@ -5,7 +5,7 @@ namespace Holdout.Dev.Bench;
 /// <summary>Times frames and counts what they allocate on the main thread.</summary>
 public sealed class FrameMeter
 {
-    private readonly List<double> milliseconds = [];
+    private readonly List<double> milliseconds = new(capacity: 4096);
     private long allocated;
     private long start;
     private long allocStart;
