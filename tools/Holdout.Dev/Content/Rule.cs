@@ -110,7 +110,7 @@ public static class Rule
         EqualityComparer<TValue>.Default.Equals(value, wanted) ? null : $"is {value}, must be {wanted}";
 
     /// <summary>A number as the tables write it.</summary>
-    public static string N(double value) => value.ToString(CultureInfo.InvariantCulture);
+    public static string N(double value) => value.ToString("0.####", CultureInfo.InvariantCulture);
 
     public static IEnumerable<int> Range(int first, int last) => Enumerable.Range(first, last - first + 1);
 
