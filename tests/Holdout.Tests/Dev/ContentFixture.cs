@@ -117,6 +117,7 @@ public sealed class ContentFixture : IDisposable
     {
         var carried = Enumerable.Range(1, 28).Except(HandedOutWeapons).ToArray();
         var special = SpecialKinds.Contains(id);
+        var weapon = carried[(id - 1) % carried.Length];
         var row = new JsonObject
         {
             ["basicHeroName"] = $"幸存者{id}",
@@ -124,10 +125,10 @@ public sealed class ContentFixture : IDisposable
             ["rigAssetName"] = $"hero_{id}",
             ["namePrefix"] = "老",
             ["isSpecial"] = special,
-            ["cellType"] = "c1",
+            ["cellType"] = weapon is 5 or 9 or 28 ? "c11" : "c1",
             ["fixedAbilityIds"] = special ? "2,4" : "",
             ["initalLevel"] = special ? 3 : 1,
-            ["weaponId"] = carried[(id - 1) % carried.Length],
+            ["weaponId"] = weapon,
             ["basicMaxHP"] = 300,
             ["basicFoodCost"] = 1,
             ["basicMaterialCost"] = "(木板,2)",

@@ -22,7 +22,7 @@ public static partial class ContentCheck
         var problems = Find(resourceRoot);
         foreach (var problem in problems)
             output.WriteLine(problem);
-        output.WriteLine(problems.Count == 0 ? "content check: all tables are sound" : $"content check: {problems.Count} problems");
+        output.WriteLine(problems.Count == 0 ? "content check: all tables are sound" : $"content check: {problems.Count} {(problems.Count == 1 ? "problem" : "problems")}");
         return problems.Count == 0 ? 0 : 1;
     }
 

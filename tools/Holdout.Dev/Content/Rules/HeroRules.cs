@@ -23,6 +23,9 @@ public static class HeroRules
     private static readonly (int Kind, int Quality)[] TutorialSquad = [(5, 3), (10, 3), (3, 2), (14, 2), (1, 1), (2, 1)];
     private static readonly int[] SingleCellTutorialKinds = [1, 2, 10, 14];
 
+    /// <summary>The siege machines and the drone stand beside their operator, who takes two cells.</summary>
+    private static readonly int[] WideWeapons = [5, 28, 9];
+
     public static IEnumerable<Check> All() =>
     [
         UniqueIds(T),
@@ -40,6 +43,7 @@ public static class HeroRules
             ("otherWeaponAttackAnimationName", h => h.otherWeaponAttackAnimationName)),
         Each(T, "namePrefix", h => !h.isSpecial && string.IsNullOrWhiteSpace(h.namePrefix) ? "is empty; a drawn surname follows it" : null),
         Each(T, "cellType", h => h.cellType is CellType.c1 or CellType.c11 ? null : $"{h.cellType} is not c1 or c11"),
+        Each(T, "cellType", h => WideWeapons.Contains(h.weaponId) && h.cellType != CellType.c11 ? $"{h.cellType}: a carrier of weapon {h.weaponId} takes c11" : null),
         Each(T, "basicQuality", h => Between(h.basicQuality, 1, HighestQuality)),
         Each(T, "basicMaxHP", h => h.basicMaxHP > MinimumHp ? null : $"{h.basicMaxHP} must be above {MinimumHp}"),
         Each(T, "basicFoodCost", h => Between(h.basicFoodCost, 1, 3)),

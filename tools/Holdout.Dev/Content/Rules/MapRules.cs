@@ -21,6 +21,11 @@ public static class MapRules
     private const int CityCentre = 23;
     private const float WeightSumTolerance = 0.001f;
 
+    /// <summary>The tutorial is born on an easy scene with recruits and fights its second battle at a harder centre.</summary>
+    private const int TutorialBornQuality = 2;
+    private const int TutorialCentreQuality = 3;
+    private const int TutorialRecruits = 2;
+
     /// <summary>The scene cells by the quality they hold.</summary>
     private static readonly (int Quality, string Field, Func<MapConfig, OrderedDictionary<int, float>> Cell)[] Cells =
     [
@@ -47,6 +52,12 @@ public static class MapRules
         Row(T, City, "bornPointLevelId", m => Is(m.bornPointLevelId, CityBorn)),
         Row(T, City, "evacuationPointLevelId", m => Is(m.evacuationPointLevelId, CityEvacuation)),
         Row(T, City, "centerLevelId", m => Is(m.centerLevelId, CityCentre)),
+        Row(T, GameFacts.TutorialMap, "bornPointLevelQuality", m => Is(m.bornPointLevelQuality, TutorialBornQuality)),
+        Each(T, "bornPointLevelId", (m, t) => m.mapId == GameFacts.TutorialMap && m.bornPointLevelId is { } id && t.Scenes.Find(id) is { } s
+            && (s.quailty != TutorialBornQuality || s.heroAppearCount < TutorialRecruits)
+                ? $"the tutorial's born scene {id} must be of quality {TutorialBornQuality} with {TutorialRecruits} or more recruits" : null),
+        Each(T, "centerLevelId", (m, t) => m.mapId == GameFacts.TutorialMap && t.Scenes.Find(m.centerLevelId) is { } s && s.quailty != TutorialCentreQuality
+            ? $"the tutorial's second battle, scene {s.levelId}, must be of quality {TutorialCentreQuality}" : null),
         Each(T, "levelQualityWeight", QualityShares),
         .. Cells.Select(c => Each(T, c.Field, (m, t) => CellScenes(m, t, c.Quality, c.Cell(m)))),
         Each(T, "bornPointLevelQuality", BornSceneWithRecruits),

@@ -13,6 +13,9 @@ public static class WeaponRules
     /// <summary>Weapons that special equipment or the game hands out; every other one needs a survivor kind that carries it.</summary>
     private static readonly int[] HandedOut = [10, 11, 12, 13, 14, 15, 16, 17, 23, 24];
 
+    /// <summary>The bows and thrown spears, the siege machines and the drone: only a brazier's neighbour with one of these burns.</summary>
+    private static readonly int[] FuelTankWeapons = [2, 4, 8, 27, 5, 28, 9];
+
     public static IEnumerable<Check> All() =>
     [
         UniqueIds(T),
@@ -24,6 +27,8 @@ public static class WeaponRules
         Each(T, "basicAttackRange", w => w.basicAttackRange > 0 ? null : $"{N(w.basicAttackRange)} must be -1 or above 0"),
         Each(T, "basicAttackRange", w => w.weaponType is WeaponType.swing or WeaponType.prickSpear && w.basicAttackRange < 1
             ? $"{N(w.basicAttackRange)}: a melee weapon reaches at least 1 cell" : null),
+        Each(T, "isCanBeAffectedByFuelTank", w => w.isCanBeAffectedByFuelTank && !FuelTankWeapons.Contains(w.weaponId)
+            ? $"only weapons {string.Join(", ", FuelTankWeapons.Order())} are lit by a brazier" : null),
         Each(T, "sortOrder", w => w.sortOrder is -1 or 1 ? null : $"{w.sortOrder} must be -1 or 1"),
         Each(T, "weaponId", (w, t) => HandedOut.Contains(w.weaponId) || t.Heroes.Rows.Any(h => h.weaponId == w.weaponId)
             ? null : "no survivor kind carries this weapon"),
