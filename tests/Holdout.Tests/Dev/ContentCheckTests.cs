@@ -47,6 +47,11 @@ public sealed class ContentCheckTests
             "DataConfig/itemConfig_list.json: row 90 (id 91), field itemId: task 1 needs it, but nothing yields it"),
         ["facility item made a task item"] = (f => f.Row(Items, 38, "itemId")["isTaskItem"] = true,
             "DataConfig/itemConfig_list.json: row 37 (id 38), field itemId: reception level 2 needs it, but nothing yields it"),
+        ["facility item that no loot yields, nor the first merchant"] = (f =>
+        {
+            foreach (var scene in f.All(ScenesTable).Concat(f.All(Shelter)))
+                scene["purpleItemMaterialWeight"]!["electronWeight"] = 0;
+        }, "DataConfig/itemConfig_list.json: row 37 (id 38), field itemId: reception level 2 needs it, but nothing yields it (no placed scene's loot"),
         ["kill task zombie never spawns"] = (f =>
         {
             foreach (var scene in f.All(ScenesTable).Concat(f.All(Shelter)))
@@ -84,6 +89,8 @@ public sealed class ContentCheckTests
             "DataConfig/achievementConfig_list.json: row 2 (id 3), field targetValue: is 2, must be 1"),
         ["bad cell stops the start-up"] = (f => f.Row(Zombies, 1, "zombieId")["speedRange"] = "3",
             "DataConfig/zombieConfig_list.json: row 0 (id 1), the game cannot start: 无法解析的范围"),
+        ["a value of the wrong kind stops the start-up"] = (f => f.Row(Heroes, 1, "basicHeroId")["basicQuality"] = "three",
+            "DataConfig/heroConfig_list.json: row 0 (id 1), field basicQuality: the game cannot start:"),
         ["missing table stops the start-up"] = (f => f.Tables.Remove(Tasks),
             "DataConfig/taskConfig_list: the game cannot start: the table is missing"),
     };

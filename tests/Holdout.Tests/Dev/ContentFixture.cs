@@ -284,7 +284,7 @@ public sealed class ContentFixture : IDisposable
             ["basicQuality"] = 3,
             ["description"] = "好用",
             ["assetSrc"] = $"UI/Equipment/e{id}",
-            ["weaponId"] = id switch { <= 5 => 12 + id, 6 => 10, 7 => 11, 8 or 9 => 12, 10 or 11 => 23, _ => 24 },
+            ["weaponId"] = id switch { <= 5 => 12 + id, 6 => 10, 7 => 11, 8 => 12, 10 => 23, 12 => 24, _ => 0 },
             ["costType"] = id is 10 or 11 ? "time" : "material",
             ["coldTime"] = id is 10 or 11 ? 30 : 0,
             ["basicMaterialCost"] = id switch { 1 or 4 => "(手枪子弹,1)", <= 5 => "(步枪子弹,1)", 10 or 11 => "", _ => "(金属,2)" },

@@ -63,7 +63,17 @@ public static partial class ContentCheck
         problems.AddRange(unknown.Select(u => UnknownField(store, FileOf, u)));
         var tables = new ContentTables(configs, FileOf);
         foreach (var check in Checks())
-            problems.AddRange(check(tables));
+        {
+            try
+            {
+                problems.AddRange(check(tables));
+            }
+            catch (Exception e) when (e is NullReferenceException or InvalidOperationException or ArgumentException or IndexOutOfRangeException)
+            {
+                // A cell so far off that a rule cannot even read it: say so and go on with the others.
+                problems.Add(new Problem(DataConfigManager.Folder, null, null, null, $"a rule could not read the rows: {e.Message}"));
+            }
+        }
         return problems;
     }
 

@@ -30,7 +30,8 @@ public static class EquipmentRules
     [
         UniqueIds(T),
         IdsExactly(T, Range(1, Equipment)),
-        Refers(T, "weaponId", e => [e.weaponId], t => t.Weapons, "weapon"),
+        // Weapon 0: the equipment acts without one (the armour plate, the remote shock).
+        Refers(T, "weaponId", e => e.weaponId == 0 ? [] : [e.weaponId], t => t.Weapons, "weapon"),
         Refers(T, "correlationId", e => e.sourceType == SpecialEquipmentSourceType.item ? [e.correlationId] : [], t => t.Items, "item"),
         Refers(T, "correlationId", e => e.sourceType == SpecialEquipmentSourceType.taskChain ? [e.correlationId] : [], t => t.Chains, "task chain"),
         .. Filled(T, ("specialEquipmentName", e => e.specialEquipmentName), ("description", e => e.description)),

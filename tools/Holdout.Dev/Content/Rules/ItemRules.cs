@@ -60,7 +60,7 @@ public static class ItemRules
             ? $"\"{i.materialPrice}\": ids {b.First}-{b.Last} carry {b.Material}" : null)),
         Whole(T, "materialPrice", EveryMaterialAtEveryQuality),
         .. FixedNames.Select(f => Row(T, f.Id, "itemName", i => Is(i.itemName, f.Name))),
-        .. ExhibitNames.Select(f => Row(T, f.Id, "itemName", i => i.itemName.Contains(f.Name, StringComparison.Ordinal) ? null : $"\"{i.itemName}\" must name {f.Name}")),
+        .. ExhibitNames.Select(f => Row(T, f.Id, "itemName", i => i.itemName?.Contains(f.Name, StringComparison.Ordinal) == true ? null : $"\"{i.itemName}\" must name {f.Name}")),
         Each(T, "isMilitarySupplies", i => i.isMilitarySupplies != Military.Any(m => m.Id == i.itemId)
             ? $"only the guns and ammunition {string.Join(", ", Military.Select(m => m.Id).Order())} are military" : null),
         .. Military.Select(m => Row(T, m.Id, "quality", i => Is(i.quality, m.Quality))),

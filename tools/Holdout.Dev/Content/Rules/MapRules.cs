@@ -13,12 +13,6 @@ public static class MapRules
     private const int TutorialSize = 3;
     private static readonly int[] LowQualityMaps = [1, 10];
     private const int LowMapQuality = 2;
-    private const int Village = 1;
-    private const int VillageCentre = 14;
-    private const int City = 6;
-    private const int CityBorn = 21;
-    private const int CityEvacuation = 22;
-    private const int CityCentre = 23;
     private const float WeightSumTolerance = 0.001f;
 
     /// <summary>The tutorial is born on an easy scene with recruits and fights its second battle at a harder centre.</summary>
@@ -48,10 +42,6 @@ public static class MapRules
         Each(T, "mapWidth", m => m.mapId != GameFacts.TutorialMap && m.mapWidth < MainMapLeastSize ? $"{m.mapWidth}: a main map is at least {MainMapLeastSize} wide" : null),
         Row(T, GameFacts.TutorialMap, "mapWidth", m => Is(m.mapWidth, TutorialSize)),
         Rows(T, LowQualityMaps, "quality", m => Is(m.quality, LowMapQuality)),
-        Row(T, Village, "centerLevelId", m => Is(m.centerLevelId, VillageCentre)),
-        Row(T, City, "bornPointLevelId", m => Is(m.bornPointLevelId, CityBorn)),
-        Row(T, City, "evacuationPointLevelId", m => Is(m.evacuationPointLevelId, CityEvacuation)),
-        Row(T, City, "centerLevelId", m => Is(m.centerLevelId, CityCentre)),
         Row(T, GameFacts.TutorialMap, "bornPointLevelQuality", m => Is(m.bornPointLevelQuality, TutorialBornQuality)),
         Each(T, "bornPointLevelId", (m, t) => m.mapId == GameFacts.TutorialMap && m.bornPointLevelId is { } id && t.Scenes.Find(id) is { } s
             && (s.quailty != TutorialBornQuality || s.heroAppearCount < TutorialRecruits)

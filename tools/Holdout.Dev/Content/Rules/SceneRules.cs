@@ -16,7 +16,7 @@ public static class SceneRules
     private const int HighestGrid = 6;
     private const float WeightSumTolerance = 0.001f;
 
-    /// <summary>Scenes that the maps of the village and the city name as their fixed points.</summary>
+    /// <summary>Scenes that the endless village and city maps put on their centres, born and evacuation points.</summary>
     private static readonly int[] FixedScenes = [14, 21, 22, 23];
     private const int CityCentre = 23;
 
@@ -37,7 +37,7 @@ public static class SceneRules
         EveryQualityHasWeights,
         Whole(Scenes, "gridHeight", OneGridPerQuality),
         Whole(Scenes, "isHighRise", (s, _) => s.Rows.Any(r => r.isHighRise) ? [] : ["no scene is high-rise, so the drone never flies"]),
-        Whole(Scenes, "levelId", (s, _) => FixedScenes.Where(id => !s.Has(id)).Select(id => $"id {id} is missing: a map has it as a fixed point")),
+        Whole(Scenes, "levelId", (s, _) => FixedScenes.Where(id => !s.Has(id)).Select(id => $"id {id} is missing: an endless map puts it on a fixed point")),
         Row(Scenes, CityCentre, "quailty", s => Is(s.quailty, HighestQuality)),
         IdsExactly(Shelter, Range(1, ShelterScenes)),
         Each(Shelter, "zombiesForceRange", s => s.minZombiesForce == ShelterForce ? null : $"\"{s.zombiesForceRange}\" must start at {ShelterForce}"),

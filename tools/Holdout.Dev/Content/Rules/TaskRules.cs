@@ -54,8 +54,8 @@ public static class TaskRules
         Each(T, "littleTaskReward", k => Counts(k.littleTaskReward, k.littleTaskRewardList)),
         .. Filled(T, ("taskName", k => k.taskName), ("description", k => k.description), ("issuerName", k => k.issuerName), ("issuerTip", k => k.issuerTip)),
         .. Filled(Chains, ("taskIssuer", c => c.taskIssuer), ("finalRewardDescription", c => c.finalRewardDescription)),
-        Each(T, "description", k => k.description.EndsWith('。') ? "must not end in 。" : null),
-        Each(T, "suffixDescription", k => k.suffixDescription.EndsWith('。') ? "must not end in 。" : null),
+        Each(T, "description", k => k.description?.EndsWith('。') == true ? "must not end in 。" : null),
+        Each(T, "suffixDescription", k => k.suffixDescription?.EndsWith('。') == true ? "must not end in 。" : null),
         Each(T, "taskType", k => Between(k.taskType, ClearMap, Kill)),
         Each(T, "targetId", Target),
         Each(T, "targetValue", Value),
@@ -79,8 +79,9 @@ public static class TaskRules
         rewards.Where(r => r.rewardType == type).Select(r => r.correspondingId);
 
     /// <summary>Every bracket must read as type, id and a count of one or more.</summary>
-    private static string? Counts(string text, List<TaskReward> rewards)
+    private static string? Counts(string? text, List<TaskReward> rewards)
     {
+        text ??= "";
         var brackets = text.Count(c => c is '(' or '（');
         if (rewards.Count != brackets)
             return $"\"{text}\": a reward does not read as (item|hero,id,count)";
