@@ -1,4 +1,3 @@
-using Holdout.Game.Flow;
 using Holdout.Game.Foundation;
 
 namespace Holdout.Dev.Content;
@@ -192,5 +191,4 @@ public sealed class Obtainable
         payer.itemId != target.itemId && !payer.isTaskItem && !GameFacts.Exhibits.Contains(payer.itemId)
         && payer.quality >= (target.quality == 6 ? 4 : target.quality - 1) && payer.quality <= target.quality + 1
         && payer.GetItemValue() > 0 && (held == null || held.Contains(payer.itemId)));
-
 }
