@@ -1,0 +1,112 @@
+using System.Text.Json.Nodes;
+using Holdout.Dev.Content;
+
+namespace Holdout.Tests.Dev;
+
+public sealed class ContentCheckTests
+{
+    private const string Heroes = "heroConfig_list";
+    private const string Weapons = "weaponConfig_list";
+    private const string Abilities = "abilityConfig_list";
+    private const string Zombies = "zombieConfig_list";
+    private const string ScenesTable = "levelConfig_list";
+    private const string Shelter = "shelterLevelConfig_list";
+    private const string Items = "itemConfig_list";
+    private const string Maps = "mapConfig_list";
+    private const string Traits = "specialCharacteristicsConfig_list";
+    private const string Tasks = "taskConfig_list";
+    private const string ChainsTable = "taskChainConfig_list";
+    private const string Achievements = "achievementConfig_list";
+
+    [Fact]
+    public void SoundTablesPass()
+    {
+        using var fixture = new ContentFixture();
+        var output = new StringWriter();
+        var code = ContentCheck.Run(fixture.Write(), output);
+        Assert.True(code == 0, output.ToString());
+        Assert.Equal("content check: all tables are sound", output.ToString().Trim());
+    }
+
+    /// <summary>One breakage each, and a line the check must print for it.</summary>
+    private static readonly Dictionary<string, (Action<ContentFixture> Break, string Line)> Breakages = new()
+    {
+        ["unknown field"] = (f => f.Row(Heroes, 1, "basicHeroId")["colour"] = "red",
+            "DataConfig/heroConfig_list.json: row 0 (id 1), field colour: no record field takes this member"),
+        ["duplicate id"] = (f => f.Row(Weapons, 2, "weaponId")["weaponId"] = 1,
+            "DataConfig/weaponConfig_list.json: row 1 (id 1), field weaponId: duplicate id, row 0 has it already"),
+        ["dangling weapon id"] = (f => f.Row(Heroes, 4, "basicHeroId")["weaponId"] = 99,
+            "DataConfig/heroConfig_list.json: row 3 (id 4), field weaponId: weapon 99 does not exist in DataConfig/weaponConfig_list.json"),
+        ["dangling scene in a map cell"] = (f => f.Row(Maps, 2, "mapId")["blueLevelWeight"] = "(2,1)(77,1)",
+            "DataConfig/mapConfig_list.json: row 1 (id 2), field blueLevelWeight: scene 77 does not exist"),
+        ["bad range"] = (f => f.Row(Zombies, 1, "zombieId")["basicAttackRange"] = 2,
+            "DataConfig/zombieConfig_list.json: row 0 (id 1), field basicAttackRange: is 2, must be 1"),
+        ["missing shelter scene id"] = (f => f.Tables[Shelter].RemoveAt(9),
+            "DataConfig/shelterLevelConfig_list.json: field levelId: id 10 is missing"),
+        ["unobtainable task item"] = (f => f.Row(ScenesTable, 1, "levelId").Remove("certainItemId"),
+            "DataConfig/itemConfig_list.json: row 90 (id 91), field itemId: task 1 needs it, but nothing yields it"),
+        ["facility item made a task item"] = (f => f.Row(Items, 38, "itemId")["isTaskItem"] = true,
+            "DataConfig/itemConfig_list.json: row 37 (id 38), field itemId: reception level 2 needs it, but nothing yields it"),
+        ["facility item that no loot yields, nor the first merchant"] = (f =>
+        {
+            foreach (var scene in f.All(ScenesTable).Concat(f.All(Shelter)))
+                scene["purpleItemMaterialWeight"]!["electronWeight"] = 0;
+        }, "DataConfig/itemConfig_list.json: row 37 (id 38), field itemId: reception level 2 needs it, but nothing yields it (no placed scene's loot"),
+        ["kill task zombie never spawns"] = (f =>
+        {
+            foreach (var scene in f.All(ScenesTable).Concat(f.All(Shelter)))
+                scene["zombies"] = "(1,1)(2,1)";
+        }, "DataConfig/taskConfig_list.json: row 55 (id 56), field targetId: zombie 15 never spawns in a placed scene"),
+        ["map never unlocked"] = (f => f.Row(Maps, 5, "mapId")["unlockMapIds"] = "",
+            "DataConfig/mapConfig_list.json: row 5 (id 6), field mapId: no map's unlockMapIds leads here from map 1"),
+        ["shares off one"] = (f => f.Row(ScenesTable, 3, "levelId")["heroAppearWeight"] = "(1,0.5)(2,0.4)",
+            "DataConfig/levelConfig_list.json: row 2 (id 3), field heroAppearWeight: the shares add up to 0.9, not 1"),
+        ["first scene of a quality without cell weights"] = (f =>
+        {
+            foreach (var cell in new[] { "greenCellWeight", "blueCellWeight", "purpleCellWeight", "orangeCellWeight", "redCellWeight" })
+                f.Row(ScenesTable, 2, "levelId")[cell] = 0;
+        }, "DataConfig/levelConfig_list.json: row 1 (id 2), field greenCellWeight: the first scene of quality 3"),
+        ["a pair the loader drops"] = (f => f.Row(Items, 11, "itemId")["materialPrice"] = "(木板,two)",
+            "DataConfig/itemConfig_list.json: row 10 (id 11), field materialPrice: \"(木板,two)\": 1 pairs written, 0 read"),
+        ["fixed name"] = (f => f.Row(Items, 2, "itemId")["itemName"] = "橘子罐头",
+            "DataConfig/itemConfig_list.json: row 1 (id 2), field itemName: is 橘子罐头, must be 黄桃罐头"),
+        ["too few kinds of a quality"] = (f =>
+        {
+            foreach (var hero in f.All(Heroes).Where(h => (int)h["basicQuality"]! == 4))
+                hero["basicQuality"] = 3;
+        }, "DataConfig/heroConfig_list.json: field basicQuality: quality 4 has 0 ordinary kinds, needs 2"),
+        ["one-way opposite"] = (f => f.Row(Abilities, 3, "abilityId").Remove("oppositeAbilityId"),
+            "DataConfig/abilityConfig_list.json: row 2 (id 3), field oppositeAbilityId: is empty, must be 2"),
+        ["one-way exclusion"] = (f => f.Row(Traits, 3, "specialCharacteristicsId")["mutuallyExclusiveIds"] = "",
+            "DataConfig/specialCharacteristicsConfig_list.json: row 0 (id 1), field mutuallyExclusiveIds: excludes 3, which do not exclude it back"),
+        ["task in two chains"] = (f => f.Row(ChainsTable, 9, "taskChainId")["taskChain"] = "74,75,76,77,1",
+            "DataConfig/taskConfig_list.json: row 0 (id 1), field taskId: the task is in 2 chains, must be in one"),
+        ["task opens the wrong one"] = (f => f.Row(Tasks, 3, "taskId")["unlockTaskId"] = 5,
+            "DataConfig/taskConfig_list.json: row 2 (id 3), field unlockTaskId: must open 4, the next task of chain 1"),
+        ["description ends in a full stop"] = (f => f.Row(Tasks, 9, "taskId")["description"] = "帮个忙。",
+            "DataConfig/taskConfig_list.json: row 8 (id 9), field description: must not end in 。"),
+        ["chain achievement counted twice"] = (f => f.Row(Achievements, 3, "achievementId")["targetValue"] = 2,
+            "DataConfig/achievementConfig_list.json: row 2 (id 3), field targetValue: is 2, must be 1"),
+        ["bad cell stops the start-up"] = (f => f.Row(Zombies, 1, "zombieId")["speedRange"] = "3",
+            "DataConfig/zombieConfig_list.json: row 0 (id 1), the game cannot start: 无法解析的范围"),
+        ["a value of the wrong kind stops the start-up"] = (f => f.Row(Heroes, 1, "basicHeroId")["basicQuality"] = "three",
+            "DataConfig/heroConfig_list.json: row 0 (id 1), field basicQuality: the game cannot start:"),
+        ["missing table stops the start-up"] = (f => f.Tables.Remove(Tasks),
+            "DataConfig/taskConfig_list: the game cannot start: the table is missing"),
+    };
+
+    public static TheoryData<string> BreakageNames() => [.. Breakages.Keys];
+
+    [Theory]
+    [MemberData(nameof(BreakageNames))]
+    public void EachBreakageIsNamedByFileRowAndField(string name)
+    {
+        using var fixture = new ContentFixture();
+        var (breakIt, line) = Breakages[name];
+        breakIt(fixture);
+        var output = new StringWriter();
+        var code = ContentCheck.Run(fixture.Write(), output);
+        Assert.Equal(1, code);
+        Assert.Contains(output.ToString().Split('\n'), l => l.StartsWith(line, StringComparison.Ordinal));
+    }
+}
