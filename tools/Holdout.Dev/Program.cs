@@ -1,5 +1,7 @@
 using Holdout.Desktop;
 using Holdout.Dev.Bench;
+using Holdout.Dev.Content;
+using Holdout.Dev.Driver;
 using Holdout.Dev.Gallery;
 using Holdout.Dev.Shots;
 
@@ -18,6 +20,8 @@ public static class Program
             args => RunWindow(args, host => WidgetGallery.Build(host))),
         new("bench", "", "measure drawing; prints name: value lines",
             _ => DrawingBench.Run(Console.Out)),
+        new("check-content", "[RESOURCES]", "check every table: unknown fields, ids, references, rules, what can't be had",
+            args => ContentCheck.Run(args.ElementAtOrDefault(0) ?? Paths.Resources, Console.Out)),
     ];
 
     public static int Main(string[] args)
