@@ -32,7 +32,7 @@ public sealed class HeroData
     public const int MedicineKindId = 7;
 
     // Ability ids whose rules the record applies itself.
-    private const int Timid = 1, Sturdy = 2, Sickly = 3, Hardy = 5, Glutton = 6, Strong = 7, Quick = 8, Veteran = 9;
+    private const int Sturdy = 2, Sickly = 3, Hardy = 5, Glutton = 6, Strong = 7, Quick = 8, Veteran = 9;
     private const int Stubborn = 10, Studious = 11, Slow = 12, Faceless = 14, PackMule = 16, Weakling = 17;
 
     private static readonly int[,] levelUpExp =
@@ -274,9 +274,6 @@ public sealed class HeroData
         if (index >= 0 && index < MaxAbilities)
             abilityIsLock[index] = !abilityIsLock[index];
     }
-
-    /// <summary>Whether the survivor shies from battle; the roster and the battle ask.</summary>
-    public bool IsTimid => Has(Timid);
 }
 
 /// <summary>The shelter's survivors as they are saved.</summary>

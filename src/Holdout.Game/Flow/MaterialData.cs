@@ -84,3 +84,36 @@ public sealed class MaterialData
         _ => 1,
     };
 }
+
+/// <summary>The shelter merchant's offers and the refreshes the player has left; saved per slot.</summary>
+public sealed class MerchantData
+{
+    public const int StartingRefreshes = 12;
+
+    public int refreshCount = StartingRefreshes;
+    public string refreshTime = "";
+    public List<GoodsData> goodsDataList = [];
+}
+
+/// <summary>One offer: what a deal gives and what it asks for, index for index.</summary>
+public sealed class GoodsData
+{
+    public bool isLock;
+    public int targetGoodsItemId;
+    public int targetGoodsItemCount;
+    public List<int> needItemIds = [];
+    public List<int> needItemCounts = [];
+
+    /// <summary>Two offers are the same when they give the same item, whatever they ask.</summary>
+    public bool IsSame(GoodsData other) => targetGoodsItemId == other.targetGoodsItemId;
+}
+
+/// <summary>The day's two visitors who may join the shelter; saved per slot.</summary>
+public sealed class VisitorHeroData
+{
+    public string refreshTime = "";
+    public HeroData? adHeroData;
+    public bool isAdHeroRecruited;
+    public HeroData? freeHeroData;
+    public bool isFreeHeroRecruited;
+}
