@@ -3,11 +3,9 @@ using Holdout.Engine.Services;
 namespace Holdout.Game.Foundation;
 
 /// <summary>A weighted draw among values; entries keep the order in which their values were first added.</summary>
-public class GenericityRandomPool<T> where T : notnull
+public sealed class GenericityRandomPool<T> where T : notnull
 {
     private readonly OrderedDictionary<T, float> genericityWeights = [];
-
-    protected virtual string EmptyMessage => "目标类型权重池为空，无法获取随机值";
 
     public void SetGenericityWeight(T value, float weight) => genericityWeights[value] = weight;
 
@@ -17,27 +15,60 @@ public class GenericityRandomPool<T> where T : notnull
 
     public void Clear() => genericityWeights.Clear();
 
+    public T? GetRandomGenericity(bool returnToPool) => WeightedDraw.Draw(genericityWeights, returnToPool, "目标类型权重池为空，无法获取随机值");
+
+    public void PrintGenericityWeights()
+    {
+        foreach (var (value, weight) in genericityWeights)
+            Log.Info($"{value} {weight}");
+    }
+}
+
+/// <summary>The weighted draw among integers: ids and qualities.</summary>
+public sealed class WeightedIntegerRandomPool
+{
+    private readonly OrderedDictionary<int, float> integerWeights = [];
+
+    public void SetIntegerWeight(int value, float weight) => integerWeights[value] = weight;
+
+    public int Count() => integerWeights.Count;
+
+    public void RemoveValue(int value) => integerWeights.Remove(value);
+
+    public void Clear() => integerWeights.Clear();
+
+    public int GetRandomInteger(bool returnToPool) => WeightedDraw.Draw(integerWeights, returnToPool, "整数权重池为空，无法获取随机整数");
+
+    public void PrintIntegerWeights()
+    {
+        foreach (var (value, weight) in integerWeights)
+            Log.Info($"{value} : {weight}");
+    }
+}
+
+internal static class WeightedDraw
+{
     /// <summary>
     /// Draws r in [0, sum] and walks the entries, subtracting weights, until r is used up. When rounding
     /// leaves a remainder at the very end, the last entry of positive weight wins, so a pool that has
     /// members never answers with a value outside them.
     /// </summary>
-    public T? GetRandomGenericity(bool returnToPool)
+    public static T? Draw<T>(OrderedDictionary<T, float> weights, bool returnToPool, string emptyMessage) where T : notnull
     {
-        if (genericityWeights.Count == 0)
+        if (weights.Count == 0)
         {
-            Log.Error(EmptyMessage);
+            Log.Error(emptyMessage);
             return default;
         }
         var sum = 0f;
-        foreach (var w in genericityWeights.Values)
+        foreach (var w in weights.Values)
             sum += w;
         var r = Rng.Range(0f, sum);
         var index = -1;
         var lastPositive = -1;
-        for (var i = 0; i < genericityWeights.Count; i++)
+        for (var i = 0; i < weights.Count; i++)
         {
-            var w = genericityWeights.GetAt(i).Value;
+            var w = weights.GetAt(i).Value;
             if (w > 0)
                 lastPositive = i;
             r -= w;
@@ -49,34 +80,10 @@ public class GenericityRandomPool<T> where T : notnull
         }
         if (index < 0)
             index = lastPositive >= 0 ? lastPositive : 0;
-        var value = genericityWeights.GetAt(index).Key;
+        var value = weights.GetAt(index).Key;
         if (!returnToPool)
-            genericityWeights.RemoveAt(index);
+            weights.RemoveAt(index);
         return value;
-    }
-
-    public void PrintGenericityWeights()
-    {
-        foreach (var (value, weight) in genericityWeights)
-            Log.Info($"{value} {weight}");
-    }
-
-    internal IEnumerable<KeyValuePair<T, float>> Entries => genericityWeights;
-}
-
-/// <summary>The weighted draw among integers: ids and qualities.</summary>
-public sealed class WeightedIntegerRandomPool : GenericityRandomPool<int>
-{
-    protected override string EmptyMessage => "整数权重池为空，无法获取随机整数";
-
-    public void SetIntegerWeight(int value, float weight) => SetGenericityWeight(value, weight);
-
-    public int GetRandomInteger(bool returnToPool) => GetRandomGenericity(returnToPool);
-
-    public void PrintIntegerWeights()
-    {
-        foreach (var (value, weight) in Entries)
-            Log.Info($"{value} : {weight}");
     }
 }
 

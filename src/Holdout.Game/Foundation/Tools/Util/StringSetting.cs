@@ -1,9 +1,11 @@
 using System.ComponentModel;
 using System.Globalization;
+using System.Numerics;
 using System.Reflection;
 using System.Text;
 using System.Text.RegularExpressions;
 using Holdout.Engine.Services;
+using Holdout.Engine.UI;
 
 namespace Holdout.Game.Foundation;
 
@@ -259,4 +261,26 @@ public static class PlatformChecker
         : OperatingSystem.IsMacOS() ? "macOS"
         : OperatingSystem.IsLinux() ? "Linux"
         : "Unknown platform";
+}
+
+public static class RectTransformExtensions
+{
+    /// <summary>Pins a rectangle to one of the nine points of its parent: both anchors and the pivot there, no offset.</summary>
+    public static void SetAnchorPreset(this RectTransform rect, TextAnchor anchor)
+    {
+        var point = anchor switch
+        {
+            TextAnchor.UpperLeft => new Vector2(0, 1),
+            TextAnchor.UpperCenter => new Vector2(0.5f, 1),
+            TextAnchor.UpperRight => new Vector2(1, 1),
+            TextAnchor.MiddleLeft => new Vector2(0, 0.5f),
+            TextAnchor.MiddleRight => new Vector2(1, 0.5f),
+            TextAnchor.LowerLeft => new Vector2(0, 0),
+            TextAnchor.LowerCenter => new Vector2(0.5f, 0),
+            TextAnchor.LowerRight => new Vector2(1, 0),
+            _ => new Vector2(0.5f, 0.5f),
+        };
+        rect.anchorMin = rect.anchorMax = rect.pivot = point;
+        rect.anchoredPosition = Vector2.Zero;
+    }
 }
