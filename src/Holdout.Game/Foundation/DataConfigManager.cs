@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Holdout.Engine.Services;
 using Holdout.Engine.Storage;
+using Holdout.Game.Battle;
 
 namespace Holdout.Game.Foundation;
 
@@ -18,7 +19,7 @@ public sealed partial class DataConfigManager : SingletonMono<DataConfigManager>
     public List<LevelConfig> levelConfigs = [];
     public List<LevelConfig> shelterLevelConfigs = [];
     public List<ItemConfig> itemConfigs = [];
-    public List<BuffConfig> buffConfigs = [];
+    public List<BuffConfig> buffConfigs = BuffDefinitions.Create();
     public List<MapConfig> mapConfigs = [];
     public List<SpecialEquipmentConfig> specialEquipmentConfigs = [];
     public List<SpecialCharacteristicsConfig> specialCharacteristicsConfigs = [];

@@ -1,0 +1,24 @@
+using Holdout.Engine.Scenes;
+
+namespace Holdout.Game.Battle;
+
+/// <summary>The kinds of hit, which decide the protective layers a hit meets.</summary>
+public enum AttackType
+{
+    normal = 0,
+    cast = 1,
+    range = 2,
+    burn = 3,
+    hpRecover = 4,
+    addHp = 5,
+    armorPiercing = 6,
+}
+
+/// <summary>One hit, heal or raise of HP, made new by its sender.</summary>
+public sealed class DamageInfo
+{
+    public SceneObject? attacker;
+    public AttackType attackType;
+    public float damage;
+    public SceneObject? target;
+}
