@@ -59,7 +59,8 @@ public sealed class DataConfigTests
         Assert.Equal(64, configs.GetItemConfig(2)!.GetItemValue());
         Assert.Equal(AchievementType.completeTaskChain, configs.GetAchievementConfig(1)!.achievementType);
         Assert.Null(configs.GetItemConfig(99));
-        Assert.Null(configs.GetBuffConfig(1));
+        Assert.Equal("镇静剂", configs.GetBuffConfig(2)!.buffName);
+        Assert.Null(configs.GetBuffConfig(3));
         Assert.Contains(configs.GetRandomLastName(), configs.lastNameList);
     }
 
