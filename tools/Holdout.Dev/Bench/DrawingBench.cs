@@ -35,7 +35,19 @@ public static class DrawingBench
         if (figures == null || sprites == null)
             return 1;
         output.WriteLine($"skeletons_over_sprites: {figures.MedianMs / sprites.MedianMs:0.00}");
+        output.WriteLine($"headless_boot_ms: {HeadlessBootMs():0.0}");
         return 0;
+    }
+
+    /// <summary>How long a fresh headless game with the widget gallery takes to be ready, after a first one warmed up.</summary>
+    private static double HeadlessBootMs()
+    {
+        using (new HeadlessGame(host => Gallery.WidgetGallery.Build(host)))
+        {
+        }
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        using (new HeadlessGame(host => Gallery.WidgetGallery.Build(host)))
+            return clock.Elapsed.TotalMilliseconds;
     }
 
     private static FrameMeter? Measure(Scenario scenario, bool window, TextWriter output)
