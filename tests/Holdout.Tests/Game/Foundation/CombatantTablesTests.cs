@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Holdout.Game.Foundation;
 
 namespace Holdout.Tests.Game.Foundation;
