@@ -30,8 +30,9 @@ public sealed partial class TaskChainAchievementTablesTests
     private static readonly Lazy<List<AchievementConfig>> achievements = new(() => ShippedTables.Load<AchievementConfig>("achievementConfig_list"));
     private static readonly Lazy<Dictionary<int, ItemConfig>> items = new(() => ShippedTables.Items().ToDictionary(i => i.itemId));
     private static readonly Lazy<List<HeroConfig>> heroes = new(() => ShippedTables.Load<HeroConfig>("heroConfig_list", r => r.Init()));
+    private static readonly Lazy<List<LevelConfig>> mapScenes = new(() => ShippedTables.Load<LevelConfig>("levelConfig_list", r => r.Init()));
     private static readonly Lazy<List<LevelConfig>> scenes = new(() =>
-        [.. ShippedTables.Load<LevelConfig>("levelConfig_list", r => r.Init()), .. ShippedTables.Load<LevelConfig>("shelterLevelConfig_list", r => r.Init())]);
+        [.. mapScenes.Value, .. ShippedTables.Load<LevelConfig>("shelterLevelConfig_list", r => r.Init())]);
 
     private static TaskConfig Task(int id) => tasks.Value.Single(t => t.taskId == id);
 
@@ -99,7 +100,12 @@ public sealed partial class TaskChainAchievementTablesTests
         var abilities = ShippedTables.Load<AbilityConfig>("abilityConfig_list").Select(a => a.abilityId).ToHashSet();
         var equipment = ShippedTables.Load<SpecialEquipmentConfig>("specialEquipmentConfig_list", r => r.Init()).Select(e => e.specialEquipmentId).ToHashSet();
         var spawning = scenes.Value.SelectMany(s => s.zombiesDict.Where(z => z.Value > 0).Select(z => z.Key)).ToHashSet();
-        var dropped = scenes.Value.Where(s => s.certainItemId != null).Select(s => s.certainItemId!.Value).ToHashSet();
+        // A scene's certain item can be had only where some map can place that scene.
+        var placed = ShippedTables.Load<MapConfig>("mapConfig_list", r => r.Init()).SelectMany(m =>
+            m.greenLevelWeightDict.Concat(m.blueLevelWeightDict).Concat(m.purpleLevelWeightDict).Where(w => w.Value > 0).Select(w => w.Key)
+                .Append(m.centerLevelId).Append(m.evacuationPointLevelId).Concat(m.bornPointLevelId is { } born ? [born] : Array.Empty<int>())).ToHashSet();
+        var dropped = mapScenes.Value.Where(s => s.certainItemId != null && placed.Contains(s.levelId))
+            .Select(s => s.certainItemId!.Value).ToHashSet();
         var recruitable = heroRows.Where(h => !h.isSpecial).ToList();
 
         foreach (var task in tasks.Value)
