@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Holdout.Game.Foundation;
 
 namespace Holdout.Tests.Game.Foundation;
@@ -13,27 +12,7 @@ public sealed class CombatantTablesTests
     private static readonly int[] MachineWeapons = [5, 9, 28];
     private static readonly string[] Materials = ["木板", "布料", "金属", "燃料", "电子", "药品"];
 
-    /// <summary>Reads a table as the game does, failing on unknown fields and on fields out of declared order.</summary>
-    private static List<T> Load<T>(string name, Action<T>? init = null) where T : class, new()
-    {
-        var text = File.ReadAllText(Path.Combine(RepoPaths.Resources, "DataConfig", name + ".json"));
-        var unknown = new List<string>();
-        var rows = TableReader.Read<T>(text, (row, field) => unknown.Add($"{name} row {row}: {field}"));
-        Assert.Empty(unknown);
-
-        var declared = TableReader.FieldsOf(typeof(T)).Keys.ToList();
-        using var document = JsonDocument.Parse(text);
-        var index = 0;
-        foreach (var row in document.RootElement.EnumerateArray())
-        {
-            var order = row.EnumerateObject().Select(p => declared.IndexOf(p.Name)).ToList();
-            Assert.True(order.SequenceEqual(order.Order()), $"{name} row {index}: fields out of declared order");
-            index++;
-        }
-        if (init != null)
-            rows.ForEach(init);
-        return rows;
-    }
+    private static List<T> Load<T>(string name, Action<T>? init = null) where T : class, new() => ShippedTables.Load(name, init);
 
     private static List<HeroConfig> Heroes() => Load<HeroConfig>("heroConfig_list", static r => r.Init());
     private static List<WeaponConfig> Weapons() => Load<WeaponConfig>("weaponConfig_list", static r => r.Init());
