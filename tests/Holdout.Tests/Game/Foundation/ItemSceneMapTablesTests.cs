@@ -27,32 +27,11 @@ public sealed class ItemSceneMapTablesTests
 
     private static readonly (int Id, int Count)[] Compensation = [(2, 2), (6, 2), (7, 2), (13, 2), (15, 1), (21, 2), (28, 2)];
 
-    private static string Table(string name) => File.ReadAllText(Path.Combine(RepoPaths.Resources, "DataConfig", name + ".json"));
+    private static readonly Lazy<List<ItemConfig>> items = new(ShippedTables.Items);
 
-    private static List<T> Load<T>(string name, Action<T> init, Func<System.Text.Json.JsonElement, T>? create = null, params string[] consumed)
-        where T : class, new()
-    {
-        var unknown = new List<string>();
-        var rows = TableReader.Read(Table(name), create ?? (_ => new T()), (row, field) => unknown.Add($"{name}#{row}.{field}"), consumed);
-        Assert.Empty(unknown);
-        rows.ForEach(init);
-        return rows;
-    }
-
-    private static readonly Lazy<List<ItemConfig>> items = new(() =>
-    {
-        var unknown = new List<string>();
-        var rows = TableReader.Read(Table("itemConfig_list"),
-            row => new ItemConfig(row.TryGetProperty("itemType", out var t) ? t.GetString() : null),
-            (row, field) => unknown.Add($"item#{row}.{field}"), "itemType");
-        Assert.Empty(unknown);
-        rows.ForEach(r => r.Init());
-        return rows;
-    });
-
-    private static readonly Lazy<List<LevelConfig>> levels = new(() => Load<LevelConfig>("levelConfig_list", r => r.Init()));
-    private static readonly Lazy<List<LevelConfig>> shelters = new(() => Load<LevelConfig>("shelterLevelConfig_list", r => r.Init()));
-    private static readonly Lazy<List<MapConfig>> maps = new(() => Load<MapConfig>("mapConfig_list", r => r.Init()));
+    private static readonly Lazy<List<LevelConfig>> levels = new(() => ShippedTables.Load<LevelConfig>("levelConfig_list", r => r.Init()));
+    private static readonly Lazy<List<LevelConfig>> shelters = new(() => ShippedTables.Load<LevelConfig>("shelterLevelConfig_list", r => r.Init()));
+    private static readonly Lazy<List<MapConfig>> maps = new(() => ShippedTables.Load<MapConfig>("mapConfig_list", r => r.Init()));
 
     private static ItemConfig Item(int id) => items.Value.Single(i => i.itemId == id);
     private static LevelConfig Level(int id) => levels.Value.Single(l => l.levelId == id);
