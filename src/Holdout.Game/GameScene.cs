@@ -1,17 +1,86 @@
+using System.Numerics;
 using Holdout.Engine.Graphics;
 using Holdout.Engine.Hosting;
+using Holdout.Engine.Scenes;
+using Holdout.Engine.UI;
+using Holdout.Game.Foundation;
 
 namespace Holdout.Game;
 
-/// <summary>Puts the game together in a fresh host.</summary>
+/// <summary>Puts the game together in a fresh host: the camera, the canvases and their areas, the managers.</summary>
 public static class GameScene
 {
     /// <summary>The warm dark behind everything.</summary>
     private static readonly Color Background = Color.Hex("#302A27");
 
+    // Canvases in drawing order: the battle's bars, the main areas, dialogs, toasts.
+    private const int BattleOrder = 0, MainOrder = 10, ActiveOrder = 20, TipOrder = 30;
+
     public static void Build(EngineHost host)
     {
-        var camera = host.Scene.Create("Main Camera");
-        camera.AddComponent<Camera>(c => c.Background = Background);
+        InterfaceTemplates.Register(host);
+        var scene = host.Scene;
+
+        var cameraObject = scene.Create("Main Camera");
+        var camera = cameraObject.AddComponent<Camera>(c => c.Background = Background);
+
+        var battle = MakeCanvas(scene, "BattleCanvas", BattleOrder);
+        var main = MakeCanvas(scene, "MainCanvas", MainOrder);
+        var active = MakeCanvas(scene, "ActiveCanvas", ActiveOrder);
+        var tip = MakeCanvas(scene, "TipCanvas", TipOrder);
+
+        var area1 = Kit.Node("Area1", main.Object);
+        var area2 = Kit.Node("Area2", main.Object);
+        var leftFill = SideFill("LeftFillBackground", main.Object, 0);
+        var rightFill = SideFill("RightFillBackground", main.Object, 1);
+
+        var layout = cameraObject.AddComponent<LayoutController>(l =>
+        {
+            l.mainCanvas = main;
+            l.activeCanvas = active;
+            l.battleCanvas = battle;
+            l.tipCanvas = tip;
+            l.area1 = RectTransform.Of(area1);
+            l.area2 = RectTransform.Of(area2);
+            l.leftFillBackground = leftFill;
+            l.rightFillBackground = rightFill;
+        });
+        var cameraController = cameraObject.AddComponent<CameraController>(c =>
+        {
+            c.sceneCamera = camera;
+            c.layoutController = layout;
+        });
+        cameraObject.AddComponent<OrientationManager>(o => o.cameraController = cameraController);
+
+        var managers = scene.Create("Managers");
+        managers.AddComponent<DataConfigManager>();
+        managers.AddComponent<UIManager>(u =>
+        {
+            u.mainCanvas = main.Object;
+            u.activeCanvas = active.Object;
+            u.upTipCanvas = tip.Object;
+        });
+    }
+
+    private static CanvasScaler MakeCanvas(Scene scene, string name, int order)
+    {
+        var o = scene.Create(name);
+        o.AddComponent<RectTransform>();
+        var scaler = o.AddComponent<CanvasScaler>(s => s.referenceResolution = LayoutController.PortraitReference);
+        o.AddComponent<Canvas>(c => c.sortingOrder = order);
+        return scaler;
+    }
+
+    /// <summary>A fill at one side of a portrait screen wider than the board; its width is set by the layout.</summary>
+    private static RectTransform SideFill(string name, SceneObject parent, float side)
+    {
+        var o = Kit.Node(name, parent);
+        var rt = RectTransform.Of(o);
+        rt.anchorMin = new Vector2(side, 0);
+        rt.anchorMax = new Vector2(side, 1);
+        rt.pivot = new Vector2(side, 0.5f);
+        rt.sizeDelta = Vector2.Zero;
+        Kit.Fill(o, Kit.Well, 0).raycastTarget = false;
+        return rt;
     }
 }

@@ -207,9 +207,10 @@ public sealed class SceneObject
         return list;
     }
 
+    /// <summary>The first such component here or below, depth first, passing over objects switched off (unless asked).</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
-        if (!includeInactive && !ActiveInHierarchy && Parent != null)
+        if (!includeInactive && !activeSelf)
             return null;
         var own = GetComponent<T>();
         if (own != null)

@@ -73,6 +73,9 @@ public sealed class AssetManager : BaseManager<AssetManager>
 
     public Sprite? GetMapSprite(string assetName) => Resources.LoadSprite("Sprite/Map/" + assetName);
 
+    /// <summary>An interface picture by its full path, for the pictures that layouts hold.</summary>
+    public Sprite? GetIconSprite(string path) => Resources.LoadSprite(path);
+
     // ---- the paths, for the content check and the tests ----
 
     public static string LevelIconPath(int level) => $"UI/Icon/{level}级";

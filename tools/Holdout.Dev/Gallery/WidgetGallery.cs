@@ -5,7 +5,7 @@ using Holdout.Engine.Scenes;
 using Holdout.Engine.Skeletons;
 using Holdout.Engine.Storage;
 using Holdout.Engine.UI;
-using static Holdout.Dev.Gallery.GalleryKit;
+using static Holdout.Game.Foundation.Kit;
 
 namespace Holdout.Dev.Gallery;
 

@@ -1,6 +1,8 @@
 using Holdout.Dev.Driver;
 using Holdout.Dev.Gallery;
 using Holdout.Engine.Hosting;
+using Holdout.Game;
+using Holdout.Game.Foundation;
 
 namespace Holdout.Dev.Shots;
 
@@ -21,6 +23,24 @@ public static class ShotList
             game.Click("出发");
             game.TypeInto("NameField", "幸存者老王");
             game.Compose("zhong", 5);
+        }),
+        new("toasts", GameScene.Build, game =>
+        {
+            UIManager.Instance!.ShowUpTip("背包已满，放不下了");
+            UIManager.Instance.ShowUpTip("成功添加到收藏");
+            UIManager.Instance.ShowUpTip("网络错误");
+            game.Seconds(0.8f);
+        }),
+        new("notice", GameScene.Build, game =>
+        {
+            UIManager.Instance!.ShowNoticeDialog("感染", "老王昨晚发起了高烧，伤口周围的皮肤开始发灰。再拖下去，他会变成外面那些东西中的一员。", "继续");
+            game.Frame();
+        }),
+        new("confirm", GameScene.Build, game =>
+        {
+            UIManager.Instance!.ShowConfirmDialog("撤离", "确定要带着现有的物资撤离吗？没有装上车的东西会留在这里。", "撤离", cancelText: "再想想",
+                isShowExitBtn: true, confirmButtonConfig: new ButtonConfig { buttonColorType = ButtonColorType.normalYellow, material = "燃料" });
+            game.Frame();
         }),
     ];
 

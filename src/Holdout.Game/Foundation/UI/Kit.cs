@@ -3,10 +3,13 @@ using Holdout.Engine.Graphics;
 using Holdout.Engine.Scenes;
 using Holdout.Engine.UI;
 
-namespace Holdout.Dev.Gallery;
+namespace Holdout.Game.Foundation;
 
-/// <summary>The look's colours and sizes, and makers for the gallery's pieces.</summary>
-internal static class GalleryKit
+/// <summary>
+/// The interface kit every screen is made from: the look's colours and sizes in canvas units (an area
+/// is 1440 wide), and makers for its pieces. Layouts read as the picture does, from these.
+/// </summary>
+public static partial class Kit
 {
     public static readonly Color Panel = Color.Hex("#302A27");
     public static readonly Color Well = Color.Hex("#26211F");
@@ -93,4 +96,65 @@ internal static class GalleryKit
         t.outlineColor = Ink.WithAlpha(0.6f);
         return b;
     }
+
+    /// <summary>A centre-anchored box of this size, offset from the parent's centre.</summary>
+    public static SceneObject Centered(string name, SceneObject parent, float w, float h, float x = 0, float y = 0)
+    {
+        var o = Node(name, parent);
+        var rt = RectTransform.Of(o);
+        rt.anchorMin = rt.anchorMax = rt.pivot = new Vector2(0.5f, 0.5f);
+        rt.sizeDelta = new Vector2(w, h);
+        rt.anchoredPosition = new Vector2(x, y);
+        return o;
+    }
+
+    /// <summary>A child that covers its parent, less the given margins.</summary>
+    public static SceneObject Stretched(string name, SceneObject parent, float left = 0, float bottom = 0, float right = 0, float top = 0)
+    {
+        var o = Node(name, parent);
+        RectTransform.Of(o).Stretch(left, bottom, right, top);
+        return o;
+    }
+
+    public static readonly Color Shade = new(0.05f, 0.04f, 0.03f, 0.6f);
+
+    /// <summary>
+    /// A full-cover shade that takes the pointer, so that nothing behind a dialog can be pressed while
+    /// it is open.
+    /// </summary>
+    public static Image Backdrop(SceneObject parent)
+    {
+        var o = Stretched("Backdrop", parent, -4000, -4000, -4000, -4000);
+        var img = Fill(o, Shade, 0);
+        img.raycastTarget = true;
+        return img;
+    }
+
+    /// <summary>A dialog's panel: the well colour, a raised rule edge, rounded corners.</summary>
+    public static Image DialogPanel(SceneObject o)
+    {
+        var img = Fill(o, Panel, Corner);
+        img.borderWidth = 6;
+        img.borderColor = Rule;
+        return img;
+    }
+
+    /// <summary>The face colour of a button look.</summary>
+    public static Color ButtonColor(ButtonColorType type) => type switch
+    {
+        ButtonColorType.normalYellow => Yellow,
+        ButtonColorType.normalRed => Red,
+        ButtonColorType.refreshBlue => Blue,
+        _ => Green,
+    };
+
+    /// <summary>Repaints a kit button in another colour.</summary>
+    public static void Recolor(Button button, Color color)
+    {
+        if (button.GetComponent<Image>() is { } img)
+            img.color = color;
+    }
+
+    /// <summary>The label of a kit button.</summary>
+    public static Text ButtonLabel(Button button) => button.Object.GetComponentInChildren<Text>()!;
 }

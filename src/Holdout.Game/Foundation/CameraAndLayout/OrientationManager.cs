@@ -1,0 +1,52 @@
+using Holdout.Engine.Graphics;
+using Holdout.Engine.Hosting;
+using Holdout.Engine.Scenes;
+using Holdout.Engine.Timing;
+
+namespace Holdout.Game.Foundation;
+
+public enum ScreenOrientation
+{
+    Portrait,
+    Landscape,
+}
+
+/// <summary>Refits the camera and the areas when the screen turns, and on the desktop whenever the window is resized.</summary>
+public sealed class OrientationManager : Component
+{
+    public ScreenOrientation lastOrientation;
+    public CameraController cameraController = null!;
+
+    private const float PollSeconds = 0.2f;
+
+    private static ScreenOrientation Current => Screen.IsPortrait ? ScreenOrientation.Portrait : ScreenOrientation.Landscape;
+
+    protected override void OnFirstFrame()
+    {
+        lastOrientation = Current;
+        UpdateLayout();
+        EngineHost.Require().Resized += UpdateLayout;
+        StartRoutine(CheckOrientation());
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (EngineHost.Current is { } host)
+            host.Resized -= UpdateLayout;
+    }
+
+    public void UpdateLayout() => cameraController.AdjustCamera(Screen.Width < Screen.Height);
+
+    private IEnumerable<Wait> CheckOrientation()
+    {
+        while (true)
+        {
+            yield return Wait.Seconds(PollSeconds);
+            if (Current != lastOrientation)
+            {
+                lastOrientation = Current;
+                UpdateLayout();
+            }
+        }
+    }
+}

@@ -1,0 +1,14 @@
+using Holdout.Engine.Hosting;
+
+namespace Holdout.Game.Foundation;
+
+/// <summary>The interface templates of the shell, registered under their paths.</summary>
+public static class InterfaceTemplates
+{
+    public static void Register(EngineHost host)
+    {
+        host.Templates.Register(UIManager.ToastTemplate, UpTip.Build);
+        host.Templates.Register(NoticeDialog.Template, NoticeDialog.Build);
+        host.Templates.Register(ConfirmDialog.Template, ConfirmDialog.Build);
+    }
+}

@@ -1,0 +1,98 @@
+using Holdout.Dev.Driver;
+using Holdout.Engine.Scenes;
+using Holdout.Engine.UI;
+using Holdout.Game;
+using Holdout.Game.Foundation;
+
+namespace Holdout.Tests.Game.Foundation;
+
+[Collection("Engine")]
+public sealed class UIManagerTests
+{
+    private static HeadlessGame Shell(int w = 1440, int h = 720) => new(GameScene.Build, width: w, height: h);
+
+    private static List<SceneObject> ActiveToasts() => UIManager.Instance!.upTipPool.Where(t => t.ActiveSelf).ToList();
+
+    [Fact]
+    public void FourToastsShareThreeRowsAndTheFourthWaitsForTheFirstToLeave()
+    {
+        using var game = Shell();
+        var ui = UIManager.Instance!;
+        foreach (var text in new[] { "一", "二", "三", "四" })
+            ui.ShowUpTip(text);
+        game.Seconds(1);
+        Assert.Equal(3, ActiveToasts().Count);
+        var rows = ActiveToasts().Select(t => RectTransform.Of(t).anchoredPosition.Y).ToList();
+        Assert.True(rows[0] < rows[1] && rows[1] < rows[2], "slot 0 is the lowest row");
+        game.Seconds(1.1f);
+        Assert.Contains(ActiveToasts(), t => t.GetComponent<UpTip>()!.text.text == "四");
+        game.Seconds(3);
+        Assert.Empty(ActiveToasts());
+        Assert.Equal(4, ui.upTipPool.Count);
+    }
+
+    [Fact]
+    public void AConfirmWhoseActionAsksAgainLeavesTheSecondInFront()
+    {
+        using var game = Shell();
+        var ui = UIManager.Instance!;
+        var answers = new List<string>();
+        ui.ShowConfirmDialog("一", "第一个问题", onComfirm: () => ui.ShowConfirmDialog("二", "第二个问题", onComfirm: () => answers.Add("second")));
+        game.Frame();
+        game.Click("ConfirmButton");
+        Assert.Equal(2, ui.confirmDialogPool.Count);
+        Assert.False(ui.confirmDialogPool[0].ActiveSelf);
+        Assert.True(ui.confirmDialogPool[1].ActiveSelf);
+        game.Click("ConfirmButton");
+        Assert.Equal(["second"], answers);
+        ui.ShowConfirmDialog("三", "又一个");
+        game.Frame();
+        Assert.True(ui.confirmDialogPool[0].ActiveSelf, "the first-made dialog is reused");
+    }
+
+    [Fact]
+    public void ANoticeHidesBeforeItActsSoANewNoticeStays()
+    {
+        using var game = Shell();
+        var ui = UIManager.Instance!;
+        ui.ShowNoticeDialog("一", "第一条", onConfirm: () => ui.ShowNoticeDialog("二", "第二条"));
+        game.Frame();
+        game.Click("确认");
+        Assert.True(ui.noticeDialog!.ActiveSelf);
+        Assert.Equal("二", ui.noticeDialog.GetComponent<NoticeDialog>()!.titleText.text);
+    }
+
+    [Theory]
+    [InlineData(1440, 720)]
+    [InlineData(720, 1440)]
+    public void ADialogTakesThePointerSoNothingBehindItIsPressed(int w, int h)
+    {
+        using var game = Shell(w, h);
+        var pressed = 0;
+        var behind = Kit.Button("Behind", game.Find("Area2")[0], "后面", Kit.Green, 100, 100, 400);
+        behind.onClick.AddListener(() => pressed++);
+        game.Frame();
+        game.Click("后面");
+        UIManager.Instance!.ShowNoticeDialog("提示", "挡住后面");
+        game.Frame();
+        Assert.Contains("covered by Backdrop", Assert.Throws<DriverException>(() => game.Click("后面")).Message);
+        game.ClickAt(RectTransform.Of(behind.Object).WorldRect.center);
+        Assert.Equal(1, pressed);
+    }
+
+    [Fact]
+    public void TheDialogGrowsWithItsText()
+    {
+        using var game = Shell();
+        var ui = UIManager.Instance!;
+        ui.ShowNoticeDialog("短", "一行");
+        game.Frame();
+        var dialog = ui.noticeDialog!.GetComponent<NoticeDialog>()!;
+        var shortHeight = RectTransform.Of(dialog.dialogBackground).sizeDelta.Y;
+        ui.ShowNoticeDialog("长", string.Concat(Enumerable.Repeat("很长的一段话，", 30)));
+        game.Frame();
+        var text = RectTransform.Of(dialog.descriptionText.Object).sizeDelta.Y;
+        Assert.Equal(text + DialogLayout.ExtraHeight, RectTransform.Of(dialog.dialogBackground).sizeDelta.Y, 1);
+        Assert.True(text + DialogLayout.ExtraHeight > shortHeight);
+    }
+}
