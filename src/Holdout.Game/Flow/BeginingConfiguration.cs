@@ -38,5 +38,8 @@ public sealed class BeginingConfiguration
     }
 
     /// <summary>The fraction by which zombie counts grow: score 30 means 70 % of the zombies, -30 means 130 %.</summary>
-    public float GetZombieCountPrecentageBonus() => -GetBeginingConfigurationScore() * 0.01f;
+    public float GetZombieCountPrecentageBonus() => -GetBeginingConfigurationScore() / Percent;
+
+    // Divided rather than multiplied by 0.01, so that 30 gives exactly the 0.3 that 30 % means.
+    private const float Percent = 100f;
 }
