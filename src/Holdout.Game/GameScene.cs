@@ -4,6 +4,7 @@ using Holdout.Engine.Hosting;
 using Holdout.Engine.Scenes;
 using Holdout.Engine.UI;
 using Holdout.Game.Foundation;
+using Holdout.Game.Online;
 
 namespace Holdout.Game;
 
@@ -54,6 +55,7 @@ public static class GameScene
 
         var managers = scene.Create("Managers");
         managers.AddComponent<DataConfigManager>();
+        managers.AddComponent<DataSecurityManager>();
         managers.AddComponent<UIManager>(u =>
         {
             u.mainCanvas = main.Object;

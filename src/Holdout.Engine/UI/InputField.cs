@@ -56,6 +56,12 @@ public sealed class InputField : Graphic, IPointerDownHandler, IDeselectHandler
 
     public void SetTextWithoutNotify(string value) => SetText(Filter(value ?? "", int.MaxValue), notify: false);
 
+    public void MoveCaretToEnd()
+    {
+        caretPosition = textValue.Length;
+        Show();
+    }
+
     private void SetText(string value, bool notify)
     {
         if (characterLimit > 0 && value.Length > characterLimit)

@@ -163,18 +163,7 @@ public sealed class WidgetGallery : Component
         Slider.value = 0.6f;
         y += 100 + Gap;
 
-        var box = At("NameField", area, Margin, y, AreaWidth - 2 * Margin, 120);
-        var well = Fill(box, Well);
-        well.borderWidth = 4;
-        well.borderColor = Rule;
-        Field = box.AddComponent<InputField>();
-        Field.characterLimit = 12;
-        var shown = Node("NameFieldText", box);
-        RectTransform.Of(shown).Stretch(left: 32, right: 32);
-        Field.textComponent = Label(shown, "", BodySize);
-        var hint = Node("NameFieldPlaceholder", box);
-        RectTransform.Of(hint).Stretch(left: 32, right: 32);
-        Field.placeholder = Label(hint, "给幸存者起个名字（最多12字）", BodySize, Quiet);
+        Field = TextField("NameField", area, Margin, y, AreaWidth - 2 * Margin, "给幸存者起个名字（最多12字）", characterLimit: 12);
         Field.onEndEdit.AddListener(s => fieldEcho.text = s.Length == 0 ? "还没有名字" : $"名字：{s}");
         y += 120 + Gap;
         fieldEcho = Label(At("NameEcho", area, Margin, y, AreaWidth - 2 * Margin, 80), "还没有名字", BodySize, Quiet);

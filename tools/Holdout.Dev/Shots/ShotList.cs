@@ -36,6 +36,12 @@ public static class ShotList
             UIManager.Instance!.ShowNoticeDialog("感染", "老王昨晚发起了高烧，伤口周围的皮肤开始发灰。再拖下去，他会变成外面那些东西中的一员。", "继续");
             game.Frame();
         }),
+        new("rename", GameScene.Build, game =>
+        {
+            UIManager.Instance!.ShowRenameDialog("给幸存者改名", 4, "名字最多4个字，只能用汉字、字母和数字");
+            game.Frame();
+            game.TypeInto("InputField", "小林");
+        }),
         new("confirm", GameScene.Build, game =>
         {
             UIManager.Instance!.ShowConfirmDialog("撤离", "确定要带着现有的物资撤离吗？没有装上车的东西会留在这里。", "撤离", cancelText: "再想想",

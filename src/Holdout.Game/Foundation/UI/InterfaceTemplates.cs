@@ -10,5 +10,6 @@ public static class InterfaceTemplates
         host.Templates.Register(UIManager.ToastTemplate, UpTip.Build);
         host.Templates.Register(NoticeDialog.Template, NoticeDialog.Build);
         host.Templates.Register(ConfirmDialog.Template, ConfirmDialog.Build);
+        host.Templates.Register(RenameDialog.Template, RenameDialog.Build);
     }
 }

@@ -157,4 +157,21 @@ public static partial class Kit
 
     /// <summary>The label of a kit button.</summary>
     public static Text ButtonLabel(Button button) => button.Object.GetComponentInChildren<Text>()!;
+
+    /// <summary>A one-line text field in a well, with a quiet placeholder.</summary>
+    public static InputField TextField(string name, SceneObject parent, float x, float y, float w, string placeholder, int characterLimit = 0)
+    {
+        var box = At(name, parent, x, y, w, FieldHeight);
+        var well = Fill(box, Well);
+        well.borderWidth = 4;
+        well.borderColor = Rule;
+        var field = box.AddComponent<InputField>();
+        field.characterLimit = characterLimit;
+        field.textComponent = Label(Stretched(name + "Text", box, FieldInset, 0, FieldInset, 0), "", BodySize);
+        field.placeholder = Label(Stretched(name + "Placeholder", box, FieldInset, 0, FieldInset, 0), placeholder, BodySize, Quiet);
+        return field;
+    }
+
+    public const float FieldHeight = 120;
+    private const float FieldInset = 32;
 }

@@ -19,6 +19,8 @@ public sealed partial class UIManager : SingletonMono<UIManager>
     public string noticeDialogPrefab = NoticeDialog.Template;
     public List<SceneObject> confirmDialogPool = [];
     public string confirmDialogPrefab = ConfirmDialog.Template;
+    public string renameDialogPrefab = RenameDialog.Template;
+    public SceneObject? renameDialog;
 
     private const int FrameRate = 60;
 
