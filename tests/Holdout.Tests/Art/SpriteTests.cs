@@ -4,8 +4,6 @@ using Holdout.Engine.Storage;
 using Holdout.Game.Foundation;
 using SkiaSharp;
 
-// Not "Holdout.Tests.Resources": a namespace of that name would hide the engine's Resources class
-// from every other test.
 namespace Holdout.Tests.Art;
 
 /// <summary>The pictures under UI/ and Sprite/: each loads by path, draws, and has the size its use needs.</summary>
