@@ -11,5 +11,6 @@ public static class InterfaceTemplates
         host.Templates.Register(NoticeDialog.Template, NoticeDialog.Build);
         host.Templates.Register(ConfirmDialog.Template, ConfirmDialog.Build);
         host.Templates.Register(RenameDialog.Template, RenameDialog.Build);
+        host.Templates.Register(DescriptionDialog.Template, DescriptionDialog.Build);
     }
 }
