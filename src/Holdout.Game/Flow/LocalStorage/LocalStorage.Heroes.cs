@@ -13,8 +13,8 @@ public sealed partial class LocalStorage : SingletonMono<LocalStorage>
 
     /// <summary>
     /// Admits a survivor with an id that nobody holds, drawn evenly from 1 to the power of ten above the
-    /// count. Squad members left in the current scene keep their ids, because the recruit step may still
-    /// take them back; they count in that size too, so a free id always exists.
+    /// count. Squad members left behind in the current recruit step keep their ids, since resetting the
+    /// step puts them back in the roster; they count in that size too, so a free id always exists.
     /// </summary>
     public void AddNewHeroData(HeroData heroData)
     {
