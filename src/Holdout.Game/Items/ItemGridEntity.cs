@@ -69,8 +69,6 @@ public sealed partial class ItemGridEntity
 
     public bool IsIndexValid(CellIndex position) => IsIndexValid(position.x, position.y);
 
-    public CellOccupyType GetCellOccupyType(int x, int y) => cellMap[x][y];
-
     public bool SetCellOccupyType(CellIndex position, CellOccupyType type)
     {
         if (!IsIndexValid(position))

@@ -119,7 +119,7 @@ public sealed class ItemGridPropertyTests
                     var cell = new CellIndex(op[3] % page.widthCellCount, op[4] % Math.Max(1, page.heightCellCount));
                     if (!page.IsIndexValid(cell))
                         break;
-                    var state = page.GetCellOccupyType(cell.x, cell.y);
+                    var state = page.cellMap[cell.x][cell.y];
                     if (state == CellOccupyType.empty)
                         page.SetCellOccupyType(cell, CellOccupyType.unAvailable);
                     else if (state == CellOccupyType.unAvailable)
