@@ -42,6 +42,14 @@ public static class ShotList
             game.Frame();
             game.TypeInto("InputField", "小林");
         }),
+        new("bubble", GameScene.Build, game =>
+        {
+            var target = Kit.Button("Target", game.Find("Area2")[0], "急救箱", Kit.Blue, 500, 900, 440);
+            game.Frame();
+            UIManager.Instance!.ShowDescriptionDialog("急救箱", "封条完好。这年头，它比一整箱黄金更能让人睡个安稳觉。\n耐久：3/3",
+                Holdout.Engine.UI.RectTransform.Of(target.Object), 80);
+            game.Frame(3);
+        }),
         new("confirm", GameScene.Build, game =>
         {
             UIManager.Instance!.ShowConfirmDialog("撤离", "确定要带着现有的物资撤离吗？没有装上车的东西会留在这里。", "撤离", cancelText: "再想想",

@@ -46,6 +46,9 @@ public sealed partial class UIManager
     /// </summary>
     public void AdjustDialogAndArrow(RectTransform body, RectTransform arrow, Vector3 target, float offsetY)
     {
+        // Placed first by their anchors, so that the move below is read back into them.
+        body.Refresh();
+        arrow.Refresh();
         var c = RectTransform.Of(mainCanvas).rect.height;
         var a = arrow.sizeDelta.X;
         var d = body.sizeDelta.Y;
