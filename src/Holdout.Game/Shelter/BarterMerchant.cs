@@ -83,14 +83,14 @@ public sealed class BarterMerchant(FacilityData facilities, IShelterWarehouse wa
             merchant.goodsDataList.Add(goods);
             if (!Roll(merchant, goods))
             {
-                // An item table that offers nothing at all: a goods of no item is not kept nor saved.
+                // An item table too small for four distinct goods: fewer goods, none without a row, none twice.
                 merchant.goodsDataList.Remove(goods);
                 return;
             }
         }
     }
 
-    /// <summary>False when no pool held an item and the goods kept a target of no row.</summary>
+    /// <summary>False when no pool held an item the others lack: the goods then keeps a duplicate or a target of no row.</summary>
     private bool Roll(MerchantData merchant, GoodsData goods)
     {
         for (var roll = 1; ; roll++)
@@ -102,12 +102,14 @@ public sealed class BarterMerchant(FacilityData facilities, IShelterWarehouse wa
             goods.targetGoodsItemCount = config is { quality: >= 1 and <= TopQuality } ? stockByQuality[config.quality - 1] : 0;
             ChooseWantedItem(goods);
             // A locked goods keeps its target, so rolling it again could change nothing.
-            if (goods.isLock || !HasDuplicate(merchant, goods))
+            if (goods.isLock)
+                return config != null;
+            if (!HasDuplicate(merchant, goods))
                 return config != null;
             if (last)
             {
                 Log.Warning($"商人没有更多不同的商品，商品 {goods.targetGoodsItemId} 重复");
-                return config != null;
+                return false;
             }
         }
     }
