@@ -1,4 +1,5 @@
 using Holdout.Game.Foundation;
+using Holdout.Game.Shelter;
 
 namespace Holdout.Dev.Content;
 
@@ -177,7 +178,7 @@ public sealed class Obtainable
                 if (sold && HasPayer(item, items))
                     items.Add(item.itemId);
             }
-            var next = GameFacts.FacilityCosts.FirstOrDefault(c => c.Facility == GameFacts.Facility.reception && c.FromLevel == reception);
+            var next = GameFacts.FacilityCosts.FirstOrDefault(c => c.Facility == FacilityType.reception && c.FromLevel == reception);
             var rose = next != null && next.Items.All(p => items.Contains(p.Item));
             if (rose)
                 reception++;
