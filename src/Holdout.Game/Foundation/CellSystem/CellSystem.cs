@@ -15,13 +15,21 @@ public readonly record struct CellIndex(int x, int y);
 
 public static class CellSystem
 {
+    private static readonly CellIndex[] c1Offsets = [new(0, 0)];
+    private static readonly CellIndex[] c11Offsets = [new(0, 0), new(1, 0)];
+    private static readonly CellIndex[] c1_1Offsets = [new(0, 0), new(0, 1)];
+    private static readonly CellIndex[] c11_11Offsets = [new(0, 0), new(1, 0), new(0, 1), new(1, 1)];
+
     /// <summary>The cells a footprint covers, relative to its origin, the origin first.</summary>
-    public static List<CellIndex> GetCellTypeOffsetIndexes(CellType cellType) => cellType switch
+    public static List<CellIndex> GetCellTypeOffsetIndexes(CellType cellType) => [.. GetCellTypeOffsets(cellType)];
+
+    /// <summary>The same cells without a new list, for the grid rules that walk them on every move.</summary>
+    public static ReadOnlySpan<CellIndex> GetCellTypeOffsets(CellType cellType) => cellType switch
     {
-        CellType.c1 => [new(0, 0)],
-        CellType.c11 => [new(0, 0), new(1, 0)],
-        CellType.c1_1 => [new(0, 0), new(0, 1)],
-        CellType.c11_11 => [new(0, 0), new(1, 0), new(0, 1), new(1, 1)],
+        CellType.c1 => c1Offsets,
+        CellType.c11 => c11Offsets,
+        CellType.c1_1 => c1_1Offsets,
+        CellType.c11_11 => c11_11Offsets,
         _ => [],
     };
 
