@@ -1,5 +1,6 @@
 using Holdout.Engine.Services;
 using Holdout.Game.Foundation;
+using Holdout.Game.Shelter;
 
 namespace Holdout.Game.Flow;
 
@@ -43,8 +44,8 @@ public sealed class HeroData
 
     private HeroConfig? Config => DataConfigManager.Instance?.GetHeroConfig(basicHeroId);
 
-    // TODO: ask the task manager whether the doctor's chain is complete; its abilities grow stronger then
-    private static bool Strengthened => false;
+    /// <summary>Abilities grow stronger once the doctor's task chain is complete.</summary>
+    private static bool Strengthened => TaskManager.Instance?.IsCompleteCrazyDoctorTaskChain() == true;
 
     private bool Has(int abilityId) => abilityIds.Contains(abilityId);
 

@@ -165,8 +165,9 @@ public sealed class AbilityConfig
     public bool isCanBeLearned;
     public string abilityIconSrc = "";
 
-    // TODO: strengthened once the doctor's task chain is complete (the task manager answers that)
-    public string GetAbilityDescription() => abilityDesc;
+    /// <summary>The stronger text once the doctor's task chain is complete.</summary>
+    public string GetAbilityDescription() =>
+        Shelter.TaskManager.Instance?.IsCompleteCrazyDoctorTaskChain() == true ? strengtheningAbilityDesc : abilityDesc;
 }
 
 public sealed class SpecialCharacteristicsConfig

@@ -1,0 +1,96 @@
+using System.Globalization;
+using System.Text;
+using Holdout.Game.Flow;
+using Holdout.Game.Foundation;
+using Holdout.Game.Items;
+
+namespace Holdout.Game.Shelter;
+
+/// <summary>Claiming a task's reward. The claim does not save; the game flow's next save writes it.</summary>
+public sealed partial class TaskManager
+{
+    /// <summary>
+    /// Finishes the task, hands out its reward (the small one in a shelter of the cold-world start) and
+    /// rebuilds the counting tasks. Answers the notice text shown to the player; null for a task without a row.
+    /// </summary>
+    public string? GetTaskReward(int taskId)
+    {
+        if (Configs.GetTaskConfig(taskId) is not { } task)
+            return null;
+        Record.FinishTask(taskId);
+        var text = new StringBuilder("已完成").Append(task.issuerName).Append('的').Append(task.taskName).Append("任务。");
+        var rewards = HasStartTrait(LittleRewardsTrait) ? task.littleTaskRewardList : task.taskRewardList;
+        if (rewards.Count == 0)
+        {
+            text.Append("小气，不给奖励");
+        }
+        else
+        {
+            text.Append("奖励");
+            GiveItems(rewards, text);
+            GiveHeroes(rewards, text);
+        }
+        if (task.unlockTaskId is { } unlockId)
+        {
+            if (Configs.GetTaskConfig(unlockId) is { } unlocked)
+                text.Append("解锁任务：").Append(unlocked.taskName);
+        }
+        else
+        {
+            text.Append("该任务为该任务线最终任务。");
+            // TODO: for the first chain that lists the task (GetTaskChainOf), AchievementManager.OnCompleteTaskChain
+            // (its id, the shelter's difficulty) and then AchievementManager.UploadAchievementData: the chain achievements
+        }
+        // TODO: UIManager.ShowNoticeDialog("完成任务", text, "我知道了", no action, close button shown, no action)
+        // TODO: for task 73, Old Zhou's last, also a survivor of kind 28 (his company commander), built and
+        // added as the listed survivors are, and not named in the text
+        OrganizeExecutableTasks();
+        // TODO: MainCanvas.RefreshTaskBtn, the task button's marker
+        return text.ToString();
+    }
+
+    /// <summary>Every listed item that exists, into the warehouse one piece at a time; a full warehouse still takes them.</summary>
+    private static void GiveItems(List<TaskReward> rewards, StringBuilder text)
+    {
+        var any = false;
+        foreach (var reward in rewards)
+        {
+            if (reward.rewardType != RewardType.item || Configs.GetItemConfig(reward.correspondingId) is not { } item)
+                continue;
+            if (any)
+                text.Append(',');
+            any = true;
+            text.Append(reward.count.ToString(CultureInfo.InvariantCulture)).Append('×')
+                .Append(StringSetting.SetStringColorByQuality(item.itemName, item.quality));
+            for (var i = 0; i < reward.count; i++)
+                AddRewardItem(reward.correspondingId);
+        }
+        if (any)
+            text.Append(",已自动存入仓库。");
+    }
+
+    private static void GiveHeroes(List<TaskReward> rewards, StringBuilder text)
+    {
+        var any = false;
+        foreach (var reward in rewards)
+        {
+            if (reward.rewardType != RewardType.hero || Configs.GetHeroConfig(reward.correspondingId) is not { } kind)
+                continue;
+            if (any)
+                text.Append(", ");
+            any = true;
+            text.Append(reward.count.ToString(CultureInfo.InvariantCulture)).Append('×')
+                .Append(StringSetting.SetStringColorByQuality("幸存者-" + kind.basicHeroName, kind.basicQuality));
+            // TODO: reward.count times, GameManager.GenerateSpecialHero(the kind) added with LocalStorage.AddNewHeroData;
+            // when none can be built, UIManager.ShowUpTip("生成任务奖励幸存者失败", 1.5f) and go on
+        }
+        if (any)
+            text.Append("，已自动进入庇护所。");
+    }
+
+    private static void AddRewardItem(int itemId)
+    {
+        var piece = ItemEntityManager.Instance!.GetOriginalItemEntityData(itemId);
+        GameDataStorage.Instance!.TryAddItemToWarehouse(itemId, piece);
+    }
+}
