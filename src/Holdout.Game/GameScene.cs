@@ -56,12 +56,13 @@ public static class GameScene
         var managers = scene.Create("Managers");
         managers.AddComponent<DataConfigManager>();
         managers.AddComponent<DataSecurityManager>();
-        managers.AddComponent<UIManager>(u =>
+        var ui = managers.AddComponent<UIManager>(u =>
         {
             u.mainCanvas = main.Object;
             u.activeCanvas = active.Object;
             u.upTipCanvas = tip.Object;
         });
+        ShellOverlays.Build(ui, tip.Object);
     }
 
     private static CanvasScaler MakeCanvas(Scene scene, string name, int order)

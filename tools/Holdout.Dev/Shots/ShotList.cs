@@ -50,6 +50,16 @@ public static class ShotList
                 Holdout.Engine.UI.RectTransform.Of(target.Object), 80);
             game.Frame(3);
         }),
+        new("loading", GameScene.Build, game =>
+        {
+            UIManager.Instance!.ShowLoadingView();
+            game.Frame(20);
+        }),
+        new("wipe", GameScene.Build, game =>
+        {
+            UIManager.Instance!.PlayCutToAnimation(1);
+            game.Seconds(0.4f);
+        }),
         new("confirm", GameScene.Build, game =>
         {
             UIManager.Instance!.ShowConfirmDialog("撤离", "确定要带着现有的物资撤离吗？没有装上车的东西会留在这里。", "撤离", cancelText: "再想想",

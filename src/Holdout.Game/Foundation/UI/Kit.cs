@@ -174,4 +174,16 @@ public static partial class Kit
 
     public const float FieldHeight = 120;
     private const float FieldInset = 32;
+
+    /// <summary>A picture from the resources; one that is missing draws nothing rather than a blank tile.</summary>
+    public static Image Picture(SceneObject o, string path)
+    {
+        var img = o.AddComponent<Image>();
+        img.sprite = AssetManager.Instance.GetIconSprite(path);
+        img.preserveAspect = true;
+        img.raycastTarget = false;
+        if (img.sprite == null)
+            img.color = Holdout.Engine.Graphics.Color.clear;
+        return img;
+    }
 }

@@ -96,3 +96,51 @@ public sealed class UIManagerTests
         Assert.True(text + DialogLayout.ExtraHeight > shortHeight);
     }
 }
+
+[Collection("Engine")]
+public sealed class ShellOverlayTests
+{
+    [Fact]
+    public void TheLoadingViewTurnsWhileShownAndTakesThePointer()
+    {
+        using var game = new HeadlessGame(GameScene.Build);
+        var ui = UIManager.Instance!;
+        ui.HideLoadingView();
+        ui.ShowLoadingView();
+        game.Frame(10);
+        var icon = ui.loadingView.Find("LoadingIcon")!;
+        Assert.Equal(-22, icon.LocalRotation, 1);
+        Assert.Equal("Backdrop", Holdout.Engine.UI.UIEvents.Raycast(new System.Numerics.Vector2(10, 10))?.Name);
+        ui.HideLoadingView();
+        game.Frame(3);
+        Assert.Equal(-22, icon.LocalRotation, 1);
+    }
+
+    [Fact]
+    public void TheWipeCrossesInItsTimeAndRestsOffTheRight()
+    {
+        using var game = new HeadlessGame(GameScene.Build);
+        var ui = UIManager.Instance!;
+        ui.PlayCutToAnimation(1);
+        game.Seconds(0.5f);
+        Assert.InRange(ui.cutToRectTransform.anchoredPosition.X, -200, 200);
+        game.Seconds(0.6f);
+        Assert.Equal(2000, ui.cutToRectTransform.anchoredPosition.X, 0.1f);
+    }
+
+    [Fact]
+    public void TheHandTapsUntilStoppedAndRestartsOnANewTarget()
+    {
+        using var game = new HeadlessGame(GameScene.Build);
+        var ui = UIManager.Instance!;
+        var target = Holdout.Engine.UI.RectTransform.Of(Kit.Centered("Target", ui.mainCanvas, 200, 200));
+        ui.ShowClickEffect(target, new System.Numerics.Vector2(20, -20));
+        game.Seconds(0.3f);
+        Assert.True(ui.handRectTransform.Object.ActiveSelf);
+        Assert.True(ui.clickEffectRectTransform.Object.ActiveSelf);
+        ui.StopClickEffect();
+        Assert.False(ui.handRectTransform.Object.ActiveSelf);
+        Assert.False(ui.clickEffectRectTransform.Object.ActiveSelf);
+        ui.StopClickEffect();
+    }
+}

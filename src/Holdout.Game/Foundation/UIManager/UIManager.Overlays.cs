@@ -1,0 +1,176 @@
+using System.Numerics;
+using Holdout.Engine.Graphics;
+using Holdout.Engine.Scenes;
+using Holdout.Engine.Timing;
+using Holdout.Engine.UI;
+
+namespace Holdout.Game.Foundation;
+
+public sealed partial class UIManager
+{
+    public RectTransform cutToRectTransform = null!;
+    public SceneObject loadingView = null!;
+    public SceneObject tutorView = null!;
+    public RectTransform handRectTransform = null!;
+    public RectTransform clickEffectRectTransform = null!;
+    public Routine? clickEffectCoroutine;
+    public Routine? dragEffectCoroutine;
+    public Sprite? hoverHandSprite;
+    public Sprite? clickHandSprite;
+
+    private const float SpinPerFrame = -2;
+    private const float WipeStart = -2000, WipeEnd = 2000;
+    private const float HandMoveSeconds = 0.5f;
+
+    // ---- the loading view ----
+
+    /// <summary>In front of everything, with a turning icon, while a request runs.</summary>
+    public void ShowLoadingView()
+    {
+        loadingView.SetActive(true);
+        loadingView.SetAsLastSibling();
+        StartRoutine(RotateLoadingImage());
+    }
+
+    public void HideLoadingView() => loadingView.SetActive(false);
+
+    private IEnumerable<Wait> RotateLoadingImage()
+    {
+        var icon = loadingView.Find("LoadingIcon")!;
+        while (loadingView.ActiveSelf)
+        {
+            icon.LocalRotation += SpinPerFrame;
+            yield return Wait.Frame;
+        }
+    }
+
+    // ---- the wipe ----
+
+    /// <summary>Sweeps the wipe across the screen; callers switch the view beneath it while it covers.</summary>
+    public void PlayCutToAnimation(float duration) => StartRoutine(CutToAnimation(duration));
+
+    private IEnumerable<Wait> CutToAnimation(float duration)
+    {
+        cutToRectTransform.Object.Parent?.SetAsLastSibling();
+        cutToRectTransform.Object.SetAsLastSibling();
+        var elapsed = 0f;
+        while (elapsed < duration)
+        {
+            yield return Wait.Frame;
+            elapsed += Time.DeltaTime;
+            var t = Math.Clamp(elapsed / duration, 0, 1);
+            cutToRectTransform.anchoredPosition = new Vector2(WipeStart + (WipeEnd - WipeStart) * t, 0);
+        }
+    }
+
+    // ---- the tutorial hand ----
+
+    /// <summary>The hand taps a target again and again, with a marker under its finger.</summary>
+    public void ShowClickEffect(RectTransform targetRectTransform, Vector2 offset)
+    {
+        tutorView.SetAsLastSibling();
+        var p = targetRectTransform.Object.WorldPosition + new Vector3(offset, 0);
+        handRectTransform.Object.WorldPosition = p with { Z = handRectTransform.Object.WorldPosition.Z };
+        clickEffectRectTransform.Object.WorldPosition = p with { Z = clickEffectRectTransform.Object.WorldPosition.Z };
+        StartClickEffect();
+    }
+
+    public void StartClickEffect()
+    {
+        StopClickEffect();
+        clickEffectCoroutine = StartRoutine(ClickLoop());
+    }
+
+    public void StopClickEffect()
+    {
+        if (clickEffectCoroutine != null)
+        {
+            clickEffectCoroutine.Stop();
+            clickEffectCoroutine = null;
+        }
+        clickEffectRectTransform.Object.SetActive(false);
+        handRectTransform.Object.SetActive(false);
+    }
+
+    private IEnumerable<Wait> ClickLoop()
+    {
+        handRectTransform.Object.SetActive(true);
+        Hand(hoverHandSprite);
+        clickEffectRectTransform.Object.SetActive(false);
+        yield return Wait.Seconds(0.2f);
+        while (true)
+        {
+            Hand(clickHandSprite);
+            clickEffectRectTransform.Object.SetActive(true);
+            yield return Wait.Seconds(0.2f);
+            Hand(hoverHandSprite);
+            yield return Wait.Seconds(0.2f);
+            Hand(clickHandSprite);
+            yield return Wait.Seconds(0.6f);
+            Hand(hoverHandSprite);
+            clickEffectRectTransform.Object.SetActive(false);
+            yield return Wait.Seconds(0.2f);
+        }
+    }
+
+    /// <summary>The hand drags from one fixed point to another, again and again.</summary>
+    public void ShowDragEffect(Vector3 start, Vector3 target) => StartDragEffect(start, target);
+
+    public void StartDragEffect(Vector3 start, Vector3 target)
+    {
+        StopDragEffect();
+        dragEffectCoroutine = StartRoutine(DragLoop(start, () => target));
+    }
+
+    /// <summary>The hand drags towards a point of the battle, followed on screen as the camera moves.</summary>
+    public void ShowTracingDragEffect(Vector3 start, Vector3 worldTarget) => StartTracingDragEffect(start, worldTarget);
+
+    public void StartTracingDragEffect(Vector3 start, Vector3 worldTarget)
+    {
+        StopDragEffect();
+        dragEffectCoroutine = StartRoutine(DragLoop(start, () =>
+        {
+            var screen = Camera.Main?.WorldToScreenPoint(new Vector2(worldTarget.X, worldTarget.Y)) ?? Vector2.Zero;
+            return new Vector3(screen, 0);
+        }));
+    }
+
+    public void StopDragEffect()
+    {
+        dragEffectCoroutine?.Stop();
+        handRectTransform.Object.SetActive(false);
+    }
+
+    private IEnumerable<Wait> DragLoop(Vector3 start, Func<Vector3> target)
+    {
+        var hand = handRectTransform.Object;
+        while (true)
+        {
+            hand.SetActive(true);
+            hand.WorldPosition = start;
+            Hand(hoverHandSprite);
+            yield return Wait.Seconds(0.5f);
+            Hand(clickHandSprite);
+            yield return Wait.Seconds(0.2f);
+            var end = target();
+            for (var elapsed = 0f; elapsed < HandMoveSeconds;)
+            {
+                elapsed += Time.DeltaTime;
+                end = target();
+                hand.WorldPosition = Vector3.Lerp(start, end, Math.Clamp(elapsed / HandMoveSeconds, 0, 1));
+                yield return Wait.Frame;
+            }
+            hand.WorldPosition = end;
+            yield return Wait.Seconds(0.2f);
+            Hand(hoverHandSprite);
+            yield return Wait.Seconds(0.5f);
+        }
+    }
+
+    private void Hand(Sprite? sprite)
+    {
+        var image = handRectTransform.Object.GetComponent<Image>()!;
+        image.sprite = sprite;
+        image.color = sprite == null ? Color.clear : Color.white;
+    }
+}
