@@ -1,7 +1,9 @@
 using System.Numerics;
+using Holdout.Engine.Audio;
 using Holdout.Engine.Graphics;
 using Holdout.Engine.Hosting;
 using Holdout.Engine.Scenes;
+using Holdout.Engine.Storage;
 using Holdout.Engine.UI;
 using Holdout.Game.Foundation;
 using Holdout.Game.Online;
@@ -63,6 +65,34 @@ public static class GameScene
             u.upTipCanvas = tip.Object;
         });
         ShellOverlays.Build(ui, tip.Object);
+        AddAudio(managers);
+    }
+
+    /// <summary>More effect channels than one clip may take, so that a crowd of one sound leaves room for others.</summary>
+    private const int EffectChannels = 12;
+
+    public const string ClickSound = "Audios/UI/click";
+    public const string CloseSound = "Audios/UI/close";
+    public const string ChangeSound = "Audios/UI/change";
+    public const string BuySound = "Audios/UI/buy";
+    public const string RewardSound = "Audios/UI/reward";
+
+    private static void AddAudio(SceneObject managers)
+    {
+        var music = managers.AddComponent<AudioSource>(s => s.Loop = true);
+        var channels = new List<AudioSource>();
+        for (var i = 0; i < EffectChannels; i++)
+            channels.Add(managers.AddComponent<AudioSource>());
+        managers.AddComponent<AudioManager>(a =>
+        {
+            a.musicSource = music;
+            a.effectSourceList = channels;
+            a.clickSound = Resources.LoadClip(ClickSound);
+            a.closeSound = Resources.LoadClip(CloseSound);
+            a.changeSound = Resources.LoadClip(ChangeSound);
+            a.buySound = Resources.LoadClip(BuySound);
+            a.getRewardSound = Resources.LoadClip(RewardSound);
+        });
     }
 
     private static CanvasScaler MakeCanvas(Scene scene, string name, int order)
