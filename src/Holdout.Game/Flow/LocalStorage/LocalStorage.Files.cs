@@ -158,7 +158,14 @@ public sealed partial class LocalStorage
     public void LoadSanctuaryData()
     {
         var text = SaveFile.ReadText(RootFile(SanctuaryListFile));
-        sanctuaryDataList = (text == null ? null : SaveFile.Decode<SanctuaryDataList>(text, SanctuaryListFile)) ?? new SanctuaryDataList();
+        if (text == null)
+        {
+            sanctuaryDataList = new SanctuaryDataList();
+            return;
+        }
+        // An empty list file is one cut short: the shelters' folders are still there to rebuild it from.
+        sanctuaryDataList = SaveFile.Decode<SanctuaryDataList>(text, SanctuaryListFile)
+            ?? throw new InvalidDataException($"存档文件为空：{SanctuaryListFile}");
     }
 
     public void SaveCollectionDataList() => WriteText(RootFile(CollectionFile), SaveFile.Encode(collectionDataList, CollectionForm));
