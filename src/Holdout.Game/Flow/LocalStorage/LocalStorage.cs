@@ -8,7 +8,31 @@ namespace Holdout.Game.Flow;
 /// </summary>
 public sealed partial class LocalStorage : SingletonMono<LocalStorage>
 {
+    public SanctuaryDataList sanctuaryDataList = new();
+    public string currentSanctuaryName = "庇护所一";
+
+    /// <summary>The slot opened last; 0 after start-up.</summary>
+    public int currentSaveIndex;
+
+    /// <summary>The slot entries written with the last save.</summary>
+    public SaveInfoList saveInfoList = new();
+
     /// <summary>The shelter's start settings; absent until a new shelter is configured or a slot is loaded.</summary>
     public BeginingConfiguration? beginingConfiguration;
+
+    /// <summary>Only the wrapper the survivor list is written and read in.</summary>
+    public AllHeroData allHeroData = new();
+
+    public MerchantData merchantData = new();
     public RecordData recordData = new();
+    public GameProgressData gameProgressData = new();
+    public DispatchHeroIdList dispatchHeroIdList = new();
+    public EvacuateHeroIdList evacuateHeroIdList = new();
+
+    // TODO: hand both deployment memories to GameManager's heroPosRecord and placementItemPosRecord, one entry a record
+    public HeroPosRecordList heroPosRecordList = new();
+    public PlacementItemPosRecordList placementItemPosRecordList = new();
+
+    /// <summary>Where the saves change the disk; a test puts in one that fails.</summary>
+    public ISaveFileSystem fileSystem = new DiskSaveFileSystem();
 }

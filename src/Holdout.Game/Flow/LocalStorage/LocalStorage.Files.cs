@@ -1,0 +1,203 @@
+using System.Text.Json.Nodes;
+using Holdout.Engine.Hosting;
+using Holdout.Game.Expedition;
+
+namespace Holdout.Game.Flow;
+
+/// <summary>The save files: where they lie, and the eighteen files of a slot in the order they are written and read.</summary>
+public sealed partial class LocalStorage
+{
+    public const string SanctuaryListFile = "/sanctuaryDataList.json";
+    public const string CollectionFile = "/collectionDataList.json";
+    public const string SaveInfoListFile = "saveInfoList.json";
+    public const string NewHandVillageMapFile = "newHandVillageMapData.json";
+
+    private static readonly SaveForm SanctuaryListForm = SaveForm.Pretty;
+    private static readonly SaveForm CollectionForm = SaveForm.PrettyLine;
+    private static readonly SaveForm SaveInfoListForm = SaveForm.Pretty;
+
+    /// <summary>The application's own data folder, which holds every shelter.</summary>
+    public static string Root => EngineHost.Require().DataFolder;
+
+    /// <summary>The slot files, in the order in which a whole slot is written and read.</summary>
+    public static readonly IReadOnlyList<ISlotFile> SlotFiles =
+    [
+        Entry("beginingConfiguration.json", SaveForm.Pretty, s => s.beginingConfiguration, (s, v) => s.beginingConfiguration = v, _ => new BeginingConfiguration()),
+        // TODO: a missing grid is a new empty ItemGridEntity 6 by 5 once Items gives it
+        Entry("warehouseItemGrid.json", SaveForm.PrettyLine, s => s.warehouseItemGrid, (s, v) => s.warehouseItemGrid = v, _ => null),
+        // TODO: a missing grid is a new empty ItemGridEntity 6 by 15 once Items gives it
+        Entry("tempWarehouseItemGrid.json", SaveForm.PrettyLine, s => s.tempWarehouseItemGrid, (s, v) => s.tempWarehouseItemGrid = v, _ => null),
+        // TODO: a missing file is a new FacilityData, every level 1, once Shelter gives it
+        Entry("facilityData.json", SaveForm.PrettyLine, s => s.facilityData, (s, v) => s.facilityData = v, _ => null),
+        Entry("bigMap.json", SaveForm.Pretty, s => s.bigMapLoaded ? s.bigMap : null, SetLoadedBigMap, _ => null),
+        Entry("endlessTownMapData.json", SaveForm.Pretty, s => s.endlessTownMapData, (s, v) => s.endlessTownMapData = v, _ => null, leftOutWhenAbsent: true),
+        Entry("endlessCityMapData.json", SaveForm.CompactForm, s => s.endlessCityMapData, (s, v) => s.endlessCityMapData = v, _ => null, leftOutWhenAbsent: true),
+        Entry("endlessVillageMapData.json", SaveForm.CompactForm, s => s.endlessVillageMapData, (s, v) => s.endlessVillageMapData = v, _ => null, leftOutWhenAbsent: true),
+        Entry("heroDatas.json", SaveForm.Pretty, s => s.allHeroData = new AllHeroData { heroDatas = [.. s.heroDatas] }, SetLoadedHeroes, _ => new AllHeroData()),
+        Entry("merchantData.json", SaveForm.PrettyLine, s => s.merchantData, (s, v) => s.merchantData = v!, _ => new MerchantData()),
+        Entry("visitorHeroDatas.json", SaveForm.Pretty, s => s.visitorHeroData, (s, v) => s.visitorHeroData = v!, _ => new VisitorHeroData()),
+        Entry("taskDataList.json", SaveForm.Pretty, s => s.taskDataList, (s, v) => s.taskDataList = v, _ => NewTaskDataList()),
+        Entry("recordData.json", SaveForm.PrettyLine, s => s.recordData, (s, v) => s.recordData = v!, _ => new RecordData()),
+        Entry("heroPosRecordList.json", SaveForm.PrettyLine, s => s.heroPosRecordList, (s, v) => s.heroPosRecordList = v!, _ => new HeroPosRecordList(),
+            check: l => CheckOneRecordAQuality(l.heroPosRecordList.Select(r => r.levelQuality), "heroPosRecordList.json")),
+        Entry("placementItemPosRecordList.json", SaveForm.PrettyLine, s => s.placementItemPosRecordList, (s, v) => s.placementItemPosRecordList = v!, _ => new PlacementItemPosRecordList(),
+            check: l => CheckOneRecordAQuality(l.placementItemPosRecordList.Select(r => r.levelQuality), "placementItemPosRecordList.json")),
+        Entry("dispatchHeroIdList.json", SaveForm.PrettyLine, s => s.dispatchHeroIdList, (s, v) => s.dispatchHeroIdList = v!, s => s.dispatchHeroIdList, _ => new DispatchHeroIdList()),
+        Entry("evacuateHeroIdList.json", SaveForm.PrettyLine, s => s.evacuateHeroIdList, (s, v) => s.evacuateHeroIdList = v!, s => s.evacuateHeroIdList ?? new EvacuateHeroIdList(), _ => new EvacuateHeroIdList()),
+        Entry("gameProgressData.json", SaveForm.Pretty, s => s.gameProgressData, (s, v) => s.gameProgressData = v!, _ => new GameProgressData()),
+    ];
+
+    private static SlotFile<T> Entry<T>(string name, SaveForm form, Func<LocalStorage, T?> get, Action<LocalStorage, T?> set,
+        Func<LocalStorage, T?> missing, Func<LocalStorage, T?>? empty = null, bool leftOutWhenAbsent = false, Action<T>? check = null)
+        where T : class => new(name, form, get, set, missing, empty, leftOutWhenAbsent, check);
+
+    public static ISlotFile GetSlotFile(string fileName) => SlotFiles.First(f => f.FileName == fileName);
+
+    // TODO: a missing task file is a new empty TaskDataList once Shelter gives it
+    private static JsonObject? NewTaskDataList() => null;
+
+    /// <summary>Whether the big map in memory came from a slot (or was made for one), rather than being the empty start value.</summary>
+    private bool bigMapLoaded;
+
+    private static void SetLoadedBigMap(LocalStorage s, BigMap? map)
+    {
+        s.bigMapLoaded = map != null;
+        s.bigMap = map ?? new BigMap();
+    }
+
+    private static void SetLoadedHeroes(LocalStorage s, AllHeroData? all)
+    {
+        s.allHeroData = all ?? new AllHeroData();
+        s.heroDatas = [.. s.allHeroData.heroDatas];
+    }
+
+    /// <summary>A deployment memory holds one record a scene quality; two would clash when the memory is rebuilt.</summary>
+    private static void CheckOneRecordAQuality(IEnumerable<int> qualities, string fileName)
+    {
+        var seen = new HashSet<int>();
+        foreach (var q in qualities)
+            if (!seen.Add(q))
+                throw new InvalidDataException($"存档文件损坏：{fileName}：品质 {q} 出现两次");
+    }
+
+    // ---- paths ----
+
+    /// <summary>
+    /// The shelter's folder, made when missing. A shelter's name is its folder's name, so it has to be
+    /// one plain name: nothing that reaches another folder.
+    /// </summary>
+    public static string GetSanctuaryFilePath(string sanctuaryName)
+    {
+        if (!IsPlainFolderName(sanctuaryName))
+            throw new ArgumentException($"庇护所名称不能用作文件夹名：{sanctuaryName}", nameof(sanctuaryName));
+        var folder = Path.Combine(Root, sanctuaryName);
+        RecoverFolder(folder);
+        Directory.CreateDirectory(folder);
+        return folder;
+    }
+
+    public static string GetSaveFilePath(string sanctuaryName, string fileName) => Path.Combine(GetSanctuaryFilePath(sanctuaryName), fileName);
+
+    public static string GetSaveFilePath(string sanctuaryName, int saveIndex, string fileName) => Path.Combine(GetSlotFolder(sanctuaryName, saveIndex), fileName);
+
+    /// <summary>The slot's folder, made when missing, after finishing any save into it that was cut off.</summary>
+    public static string GetSlotFolder(string sanctuaryName, int saveIndex)
+    {
+        var folder = Path.Combine(GetSanctuaryFilePath(sanctuaryName), saveIndex.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        RecoverFolder(folder);
+        Directory.CreateDirectory(folder);
+        return folder;
+    }
+
+    public static bool IsPlainFolderName(string name) =>
+        !string.IsNullOrEmpty(name) && name != "." && name != ".." && name.IndexOfAny(['/', '\\']) < 0
+        && name.IndexOfAny(Path.GetInvalidFileNameChars()) < 0 && !Path.IsPathRooted(name);
+
+    private static void RecoverFolder(string folder) => FolderSwap.Recover(Instance?.fileSystem ?? new DiskSaveFileSystem(), folder);
+
+    private static string RootFile(string literal) => Root + literal;
+
+    // ---- single files ----
+
+    private void WriteText(string path, string text) => fileSystem.WriteAllBytes(path, System.Text.Encoding.UTF8.GetBytes(text));
+
+    /// <summary>Writes one file of a slot by itself, replacing it whole.</summary>
+    public void SaveSlotFile(string sanctuaryName, int saveIndex, string fileName)
+    {
+        if (GetSlotFile(fileName).Encode(this) is { } text)
+            WriteText(GetSaveFilePath(sanctuaryName, saveIndex, fileName), text);
+    }
+
+    /// <summary>Reads one file of a slot into its field; a damaged file throws and changes nothing.</summary>
+    public void LoadSlotFile(string sanctuaryName, int saveIndex, string fileName) =>
+        GetSlotFile(fileName).Decode(SaveFile.ReadText(GetSaveFilePath(sanctuaryName, saveIndex, fileName)), this)(this);
+
+    public void LoadFacilityData(string sanctuaryName, int saveIndex) => LoadSlotFile(sanctuaryName, saveIndex, "facilityData.json");
+
+    public void LoadHeroData(string sanctuaryName, int saveIndex) => LoadSlotFile(sanctuaryName, saveIndex, "heroDatas.json");
+
+    public void LoadBigMapData(string sanctuaryName, int saveIndex) => LoadSlotFile(sanctuaryName, saveIndex, "bigMap.json");
+
+    public void LoadTaskDataList(string sanctuaryName, int saveIndex) => LoadSlotFile(sanctuaryName, saveIndex, "taskDataList.json");
+
+    public void SaveNewHandVillageMapData(string sanctuaryName, int saveIndex)
+    {
+        if (newHandVillageMapData != null)
+            WriteText(GetSaveFilePath(sanctuaryName, saveIndex, NewHandVillageMapFile), SaveFile.Encode(newHandVillageMapData, SaveForm.Pretty));
+    }
+
+    public void LoadNewHandVillageMapData(string sanctuaryName, int saveIndex)
+    {
+        var text = SaveFile.ReadText(GetSaveFilePath(sanctuaryName, saveIndex, NewHandVillageMapFile));
+        newHandVillageMapData = text == null ? null : SaveFile.Decode<MapData>(text, NewHandVillageMapFile);
+    }
+
+    public void SaveSanctuaryData() => WriteText(RootFile(SanctuaryListFile), SaveFile.Encode(sanctuaryDataList, SanctuaryListForm));
+
+    /// <summary>Reads the shelter list; a damaged file throws and changes nothing.</summary>
+    public void LoadSanctuaryData()
+    {
+        var text = SaveFile.ReadText(RootFile(SanctuaryListFile));
+        if (text == null)
+        {
+            sanctuaryDataList = new SanctuaryDataList();
+            return;
+        }
+        // An empty list file is one cut short: the shelters' folders are still there to rebuild it from.
+        sanctuaryDataList = SaveFile.Decode<SanctuaryDataList>(text, SanctuaryListFile)
+            ?? throw new InvalidDataException($"存档文件为空：{SanctuaryListFile}");
+    }
+
+    public void SaveCollectionDataList() => WriteText(RootFile(CollectionFile), SaveFile.Encode(collectionDataList, CollectionForm));
+
+    /// <summary>Reads the collection; a missing file leaves the one in memory, an empty one gives a new collection.</summary>
+    public void LoadCollectionDataList()
+    {
+        if (SaveFile.ReadText(RootFile(CollectionFile)) is not { } text)
+            return;
+        // TODO: an empty file gives a new CollectionDataList once Shelter gives it
+        collectionDataList = SaveFile.Decode<JsonObject>(text, CollectionFile);
+    }
+
+    public void SaveSaveInfoList(string sanctuaryName) =>
+        WriteText(GetSaveFilePath(sanctuaryName, SaveInfoListFile), SaveFile.Encode(saveInfoList, SaveInfoListForm));
+
+    public void LoadSaveInfoList(string sanctuaryName) => saveInfoList = LoadTempSaveInfoList(sanctuaryName);
+
+    public static SaveInfoList LoadTempSaveInfoList(string sanctuaryName) => ReadSaveInfoList(GetSaveFilePath(sanctuaryName, SaveInfoListFile));
+
+    private static SaveInfoList ReadSaveInfoList(string path) =>
+        (SaveFile.ReadText(path) is { } text ? SaveFile.Decode<SaveInfoList>(text, SaveInfoListFile) : null) ?? new SaveInfoList();
+
+    public static GameProgressData LoadTempGameProgressData(string sanctuaryName, int saveIndex) =>
+        ReadTemp<GameProgressData>(sanctuaryName, saveIndex, "gameProgressData.json");
+
+    public static BeginingConfiguration LoadTempBeginingConfiguration(string sanctuaryName, int saveIndex) =>
+        ReadTemp<BeginingConfiguration>(sanctuaryName, saveIndex, "beginingConfiguration.json");
+
+    public static RecordData LoadTempRecordData(string sanctuaryName, int saveIndex) =>
+        ReadTemp<RecordData>(sanctuaryName, saveIndex, "recordData.json");
+
+    private static T ReadTemp<T>(string sanctuaryName, int saveIndex, string fileName) where T : class, new() =>
+        (SaveFile.ReadText(GetSaveFilePath(sanctuaryName, saveIndex, fileName)) is { } text ? SaveFile.Decode<T>(text, fileName) : null) ?? new T();
+}

@@ -1,0 +1,88 @@
+using System.Globalization;
+using Holdout.Engine.Services;
+using Holdout.Engine.Storage;
+
+namespace Holdout.Game.Flow;
+
+/// <summary>The leaderboard kinds, stored and sent as their numbers.</summary>
+public enum RankType
+{
+    shelterChallenge = 0,
+    shelterDifficulty = 1,
+    shelterNormal = 2,
+    speedrunChallenge = 3,
+    other = 4,
+    collectionScore = 5,
+}
+
+/// <summary>The local side of the leaderboards, the nickname, and the collection shared by all shelters.</summary>
+public sealed partial class LocalStorage
+{
+    public const string NickNameKey = "nickName";
+    public const string DefaultNickName = "幸存者";
+    public const string SpeedrunKey = "speedrunChallenge";
+
+    /// <summary>Shelter levels passed before this version were counted differently and don't rank.</summary>
+    private const string FirstRankedVersionAfter = "1.1.5";
+
+    private const int ChallengeDifficulty = 3, HardDifficulty = 2, NormalDifficulty = 1;
+
+    public int GetRankRecord(RankType rankType) => rankType switch
+    {
+        RankType.shelterChallenge => GetPassShelterLevelCountByDifficulty(ChallengeDifficulty),
+        RankType.shelterDifficulty => GetPassShelterLevelCountByDifficulty(HardDifficulty),
+        RankType.shelterNormal => GetPassShelterLevelCountByDifficulty(NormalDifficulty),
+        RankType.speedrunChallenge => Settings.GetInt(SpeedrunKey),
+        // TODO: RankType.collectionScore => CollectionDataList.GetTotalScore from Shelter
+        _ => 0,
+    };
+
+    /// <summary>The best count of passed shelter levels over every slot started at that difficulty; a slot that does not read is logged and skipped.</summary>
+    public int GetPassShelterLevelCountByDifficulty(int difficulty)
+    {
+        var best = 0;
+        foreach (var shelter in sanctuaryDataList.sanctuaryDataList)
+        {
+            foreach (var info in shelter.saveInfoList)
+            {
+                try
+                {
+                    if (LoadTempBeginingConfiguration(shelter.sanctuaryName, info.saveIndex).difficulty != difficulty)
+                        continue;
+                    var record = LoadTempRecordData(shelter.sanctuaryName, info.saveIndex);
+                    if (CompareVersion(record.passShelterLevelVersion, FirstRankedVersionAfter) > 0)
+                        best = Math.Max(best, record.passShelterLevelCount);
+                }
+                catch (Exception e) when (e is InvalidDataException or IOException or FormatException or OverflowException or ArgumentException)
+                {
+                    Log.Error($"排行记录略过损坏的存档 {shelter.sanctuaryName} {info.saveIndex}：{e.Message}");
+                }
+            }
+        }
+        return best;
+    }
+
+    // TODO: CloudManager.CompareVersion from Online; the same rule until it arrives
+    /// <summary>Versions part by part as integers, a missing part 0; an empty version is older than any other.</summary>
+    private static int CompareVersion(string a, string b)
+    {
+        if (string.IsNullOrEmpty(a) || string.IsNullOrEmpty(b))
+            return string.IsNullOrEmpty(a) == string.IsNullOrEmpty(b) ? 0 : string.IsNullOrEmpty(a) ? -1 : 1;
+        var pa = a.Split('.');
+        var pb = b.Split('.');
+        for (var i = 0; i < Math.Max(pa.Length, pb.Length); i++)
+        {
+            var x = i < pa.Length ? int.Parse(pa[i], CultureInfo.InvariantCulture) : 0;
+            var y = i < pb.Length ? int.Parse(pb[i], CultureInfo.InvariantCulture) : 0;
+            if (x != y)
+                return x.CompareTo(y);
+        }
+        return 0;
+    }
+
+    public void SetNickName(string nickName) => Settings.SetString(NickNameKey, nickName);
+
+    public string GetNickName() => Settings.GetString(NickNameKey, DefaultNickName);
+
+    // TODO: AddCollectionFromCloud(CollectionDataList): raise each local count to the downloaded one, never lower it, then SaveCollectionDataList
+}
