@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Holdout.Engine.Hosting;
 using Holdout.Game.Expedition;
+using Holdout.Game.Shelter;
 
 namespace Holdout.Game.Flow;
 
@@ -27,8 +28,7 @@ public sealed partial class LocalStorage
         Entry("warehouseItemGrid.json", SaveForm.PrettyLine, s => s.warehouseItemGrid, (s, v) => s.warehouseItemGrid = v, _ => null),
         // TODO: a missing grid is a new empty ItemGridEntity 6 by 15 once Items gives it
         Entry("tempWarehouseItemGrid.json", SaveForm.PrettyLine, s => s.tempWarehouseItemGrid, (s, v) => s.tempWarehouseItemGrid = v, _ => null),
-        // TODO: a missing file is a new FacilityData, every level 1, once Shelter gives it
-        Entry("facilityData.json", SaveForm.PrettyLine, s => s.facilityData, (s, v) => s.facilityData = v, _ => null),
+        Entry("facilityData.json", SaveForm.PrettyLine, s => s.facilityData, (s, v) => s.facilityData = v ?? new FacilityData(), _ => new FacilityData()),
         Entry("bigMap.json", SaveForm.Pretty, s => s.bigMapLoaded ? s.bigMap : null, SetLoadedBigMap, _ => null),
         Entry("endlessTownMapData.json", SaveForm.Pretty, s => s.endlessTownMapData, (s, v) => s.endlessTownMapData = v, _ => null, leftOutWhenAbsent: true),
         Entry("endlessCityMapData.json", SaveForm.CompactForm, s => s.endlessCityMapData, (s, v) => s.endlessCityMapData = v, _ => null, leftOutWhenAbsent: true),
@@ -36,7 +36,7 @@ public sealed partial class LocalStorage
         Entry("heroDatas.json", SaveForm.Pretty, s => s.allHeroData = new AllHeroData { heroDatas = [.. s.heroDatas] }, SetLoadedHeroes, _ => new AllHeroData()),
         Entry("merchantData.json", SaveForm.PrettyLine, s => s.merchantData, (s, v) => s.merchantData = v!, _ => new MerchantData()),
         Entry("visitorHeroDatas.json", SaveForm.Pretty, s => s.visitorHeroData, (s, v) => s.visitorHeroData = v!, _ => new VisitorHeroData()),
-        Entry("taskDataList.json", SaveForm.Pretty, s => s.taskDataList, (s, v) => s.taskDataList = v, _ => NewTaskDataList()),
+        Entry("taskDataList.json", SaveForm.Pretty, s => s.taskDataList, (s, v) => s.taskDataList = v ?? new TaskDataList(), _ => new TaskDataList()),
         Entry("recordData.json", SaveForm.PrettyLine, s => s.recordData, (s, v) => s.recordData = v!, _ => new RecordData()),
         Entry("heroPosRecordList.json", SaveForm.PrettyLine, s => s.heroPosRecordList, (s, v) => s.heroPosRecordList = v!, _ => new HeroPosRecordList(),
             check: l => CheckOneRecordAQuality(l.heroPosRecordList.Select(r => r.levelQuality), "heroPosRecordList.json")),
@@ -54,8 +54,6 @@ public sealed partial class LocalStorage
     public static ISlotFile GetSlotFile(string fileName) => SlotFiles.First(f => f.FileName == fileName);
 
     // TODO: a missing task file is a new empty TaskDataList once Shelter gives it
-    private static JsonObject? NewTaskDataList() => null;
-
     /// <summary>Whether the big map in memory came from a slot (or was made for one), rather than being the empty start value.</summary>
     private bool bigMapLoaded;
 

@@ -11,16 +11,6 @@ public sealed partial class LocalStorage
     public JsonObject? warehouseItemGrid;
     public JsonObject? tempWarehouseItemGrid;
 
-    // TODO: FacilityData from Shelter (missing file: every level 1)
-    public JsonObject? facilityData;
-
-    // TODO: TaskDataList from Shelter
-    public JsonObject? taskDataList;
-
     // TODO: CollectionDataList from Shelter
     public JsonObject? collectionDataList;
-
-    // TODO: the survivor list and the visitors from Roster
-    public List<HeroData> heroDatas = [];
-    public VisitorHeroData visitorHeroData = new();
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using Holdout.Engine.Services;
 using Holdout.Game.Expedition;
 using Holdout.Game.Foundation;
+using Holdout.Game.Shelter;
 
 namespace Holdout.Game.Flow;
 
@@ -171,17 +172,17 @@ public sealed partial class LocalStorage
     public void InitializeAllData()
     {
         beginingConfiguration = new BeginingConfiguration();
-        // TODO: new empty ItemGridEntity grids, 6 by 5 and 6 by 15, and a new FacilityData
+        // TODO: new empty ItemGridEntity grids, 6 by 5 and 6 by 15
         warehouseItemGrid = null;
         tempWarehouseItemGrid = null;
-        facilityData = null;
+        facilityData = new FacilityData();
         bigMap = new BigMap();
         bigMapLoaded = true;
         newHandVillageMapData = endlessTownMapData = endlessCityMapData = endlessVillageMapData = null;
         heroDatas = [];
         merchantData = new MerchantData();
         visitorHeroData = new VisitorHeroData();
-        taskDataList = NewTaskDataList();
+        taskDataList = new TaskDataList();
         recordData = new RecordData();
         gameProgressData = new GameProgressData();
         dispatchHeroIdList = new DispatchHeroIdList();

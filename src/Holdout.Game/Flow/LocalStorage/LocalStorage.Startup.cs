@@ -3,6 +3,7 @@ using Holdout.Engine.Services;
 using Holdout.Engine.Storage;
 using Holdout.Game.Expedition;
 using Holdout.Game.Foundation;
+using Holdout.Game.Shelter;
 
 namespace Holdout.Game.Flow;
 
@@ -59,10 +60,20 @@ public sealed partial class LocalStorage
     /// <summary>The menu's backdrop before any shelter exists; nothing is read or written.</summary>
     private void BuildFirstStartBackdrop()
     {
-        // TODO: facilityData = a new FacilityData with the levels 5, 5, 4, 5, 4, 1, 5, 5
+        facilityData = new FacilityData
+        {
+            housingLevel = 5,
+            carLevel = 5,
+            uavLevel = 4,
+            medicalDepartmentLevel = 5,
+            engineeringCenterLevel = 4,
+            helicopterLevel = 1,
+            receptionLevel = 5,
+            warehouseLevel = 5,
+        };
         heroDatas = [];
         bigMap = new BigMap();
-        // TODO: taskDataList = nine new TaskData 7, 18, 27, 38, 50, 61, 68, 73, 77, each finished
+        taskDataList = CreateNoShelterTaskDataList();
     }
 
     /// <summary>Slot 0 of the shelter saved or loaded last (else the first): false when it was damaged and so left out.</summary>

@@ -20,7 +20,7 @@ public sealed class SaveTests
     {
         s.beginingConfiguration = new BeginingConfiguration { difficulty = 2, specialCharacteristicsIds = [3, 5], isLocalTyrant = true };
         s.heroDatas = [new HeroData { heroId = 4, basicHeroId = 1, heroName = "老王", abilityIds = [2], level = 2 }, new HeroData { heroId = day, heroName = "小李" }];
-        s.facilityData = new JsonObject { ["levels"] = new JsonArray(1, 2, 3) };
+        s.facilityData = new Holdout.Game.Shelter.FacilityData { housingLevel = 3, warehouseLevel = day };
         s.merchantData = new MerchantData { refreshCount = 3, refreshTime = "2024.01.02, 10:00" };
         s.recordData = new RecordData { passShelterLevelCount = day, passShelterLevelVersion = "1.2.0" };
         s.gameProgressData = new GameProgressData { day = day, saveGameStage = SaveGameStage.chooseLevel, currentMapPosition = new CellIndex(2, 3) };
