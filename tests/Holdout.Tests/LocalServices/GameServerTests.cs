@@ -229,7 +229,7 @@ public sealed class GameServerTests : IDisposable
         Assert.Empty(Call("getRankData", "version=1.1.0").GetProperty("data").GetProperty("rankItemList").EnumerateArray());
         Assert.Equal(7, Call("getRecordData", "uuId=" + p).GetProperty("data").GetProperty("shelterNormalValue").GetInt32());
         Assert.Equal("昵称不合法，请修改昵称",
-            Call("upLoadRankData", $"uuId={p}&nickName=a%20b&rankType=shelterNormal&rankValue=99&isInRank=True&version=1.2.0", signed: true).GetProperty("msg").GetString());
+            Call("upLoadRankData", $"uuId={p}&nickName=a_b&rankType=shelterNormal&rankValue=99&isInRank=True&version=1.2.0", signed: true).GetProperty("msg").GetString());
     }
 
     [Fact]
