@@ -28,6 +28,8 @@ public static class Sheets
     private const int FrameWidth = 320, FrameHeight = 420, FrameGround = 70, FrameFeetX = 150;
     private const int StripFrames = 10;
 
+    private const int LookColumns = 7, LookWidth = 240, LookHeight = 330;
+
     private static readonly Color Page = Color.Hex("26211F"), Street = Color.Hex("74726B"), Kerb = Color.Hex("5E5C56");
     private static readonly Color Text = Color.Hex("F1E7D0"), Quiet = Color.Hex("A99D8B"), Accent = Color.Hex("E0B040");
     private static readonly Color Frozen = Color.From255(100, 0, 200), Greyed = Color.grey;
@@ -36,7 +38,7 @@ public static class Sheets
     {
         var layer = new SheetLayer();
         using var game = new HeadlessGame(host => host.Rendering.AddLayer(layer), failOnErrors: false);
-        var (subjects, missing) = Collect(game.Host.Resources);
+        var (subjects, missing) = SheetSubject.Collect(game.Host.Resources);
         foreach (var line in missing)
             output.WriteLine("no skeleton yet: " + line);
         foreach (var family in new[] { SheetSubject.Survivors, SheetSubject.Weapons, SheetSubject.Zombies })
@@ -50,45 +52,12 @@ public static class Sheets
                     output.WriteLine(Save(game, layer, FilmStrip(layer, subject, animation),
                         Path.Combine(folder, "strips", family, $"{subject.Asset}.{animation}.png")));
         }
+        if (game.Host.Resources.Load<SkeletonData>(Appearance.Body) is { } body)
+            output.WriteLine(Save(game, layer, AppearanceSheet(layer, body), Path.Combine(folder, "survivors-appearance.png")));
         var errors = game.Log.Errors.ToList();
         foreach (var e in errors)
             output.WriteLine("error: " + e);
         return errors.Count == 0 ? 0 : 1;
-    }
-
-    private static (List<SheetSubject> Subjects, List<string> Missing) Collect(ResourceStore store)
-    {
-        // Only the three tables that name figures are read; the others may be unfinished.
-        string[] figureTables = ["heroConfig_list", "weaponConfig_list", "zombieConfig_list"];
-        var configs = new DataConfigManager();
-        configs.LoadAllDataConfig(path => figureTables.Any(t => path.EndsWith(t, StringComparison.Ordinal)) ? store.LoadText(path) : "[]");
-        var subjects = new List<SheetSubject>();
-        var missing = new List<string>();
-        SkeletonData? Find(string asset, string row)
-        {
-            var path = "Skeletons/" + asset;
-            if (store.Locate(path, [".json"]) == null)
-            {
-                missing.Add($"{row} ({asset})");
-                return null;
-            }
-            return store.Load<SkeletonData>(path);
-        }
-        var weaponData = configs.weaponConfigs.ToDictionary(w => w.weaponId, w => Find(w.assetName, w.weaponName));
-        foreach (var hero in configs.heroConfigs)
-        {
-            if (Find(hero.rigAssetName, hero.basicHeroName) is not { } data)
-                continue;
-            var weapon = configs.weaponConfigs.FirstOrDefault(w => w.weaponId == hero.weaponId);
-            subjects.Add(SheetSubject.Survivor(hero, weapon, data, weapon == null ? null : weaponData[weapon.weaponId]));
-        }
-        foreach (var weapon in configs.weaponConfigs)
-            if (weaponData[weapon.weaponId] is { } data)
-                subjects.Add(new(SheetSubject.Weapons, weapon.weaponName, weapon.assetName, data, null, new Dictionary<string, string>()));
-        foreach (var zombie in configs.zombieConfigs)
-            if (Find(zombie.assetName, zombie.zombieName) is { } data)
-                subjects.Add(new(SheetSubject.Zombies, zombie.zombieName, zombie.assetName, data, null, new Dictionary<string, string>()));
-        return (subjects, missing);
     }
 
     private static (int Width, int Height) ContactSheet(SheetLayer layer, string family, List<SheetSubject> members)
@@ -113,6 +82,30 @@ public static class Sheets
                 AddPose(layer, s, "idle", 0, new Vector2(left + SmallX, ground + k * third), HalfScale, tint);
             layer.AddLabel(s.Label, new Vector2(left + 12, top - 8), LabelSize, Text, bold: true);
             layer.AddLabel(s.Asset, new Vector2(left + 12, ground - 12), SmallSize, Quiet);
+        }
+        return (width, height);
+    }
+
+    private static (int Width, int Height) AppearanceSheet(SheetLayer layer, SkeletonData body)
+    {
+        var looks = Appearance.All().ToList();
+        var columns = Math.Min(LookColumns, looks.Count);
+        var rows = (looks.Count + LookColumns - 1) / LookColumns;
+        var width = Margin + columns * (LookWidth + Margin);
+        var height = TitleHeight + rows * (LookHeight + Margin) + Margin;
+        layer.Clear();
+        layer.AddBox(new Vector2(0, height), new Vector2(width, height), Page);
+        layer.AddLabel($"survivor looks · {looks.Count}", new Vector2(Margin, height - Margin / 2f), TitleSize, Text, bold: true);
+        for (var i = 0; i < looks.Count; i++)
+        {
+            var left = Margin + i % LookColumns * (LookWidth + Margin);
+            var top = height - TitleHeight - i / LookColumns * (LookHeight + Margin);
+            Cell(layer, left, top, LookWidth, LookHeight, CellGround);
+            var figure = Posed(body, "idle", 0);
+            figure.SetAttachment("hand_0", HandAttachment);
+            looks[i].Apply(figure);
+            layer.AddFigure(figure, new Vector2(left + LookWidth / 2f, top - LookHeight + CellGround), 1, Color.white);
+            layer.AddLabel(looks[i].Label, new Vector2(left + 10, top - 6), SmallSize, Text, bold: true);
         }
         return (width, height);
     }

@@ -1,3 +1,4 @@
+using Holdout.Dev.Sheets;
 using Holdout.Engine.Skeletons;
 using Holdout.Engine.Storage;
 using SheetTool = Holdout.Dev.Sheets.Sheets;
@@ -93,23 +94,34 @@ public class FigureArtTests
         Assert.True(hit.Time < interval);
     }
 
-    [Theory]
-    [InlineData("attack_swing", "attack")]
-    [InlineData("attack_1", "attack_1")]
-    [InlineData("attack_2", "attack_2")]
-    [InlineData("idle", "idle")]
-    public void The_weapon_hand_stays_on_the_survivor_wrist_through_the_whole_animation(string body, string weapon)
+    [Fact]
+    public void Every_carried_weapon_keeps_its_hands_on_the_carrier_wrists_through_every_paired_animation()
     {
-        var survivor = Load("hero_delivery_rider");
-        var lockData = Load("u_lock");
-        var duration = survivor.GetAnimation(body).Duration;
-        Assert.Equal(duration, lockData.GetAnimation(weapon).Duration);
-        for (var t = 0f; t <= duration; t += 0.01f)
+        var store = new ResourceStore(RepoPaths.Resources);
+        SkeletonLoader.Register(store);
+        var carriers = SheetSubject.Collect(store).Subjects.Where(s => s.Weapon != null).ToList();
+        Assert.Contains(carriers, s => s.Asset == "hero_delivery_rider" && s.WeaponAnimations.Count == 4);
+        foreach (var s in carriers)
         {
-            var wrist = SheetTool.Posed(survivor, body, t).FindBone("hand_front")!.World;
-            var hand = SheetTool.Posed(lockData, weapon, t).FindBone("hand_front")!.World;
-            Assert.True(MathF.Abs(wrist.M31 - hand.M31) < 0.05f && MathF.Abs(wrist.M32 - hand.M32) < 0.05f,
-                $"{body} at {t:0.00}: the hand is at ({hand.M31:0.0}, {hand.M32:0.0}), the wrist at ({wrist.M31:0.0}, {wrist.M32:0.0})");
+            foreach (var (body, weapon) in s.WeaponAnimations)
+            {
+                var duration = s.Data.GetAnimation(body).Duration;
+                Assert.Equal(duration, s.Weapon!.GetAnimation(weapon).Duration);
+                for (var t = 0f; t <= duration; t += 0.01f)
+                {
+                    var carrier = SheetTool.Posed(s.Data, body, t);
+                    var held = SheetTool.Posed(s.Weapon, weapon, t);
+                    // Guns and bows draw the free hand too; it must follow the back wrist as well.
+                    foreach (var wrist in new[] { "hand_front", "hand_back" })
+                    {
+                        if (held.FindBone(wrist) is not { } hand)
+                            continue;
+                        var w = carrier.FindBone(wrist)!.World;
+                        Assert.True(MathF.Abs(w.M31 - hand.World.M31) < 0.05f && MathF.Abs(w.M32 - hand.World.M32) < 0.05f,
+                            $"{s.Asset} {body} with {weapon} at {t:0.00}: {wrist} is at ({hand.World.M31:0.0}, {hand.World.M32:0.0}), the wrist at ({w.M31:0.0}, {w.M32:0.0})");
+                    }
+                }
+            }
         }
     }
 
