@@ -16,6 +16,8 @@ public static class Program
     [
         new("shots", "DIR [NAME]", "write NAME.landscape.png and NAME.portrait.png of every screen into DIR",
             args => args.Length is 1 or 2 ? ShotList.Write(args[0], args.ElementAtOrDefault(1), Console.Out) : Usage()),
+        new("sheets", "DIR", "write contact sheets and film strips of every figure into DIR",
+            args => args.Length == 1 ? Sheets.Sheets.Write(args[0], Console.Out) : Usage()),
         new("gallery", "[--size WxH]", "open the widget gallery in a real window",
             args => RunWindow(args, host => WidgetGallery.Build(host))),
         new("bench", "", "measure drawing; prints name: value lines",

@@ -1,0 +1,142 @@
+using Holdout.Dev.Sheets;
+using Holdout.Engine.Skeletons;
+using Holdout.Engine.Storage;
+using SheetTool = Holdout.Dev.Sheets.Sheets;
+
+namespace Holdout.Tests.Dev.Sheets;
+
+/// <summary>
+/// The finished figures against what the battle asks of them: names it plays and sets, event times,
+/// layers that break for good, and a weapon whose hand stays on the survivor's wrist.
+/// </summary>
+public class FigureArtTests
+{
+    private static readonly ResourceStore Store = new(RepoPaths.Resources);
+
+    private static SkeletonData Load(string name) =>
+        SkeletonLoader.Parse("Skeletons/" + name, p => Store.Locate(p, [".json"]) is { } f ? File.ReadAllText(f) : null);
+
+    private static readonly string[] SurvivorAnimations =
+    [
+        "idle", "run", "die", "shamble", "hurt", "angle", "sanctuary_idle", "sanctuary_walk", "attack_1", "attack_2",
+        "attack_swing", "attack_throw", "attack_bow", "attack_operate", "attack_thrust", "attack_shoot", "attack_push",
+    ];
+
+    private static readonly string[] SurvivorSlots =
+        ["man_hair_0", "woman_hair_0", "man_face_0", "woman_face_0", "glasses_0", "scar_0", "freckle_0", "hand_0", "hand_1"];
+
+    private static IEnumerable<string> SurvivorAttachments() =>
+        new[] { "man_hair_0", "man_hair_1", "man_hair_2", "woman_hair_0", "woman_hair_1", "woman_hair_2", "man_face_0", "man_face_1",
+            "man_face_2", "man_face_3", "woman_face_0", "woman_face_1", "woman_face_2", "man_face_hurt", "woman_face_hurt",
+            "glasses_0", "glasses_1", "scar_0", "freckle_0", "hand_0", "hand_1" }.Select(a => "role/" + a);
+
+    public static TheoryData<string, string[], string[]> Figures => new()
+    {
+        { "hero_delivery_rider", SurvivorAnimations, SurvivorSlots },
+        { "u_lock", ["idle", "attack", "attack_1", "attack_2"], ["hand_0", "weapon"] },
+        { "zombie_wanderer", ["idle", "walk", "attack", "die", "angle", "run"], [] },
+        { "zombie_worker", ["idle", "walk", "attack", "die", "angle", "helmetBreak"], ["headwear_0"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Figures))]
+    public void Every_named_animation_and_slot_is_there_and_every_picture_exists(string name, string[] animations, string[] slots)
+    {
+        var data = Load(name);
+        Assert.DoesNotContain(animations, a => data.FindAnimation(a) == null);
+        Assert.DoesNotContain(slots, s => data.FindSlot(s) == null);
+        Assert.Empty(data.Attachments.Values.Where(a => Store.Locate(a.SpritePath, [".svg"]) == null).Select(a => a.SpritePath));
+        // Every named animation really moves.
+        Assert.Empty(data.Animations.Values.Where(a => a.Duration <= 0 || a.BoneTimelines.Count == 0).Select(a => a.Name));
+    }
+
+    [Fact]
+    public void A_survivor_has_every_appearance_part_leaves_its_weapon_hand_empty_and_keys_nothing_code_sets()
+    {
+        var data = Load("hero_delivery_rider");
+        Assert.DoesNotContain(SurvivorAttachments(), a => !data.Attachments.ContainsKey(a));
+        Assert.Null(data.FindSlot("hand_0")!.Attachment);
+        // Faces, hair, glasses and hands are chosen and hidden by the game: no animation may fight it.
+        Assert.Empty(data.Animations.Values.Where(a => a.SlotTimelines.Count > 0).Select(a => a.Name));
+    }
+
+    [Theory]
+    [InlineData(0f, 1)]
+    [InlineData(0.5f, 0)]
+    [InlineData(1f, -1)]
+    public void Angle_turns_only_the_head_down_ahead_and_up(float time, int sign)
+    {
+        foreach (var name in new[] { "hero_delivery_rider", "zombie_worker" })
+        {
+            var data = Load(name);
+            var angle = data.GetAnimation("angle");
+            Assert.Equal(1f, angle.Duration);
+            Assert.All(angle.BoneTimelines, t => Assert.Equal("head", data.Bones[t.Bone].Name));
+            var head = SheetTool.Posed(data, "angle", time).FindBone("head")!;
+            // Facing left, a positive turn tips the face down.
+            Assert.Equal(sign, Math.Sign(MathF.Round(head.Rotation - head.Data.Rotation, 3)));
+        }
+    }
+
+    [Theory]
+    [InlineData("u_lock", "attack", 1.2f)]
+    [InlineData("u_lock", "attack_1", 1.2f)]
+    [InlineData("u_lock", "attack_2", 1.2f)]
+    [InlineData("zombie_wanderer", "attack", 2f)]
+    public void An_attack_has_one_hit_at_its_time_within_the_interval(string name, string animation, float interval)
+    {
+        var events = Load(name).GetAnimation(animation).Events;
+        var hit = Assert.Single(events);
+        Assert.Equal("attack", hit.Name);
+        // Swing weapons strike just after a third of a second; zombies at half a second.
+        var (after, before) = name.StartsWith("zombie", StringComparison.Ordinal) ? (0.49f, 0.51f) : (1 / 3f, 0.4f);
+        Assert.InRange(hit.Time, after, before);
+        Assert.True(hit.Time < interval);
+    }
+
+    [Fact]
+    public void Every_carried_weapon_keeps_its_hands_on_the_carrier_wrists_through_every_paired_animation()
+    {
+        var store = new ResourceStore(RepoPaths.Resources);
+        SkeletonLoader.Register(store);
+        var carriers = SheetSubject.Collect(store).Subjects.Where(s => s.Weapon != null).ToList();
+        Assert.Contains(carriers, s => s.Asset == "hero_delivery_rider" && s.WeaponAnimations.Count == 4);
+        foreach (var s in carriers)
+        {
+            foreach (var (body, weapon) in s.WeaponAnimations)
+            {
+                var duration = s.Data.GetAnimation(body).Duration;
+                Assert.Equal(duration, s.Weapon!.GetAnimation(weapon).Duration);
+                for (var t = 0f; t <= duration; t += 0.01f)
+                {
+                    var carrier = SheetTool.Posed(s.Data, body, t);
+                    var held = SheetTool.Posed(s.Weapon, weapon, t);
+                    // Guns and bows draw the free hand too; it must follow the back wrist as well.
+                    foreach (var wrist in new[] { "hand_front", "hand_back" })
+                    {
+                        if (held.FindBone(wrist) is not { } hand)
+                            continue;
+                        var w = carrier.FindBone(wrist)!.World;
+                        Assert.True(MathF.Abs(w.M31 - hand.World.M31) < 0.05f && MathF.Abs(w.M32 - hand.World.M32) < 0.05f,
+                            $"{s.Asset} {body} with {weapon} at {t:0.00}: {wrist} is at ({hand.World.M31:0.0}, {hand.World.M32:0.0}), the wrist at ({w.M31:0.0}, {w.M32:0.0})");
+                    }
+                }
+            }
+        }
+    }
+
+    [Fact]
+    public void A_broken_hard_hat_is_whole_at_first_gone_at_the_end_and_stays_gone_under_idle()
+    {
+        var data = Load("zombie_worker");
+        var hat = data.FindSlot("headwear_0")!;
+        var breaking = data.GetAnimation("helmetBreak");
+        Slot Hat(float time) => SheetTool.Posed(data, "helmetBreak", time).Slots[hat.Index];
+        Assert.Equal("hard_hat", Hat(0).Attachment?.Name);
+        Assert.Equal(1f, Hat(0).Alpha);
+        var end = Hat(breaking.Duration);
+        Assert.True(end.Attachment == null || end.Alpha == 0);
+        // Only the break may touch the layer, so nothing on the main track brings it back.
+        Assert.Empty(data.Animations.Values.Where(a => a != breaking && a.SlotTimelines.Any(t => t.Slot == hat.Index)).Select(a => a.Name));
+    }
+}

@@ -1,0 +1,78 @@
+using Holdout.Engine.Skeletons;
+using Holdout.Engine.Storage;
+using Holdout.Game.Foundation;
+
+namespace Holdout.Dev.Sheets;
+
+/// <summary>
+/// One figure on the sheets: a skeleton and, for a survivor, the weapon it carries and which of the
+/// weapon's animations plays beside each of its own.
+/// </summary>
+internal sealed record SheetSubject(string Family, string Label, string Asset, SkeletonData Data, SkeletonData? Weapon,
+    IReadOnlyDictionary<string, string> WeaponAnimations)
+{
+    public const string Survivors = "survivors", Weapons = "weapons", Zombies = "zombies";
+
+    /// <summary>Overlays play over the rest pose on their own track, as the battle plays them.</summary>
+    public static int TrackOf(string animation) => animation switch
+    {
+        "hurt" => 1,
+        "angle" => 2,
+        _ when animation.Contains("Break", StringComparison.Ordinal) => 3,
+        _ => 0,
+    };
+
+    public static SheetSubject Survivor(HeroConfig hero, WeaponConfig? weapon, SkeletonData data, SkeletonData? weaponData)
+    {
+        var pairs = new Dictionary<string, string>();
+        if (weapon != null && weaponData != null)
+        {
+            pairs["idle"] = "idle";
+            var attack = hero.GetAttackAnimationName(weapon.weaponType);
+            if (attack.Length > 0)
+                pairs[attack] = weapon.attackAnimationName;
+            // Bat carriers swing up and down at rows beside their own with the same names on both.
+            foreach (var aimed in new[] { "attack_1", "attack_2" })
+                if (weaponData.FindAnimation(aimed) != null && data.FindAnimation(aimed) != null)
+                    pairs[aimed] = aimed;
+        }
+        var label = weapon == null ? hero.basicHeroName : $"{hero.basicHeroName} · {weapon.weaponName}";
+        return new(Survivors, label, hero.rigAssetName, data, weaponData, pairs);
+    }
+
+    /// <summary>Every row of the three figure tables whose skeleton exists, and the rows still without one.</summary>
+    public static (List<SheetSubject> Subjects, List<string> Missing) Collect(ResourceStore store)
+    {
+        // Only the three tables that name figures are read; the others may be unfinished.
+        string[] figureTables = ["heroConfig_list", "weaponConfig_list", "zombieConfig_list"];
+        var configs = new DataConfigManager();
+        configs.LoadAllDataConfig(path => figureTables.Any(t => path.EndsWith(t, StringComparison.Ordinal)) ? store.LoadText(path) : "[]");
+        var subjects = new List<SheetSubject>();
+        var missing = new List<string>();
+        SkeletonData? Find(string asset, string row)
+        {
+            var path = "Skeletons/" + asset;
+            if (store.Locate(path, [".json"]) == null)
+            {
+                missing.Add($"{row} ({asset})");
+                return null;
+            }
+            return store.Load<SkeletonData>(path);
+        }
+        var weaponData = configs.weaponConfigs.ToDictionary(w => w.weaponId, w => Find(w.assetName, w.weaponName));
+        foreach (var hero in configs.heroConfigs)
+        {
+            if (Find(hero.rigAssetName, hero.basicHeroName) is not { } data)
+                continue;
+            var weapon = configs.weaponConfigs.FirstOrDefault(w => w.weaponId == hero.weaponId);
+            subjects.Add(Survivor(hero, weapon, data, weapon == null ? null : weaponData[weapon.weaponId]));
+        }
+        foreach (var weapon in configs.weaponConfigs)
+            if (weaponData[weapon.weaponId] is { } data)
+                subjects.Add(new(Weapons, weapon.weaponName, weapon.assetName, data, null, new Dictionary<string, string>()));
+        foreach (var zombie in configs.zombieConfigs)
+            if (Find(zombie.assetName, zombie.zombieName) is { } data)
+                subjects.Add(new(Zombies, zombie.zombieName, zombie.assetName, data, null, new Dictionary<string, string>()));
+        return (subjects, missing);
+    }
+}
