@@ -49,6 +49,28 @@ public sealed class HeroData
 
     private bool Has(int abilityId) => abilityIds.Contains(abilityId);
 
+    /// <summary>
+    /// A bonus of the collection room. One that cannot be read is logged once and counts nothing, so a
+    /// survivor still has its own HP and attack.
+    /// </summary>
+    private static float CollectionBonus(bool ofHp)
+    {
+        if (LocalStorage.Instance?.collectionDataList is not { } collection)
+        {
+            Log.WarningOnce("collection-bonus", "收藏室未载入，幸存者没有收藏加成");
+            return 0f;
+        }
+        try
+        {
+            return ofHp ? collection.GetHpPrecentageBonus() : collection.GetAttackPrecentageBonus();
+        }
+        catch (Exception e)
+        {
+            Log.WarningOnce("collection-bonus:" + e.Message, "收藏室加成读取失败：" + e.Message);
+            return 0f;
+        }
+    }
+
     // ---- identity and looks ----
 
     public string GetHeroName() => !string.IsNullOrEmpty(heroName) ? heroName : Config?.basicHeroName ?? "默认名称";
@@ -131,8 +153,7 @@ public sealed class HeroData
             hp += Strengthened ? 750 : 500;
         if (Has(Sickly))
             hp -= Strengthened ? 100 : 200;
-        // TODO: add the collection room's HP bonus
-        return Math.Max(1, hp);
+        return Math.Max(1, (int)((1f + CollectionBonus(ofHp: true)) * hp));
     }
 
     public int GetShield() => 0;
@@ -166,8 +187,7 @@ public sealed class HeroData
             plus += Strengthened ? 0.75f : 0.5f;
         if (Has(Quick))
             plus -= Strengthened ? 0.3f : 0.5f;
-        // TODO: add the collection room's attack bonus
-        return plus;
+        return plus + CollectionBonus(ofHp: false);
     }
 
     // ---- costs and capacity ----

@@ -173,8 +173,7 @@ public sealed partial class LocalStorage
     {
         if (SaveFile.ReadText(RootFile(CollectionFile)) is not { } text)
             return;
-        // TODO: an empty file gives a new CollectionDataList once Shelter gives it
-        collectionDataList = SaveFile.Decode<JsonObject>(text, CollectionFile);
+        collectionDataList = SaveFile.Decode<CollectionDataList>(text, CollectionFile) ?? new CollectionDataList();
     }
 
     public void SaveSaveInfoList(string sanctuaryName) =>

@@ -10,7 +10,4 @@ public sealed partial class LocalStorage
     // TODO: ItemGridEntity from Items (missing file: a new empty grid 6 wide and 5 high, the temporary one 6 by 15)
     public JsonObject? warehouseItemGrid;
     public JsonObject? tempWarehouseItemGrid;
-
-    // TODO: CollectionDataList from Shelter
-    public JsonObject? collectionDataList;
 }
