@@ -24,10 +24,8 @@ public sealed partial class LocalStorage
     public static readonly IReadOnlyList<ISlotFile> SlotFiles =
     [
         Entry("beginingConfiguration.json", SaveForm.Pretty, s => s.beginingConfiguration, (s, v) => s.beginingConfiguration = v, _ => new BeginingConfiguration()),
-        // TODO: a missing grid is a new empty ItemGridEntity 6 by 5 once Items gives it
-        Entry("warehouseItemGrid.json", SaveForm.PrettyLine, s => s.warehouseItemGrid, (s, v) => s.warehouseItemGrid = v, _ => null),
-        // TODO: a missing grid is a new empty ItemGridEntity 6 by 15 once Items gives it
-        Entry("tempWarehouseItemGrid.json", SaveForm.PrettyLine, s => s.tempWarehouseItemGrid, (s, v) => s.tempWarehouseItemGrid = v, _ => null),
+        Entry("warehouseItemGrid.json", SaveForm.PrettyLine, s => s.warehouseItemGrid, (s, v) => s.warehouseItemGrid = v ?? NewWarehouse(), _ => NewWarehouse()),
+        Entry("tempWarehouseItemGrid.json", SaveForm.PrettyLine, s => s.tempWarehouseItemGrid, (s, v) => s.tempWarehouseItemGrid = v ?? NewTempWarehouse(), _ => NewTempWarehouse()),
         Entry("facilityData.json", SaveForm.PrettyLine, s => s.facilityData, (s, v) => s.facilityData = v ?? new FacilityData(), _ => new FacilityData()),
         Entry("bigMap.json", SaveForm.Pretty, s => s.bigMapLoaded ? s.bigMap : null, SetLoadedBigMap, _ => null),
         Entry("endlessTownMapData.json", SaveForm.Pretty, s => s.endlessTownMapData, (s, v) => s.endlessTownMapData = v, _ => null, leftOutWhenAbsent: true),

@@ -172,9 +172,8 @@ public sealed partial class LocalStorage
     public void InitializeAllData()
     {
         beginingConfiguration = new BeginingConfiguration();
-        // TODO: new empty ItemGridEntity grids, 6 by 5 and 6 by 15
-        warehouseItemGrid = null;
-        tempWarehouseItemGrid = null;
+        warehouseItemGrid = NewWarehouse();
+        tempWarehouseItemGrid = NewTempWarehouse();
         facilityData = new FacilityData();
         bigMap = new BigMap();
         bigMapLoaded = true;

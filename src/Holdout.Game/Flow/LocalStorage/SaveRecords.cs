@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using Holdout.Game.Battle;
 using Holdout.Game.Expedition;
 using Holdout.Game.Foundation;
+using Holdout.Game.Items;
 
 namespace Holdout.Game.Flow;
 
@@ -65,8 +66,7 @@ public sealed class GameProgressData
     public MapType mapType;
     public CellIndex currentMapPosition;
 
-    // TODO: ItemGridEntityList from Items
-    public JsonObject? backpackItemGridList;
+    public ItemGridEntityList backpackItemGridList = new();
 
     public List<int> dispatchHeroIds = [];
     public int useFoodSupplyCount;
