@@ -5,8 +5,10 @@ using Holdout.Engine.Hosting;
 using Holdout.Engine.Scenes;
 using Holdout.Engine.Storage;
 using Holdout.Engine.UI;
+using Holdout.Game.Flow;
 using Holdout.Game.Foundation;
 using Holdout.Game.Online;
+using Holdout.Game.Shelter;
 
 namespace Holdout.Game;
 
@@ -58,6 +60,11 @@ public static class GameScene
         var managers = scene.Create("Managers");
         managers.AddComponent<DataConfigManager>();
         managers.AddComponent<DataSecurityManager>();
+        managers.AddComponent<GameDataStorage>();
+        managers.AddComponent<LocalStorage>();
+        managers.AddComponent<TaskManager>();
+        managers.AddComponent<VeskManager>();
+        managers.AddComponent<GameManager>();
         var ui = managers.AddComponent<UIManager>(u =>
         {
             u.mainCanvas = main.Object;

@@ -21,7 +21,7 @@ public sealed partial class HeadlessGame : IDisposable
     private SKSurface? surface;
 
     public HeadlessGame(Action<EngineHost> build, int seed = 1, int width = 1440, int height = 720, string? dataFolder = null,
-        DateTimeOffset? start = null, bool failOnErrors = true)
+        DateTimeOffset? start = null, bool failOnErrors = true, string? resourceRoot = null)
     {
         ownsDataFolder = dataFolder == null;
         this.dataFolder = dataFolder ?? Directory.CreateTempSubdirectory("holdout-").FullName;
@@ -31,7 +31,7 @@ public sealed partial class HeadlessGame : IDisposable
         Platform = new HeadlessPlatform();
         Host = new EngineHost(new HostOptions
         {
-            ResourceRoot = Paths.Resources,
+            ResourceRoot = resourceRoot ?? Paths.Resources,
             DataFolder = this.dataFolder,
             Seed = seed,
             Clock = Clock,
