@@ -171,4 +171,26 @@ public sealed class RunStateTests
         Assert.False(bed.Run.warehouseItemGrid.IsExistWillUnAvailableCell());
         AssertConsistent(bed.Run.warehouseItemGrid);
     }
+
+    [Fact]
+    public void APaidLevelUpTakesItsPiecesFromTheWarehouseGridAndTheDemandCountsWhatIsLacking()
+    {
+        using var bed = new RunBed();
+        var cost = FacilityData.GetFacilityLevelUpCondition(FacilityType.housing, 1);
+        foreach (var (itemId, count) in cost.SkipLast(1))
+            for (var i = 0; i < count; i++)
+                bed.Run.AddOriginalItem(itemId);
+        var (lastId, lastCount) = cost[^1];
+        bed.Run.AddOriginalItem(lastId);
+        Assert.Equal(lastCount - 1, bed.Run.GetLackDemandItemDict()[lastId]);
+        Assert.DoesNotContain(cost[0].itemId, bed.Run.GetLackDemandItemDict().Keys);
+        Assert.False(bed.Storage.LevelUpFacility(FacilityType.housing));
+
+        for (var i = 1; i < lastCount; i++)
+            bed.Run.AddOriginalItem(lastId);
+        bed.Run.AddOriginalItem(Bracelet);
+        Assert.True(bed.Storage.LevelUpFacility(FacilityType.housing));
+        Assert.Equal(2, bed.Storage.facilityData.housingLevel);
+        Assert.Equal([Bracelet], Contents([bed.Run.warehouseItemGrid]));
+    }
 }
