@@ -7,6 +7,7 @@ using Holdout.Engine.Storage;
 using Holdout.Engine.UI;
 using Holdout.Game.Flow;
 using Holdout.Game.Foundation;
+using Holdout.Game.Items;
 using Holdout.Game.Online;
 using Holdout.Game.Shelter;
 
@@ -61,6 +62,7 @@ public static class GameScene
         managers.AddComponent<DataConfigManager>();
         managers.AddComponent<DataSecurityManager>();
         managers.AddComponent<GameDataStorage>();
+        managers.AddComponent<ItemEntityManager>();
         managers.AddComponent<LocalStorage>();
         managers.AddComponent<TaskManager>();
         managers.AddComponent<VeskManager>();

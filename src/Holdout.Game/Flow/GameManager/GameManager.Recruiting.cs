@@ -1,6 +1,7 @@
 using Holdout.Engine.Services;
 using Holdout.Game.Foundation;
 using Holdout.Game.Roster;
+using Holdout.Game.Shelter;
 
 namespace Holdout.Game.Flow;
 
@@ -208,12 +209,10 @@ public sealed partial class GameManager
     // ---- visitors and special survivors ----
 
     /// <summary>Replaces the day's visitors with two of the reception's daily quality.</summary>
-    // TODO: read the quality itself from FacilityData's daily survivor quality at the reception's level
-    // and take no argument, once the facilities are in; until then the caller passes it.
-    public void RefreshVisitorHeroData(int dailyHeroQuality)
+    public void RefreshVisitorHeroData()
     {
         if (LocalStorage.Instance is { } storage)
-            storage.visitorHeroData = HeroGenerator.NewVisitors(dailyHeroQuality, Clock.Now);
+            storage.visitorHeroData = HeroGenerator.NewVisitors(FacilityData.GetDailyHeroQuality(storage.facilityData.receptionLevel), Clock.Now);
     }
 
     /// <summary>A fixed special survivor of the kind, not yet in the roster; null for an unknown kind.</summary>

@@ -95,7 +95,8 @@ public sealed class HeroGeneratorTests
         Assert.Null(bed.Game.GenerateRecruitableHeroData(null, 3));
         Assert.Null(bed.Game.GenerateRecruitableHeroData(new() { [3] = 1 }));
         Assert.Null(bed.Game.GenerateRecruitableHeroData(null));
-        bed.Game.RefreshVisitorHeroData(3);
+        bed.Storage.facilityData.receptionLevel = 2;
+        bed.Game.RefreshVisitorHeroData();
         Assert.Equal((null, null), (bed.Storage.visitorHeroData.adHeroData, bed.Storage.visitorHeroData.freeHeroData));
     }
 
@@ -193,7 +194,8 @@ public sealed class HeroGeneratorTests
     {
         using var bed = new RosterBed();
         bed.Storage.visitorHeroData.isFreeHeroRecruited = true;
-        bed.Game.RefreshVisitorHeroData(4);
+        bed.Storage.facilityData.receptionLevel = 4;
+        bed.Game.RefreshVisitorHeroData();
         var visitors = bed.Storage.visitorHeroData;
         Assert.Equal("2026.03.07, 09:05", visitors.refreshTime);
         Assert.False(visitors.isAdHeroRecruited || visitors.isFreeHeroRecruited);
