@@ -22,6 +22,10 @@ public static class DrawingBench
     private const int Sprites = 3000;
     private const int WarmUpFrames = 30;
     private const int MeasuredFrames = 240;
+
+    // Software drawing of a whole screen is slow; a few frames tell the ratio there.
+    private const int HeadlessWarmUpFrames = 3;
+    private const int HeadlessMeasuredFrames = 12;
     private const int Width = 1440, Height = 720;
 
     private sealed record Scenario(string Name, Func<SceneObject, Action> Spawn);
@@ -36,6 +40,7 @@ public static class DrawingBench
             return 1;
         output.WriteLine($"skeletons_over_sprites: {figures.MedianMs / sprites.MedianMs:0.00}");
         output.WriteLine($"headless_boot_ms: {HeadlessBootMs():0.0}");
+        SaveBench.Run(output);
         return 0;
     }
 
@@ -61,15 +66,17 @@ public static class DrawingBench
             perFrame = scenario.Spawn(host.Scene.Root);
         }
         var frames = 0;
+        var warmUp = window ? WarmUpFrames : HeadlessWarmUpFrames;
+        var measured = window ? MeasuredFrames : HeadlessMeasuredFrames;
         bool AfterFrame(EngineHost host)
         {
-            if (frames >= WarmUpFrames)
+            if (frames >= warmUp)
                 meter.End();
             frames++;
-            if (frames >= WarmUpFrames + MeasuredFrames)
+            if (frames >= warmUp + measured)
                 return false;
             perFrame();
-            if (frames >= WarmUpFrames)
+            if (frames >= warmUp)
                 meter.Begin();
             return true;
         }
