@@ -90,10 +90,10 @@ internal sealed unsafe class SdlAudioDevice : IAudioDevice
 
         public void Play(AudioClip clip, bool loop)
         {
-            var spec = new SDL_AudioSpec { format = SDL_AudioFormat.SDL_AUDIO_F32LE, channels = clip.Channels, freq = clip.SampleRate };
+            var format = new SDL_AudioSpec { format = SDL_AudioFormat.SDL_AUDIO_F32LE, channels = clip.Channels, freq = clip.SampleRate };
             if (stream == null)
             {
-                stream = SDL_CreateAudioStream(&spec, null);
+                stream = SDL_CreateAudioStream(&format, null);
                 if (stream == null || !SDL_BindAudioStream(owner.device, stream))
                 {
                     Log.WarningOnce("audio-stream", $"cannot open a sound stream: {SDL_GetError()}");
@@ -105,7 +105,7 @@ internal sealed unsafe class SdlAudioDevice : IAudioDevice
             else
             {
                 SDL_ClearAudioStream(stream);
-                SDL_SetAudioStreamFormat(stream, &spec, null);
+                SDL_SetAudioStreamFormat(stream, &format, null);
             }
             this.clip = clip;
             this.loop = loop;

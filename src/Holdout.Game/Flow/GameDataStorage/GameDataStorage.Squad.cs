@@ -1,4 +1,5 @@
 using Holdout.Game.Foundation;
+using Holdout.Game.Items;
 
 namespace Holdout.Game.Flow;
 
@@ -49,5 +50,15 @@ public sealed partial class GameDataStorage : SingletonMono<GameDataStorage>
         return lack;
     }
 
-    // TODO: IsExistItemCanCollect(ItemGridEntity): whether some item of the grid can still enter the collection, once CollectionDataList is in
+    /// <summary>Whether some item of the grid can still enter the collection room.</summary>
+    public bool IsExistItemCanCollect(ItemGridEntity grid)
+    {
+        var collection = LocalStorage.Instance?.collectionDataList;
+        if (collection == null)
+            return false;
+        foreach (var record in grid.itemStoreDatas)
+            if (collection.IsItemCanCollected(record.itemId))
+                return true;
+        return false;
+    }
 }

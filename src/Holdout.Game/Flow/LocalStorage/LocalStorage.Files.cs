@@ -51,7 +51,6 @@ public sealed partial class LocalStorage
 
     public static ISlotFile GetSlotFile(string fileName) => SlotFiles.First(f => f.FileName == fileName);
 
-    // TODO: a missing task file is a new empty TaskDataList once Shelter gives it
     /// <summary>Whether the big map in memory came from a slot (or was made for one), rather than being the empty start value.</summary>
     private bool bigMapLoaded;
 

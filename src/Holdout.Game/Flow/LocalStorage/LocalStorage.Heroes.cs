@@ -42,8 +42,8 @@ public sealed partial class LocalStorage : SingletonMono<LocalStorage>
         }
         catch (Exception e)
         {
-            // TODO: show the notice "出错" / "添加幸存者失败，请联系开发者" + the error / "我知道了" once dialogs exist
             Log.Error("添加幸存者失败，请联系开发者" + e.Message);
+            UIManager.Instance?.ShowNoticeDialog("出错", "添加幸存者失败，请联系开发者" + e.Message, "我知道了");
         }
     }
 

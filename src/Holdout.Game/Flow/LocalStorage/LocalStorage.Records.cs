@@ -1,19 +1,8 @@
-using System.Globalization;
 using Holdout.Engine.Services;
 using Holdout.Engine.Storage;
+using Holdout.Game.Online;
 
 namespace Holdout.Game.Flow;
-
-/// <summary>The leaderboard kinds, stored and sent as their numbers.</summary>
-public enum RankType
-{
-    shelterChallenge = 0,
-    shelterDifficulty = 1,
-    shelterNormal = 2,
-    speedrunChallenge = 3,
-    other = 4,
-    collectionScore = 5,
-}
 
 /// <summary>The local side of the leaderboards, the nickname, and the collection shared by all shelters.</summary>
 public sealed partial class LocalStorage
@@ -33,7 +22,7 @@ public sealed partial class LocalStorage
         RankType.shelterDifficulty => GetPassShelterLevelCountByDifficulty(HardDifficulty),
         RankType.shelterNormal => GetPassShelterLevelCountByDifficulty(NormalDifficulty),
         RankType.speedrunChallenge => Settings.GetInt(SpeedrunKey),
-        // TODO: RankType.collectionScore => CollectionDataList.GetTotalScore from Shelter
+        RankType.collectionScore => collectionDataList.GetTotalScore(),
         _ => 0,
     };
 
@@ -50,7 +39,7 @@ public sealed partial class LocalStorage
                     if (LoadTempBeginingConfiguration(shelter.sanctuaryName, info.saveIndex).difficulty != difficulty)
                         continue;
                     var record = LoadTempRecordData(shelter.sanctuaryName, info.saveIndex);
-                    if (CompareVersion(record.passShelterLevelVersion, FirstRankedVersionAfter) > 0)
+                    if (CloudManager.CompareVersion(record.passShelterLevelVersion, FirstRankedVersionAfter) > 0)
                         best = Math.Max(best, record.passShelterLevelCount);
                 }
                 catch (Exception e) when (e is InvalidDataException or IOException or FormatException or OverflowException or ArgumentException)
@@ -60,24 +49,6 @@ public sealed partial class LocalStorage
             }
         }
         return best;
-    }
-
-    // TODO: CloudManager.CompareVersion from Online; the same rule until it arrives
-    /// <summary>Versions part by part as integers, a missing part 0; an empty version is older than any other.</summary>
-    private static int CompareVersion(string a, string b)
-    {
-        if (string.IsNullOrEmpty(a) || string.IsNullOrEmpty(b))
-            return string.IsNullOrEmpty(a) == string.IsNullOrEmpty(b) ? 0 : string.IsNullOrEmpty(a) ? -1 : 1;
-        var pa = a.Split('.');
-        var pb = b.Split('.');
-        for (var i = 0; i < Math.Max(pa.Length, pb.Length); i++)
-        {
-            var x = i < pa.Length ? int.Parse(pa[i], CultureInfo.InvariantCulture) : 0;
-            var y = i < pb.Length ? int.Parse(pb[i], CultureInfo.InvariantCulture) : 0;
-            if (x != y)
-                return x.CompareTo(y);
-        }
-        return 0;
     }
 
     public void SetNickName(string nickName) => Settings.SetString(NickNameKey, nickName);

@@ -5,6 +5,7 @@ using Holdout.Game.Battle;
 using Holdout.Game.Expedition;
 using Holdout.Game.Flow;
 using Holdout.Game.Foundation;
+using Holdout.Game.Online;
 
 namespace Holdout.Tests.Game.Flow;
 
