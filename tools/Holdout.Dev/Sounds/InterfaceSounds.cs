@@ -75,6 +75,8 @@ public static class InterfaceSounds
         }
         for (var i = 0; i < 4; i++)
             wave.Mix(Layers.Knock(rng.Range(300, 600), 0.03, 120 + (ulong)i, 0.25), rng.Unit() * seconds, 0.25, wrap: true);
-        return wave;
+        // Rounds off where grains pile up, which would otherwise stand far above the rustle.
+        var peak = SoundMeasure.Peak(wave.Samples);
+        return wave.Gain(2 / peak).Drive(1).Gain(peak / 2);
     }
 }
