@@ -18,6 +18,8 @@ public static class Program
             args => args.Length is 1 or 2 ? ShotList.Write(args[0], args.ElementAtOrDefault(1), Console.Out) : Usage()),
         new("sheets", "DIR", "write contact sheets and film strips of every figure into DIR",
             args => args.Length == 1 ? Sheets.Sheets.Write(args[0], Console.Out) : Usage()),
+        new("sounds", "", "render every sound from its recipe into resources/Audios/",
+            _ => Sounds.SoundRecipes.Render(Paths.Resources, Console.Out)),
         new("gallery", "[--size WxH]", "open the widget gallery in a real window",
             args => RunWindow(args, host => WidgetGallery.Build(host))),
         new("bench", "", "measure drawing; prints name: value lines",
