@@ -40,6 +40,15 @@ public class FigureArtTests
         { "zombie_soldier", [.. ZombieAnimations, "helmetBreak"], ["headwear_0"] },
         { "zombie_iron_plate", [.. ZombieAnimations, .. PlateAnimations], [] },
         { "zombie_iron_plate_worker", [.. ZombieAnimations, .. PlateAnimations, "helmetBreak"], ["headwear_0"] },
+        {
+            "zombie_special_police",
+            [.. ZombieAnimations, "attack_0", "walk_0", "die_0", "attack_1", "walk_1", "die_1", "attack_2", "walk_2", "die_2",
+                "helmetBreak_0", "helmetBreak_1", "shieldBreak"],
+            ["headwear_0"]
+        },
+        { "zombie_food_delivery", [.. ZombieAnimations, "attck_0", "attck_1", "run_0", "run_1", "helmetBreak"], ["headwear_0", "headwear_1"] },
+        { "zombie_tyre_pusher", [.. ZombieAnimations, "walk_0", "walk_1", "shieldBreak"], [] },
+        { "zombie_faller", [.. ZombieAnimations, "fall", "land"], [] },
     };
 
     private static readonly string[] ZombieAnimations = ["idle", "walk", "attack", "die", "angle"];
@@ -93,6 +102,10 @@ public class FigureArtTests
     [InlineData("zombie_wanderer", "attack", 2f)]
     [InlineData("zombie_iron_plate", "attack_0", 2f)]
     [InlineData("zombie_iron_plate", "attack_1", 2f)]
+    [InlineData("zombie_special_police", "attack_0", 2f)]
+    [InlineData("zombie_special_police", "attack_2", 2f)]
+    [InlineData("zombie_food_delivery", "attck_0", 2f)]
+    [InlineData("zombie_food_delivery", "attck_1", 2f)]
     public void An_attack_has_one_hit_at_its_time_within_the_interval(string name, string animation, float interval)
     {
         var events = Load(name).GetAnimation(animation).Events;
@@ -140,6 +153,9 @@ public class FigureArtTests
     [InlineData("zombie_police", "helmetBreak", "cap")]
     [InlineData("zombie_soldier", "helmetBreak", "helmet")]
     [InlineData("zombie_iron_plate_worker", "helmetBreak", "hard_hat")]
+    [InlineData("zombie_special_police", "helmetBreak_0", "riot_helmet")]
+    [InlineData("zombie_special_police", "helmetBreak_1", "riot_helmet")]
+    [InlineData("zombie_food_delivery", "helmetBreak", "courier_helmet")]
     public void A_broken_helmet_is_whole_at_first_gone_at_the_end_and_stays_gone_under_idle(string name, string animation, string whole)
     {
         var data = Load(name);
@@ -158,6 +174,15 @@ public class FigureArtTests
         Assert.All(breaking.BoneTimelines, t => Assert.Equal("headwear", data.Bones[t.Bone].Name));
     }
 
+    [Fact]
+    public void The_couriers_visor_is_left_to_the_battle_which_hides_it_after_the_break()
+    {
+        var data = Load("zombie_food_delivery");
+        var visor = data.FindSlot("headwear_1")!;
+        Assert.NotNull(visor.Attachment);
+        Assert.Empty(data.Animations.Values.Where(a => a.SlotTimelines.Any(t => t.Slot == visor.Index)).Select(a => a.Name));
+    }
+
     /// <summary>
     /// A shield (door, riot shield, tyre) rests hidden and is shown by the animations that carry it, so that
     /// the rest pose a fading animation falls back to never brings it back once it is down.
@@ -165,6 +190,8 @@ public class FigureArtTests
     [Theory]
     [InlineData("zombie_iron_plate", "shield_0", "walk_0 attack_0 die_2", "walk_1 attack_1 die_1")]
     [InlineData("zombie_iron_plate_worker", "shield_0", "walk_0 attack_0 die_2", "walk_1 attack_1 die_1")]
+    [InlineData("zombie_special_police", "shield_0", "walk_0 attack_0 die_0", "walk_1 attack_1 die_1 walk_2 attack_2 die_2")]
+    [InlineData("zombie_tyre_pusher", "tyre", "walk_0", "walk_1")]
     public void A_shield_shows_only_while_carried_and_its_break_ends_without_it(string name, string slotName, string with, string without)
     {
         var data = Load(name);
