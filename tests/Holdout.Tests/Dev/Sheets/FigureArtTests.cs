@@ -49,6 +49,14 @@ public class FigureArtTests
         { "zombie_food_delivery", [.. ZombieAnimations, "attck_0", "attck_1", "run_0", "run_1", "helmetBreak"], ["headwear_0", "headwear_1"] },
         { "zombie_tyre_pusher", [.. ZombieAnimations, "walk_0", "walk_1", "shieldBreak"], [] },
         { "zombie_faller", [.. ZombieAnimations, "fall", "land"], [] },
+        { "zombie_gym_rat", ZombieAnimations, [] },
+        { "zombie_square_dancer", ZombieAnimations, [] },
+        { "zombie_bloated", ZombieAnimations, [] },
+        { "zombie_hospital_patient", ZombieAnimations, [] },
+        { "zombie_butcher", ZombieAnimations, [] },
+        { "zombie_giant", ZombieAnimations, [] },
+        { "zombie_sprinter", ZombieAnimations, [] },
+        { "zombie_coward", ZombieAnimations, [] },
     };
 
     private static readonly string[] ZombieAnimations = ["idle", "walk", "attack", "die", "angle"];
@@ -106,6 +114,11 @@ public class FigureArtTests
     [InlineData("zombie_special_police", "attack_2", 2f)]
     [InlineData("zombie_food_delivery", "attck_0", 2f)]
     [InlineData("zombie_food_delivery", "attck_1", 2f)]
+    [InlineData("zombie_bloated", "attack", 3f)]
+    [InlineData("zombie_butcher", "attack", 2f)]
+    [InlineData("zombie_giant", "attack", 3f)]
+    [InlineData("zombie_sprinter", "attack", 1f)]
+    [InlineData("zombie_coward", "attack", 2f)]
     public void An_attack_has_one_hit_at_its_time_within_the_interval(string name, string animation, float interval)
     {
         var events = Load(name).GetAnimation(animation).Events;
