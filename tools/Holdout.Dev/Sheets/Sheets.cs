@@ -76,15 +76,24 @@ public static class Sheets
             var top = height - TitleHeight - i / Columns * (CellHeight + Margin);
             Cell(layer, left, top, CellWidth, CellHeight, CellGround);
             var ground = top - CellHeight + CellGround;
-            AddPose(layer, s, "idle", 0, new Vector2(left + FullX, ground), 1, Color.white);
+            var pose = ContactPose(s.Data);
+            AddPose(layer, s, pose, 0, new Vector2(left + FullX, ground), 1, Color.white);
             var third = (CellHeight - CellGround) / 3f;
             foreach (var (tint, k) in new[] { (Color.white, 2), (Frozen, 1), (Greyed, 0) })
-                AddPose(layer, s, "idle", 0, new Vector2(left + SmallX, ground + k * third), HalfScale, tint);
+                AddPose(layer, s, pose, 0, new Vector2(left + SmallX, ground + k * third), HalfScale, tint);
             layer.AddLabel(s.Label, new Vector2(left + 12, top - 8), LabelSize, Text, bold: true);
             layer.AddLabel(s.Asset, new Vector2(left + 12, ground - 12), SmallSize, Quiet);
         }
         return (width, height);
     }
+
+    /// <summary>
+    /// A kind whose shield shows only while it carries it (its first walk keys it on) stands in that walk,
+    /// so that the sheet shows it whole; every other figure stands idle.
+    /// </summary>
+    private static string ContactPose(SkeletonData data) => data.FindAnimation(FirstWalk) != null ? FirstWalk : "idle";
+
+    private const string FirstWalk = "walk_0";
 
     private static (int Width, int Height) AppearanceSheet(SheetLayer layer, SkeletonData body)
     {

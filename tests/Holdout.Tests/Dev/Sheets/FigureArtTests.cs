@@ -36,7 +36,32 @@ public class FigureArtTests
         { "u_lock", ["idle", "attack", "attack_1", "attack_2"], ["hand_0", "weapon"] },
         { "zombie_wanderer", ["idle", "walk", "attack", "die", "angle", "run"], [] },
         { "zombie_worker", ["idle", "walk", "attack", "die", "angle", "helmetBreak"], ["headwear_0"] },
+        { "zombie_police", [.. ZombieAnimations, "helmetBreak"], ["headwear_0"] },
+        { "zombie_soldier", [.. ZombieAnimations, "helmetBreak"], ["headwear_0"] },
+        { "zombie_iron_plate", [.. ZombieAnimations, .. PlateAnimations], [] },
+        { "zombie_iron_plate_worker", [.. ZombieAnimations, .. PlateAnimations, "helmetBreak"], ["headwear_0"] },
+        {
+            "zombie_special_police",
+            [.. ZombieAnimations, "attack_0", "walk_0", "die_0", "attack_1", "walk_1", "die_1", "attack_2", "walk_2", "die_2",
+                "helmetBreak_0", "helmetBreak_1", "shieldBreak"],
+            ["headwear_0"]
+        },
+        { "zombie_food_delivery", [.. ZombieAnimations, "attck_0", "attck_1", "run_0", "run_1", "helmetBreak"], ["headwear_0", "headwear_1"] },
+        { "zombie_tyre_pusher", [.. ZombieAnimations, "walk_0", "walk_1", "shieldBreak"], [] },
+        { "zombie_faller", [.. ZombieAnimations, "fall", "land"], [] },
+        { "zombie_gym_rat", ZombieAnimations, [] },
+        { "zombie_square_dancer", ZombieAnimations, [] },
+        { "zombie_bloated", ZombieAnimations, [] },
+        { "zombie_hospital_patient", ZombieAnimations, [] },
+        { "zombie_butcher", ZombieAnimations, [] },
+        { "zombie_giant", ZombieAnimations, [] },
+        { "zombie_sprinter", ZombieAnimations, [] },
+        { "zombie_coward", ZombieAnimations, [] },
     };
+
+    private static readonly string[] ZombieAnimations = ["idle", "walk", "attack", "die", "angle"];
+
+    private static readonly string[] PlateAnimations = ["attack_0", "walk_0", "die_2", "attack_1", "walk_1", "die_1", "shieldBreak"];
 
     [Theory]
     [MemberData(nameof(Figures))]
@@ -83,6 +108,17 @@ public class FigureArtTests
     [InlineData("u_lock", "attack_1", 1.2f)]
     [InlineData("u_lock", "attack_2", 1.2f)]
     [InlineData("zombie_wanderer", "attack", 2f)]
+    [InlineData("zombie_iron_plate", "attack_0", 2f)]
+    [InlineData("zombie_iron_plate", "attack_1", 2f)]
+    [InlineData("zombie_special_police", "attack_0", 2f)]
+    [InlineData("zombie_special_police", "attack_2", 2f)]
+    [InlineData("zombie_food_delivery", "attck_0", 2f)]
+    [InlineData("zombie_food_delivery", "attck_1", 2f)]
+    [InlineData("zombie_bloated", "attack", 3f)]
+    [InlineData("zombie_butcher", "attack", 2f)]
+    [InlineData("zombie_giant", "attack", 3f)]
+    [InlineData("zombie_sprinter", "attack", 1f)]
+    [InlineData("zombie_coward", "attack", 2f)]
     public void An_attack_has_one_hit_at_its_time_within_the_interval(string name, string animation, float interval)
     {
         var events = Load(name).GetAnimation(animation).Events;
@@ -125,18 +161,64 @@ public class FigureArtTests
         }
     }
 
-    [Fact]
-    public void A_broken_hard_hat_is_whole_at_first_gone_at_the_end_and_stays_gone_under_idle()
+    [Theory]
+    [InlineData("zombie_worker", "helmetBreak", "hard_hat")]
+    [InlineData("zombie_police", "helmetBreak", "cap")]
+    [InlineData("zombie_soldier", "helmetBreak", "helmet")]
+    [InlineData("zombie_iron_plate_worker", "helmetBreak", "hard_hat")]
+    [InlineData("zombie_special_police", "helmetBreak_0", "riot_helmet")]
+    [InlineData("zombie_special_police", "helmetBreak_1", "riot_helmet")]
+    [InlineData("zombie_food_delivery", "helmetBreak", "courier_helmet")]
+    public void A_broken_helmet_is_whole_at_first_gone_at_the_end_and_stays_gone_under_idle(string name, string animation, string whole)
     {
-        var data = Load("zombie_worker");
+        var data = Load(name);
         var hat = data.FindSlot("headwear_0")!;
-        var breaking = data.GetAnimation("helmetBreak");
-        Slot Hat(float time) => SheetTool.Posed(data, "helmetBreak", time).Slots[hat.Index];
-        Assert.Equal("hard_hat", Hat(0).Attachment?.Name);
+        Assert.Equal(whole, hat.Attachment?.Name);
+        var breaking = data.GetAnimation(animation);
+        Slot Hat(float time) => SheetTool.Posed(data, animation, time).Slots[hat.Index];
+        Assert.Equal(whole, Hat(0).Attachment?.Name);
         Assert.Equal(1f, Hat(0).Alpha);
         var end = Hat(breaking.Duration);
         Assert.True(end.Attachment == null || end.Alpha == 0);
-        // Only the break may touch the layer, so nothing on the main track brings it back.
-        Assert.Empty(data.Animations.Values.Where(a => a != breaking && a.SlotTimelines.Any(t => t.Slot == hat.Index)).Select(a => a.Name));
+        // Only the breaks may touch the layer, so nothing on the main track brings it back.
+        Assert.Empty(data.Animations.Values.Where(a => !a.Name.StartsWith("helmetBreak", StringComparison.Ordinal)
+            && a.SlotTimelines.Any(t => t.Slot == hat.Index)).Select(a => a.Name));
+        // The overlay stays on its track after it ends: a body bone keyed there would freeze that bone for good.
+        Assert.All(breaking.BoneTimelines, t => Assert.Equal("headwear", data.Bones[t.Bone].Name));
+    }
+
+    [Fact]
+    public void The_couriers_visor_is_left_to_the_battle_which_hides_it_after_the_break()
+    {
+        var data = Load("zombie_food_delivery");
+        var visor = data.FindSlot("headwear_1")!;
+        Assert.NotNull(visor.Attachment);
+        Assert.Empty(data.Animations.Values.Where(a => a.SlotTimelines.Any(t => t.Slot == visor.Index)).Select(a => a.Name));
+    }
+
+    /// <summary>
+    /// A shield (door, riot shield, tyre) rests hidden and is shown by the animations that carry it, so that
+    /// the rest pose a fading animation falls back to never brings it back once it is down.
+    /// </summary>
+    [Theory]
+    [InlineData("zombie_iron_plate", "shield_0", "walk_0 attack_0 die_2", "walk_1 attack_1 die_1")]
+    [InlineData("zombie_iron_plate_worker", "shield_0", "walk_0 attack_0 die_2", "walk_1 attack_1 die_1")]
+    [InlineData("zombie_special_police", "shield_0", "walk_0 attack_0 die_0", "walk_1 attack_1 die_1 walk_2 attack_2 die_2")]
+    [InlineData("zombie_tyre_pusher", "tyre", "walk_0", "walk_1")]
+    public void A_shield_shows_only_while_carried_and_its_break_ends_without_it(string name, string slotName, string with, string without)
+    {
+        var data = Load(name);
+        var slot = data.FindSlot(slotName)!;
+        Assert.Null(slot.Attachment);
+        Slot At(string animation, float time) => SheetTool.Posed(data, animation, time).Slots[slot.Index];
+        foreach (var a in with.Split(' '))
+            Assert.True(At(a, 0).Attachment != null, $"{a} drops the shield");
+        foreach (var a in without.Split(' '))
+            Assert.True(At(a, 0).Attachment == null, $"{a} shows the shield");
+        var breaking = data.GetAnimation("shieldBreak");
+        Assert.NotNull(At("shieldBreak", 0).Attachment);
+        var end = At("shieldBreak", breaking.Duration);
+        Assert.True(end.Attachment == null || end.Alpha == 0);
+        Assert.DoesNotContain(data.GetAnimation("idle").SlotTimelines, t => t.Slot == slot.Index);
     }
 }
