@@ -34,7 +34,11 @@ public static class Sheets
     private static readonly Color Text = Color.Hex("F1E7D0"), Quiet = Color.Hex("A99D8B"), Accent = Color.Hex("E0B040");
     private static readonly Color Frozen = Color.From255(100, 0, 200), Greyed = Color.grey;
 
-    public static int Write(string folder, TextWriter output)
+    /// <summary>
+    /// Writes every family's contact sheet, and the film strips of every figure, or only of the figures
+    /// named in <paramref name="stripsOf"/> (a quick run).
+    /// </summary>
+    public static int Write(string folder, TextWriter output, IReadOnlySet<string>? stripsOf = null)
     {
         var layer = new SheetLayer();
         using var game = new HeadlessGame(host => host.Rendering.AddLayer(layer), failOnErrors: false);
@@ -47,7 +51,7 @@ public static class Sheets
             if (members.Count == 0)
                 continue;
             output.WriteLine(Save(game, layer, ContactSheet(layer, family, members), Path.Combine(folder, family + ".png")));
-            foreach (var subject in members)
+            foreach (var subject in members.Where(m => stripsOf == null || stripsOf.Contains(m.Asset)))
                 foreach (var animation in subject.Data.Animations.Keys.Order(StringComparer.Ordinal))
                     output.WriteLine(Save(game, layer, FilmStrip(layer, subject, animation),
                         Path.Combine(folder, "strips", family, $"{subject.Asset}.{animation}.png")));
