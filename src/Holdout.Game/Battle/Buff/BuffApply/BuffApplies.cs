@@ -9,7 +9,7 @@ public sealed class GetSlowDownMedicine : BuffBase
     {
         if (!buffInfo.carrier.IsAlive())
             return;
-        // TODO: lower the carrier's move and attack speed and tint its skeleton (100, 0, 200)
+        // TODO: the battle unit's properties: lower the carrier's move and attack speed and tint its skeleton (100, 0, 200)
     }
 }
 
@@ -20,6 +20,6 @@ public sealed class LostSlowDownMedicine : BuffBase
     {
         if (!buffInfo.carrier.IsAlive())
             return;
-        // TODO: restore the carrier's move and attack speed and its white tint
+        // TODO: the battle unit's properties: restore the carrier's move and attack speed and its white tint
     }
 }

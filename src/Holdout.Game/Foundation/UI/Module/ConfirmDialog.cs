@@ -7,23 +7,17 @@ namespace Holdout.Game.Foundation;
 /// A two-button question with an optional close control. Its buttons act first and hide afterwards, so
 /// an action that asks another question gets a second dialog in front.
 /// </summary>
-public sealed class ConfirmDialog : Component
+public sealed class ConfirmDialog : GenericDialog
 {
     public const string Template = "Prefabs/UI/ConfirmDialog";
 
-    public SceneObject dialogBackground = null!;
-    public Text titleText = null!;
-    public Text descriptionText = null!;
     public SceneObject confirmButton = null!;
     public Text conformText = null!;
     public SceneObject cancelButton = null!;
     public Text cancelText = null!;
-    public SceneObject exitButton = null!;
     public Action? onConfirm;
     public Action? onCancel;
     public Action? onExit;
-
-    private DialogLayout layout = null!;
 
     public void InitConfirm(string title, string description, string conformText = "确认", Action? onComfirm = null,
         string cancelText = "取消", Action? onCancel = null, bool isShowExitBtn = false, Action? onExit = null,
@@ -72,15 +66,11 @@ public sealed class ConfirmDialog : Component
         var cancel = layout.BottomButton("CancelButton", 1, Kit.ButtonLook.Of(ButtonColorType.normalRed));
         var dialog = layout.root.AddComponent<ConfirmDialog>(d =>
         {
-            d.layout = layout;
-            d.dialogBackground = layout.dialogBackground;
-            d.titleText = layout.titleText;
-            d.descriptionText = layout.descriptionText;
+            d.Bind(layout);
             d.confirmButton = confirm.Object;
             d.conformText = Kit.ButtonLabel(confirm);
             d.cancelButton = cancel.Object;
             d.cancelText = Kit.ButtonLabel(cancel);
-            d.exitButton = layout.exitButton;
         });
         confirm.onClick.AddListener(dialog.OcClickConfirm);
         cancel.onClick.AddListener(dialog.OnClickCancel);

@@ -4,20 +4,14 @@ using Holdout.Engine.UI;
 namespace Holdout.Game.Foundation;
 
 /// <summary>A one-button message. Its buttons hide the dialog first and then act.</summary>
-public sealed class NoticeDialog : Component
+public sealed class NoticeDialog : GenericDialog
 {
     public const string Template = "Prefabs/UI/NoticeDialog";
 
-    public SceneObject dialogBackground = null!;
-    public Text titleText = null!;
-    public Text descriptionText = null!;
     public SceneObject confirmButton = null!;
     public Text conformText = null!;
-    public SceneObject exitButton = null!;
     public Action? onConfirm;
     public Action? onExit;
-
-    private DialogLayout layout = null!;
 
     public void InitNotice(string title, string description, string conformText = "确认", Action? onConfirm = null,
         bool isShowExitBtn = false, Action? onExit = null)
@@ -47,13 +41,9 @@ public sealed class NoticeDialog : Component
         var confirm = layout.BottomButton("ConfirmButton", 0, Kit.ButtonLook.Of(ButtonColorType.normalGreen));
         var dialog = layout.root.AddComponent<NoticeDialog>(d =>
         {
-            d.layout = layout;
-            d.dialogBackground = layout.dialogBackground;
-            d.titleText = layout.titleText;
-            d.descriptionText = layout.descriptionText;
+            d.Bind(layout);
             d.confirmButton = confirm.Object;
             d.conformText = Kit.ButtonLabel(confirm);
-            d.exitButton = layout.exitButton;
         });
         confirm.onClick.AddListener(dialog.OcClickConfirm);
         layout.exitButton.GetComponent<Button>()!.onClick.AddListener(dialog.OnClickExitBtn);
