@@ -89,7 +89,9 @@ public sealed partial class ResourceStore
         var file = Locate(path, SpriteExtensions);
         if (file == null)
             return Missing<Sprite>("sprite", path);
-        return file.EndsWith(".png", StringComparison.Ordinal) ? LoadPng(path, file) : LoadSvg(path, File.ReadAllText(file));
+        return file.EndsWith(".png", StringComparison.Ordinal)
+            ? LoadPng(path, file)
+            : LoadSvg(path, SvgIncludes.Expand(File.ReadAllText(file), file, Root));
     });
 
     public Audio.AudioClip? LoadClip(string path) => Cached(path, () =>
