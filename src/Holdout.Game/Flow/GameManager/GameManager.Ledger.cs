@@ -10,17 +10,6 @@ namespace Holdout.Game.Flow;
 /// </summary>
 public sealed partial class GameManager
 {
-    /// <summary>
-    /// Material name to amount owed. A refund of something never charged leaves a negative entry, which
-    /// frees that much more; entries are only changed, never removed, until the map is replaced.
-    /// </summary>
-    public OrderedDictionary<string, int> materialCostDict = [];
-
-    public int useUAVCount;
-
-    /// <summary>The UAV panel's reward: a larger transport grid for the rest of this scene.</summary>
-    public bool isUseTempIncreaseUAVCapacity;
-
     /// <summary>Food supplies and UAV transports a map allows.</summary>
     public const int AllowancePerMap = 5;
 

@@ -6,9 +6,6 @@ namespace Holdout.Game.Flow;
 
 public sealed partial class GameManager
 {
-    public int day;
-    public int afterAutoSaveDays;
-
     /// <summary>The start kit: (item, count) in the order the warehouse is filled.</summary>
     private static readonly (int Item, int Count)[] StartKit =
         [(5, 2), (6, 1), (3, 2), (13, 2), (14, 2), (28, 2), (26, 2), (1, 1), (1, 1), (24, 1), (21, 2), (20, 2)];

@@ -11,32 +11,6 @@ namespace Holdout.Game.Flow;
 /// </summary>
 public sealed partial class GameManager
 {
-    // New-shelter candidates on offer and taken.
-    public List<HeroData> recruitableInitialHeroDatas = [];
-    public List<HeroData> recruitingInitialHeroDatas = [];
-
-    // The scene's recruit step: offered, taken, left here earlier, taken back, and squad members left here.
-    public List<HeroData> recruitableHeroDatas = [];
-    public List<HeroData> recruitingHeroDatas = [];
-    public List<HeroData> dismissalHeroDatas = [];
-    public List<HeroData> recruitedBackHeroDatas = [];
-    public List<HeroData> tempDismissalHeroDatas = [];
-
-    /// <summary>Refreshes and free heals; never saved, so they start at 0 with the application.</summary>
-    public int refreshCount;
-    public int recoverCount;
-    public bool isShowUseMedicineConfirmDialog = true;
-
-    public int canDispatchHeroCount;
-    public List<int> willDispatchHeroIds = [];
-
-    public TaskConfig? sendHeroTaskConfig;
-    public int canSendHeroCount;
-    public List<int> canSendHeroIds = [];
-    public List<int> willSendHeroIds = [];
-
-    public int useFoodSupplyCount;
-
     // ---- a new shelter ----
 
     /// <summary>Entry of the new-shelter recruiting: a fresh offer and nobody taken.</summary>

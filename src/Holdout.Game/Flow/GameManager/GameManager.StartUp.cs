@@ -7,8 +7,6 @@ namespace Holdout.Game.Flow;
 
 public sealed partial class GameManager
 {
-    public GameStage currentGameStage = GameStage.none;
-
     /// <summary>Shown when the game's tables can't be read; it names the file, and the game goes no further.</summary>
     public const string BrokenTablesTitle = "游戏数据损坏";
 
