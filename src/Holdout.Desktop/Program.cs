@@ -1,5 +1,3 @@
-using Holdout.Game;
-
 namespace Holdout.Desktop;
 
 public static class Program
@@ -17,6 +15,6 @@ public static class Program
             Console.Error.WriteLine(parsed.Error);
             return StartupFailure.BadOption;
         }
-        return DesktopApp.Run(options, GameScene.Build);
+        return DesktopApp.Run(options, GameStart.Build);
     }
 }

@@ -8,6 +8,7 @@ public sealed class StartupFailure : Exception
     public const int NoFont = 4;
     public const int DataFolderUnwritable = 5;
     public const int AlreadyRunning = 6;
+    public const int BadSetting = 7;
     public const int Crashed = 1;
 
     public StartupFailure(int exitCode, string english, string chinese)

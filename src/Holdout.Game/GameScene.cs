@@ -66,6 +66,9 @@ public static class GameScene
         managers.AddComponent<LocalStorage>();
         managers.AddComponent<TaskManager>();
         managers.AddComponent<VeskManager>();
+        managers.AddComponent<CloudManager>();
+        managers.AddComponent<AdManager>();
+        managers.AddComponent<AdSdkManager>();
         managers.AddComponent<GameManager>();
         var ui = managers.AddComponent<UIManager>(u =>
         {
@@ -74,6 +77,7 @@ public static class GameScene
             u.upTipCanvas = tip.Object;
         });
         ShellOverlays.Build(ui, tip.Object);
+        MainCanvas.Build(main.Object, area1, area2);
         AddAudio(managers);
     }
 

@@ -54,6 +54,9 @@ public sealed partial class GameServer : IDisposable
         var query = ParseQuery(rawQuery);
         lock (gate)
         {
+            // A request still on its way when the game closes finds the server gone.
+            if (disposed)
+                return (503, "");
             using var transaction = database.Connection.BeginTransaction();
             var call = new Call(this, transaction, path, query, body);
             try
@@ -231,5 +234,17 @@ public sealed partial class GameServer : IDisposable
         }
     }
 
-    public void Dispose() => database.Dispose();
+    private bool disposed;
+
+    /// <summary>Closes the database once the request being answered, if any, has finished.</summary>
+    public void Dispose()
+    {
+        lock (gate)
+        {
+            if (disposed)
+                return;
+            disposed = true;
+            database.Dispose();
+        }
+    }
 }

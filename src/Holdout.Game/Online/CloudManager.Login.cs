@@ -1,6 +1,8 @@
 using Holdout.Engine.Services;
 using Holdout.Engine.Storage;
 using Holdout.Engine.Timing;
+using Holdout.Game.Flow;
+using Holdout.Game.Foundation;
 
 namespace Holdout.Game.Online;
 
@@ -103,11 +105,11 @@ public sealed partial class CloudManager
         isLogin = true;
         uuId = playerId ?? "";
         Tip("登录成功！");
-        // TODO: UIManager.HideLoginDialog once the login dialog exists.
+        UIManager.Instance?.HideLoginDialog();
         yield return StartRoutine(GetNecessaryData());
         if (showOnLabel && uuIdText != null)
             uuIdText.text = uuId;
-        // TODO: GameManager.EnterNextStage(GameStage.mainMenu) once the run flow exists.
+        GameManager.Instance?.EnterNextStage(GameStage.mainMenu);
     }
 
     /// <summary>The fetch after a login, one request after another whatever each answers.</summary>

@@ -173,12 +173,7 @@ public sealed partial class CloudManager : SingletonMono<CloudManager>
         followUp?.Invoke();
     }
 
-    // TODO: the loading view (UIManager.ShowLoadingView / HideLoadingView) once the interface shell has it.
-    private static void ShowLoadingView()
-    {
-    }
+    private static void ShowLoadingView() => UIManager.Instance?.ShowLoadingView();
 
-    private static void HideLoadingView()
-    {
-    }
+    private static void HideLoadingView() => UIManager.Instance?.HideLoadingView();
 }

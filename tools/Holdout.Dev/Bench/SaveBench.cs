@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Holdout.Desktop;
 using Holdout.Dev.Driver;
 using Holdout.Game;
 using Holdout.Game.Flow;
@@ -18,7 +19,7 @@ public static class SaveBench
 
     public static void Run(TextWriter output)
     {
-        using var game = new HeadlessGame(GameScene.Build);
+        using var game = new HeadlessGame(GameStart.Build);
         game.WaitUntil(() => GameManager.Instance?.currentGameStage == GameStage.login, 5, "the login");
         var storage = LocalStorage.Instance!;
         storage.currentSanctuaryName = "老城";

@@ -21,7 +21,8 @@ public sealed partial class HeadlessGame : IDisposable
     private SKSurface? surface;
 
     public HeadlessGame(Action<EngineHost> build, int seed = 1, int width = 1440, int height = 720, string? dataFolder = null,
-        DateTimeOffset? start = null, bool failOnErrors = true, string? resourceRoot = null)
+        DateTimeOffset? start = null, bool failOnErrors = true, string? resourceRoot = null,
+        IReadOnlyDictionary<string, string>? config = null)
     {
         ownsDataFolder = dataFolder == null;
         this.dataFolder = dataFolder ?? Directory.CreateTempSubdirectory("holdout-").FullName;
@@ -40,6 +41,7 @@ public sealed partial class HeadlessGame : IDisposable
             Headless = true,
             Width = width,
             Height = height,
+            Config = config ?? new Dictionary<string, string>(),
         });
         build(Host);
         Frame();

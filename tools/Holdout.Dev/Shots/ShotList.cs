@@ -1,3 +1,4 @@
+using Holdout.Desktop;
 using Holdout.Dev.Driver;
 using Holdout.Dev.Gallery;
 using Holdout.Engine.Hosting;
@@ -24,25 +25,25 @@ public static class ShotList
             game.TypeInto("NameField", "幸存者老王");
             game.Compose("zhong", 5);
         }),
-        new("toasts", GameScene.Build, game =>
+        new("toasts", GameStart.Build, game =>
         {
             UIManager.Instance!.ShowUpTip("背包已满，放不下了");
             UIManager.Instance.ShowUpTip("成功添加到收藏");
             UIManager.Instance.ShowUpTip("网络错误");
             game.Seconds(0.8f);
         }),
-        new("notice", GameScene.Build, game =>
+        new("notice", GameStart.Build, game =>
         {
             UIManager.Instance!.ShowNoticeDialog("感染", "老王昨晚发起了高烧，伤口周围的皮肤开始发灰。再拖下去，他会变成外面那些东西中的一员。", "继续");
             game.Frame();
         }),
-        new("rename", GameScene.Build, game =>
+        new("rename", GameStart.Build, game =>
         {
             UIManager.Instance!.ShowRenameDialog("给幸存者改名", 4, "名字最多4个字，只能用汉字、字母和数字");
             game.Frame();
             game.TypeInto("InputField", "小林");
         }),
-        new("bubble", GameScene.Build, game =>
+        new("bubble", GameStart.Build, game =>
         {
             var target = Kit.Button("Target", game.Find("Area2")[0], "急救箱", Kit.Blue, 500, 900, 440);
             game.Frame();
@@ -50,17 +51,17 @@ public static class ShotList
                 Holdout.Engine.UI.RectTransform.Of(target.Object), 80);
             game.Frame(3);
         }),
-        new("loading", GameScene.Build, game =>
+        new("loading", GameStart.Build, game =>
         {
             UIManager.Instance!.ShowLoadingView();
             game.Frame(20);
         }),
-        new("wipe", GameScene.Build, game =>
+        new("wipe", GameStart.Build, game =>
         {
             UIManager.Instance!.PlayCutToAnimation(1);
             game.Seconds(0.4f);
         }),
-        new("confirm", GameScene.Build, game =>
+        new("confirm", GameStart.Build, game =>
         {
             UIManager.Instance!.ShowConfirmDialog("撤离", "确定要带着现有的物资撤离吗？没有装上车的东西会留在这里。", "撤离", cancelText: "再想想",
                 isShowExitBtn: true, confirmButtonConfig: new ButtonConfig { buttonColorType = ButtonColorType.normalYellow, material = "燃料" });

@@ -44,23 +44,6 @@ public sealed partial class GameManager
         EnterStage(GameStage.login);
     }
 
-    public void EnterNextStage(GameStage gameStage)
-    {
-        ExitStage(currentGameStage);
-        EnterStage(gameStage);
-    }
-
-    public void EnterStage(GameStage gameStage)
-    {
-        currentGameStage = gameStage;
-        // TODO: show the stage's panels through the main canvas
-    }
-
-    public void ExitStage(GameStage gameStage)
-    {
-        // TODO: the work of leaving a stage
-    }
-
     /// <summary>A manual save is allowed in the shelter view and on the scene map only.</summary>
     public bool IsCurrentStageCanSaveData() => currentGameStage is GameStage.chooseFacility or GameStage.chooseLevel;
 }

@@ -1,4 +1,5 @@
 using Holdout.Engine.Hosting;
+using Holdout.Game.Online;
 
 namespace Holdout.Game.Foundation;
 
@@ -12,5 +13,6 @@ public static class InterfaceTemplates
         host.Templates.Register(ConfirmDialog.Template, ConfirmDialog.Build);
         host.Templates.Register(RenameDialog.Template, RenameDialog.Build);
         host.Templates.Register(DescriptionDialog.Template, DescriptionDialog.Build);
+        host.Templates.Register(LoginDialog.Template, LoginDialog.Build);
     }
 }

@@ -1,3 +1,4 @@
+using Holdout.Desktop;
 using Holdout.Dev.Driver;
 using Holdout.Game;
 using Holdout.Game.Flow;
@@ -10,7 +11,7 @@ public sealed class NewShelterTests
 {
     private static HeadlessGame Started()
     {
-        var game = new HeadlessGame(GameScene.Build);
+        var game = new HeadlessGame(GameStart.Build);
         game.WaitUntil(() => GameManager.Instance?.currentGameStage == GameStage.login, 2, "the login");
         return game;
     }

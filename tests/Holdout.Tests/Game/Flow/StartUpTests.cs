@@ -1,3 +1,4 @@
+using Holdout.Desktop;
 using Holdout.Dev.Driver;
 using Holdout.Game;
 using Holdout.Game.Flow;
@@ -11,7 +12,7 @@ public sealed class StartUpTests
     [Fact]
     public void AFreshGameLoadsEveryTableAndReachesTheLogin()
     {
-        using var game = new HeadlessGame(GameScene.Build);
+        using var game = new HeadlessGame(GameStart.Build);
         game.WaitUntil(() => GameManager.Instance?.currentGameStage == GameStage.login, 2, "the login");
         var configs = DataConfigManager.Instance!;
         Assert.Equal(31, configs.heroConfigs.Count);
@@ -27,7 +28,7 @@ public sealed class StartUpTests
         {
             CopyFolder(RepoPaths.Resources, root);
             File.WriteAllText(Path.Combine(root, "DataConfig", "zombieConfig_list.json"), "[{\"zombieId\":1,\"speedRange\":\"fast\"}]");
-            using var game = new HeadlessGame(GameScene.Build, failOnErrors: false, resourceRoot: root);
+            using var game = new HeadlessGame(GameStart.Build, failOnErrors: false, resourceRoot: root);
             game.Seconds(0.5f);
             Assert.Equal(GameStage.none, GameManager.Instance!.currentGameStage);
             var notice = UIManager.Instance!.noticeDialog!.GetComponent<NoticeDialog>()!;

@@ -1,3 +1,4 @@
+using Holdout.Desktop;
 using Holdout.Dev.Driver;
 using Holdout.Engine.Scenes;
 using Holdout.Engine.UI;
@@ -9,7 +10,9 @@ namespace Holdout.Tests.Game.Foundation;
 [Collection("Engine")]
 public sealed class UIManagerTests
 {
-    private static HeadlessGame Shell(int w = 1440, int h = 720) => new(GameScene.Build, width: w, height: h);
+    /// <summary>The shell without a login, so that only the test's own toasts show.</summary>
+    private static HeadlessGame Shell(int w = 1440, int h = 720) =>
+        new(GameStart.Build, width: w, height: h, config: new Dictionary<string, string> { ["storeLogin"] = "false" });
 
     private static List<SceneObject> ActiveToasts() => UIManager.Instance!.upTipPool.Where(t => t.ActiveSelf).ToList();
 
@@ -28,7 +31,7 @@ public sealed class UIManagerTests
         Assert.Contains(ActiveToasts(), t => t.GetComponent<UpTip>()!.text.text == "四");
         game.Seconds(3);
         Assert.Empty(ActiveToasts());
-        Assert.Equal(4, ui.upTipPool.Count);
+        Assert.True(4 == ui.upTipPool.Count, string.Join(",", ui.upTipPool.Select(t => t.GetComponent<UpTip>()!.text.text)));
     }
 
     [Fact]
@@ -103,7 +106,7 @@ public sealed class ShellOverlayTests
     [Fact]
     public void TheLoadingViewTurnsWhileShownAndTakesThePointer()
     {
-        using var game = new HeadlessGame(GameScene.Build);
+        using var game = new HeadlessGame(GameStart.Build);
         var ui = UIManager.Instance!;
         ui.HideLoadingView();
         ui.ShowLoadingView();
@@ -119,7 +122,7 @@ public sealed class ShellOverlayTests
     [Fact]
     public void TheWipeCrossesInItsTimeAndRestsOffTheRight()
     {
-        using var game = new HeadlessGame(GameScene.Build);
+        using var game = new HeadlessGame(GameStart.Build);
         var ui = UIManager.Instance!;
         ui.PlayCutToAnimation(1);
         game.Seconds(0.5f);
@@ -131,7 +134,7 @@ public sealed class ShellOverlayTests
     [Fact]
     public void TheHandTapsUntilStoppedAndRestartsOnANewTarget()
     {
-        using var game = new HeadlessGame(GameScene.Build);
+        using var game = new HeadlessGame(GameStart.Build);
         var ui = UIManager.Instance!;
         var target = Holdout.Engine.UI.RectTransform.Of(Kit.Centered("Target", ui.mainCanvas, 200, 200));
         ui.ShowClickEffect(target, new System.Numerics.Vector2(20, -20));

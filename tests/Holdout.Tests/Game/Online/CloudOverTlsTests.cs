@@ -28,7 +28,7 @@ public sealed class CloudOverTlsTests
         var store = new LocalStoreAccount(folder, enabled: true, TimeProvider.System);
         using var server = new GameServer(folder, RepoPaths.Resources, Word, store, TimeProvider.System);
         using var listener = new TlsListener(cert, (m, p, q, b) => server.Handle(m, p, q, b));
-        using var t = Game($"https://localhost:{listener.Port}/");
+        using var t = Game($"https://localhost:{listener.Port}/", folder);
         var pin = cert.GetCertHashString();
         Http.Handler = new SocketsHttpHandler
         {
@@ -37,9 +37,12 @@ public sealed class CloudOverTlsTests
         StoreLogin.Account = store;
         var cloud = CloudManager.Instance!;
 
-        VeskManager.Instance!.Login();
+        // The login panel of the first stage starts the store login by itself.
         Until(t, () => cloud.isLogin && cloud.activityDataList != null && Tips().Contains("登录成功！") && listener.Requests.Contains("getActivityData"));
-        Assert.Equal(["", "veskLogin", "getCurrencyData", "getCloudStorageData", "getAchievementData", "getRecordData", "getActivityData"], listener.Requests.Take(7));
+        // The server check comes first (a frame may try it before the pinned handler is in place).
+        Assert.Equal("", listener.Requests[0]);
+        Assert.Equal(["veskLogin", "getCurrencyData", "getCloudStorageData", "getAchievementData", "getRecordData", "getActivityData"],
+            listener.Requests.SkipWhile(r => r == "").Take(6));
 
         var gift = cloud.StartRoutine(cloud.BuyDailyGiftBag());
         Until(t, () => gift.IsDone);
@@ -119,14 +122,11 @@ public sealed class CloudOverTlsTests
         Assert.Equal("https://example.org/api/", CloudSettings.Read(new Dictionary<string, string> { ["targetHost"] = "https://example.org/api" }, out _)!.TargetHost);
     }
 
-    private static TestHost Game(string host, bool headless = true, string timeoutSeconds = "10")
+    private static TestHost Game(string host, string? folder = null, bool headless = true, string timeoutSeconds = "10")
     {
         var config = new Dictionary<string, string> { ["targetHost"] = host, ["signingWord"] = Word, ["requestTimeoutSeconds"] = timeoutSeconds };
-        var t = new TestHost(new HostOptions { ResourceRoot = RepoPaths.Resources, DataFolder = "", Seed = 1, Headless = headless, Config = config });
+        var t = new TestHost(new HostOptions { ResourceRoot = RepoPaths.Resources, DataFolder = folder ?? Directory.CreateTempSubdirectory("holdout-cloud-").FullName, Seed = 1, Headless = headless, Config = config });
         GameScene.Build(t.Host);
-        var online = t.Host.Scene.Create("Online");
-        online.AddComponent<CloudManager>();
-        online.AddComponent<VeskManager>();
         return t;
     }
 

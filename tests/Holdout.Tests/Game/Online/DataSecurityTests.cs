@@ -1,3 +1,4 @@
+using Holdout.Desktop;
 using Holdout.Dev.Driver;
 using Holdout.Game;
 using Holdout.Game.Foundation;
@@ -40,7 +41,7 @@ public sealed class DataSecurityTests
     [Fact]
     public void TheNameDialogMasksAWordAsItIsTypedAndHandsOverTheText()
     {
-        using var game = new HeadlessGame(GameScene.Build);
+        using var game = new HeadlessGame(GameStart.Build);
         string? entered = null;
         UIManager.Instance!.ShowRenameDialog("给庇护所起个名字", 8, "只能用汉字、字母和数字", onConfirm: s => entered = s);
         game.Frame();

@@ -1,0 +1,145 @@
+using Holdout.Game.Foundation;
+using Holdout.Game.Online;
+
+namespace Holdout.Game.Flow;
+
+/// <summary>
+/// The stage machine: every change of stage is the work of leaving one stage and then entering the next,
+/// done at once on the main thread. The caller names the stage to go to; nothing here keeps an order.
+/// </summary>
+public sealed partial class GameManager
+{
+    /// <summary>Seats beyond the vehicle's that an evacuation always has.</summary>
+    private const int ExtraEvacuationSeats = 3;
+
+    private static MainCanvas Canvas => MainCanvas.Instance!;
+
+    public void EnterNextStage(GameStage gameStage)
+    {
+        ExitStage(currentGameStage);
+        EnterStage(gameStage);
+    }
+
+    /// <summary>Records the stage and prepares it; a stage without work (or an unknown value) is only recorded.</summary>
+    public void EnterStage(GameStage gameStage)
+    {
+        currentGameStage = gameStage;
+        switch (gameStage)
+        {
+            case GameStage.login:
+                // TODO: MainCanvas.HideAllBottomPanel and ShowChooseFacilityPanel, once the grids and the shelter view exist
+                Canvas.ShowLoginPanel();
+                Canvas.ShowArea1Mask();
+                Canvas.taskBtn.SetActive(false);
+                break;
+            case GameStage.mainMenu:
+                AdManager.Instance?.DoInitSDK();
+                Canvas.ShowBottleCap();
+                // TODO: MainCanvas.ShowLinkage, the link grid of the settings
+                // TODO: BattleManager.CancelBattle, once the battle exists
+                // TODO: MainCanvas.HideAllBottomPanel and ShowChooseFacilityPanel, once the grids and the shelter view exist
+                Canvas.ShowMainMenuPanel();
+                Canvas.ShowArea1Mask();
+                Canvas.taskBtn.SetActive(false);
+                Canvas.RefreshTaskBtn();
+                break;
+            case GameStage.recruitableInitialHero:
+                DisposalRecruitableInitialHeroDatas();
+                // TODO: MainCanvas.ShowRecruitInitialHeroPanel and ShowManagerInitialHeroPanel
+                break;
+            case GameStage.chooseFacility:
+                // TODO: MainCanvas.ShowChooseFacilityPanel, ShowFacilityInfoPanel and the warehouse's materials in the small special-material grid
+                Canvas.taskBtn.SetActive(true);
+                Canvas.RefreshTaskBtn();
+                break;
+            case GameStage.chooseDispatchHero:
+                PrepareSquad();
+                // TODO: MainCanvas.ShowChooseDispatchHeroPanel and ShowManagerDispatchHeroPanel
+                break;
+            case GameStage.chooseDispatchItem:
+                // TODO: MainCanvas.ShowBackpackPanel and ShowDownWarehousePanel; in the tutorial DownWarehousePanel.AutoChooseDispatchItem
+                break;
+            case GameStage.chooseMap:
+                selectedMapId = GameDataStorage.Instance!.bigMap.recommendedMapId;
+                // TODO: MainCanvas.ShowChooseMapPanel and ShowMapInfoPanel
+                break;
+            case GameStage.chooseLevel:
+                selectedLevelData = null;
+                // TODO: MainCanvas.ShowChooseLevelPanel, ShowLevelInfoPanel, ShowMaterialGrid, and the squad marker at currentLevelData's place
+                break;
+            case GameStage.recruitHero:
+                DisposalCurrentLevelRecruitableHeroDatas();
+                // TODO: MainCanvas.ShowRecruitHeroPanel and ShowDismissalHeroPanel
+                break;
+            case GameStage.chooseCost:
+                // TODO: SettlementKillZombie and SettlementUseSpecialEquipment hand the battle's tallies to the tasks
+                GameDataStorage.Instance!.GenerateChooseCostItemEntityList();
+                // TODO: MainCanvas.ShowMaterialCostGrid, ShowBackpackPanel and ShowChooseCostPanel
+                break;
+            case GameStage.chooseEvacuateHero:
+                isUsedSqueezeTogether = false;
+                canEvacuationHeroCount = GameDataStorage.Instance!.GetCurrentVehicleCanTransportHeroCount() + ExtraEvacuationSeats;
+                willEvacuationHeroIds = [];
+                // TODO: ChooseSpecialHeroToEvacuate, ChooseLastEvacuateHeroToEvacuate, then MainCanvas.ShowChooseEvacuationHeroPanel and ShowManagerEvacuationHeroPanel
+                break;
+            case GameStage.chooseEvacuateItem:
+                GameDataStorage.Instance!.GenerateEvacuationItemEntityList();
+                // TODO: MainCanvas.ShowBackpackPanel and ShowEvacuationItemPanel
+                break;
+        }
+    }
+
+    /// <summary>The work of leaving a stage: the squad is committed, or the menu's extras go away.</summary>
+    public void ExitStage(GameStage gameStage)
+    {
+        switch (gameStage)
+        {
+            case GameStage.chooseDispatchHero:
+                CommitSquad();
+                break;
+            case GameStage.mainMenu:
+                Canvas.HideArea1Mask();
+                Canvas.HideBottleCap();
+                // TODO: MainCanvas.HideLinkage
+                break;
+        }
+    }
+
+    /// <summary>
+    /// The squad on offer: the one chosen before, or else the shelter's saved squad, less survivors that
+    /// are gone, cut to the vehicle's seats.
+    /// </summary>
+    private void PrepareSquad()
+    {
+        var storage = LocalStorage.Instance!;
+        canDispatchHeroCount = GameDataStorage.Instance!.GetCurrentVehicleCanTransportHeroCount();
+        if (willDispatchHeroIds == null || willDispatchHeroIds.Count == 0)
+            willDispatchHeroIds = [.. storage.dispatchHeroIdList.dispatchHeroIdList];
+        willDispatchHeroIds.RemoveAll(id => storage.GetHeroData(id) == null);
+        if (willDispatchHeroIds.Count > canDispatchHeroCount)
+            willDispatchHeroIds.RemoveRange(canDispatchHeroCount, willDispatchHeroIds.Count - canDispatchHeroCount);
+    }
+
+    /// <summary>The chosen squad becomes the one that leaves and the one saved, and the backpack fits the vehicle.</summary>
+    private void CommitSquad()
+    {
+        var storage = LocalStorage.Instance!;
+        var run = GameDataStorage.Instance!;
+        run.dispatchHeroDatas = [];
+        storage.dispatchHeroIdList.dispatchHeroIdList = [];
+        foreach (var id in willDispatchHeroIds)
+            if (storage.GetHeroData(id) is { } hero)
+            {
+                run.dispatchHeroDatas.Add(hero);
+                storage.dispatchHeroIdList.dispatchHeroIdList.Add(hero.heroId);
+            }
+        run.ReGenerateBackpackItemEntityList(run.GetCurrentVehicleCellCount());
+    }
+
+    /// <summary>Developer hook: the deploy panel without a battle.</summary>
+    public void TestChooseHeroPanel()
+    {
+        Canvas.HideArea1();
+        // TODO: MainCanvas.ShowChooseHeroPanel, the deploy panel
+    }
+}

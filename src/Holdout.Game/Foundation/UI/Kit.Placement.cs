@@ -1,0 +1,31 @@
+using System.Numerics;
+using Holdout.Engine.Scenes;
+using Holdout.Engine.UI;
+
+namespace Holdout.Game.Foundation;
+
+public static partial class Kit
+{
+    /// <summary>The padlock shown on a control that can't be used yet.</summary>
+    public const string LockPicture = "UI/Mark/lock";
+
+    /// <summary>Anchors an object at a point of its parent (0..1 on each axis), offset in canvas units.</summary>
+    public static void PinCorner(SceneObject o, float anchorX, float anchorY, float x, float y)
+    {
+        var rt = RectTransform.Of(o);
+        rt.anchorMin = rt.anchorMax = new Vector2(anchorX, anchorY);
+        rt.anchoredPosition = new Vector2(x, y);
+    }
+
+    /// <summary>The main button's place: the parent's lower right, inside the margin.</summary>
+    public static void PinLowerRight(SceneObject o) => Pin(o, new Vector2(1, 0), new Vector2(-Margin, Margin));
+
+    public static void PinLowerLeft(SceneObject o) => Pin(o, Vector2.Zero, new Vector2(Margin, Margin));
+
+    private static void Pin(SceneObject o, Vector2 corner, Vector2 offset)
+    {
+        var rt = RectTransform.Of(o);
+        rt.anchorMin = rt.anchorMax = rt.pivot = corner;
+        rt.anchoredPosition = offset;
+    }
+}

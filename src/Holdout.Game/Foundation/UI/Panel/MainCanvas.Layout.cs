@@ -1,0 +1,63 @@
+using Holdout.Engine.Scenes;
+using Holdout.Engine.UI;
+using Holdout.Game.Flow;
+
+namespace Holdout.Game.Foundation;
+
+public sealed partial class MainCanvas
+{
+    private const float TaskButtonSize = 150, ChipWidth = 300, ChipHeight = 96, RedPointSize = 40;
+
+    /// <summary>
+    /// Puts the panels into the two areas: the stage's panels, the mask that keeps area 1 out of reach
+    /// behind the menus, the day label, the bottle-cap counter and the task button.
+    /// </summary>
+    public static MainCanvas Build(SceneObject canvas, SceneObject area1, SceneObject area2)
+    {
+        var mask = Kit.Stretched("Area1Mask", area1);
+        Kit.Fill(mask, Kit.Shade, 0).raycastTarget = true;
+        mask.SetActive(false);
+
+        var day = Kit.Label(Kit.At("DayText", area1, Kit.Margin, Kit.Margin, ChipWidth, ChipHeight), "", Kit.TitleSize, bold: true);
+        day.outlineWidth = 4;
+        day.outlineColor = Kit.Ink;
+
+        var caps = Kit.Node("BottleCap", area1);
+        Kit.PinCorner(caps, 1, 1, -Kit.Margin - ChipWidth / 2, -Kit.Margin - ChipHeight / 2);
+        RectTransform.Of(caps).sizeDelta = new(ChipWidth, ChipHeight);
+        Kit.Fill(caps, Kit.Well, ChipHeight / 2);
+        Kit.Label(Kit.At("Name", caps, Kit.Gap * 1.5f, 0, 120, ChipHeight), "瓶盖", Kit.SmallSize, Kit.Quiet);
+        Kit.Label(Kit.At("Count", caps, 130, 0, ChipWidth - 130 - Kit.Gap * 1.5f, ChipHeight), "0", Kit.BodySize, Kit.Accent, TextAnchor.MiddleRight,
+            bold: true);
+        // The first text among the counter's children is the number.
+        caps.Find("Count")!.SetAsFirstSibling();
+        caps.SetActive(false);
+
+        var task = Kit.At("TaskBtn", area1, 1440 - Kit.Margin - TaskButtonSize, 200, TaskButtonSize, TaskButtonSize);
+        Kit.Fill(task, Kit.Well, TaskButtonSize / 2).borderWidth = 6;
+        task.GetComponent<Image>()!.borderColor = Kit.Accent;
+        task.AddComponent<Button>();
+        // TODO: the task button opens UIManager.ShowTaskDialog
+        Kit.Picture(Kit.Stretched("Icon", task, 24, 24, 24, 24), "UI/Icon/任务");
+        var dot = Kit.Centered(RedPointName, task, RedPointSize, RedPointSize);
+        Kit.PinCorner(dot, 1, 1, -RedPointSize / 2, -RedPointSize / 2);
+        Kit.Fill(dot, Kit.Red, RedPointSize / 2);
+        dot.SetActive(false);
+        task.SetActive(false);
+
+        var login = LoginPanel.Build(area2);
+        var mainMenu = MainMenuPanel.Build(area2);
+
+        return canvas.AddComponent<MainCanvas>(c =>
+        {
+            c.taskBtn = task;
+            c.area1 = area1;
+            c.area1Mask = mask;
+            c.area2 = area2;
+            c.mainMenuPanel = mainMenu;
+            c.loginPanel = login;
+            c.dayText = day;
+            c.bottleCap = caps;
+        });
+    }
+}

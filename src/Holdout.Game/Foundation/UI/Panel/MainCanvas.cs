@@ -1,0 +1,111 @@
+using Holdout.Engine.Scenes;
+using Holdout.Engine.UI;
+using Holdout.Game.Flow;
+using Holdout.Game.Online;
+using Holdout.Game.Shelter;
+
+namespace Holdout.Game.Foundation;
+
+/// <summary>
+/// The main canvas's panels and which of them show. Area 1 (above, or left in landscape) shows the
+/// stage's view, area 2 its controls; each shows one panel at a time, and the front panels cover both.
+/// This class decides only what is visible and asks each panel to draw itself.
+/// </summary>
+public sealed partial class MainCanvas : SingletonMono<MainCanvas>
+{
+    public SceneObject taskBtn = null!;
+    public SceneObject area1 = null!;
+    public SceneObject area1Mask = null!;
+    public SceneObject area2 = null!;
+    public SceneObject mainMenuPanel = null!;
+    public SceneObject loginPanel = null!;
+    public Text dayText = null!;
+    public SceneObject bottleCap = null!;
+
+    private const string RedPointName = "RedPoint";
+
+    /// <summary>Area 1's panels in their order; later screens add theirs.</summary>
+    private SceneObject[] Area1Panels => [];
+
+    /// <summary>Area 2's panels in their order.</summary>
+    private SceneObject[] Area2Panels => [mainMenuPanel, loginPanel];
+
+    /// <summary>The panels shown in front of both areas.</summary>
+    private SceneObject[] ActiveCanvasPanels => [];
+
+    protected override void OnFrame() => RefreshTaskBtn();
+
+    // ---- areas ----
+
+    public void ShowArea1() => area1.SetActive(true);
+
+    public void HideArea1() => area1.SetActive(false);
+
+    public void ShowArea2() => area2.SetActive(true);
+
+    public void HideArea2() => area2.SetActive(false);
+
+    public void ShowArea1Mask() => area1Mask.SetActive(true);
+
+    public void HideArea1Mask() => area1Mask.SetActive(false);
+
+    public void HideAllArea1Panel()
+    {
+        foreach (var panel in Area1Panels)
+            panel.SetActive(false);
+        HideAllActiveCanvasPanel();
+    }
+
+    public void HideAllArea2Panel()
+    {
+        foreach (var panel in Area2Panels)
+            panel.SetActive(false);
+        HideAllActiveCanvasPanel();
+    }
+
+    public void HideAllActiveCanvasPanel()
+    {
+        foreach (var panel in ActiveCanvasPanels)
+            panel.SetActive(false);
+    }
+
+    // ---- panels ----
+
+    public void ShowMainMenuPanel() => ShowInArea2(mainMenuPanel).GetComponent<MainMenuPanel>()!.RenderMainMenuPanel();
+
+    public void ShowLoginPanel() => ShowInArea2(loginPanel).GetComponent<LoginPanel>()!.RenderLoginPanel();
+
+    /// <summary>Shows area 2 with only this panel; a panel already showing is shown anew.</summary>
+    private SceneObject ShowInArea2(SceneObject panel)
+    {
+        ShowArea2();
+        HideAllArea2Panel();
+        panel.SetActive(true);
+        return panel;
+    }
+
+    // ---- the other widgets ----
+
+    /// <summary>The day label: "Day" and the number, with nothing between.</summary>
+    public void SetDayText(int day) => dayText.text = "Day" + day.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>Shows the bottle-cap balance as it is now; it is not refreshed while shown.</summary>
+    public void ShowBottleCap()
+    {
+        bottleCap.SetActive(true);
+        var balance = CloudManager.Instance?.currencyData.bottleCap ?? 0;
+        bottleCap.GetComponentInChildren<Text>()!.text = balance.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    public void HideBottleCap() => bottleCap.SetActive(false);
+
+    /// <summary>The task button's marker: an unseen chain, or else a reward to take.</summary>
+    public void RefreshTaskBtn()
+    {
+        if (TaskManager.Instance is not { } tasks || taskBtn.Find(RedPointName) is not { } redPoint)
+            return;
+        var on = tasks.IsExistTaskUnLooked() || tasks.IsExistTaskCanGetReward();
+        if (redPoint.ActiveSelf != on)
+            redPoint.SetActive(on);
+    }
+}
