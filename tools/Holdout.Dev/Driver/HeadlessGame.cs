@@ -43,7 +43,16 @@ public sealed partial class HeadlessGame : IDisposable
             Height = height,
             Config = config ?? new Dictionary<string, string>(),
         });
-        build(Host);
+        try
+        {
+            build(Host);
+        }
+        catch
+        {
+            // A game that can't be built must not stay the process's current game.
+            Host.Dispose();
+            throw;
+        }
         Frame();
     }
 

@@ -71,4 +71,13 @@ public sealed class LoginFlowTests
         game.Seconds(1);
         Assert.DoesNotContain("注册成功！", Tips());
     }
+
+    [Fact]
+    public void A_game_server_that_is_not_https_stops_the_start_with_a_clear_message()
+    {
+        var failure = Assert.Throws<StartupFailure>(() =>
+            new HeadlessGame(GameStart.Build, config: new Dictionary<string, string> { ["targetHost"] = "http://example.org/" }).Dispose());
+        Assert.Equal(StartupFailure.BadSetting, failure.ExitCode);
+        Assert.Contains("https", failure.Message);
+    }
 }
