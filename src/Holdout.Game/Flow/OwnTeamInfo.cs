@@ -1,3 +1,5 @@
+using Holdout.Game.Battle;
+
 namespace Holdout.Game.Flow;
 
 /// <summary>The record of one battle, made when it starts. Its fields, in this order, are its saved form.</summary>
@@ -9,7 +11,10 @@ public sealed class OwnTeamInfo
     public List<int> newHungerHeroIds = [];
     public List<int> newDeadHeroIds = [];
     public bool isWin;
-    // TODO: beginingHeroPosDatas and beginingPlacementItemPosDatas, the starting positions, once the board's position records are in
+
+    /// <summary>Where the survivors and the placement items stood when the battle started.</summary>
+    public List<HeroPosData> beginingHeroPosDatas = [];
+    public List<PlacementItemPosData> beginingPlacementItemPosDatas = [];
 }
 
 /// <summary>A survivor as the battle found it; the ability list is a copy of its own.</summary>

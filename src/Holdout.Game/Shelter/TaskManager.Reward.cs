@@ -41,9 +41,10 @@ public sealed partial class TaskManager
             // TODO: for the first chain that lists the task (GetTaskChainOf), AchievementManager.OnCompleteTaskChain
             // (its id, the shelter's difficulty) and then AchievementManager.UploadAchievementData: the chain achievements
         }
-        // TODO: UIManager.ShowNoticeDialog("完成任务", text, "我知道了", no action, close button shown, no action)
-        // TODO: for task 73, Old Zhou's last, also a survivor of kind 28 (his company commander), built and
-        // added as the listed survivors are, and not named in the text
+        UIManager.Instance?.ShowNoticeDialog("完成任务", text.ToString(), "我知道了", isShowExitBtn: true);
+        // Old Zhou's last task also brings his company commander, whom the text does not name.
+        if (taskId == OldZhouLastTaskId)
+            AddRewardHero(CompanyCommanderKind);
         OrganizeExecutableTasks();
         // TODO: MainCanvas.RefreshTaskBtn, the task button's marker
         return text.ToString();
@@ -81,11 +82,23 @@ public sealed partial class TaskManager
             any = true;
             text.Append(reward.count.ToString(CultureInfo.InvariantCulture)).Append('×')
                 .Append(StringSetting.SetStringColorByQuality("幸存者-" + kind.basicHeroName, kind.basicQuality));
-            // TODO: reward.count times, GameManager.GenerateSpecialHero(the kind) added with LocalStorage.AddNewHeroData;
-            // when none can be built, UIManager.ShowUpTip("生成任务奖励幸存者失败", 1.5f) and go on
+            for (var i = 0; i < reward.count; i++)
+                AddRewardHero(reward.correspondingId);
         }
         if (any)
             text.Append("，已自动进入庇护所。");
+    }
+
+    private const int OldZhouLastTaskId = 73, CompanyCommanderKind = 28;
+    private const string RewardHeroFailedTip = "生成任务奖励幸存者失败";
+
+    /// <summary>A survivor of the kind into the shelter; one that can't be built is reported and skipped.</summary>
+    private static void AddRewardHero(int basicHeroId)
+    {
+        if (GameManager.Instance?.GenerateSpecialHero(basicHeroId) is { } hero && LocalStorage.Instance is { } storage)
+            storage.AddNewHeroData(hero);
+        else
+            UIManager.Instance?.ShowUpTip(RewardHeroFailedTip);
     }
 
     private static void AddRewardItem(int itemId)

@@ -29,7 +29,8 @@ public static class SaveBench
             if (HeroGenerator.NewInitialHero(1 + i % 5) is { } hero)
                 storage.AddNewHeroData(hero);
         storage.facilityData = new FacilityData { warehouseLevel = WarehouseLevel };
-        storage.warehouseItemGrid = FullWarehouse();
+        // The run state's warehouse is the live one, which every save takes over.
+        GameDataStorage.Instance!.warehouseItemGrid = FullWarehouse();
         var save = new Stopwatch();
         var load = new Stopwatch();
         for (var i = 0; i < Rounds; i++)

@@ -128,7 +128,7 @@ public sealed partial class GameManager
         var food = GetFoodCost();
         if (food > 0)
             materialCostDict[FoodName] = Owed(FoodName) + food;
-        // TODO: ExitStage(currentGameStage) then EnterStage(GameStage.chooseCost), once the stage machine is in
+        EnterNextStage(GameStage.chooseCost);
     }
 
     private static void ShowMaterialShort() => UIManager.Instance?.ShowUpTip(MaterialShortTip, MaterialShortTipSeconds);

@@ -61,9 +61,8 @@ public sealed partial class GameManager
         run.GenerateEndlessTownMapData();
         run.GenerateEndlessCityMapData();
         run.GenerateEndlessVillageMapData();
-        // TODO: skip this save while the tutorial runs
-        if (storage.SaveAllData(storage.currentSanctuaryName, 0))
-            afterAutoSaveDays = 0;
+        // TODO: skip this save while the tutorial runs (TutorialManager.isNewHand)
+        storage.SaveAllData(storage.currentSanctuaryName, 0);
         TaskManager.Instance?.OrganizeExecutableTasks();
     }
 

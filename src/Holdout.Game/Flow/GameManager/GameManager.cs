@@ -82,8 +82,8 @@ public sealed partial class GameManager : SingletonMono<GameManager>
     public List<int> willSendHeroIds = [];
 
     /// <summary>The last deployment per scene quality.</summary>
-    public Dictionary<int, List<HeroPosData>> heroPosRecord = [];
-    public Dictionary<int, List<PlacementItemPosData>> placementItemPosRecord = [];
+    public OrderedDictionary<int, List<HeroPosData>> heroPosRecord = [];
+    public OrderedDictionary<int, List<PlacementItemPosData>> placementItemPosRecord = [];
 
     /// <summary>The practice battle's cheat switch and material price.</summary>
     public bool isCheat;

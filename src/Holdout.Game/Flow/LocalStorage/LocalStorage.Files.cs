@@ -20,29 +20,49 @@ public sealed partial class LocalStorage
     /// <summary>The application's own data folder, which holds every shelter.</summary>
     public static string Root => EngineHost.Require().DataFolder;
 
+    // The eighteen files of a slot.
+    public const string BeginingConfigurationFile = "beginingConfiguration.json";
+    public const string WarehouseItemGridFile = "warehouseItemGrid.json";
+    public const string TempWarehouseItemGridFile = "tempWarehouseItemGrid.json";
+    public const string FacilityDataFile = "facilityData.json";
+    public const string BigMapFile = "bigMap.json";
+    public const string EndlessTownMapFile = "endlessTownMapData.json";
+    public const string EndlessCityMapFile = "endlessCityMapData.json";
+    public const string EndlessVillageMapFile = "endlessVillageMapData.json";
+    public const string HeroDatasFile = "heroDatas.json";
+    public const string MerchantDataFile = "merchantData.json";
+    public const string VisitorHeroDataFile = "visitorHeroDatas.json";
+    public const string TaskDataListFile = "taskDataList.json";
+    public const string RecordDataFile = "recordData.json";
+    public const string HeroPosRecordListFile = "heroPosRecordList.json";
+    public const string PlacementItemPosRecordListFile = "placementItemPosRecordList.json";
+    public const string DispatchHeroIdListFile = "dispatchHeroIdList.json";
+    public const string EvacuateHeroIdListFile = "evacuateHeroIdList.json";
+    public const string GameProgressDataFile = "gameProgressData.json";
+
     /// <summary>The slot files, in the order in which a whole slot is written and read.</summary>
     public static readonly IReadOnlyList<ISlotFile> SlotFiles =
     [
-        Entry("beginingConfiguration.json", SaveForm.Pretty, s => s.beginingConfiguration, (s, v) => s.beginingConfiguration = v, _ => new BeginingConfiguration()),
-        Entry("warehouseItemGrid.json", SaveForm.PrettyLine, s => s.warehouseItemGrid, (s, v) => s.warehouseItemGrid = v ?? NewWarehouse(), _ => NewWarehouse()),
-        Entry("tempWarehouseItemGrid.json", SaveForm.PrettyLine, s => s.tempWarehouseItemGrid, (s, v) => s.tempWarehouseItemGrid = v ?? NewTempWarehouse(), _ => NewTempWarehouse()),
-        Entry("facilityData.json", SaveForm.PrettyLine, s => s.facilityData, (s, v) => s.facilityData = v ?? new FacilityData(), _ => new FacilityData()),
-        Entry("bigMap.json", SaveForm.Pretty, s => s.bigMapLoaded ? s.bigMap : null, SetLoadedBigMap, _ => null),
-        Entry("endlessTownMapData.json", SaveForm.Pretty, s => s.endlessTownMapData, (s, v) => s.endlessTownMapData = v, _ => null, leftOutWhenAbsent: true),
-        Entry("endlessCityMapData.json", SaveForm.CompactForm, s => s.endlessCityMapData, (s, v) => s.endlessCityMapData = v, _ => null, leftOutWhenAbsent: true),
-        Entry("endlessVillageMapData.json", SaveForm.CompactForm, s => s.endlessVillageMapData, (s, v) => s.endlessVillageMapData = v, _ => null, leftOutWhenAbsent: true),
-        Entry("heroDatas.json", SaveForm.Pretty, s => s.allHeroData = new AllHeroData { heroDatas = [.. s.heroDatas] }, SetLoadedHeroes, _ => new AllHeroData()),
-        Entry("merchantData.json", SaveForm.PrettyLine, s => s.merchantData, (s, v) => s.merchantData = v!, _ => new MerchantData()),
-        Entry("visitorHeroDatas.json", SaveForm.Pretty, s => s.visitorHeroData, (s, v) => s.visitorHeroData = v!, _ => new VisitorHeroData()),
-        Entry("taskDataList.json", SaveForm.Pretty, s => s.taskDataList, (s, v) => s.taskDataList = v ?? new TaskDataList(), _ => new TaskDataList()),
-        Entry("recordData.json", SaveForm.PrettyLine, s => s.recordData, (s, v) => s.recordData = v!, _ => new RecordData()),
-        Entry("heroPosRecordList.json", SaveForm.PrettyLine, s => s.heroPosRecordList, (s, v) => s.heroPosRecordList = v!, _ => new HeroPosRecordList(),
-            check: l => CheckOneRecordAQuality(l.heroPosRecordList.Select(r => r.levelQuality), "heroPosRecordList.json")),
-        Entry("placementItemPosRecordList.json", SaveForm.PrettyLine, s => s.placementItemPosRecordList, (s, v) => s.placementItemPosRecordList = v!, _ => new PlacementItemPosRecordList(),
-            check: l => CheckOneRecordAQuality(l.placementItemPosRecordList.Select(r => r.levelQuality), "placementItemPosRecordList.json")),
-        Entry("dispatchHeroIdList.json", SaveForm.PrettyLine, s => s.dispatchHeroIdList, (s, v) => s.dispatchHeroIdList = v!, s => s.dispatchHeroIdList, _ => new DispatchHeroIdList()),
-        Entry("evacuateHeroIdList.json", SaveForm.PrettyLine, s => s.evacuateHeroIdList, (s, v) => s.evacuateHeroIdList = v!, s => s.evacuateHeroIdList ?? new EvacuateHeroIdList(), _ => new EvacuateHeroIdList()),
-        Entry("gameProgressData.json", SaveForm.Pretty, s => s.gameProgressData, (s, v) => s.gameProgressData = v!, _ => new GameProgressData()),
+        Entry(BeginingConfigurationFile, SaveForm.Pretty, s => s.beginingConfiguration, (s, v) => s.beginingConfiguration = v, _ => new BeginingConfiguration()),
+        Entry(WarehouseItemGridFile, SaveForm.PrettyLine, s => s.warehouseItemGrid, (s, v) => s.warehouseItemGrid = v ?? NewWarehouse(), _ => NewWarehouse()),
+        Entry(TempWarehouseItemGridFile, SaveForm.PrettyLine, s => s.tempWarehouseItemGrid, (s, v) => s.tempWarehouseItemGrid = v ?? NewTempWarehouse(), _ => NewTempWarehouse()),
+        Entry(FacilityDataFile, SaveForm.PrettyLine, s => s.facilityData, (s, v) => s.facilityData = v ?? new FacilityData(), _ => new FacilityData()),
+        Entry(BigMapFile, SaveForm.Pretty, s => s.bigMapLoaded ? s.bigMap : null, SetLoadedBigMap, _ => null),
+        Entry(EndlessTownMapFile, SaveForm.Pretty, s => s.endlessTownMapData, (s, v) => s.endlessTownMapData = v, _ => null, leftOutWhenAbsent: true),
+        Entry(EndlessCityMapFile, SaveForm.CompactForm, s => s.endlessCityMapData, (s, v) => s.endlessCityMapData = v, _ => null, leftOutWhenAbsent: true),
+        Entry(EndlessVillageMapFile, SaveForm.CompactForm, s => s.endlessVillageMapData, (s, v) => s.endlessVillageMapData = v, _ => null, leftOutWhenAbsent: true),
+        Entry(HeroDatasFile, SaveForm.Pretty, s => s.allHeroData = new AllHeroData { heroDatas = [.. s.heroDatas] }, SetLoadedHeroes, _ => new AllHeroData()),
+        Entry(MerchantDataFile, SaveForm.PrettyLine, s => s.merchantData, (s, v) => s.merchantData = v!, _ => new MerchantData()),
+        Entry(VisitorHeroDataFile, SaveForm.Pretty, s => s.visitorHeroData, (s, v) => s.visitorHeroData = v!, _ => new VisitorHeroData()),
+        Entry(TaskDataListFile, SaveForm.Pretty, s => s.taskDataList, (s, v) => s.taskDataList = v ?? new TaskDataList(), _ => new TaskDataList()),
+        Entry(RecordDataFile, SaveForm.PrettyLine, s => s.recordData, (s, v) => s.recordData = v!, _ => new RecordData()),
+        Entry(HeroPosRecordListFile, SaveForm.PrettyLine, _ => DeploymentMemory.HeroRecords(GameManager.Instance), (_, v) => DeploymentMemory.SetHeroRecords(GameManager.Instance, v!),
+            _ => new HeroPosRecordList(), check: l => CheckOneRecordAQuality(l.heroPosRecordList.Select(r => r.levelQuality), HeroPosRecordListFile)),
+        Entry(PlacementItemPosRecordListFile, SaveForm.PrettyLine, _ => DeploymentMemory.PlacementItemRecords(GameManager.Instance), (_, v) => DeploymentMemory.SetPlacementItemRecords(GameManager.Instance, v!),
+            _ => new PlacementItemPosRecordList(), check: l => CheckOneRecordAQuality(l.placementItemPosRecordList.Select(r => r.levelQuality), PlacementItemPosRecordListFile)),
+        Entry(DispatchHeroIdListFile, SaveForm.PrettyLine, s => s.dispatchHeroIdList, (s, v) => s.dispatchHeroIdList = v!, s => s.dispatchHeroIdList, _ => new DispatchHeroIdList()),
+        Entry(EvacuateHeroIdListFile, SaveForm.PrettyLine, s => s.evacuateHeroIdList, (s, v) => s.evacuateHeroIdList = v!, s => s.evacuateHeroIdList ?? new EvacuateHeroIdList(), _ => new EvacuateHeroIdList()),
+        Entry(GameProgressDataFile, SaveForm.Pretty, s => s.gameProgressData, (s, v) => s.gameProgressData = v!, _ => new GameProgressData()),
     ];
 
     private static SlotFile<T> Entry<T>(string name, SaveForm form, Func<LocalStorage, T?> get, Action<LocalStorage, T?> set,
@@ -127,14 +147,6 @@ public sealed partial class LocalStorage
     public void LoadSlotFile(string sanctuaryName, int saveIndex, string fileName) =>
         GetSlotFile(fileName).Decode(SaveFile.ReadText(GetSaveFilePath(sanctuaryName, saveIndex, fileName)), this)(this);
 
-    public void LoadFacilityData(string sanctuaryName, int saveIndex) => LoadSlotFile(sanctuaryName, saveIndex, "facilityData.json");
-
-    public void LoadHeroData(string sanctuaryName, int saveIndex) => LoadSlotFile(sanctuaryName, saveIndex, "heroDatas.json");
-
-    public void LoadBigMapData(string sanctuaryName, int saveIndex) => LoadSlotFile(sanctuaryName, saveIndex, "bigMap.json");
-
-    public void LoadTaskDataList(string sanctuaryName, int saveIndex) => LoadSlotFile(sanctuaryName, saveIndex, "taskDataList.json");
-
     public void SaveNewHandVillageMapData(string sanctuaryName, int saveIndex)
     {
         if (newHandVillageMapData != null)
@@ -184,13 +196,13 @@ public sealed partial class LocalStorage
         (SaveFile.ReadText(path) is { } text ? SaveFile.Decode<SaveInfoList>(text, SaveInfoListFile) : null) ?? new SaveInfoList();
 
     public static GameProgressData LoadTempGameProgressData(string sanctuaryName, int saveIndex) =>
-        ReadTemp<GameProgressData>(sanctuaryName, saveIndex, "gameProgressData.json");
+        ReadTemp<GameProgressData>(sanctuaryName, saveIndex, GameProgressDataFile);
 
     public static BeginingConfiguration LoadTempBeginingConfiguration(string sanctuaryName, int saveIndex) =>
-        ReadTemp<BeginingConfiguration>(sanctuaryName, saveIndex, "beginingConfiguration.json");
+        ReadTemp<BeginingConfiguration>(sanctuaryName, saveIndex, BeginingConfigurationFile);
 
     public static RecordData LoadTempRecordData(string sanctuaryName, int saveIndex) =>
-        ReadTemp<RecordData>(sanctuaryName, saveIndex, "recordData.json");
+        ReadTemp<RecordData>(sanctuaryName, saveIndex, RecordDataFile);
 
     private static T ReadTemp<T>(string sanctuaryName, int saveIndex, string fileName) where T : class, new() =>
         (SaveFile.ReadText(GetSaveFilePath(sanctuaryName, saveIndex, fileName)) is { } text ? SaveFile.Decode<T>(text, fileName) : null) ?? new T();

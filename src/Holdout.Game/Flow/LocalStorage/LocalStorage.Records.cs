@@ -1,6 +1,7 @@
 using Holdout.Engine.Services;
 using Holdout.Engine.Storage;
 using Holdout.Game.Online;
+using Holdout.Game.Shelter;
 
 namespace Holdout.Game.Flow;
 
@@ -55,5 +56,15 @@ public sealed partial class LocalStorage
 
     public string GetNickName() => Settings.GetString(NickNameKey, DefaultNickName);
 
-    // TODO: AddCollectionFromCloud(CollectionDataList): raise each local count to the downloaded one, never lower it, then SaveCollectionDataList
+    /// <summary>Merges a downloaded collection: each local count rises to the downloaded one and is never lowered; local items the download lacks stay.</summary>
+    public void AddCollectionFromCloud(CollectionDataList cloudCollectionDataList)
+    {
+        foreach (var cloud in cloudCollectionDataList.collectionDataList)
+        {
+            var missing = cloud.count - collectionDataList.GetCollectionData(cloud.itemId).count;
+            for (var i = 0; i < missing; i++)
+                collectionDataList.AddCollection(cloud.itemId);
+        }
+        SaveCollectionDataList();
+    }
 }

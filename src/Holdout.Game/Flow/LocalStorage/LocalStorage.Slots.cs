@@ -2,6 +2,7 @@ using System.Globalization;
 using Holdout.Engine.Services;
 using Holdout.Game.Expedition;
 using Holdout.Game.Foundation;
+using Holdout.Game.Items;
 using Holdout.Game.Shelter;
 
 namespace Holdout.Game.Flow;
@@ -25,6 +26,7 @@ public sealed partial class LocalStorage
     {
         try
         {
+            TakeOverRunState();
             RecordGameProgressData();
             // Encoded first: a record that can't be written stops the save before the disk is touched.
             var texts = new List<(string Name, string Text)>(SlotFiles.Count);
@@ -70,7 +72,8 @@ public sealed partial class LocalStorage
             UIManager.Instance?.ShowUpTip(SaveFailedTip);
             return false;
         }
-        // TODO: GameManager's afterAutoSaveDays = 0
+        if (GameManager.Instance is { } game)
+            game.afterAutoSaveDays = 0;
         return true;
     }
 
@@ -107,7 +110,8 @@ public sealed partial class LocalStorage
         var apply = ReadSlot(sanctuaryName, saveIndex, SlotFiles);
         foreach (var step in apply)
             step(this);
-        // TODO: GameManager's afterAutoSaveDays = 0
+        if (GameManager.Instance is { } game)
+            game.afterAutoSaveDays = 0;
         currentSaveIndex = saveIndex;
         sanctuaryDataList.lastSanctuaryName = sanctuaryName;
         try
@@ -145,9 +149,16 @@ public sealed partial class LocalStorage
     public void LoadAllDataThenDoInit(string sanctuaryName, int saveIndex)
     {
         LoadAllData(sanctuaryName, saveIndex);
-        // TODO: rebuild both warehouses in new grids of the current level, items sorted and added one by one (catalogue data for a material count of 0 or less)
         if (GameDataStorage.Instance is { } run)
         {
+            // New grids of the loaded warehouse level; a piece saved without material is a fresh one again.
+            run.GenerateWarehouseItemEntity();
+            Refill(run.warehouseItemGrid, warehouseItemGrid);
+            warehouseItemGrid = run.warehouseItemGrid;
+            run.GenerateTempWarehouseItemEntity();
+            Refill(run.tempWarehouseItemGrid, tempWarehouseItemGrid);
+            tempWarehouseItemGrid = run.tempWarehouseItemGrid;
+
             run.TakeLoadedBigMap(bigMapLoaded ? bigMap : null);
             bigMap = run.bigMap;
             bigMapLoaded = true;
@@ -156,10 +167,21 @@ public sealed partial class LocalStorage
         if (Clock.Now.Date > ParseSaveTime(visitorHeroData.refreshTime).Date)
         {
             merchantData.refreshCount += NewDayRefreshes;
-            // TODO: GameManager.RefreshVisitorHeroData draws the day's visitors
+            GameManager.Instance?.RefreshVisitorHeroData();
             UIManager.Instance?.ShowUpTip("访客已刷新");
         }
-        // TODO: TaskManager.OrganizeExecutableTasks
+        TaskManager.Instance?.OrganizeExecutableTasks();
+    }
+
+    private static void Refill(ItemGridEntity target, ItemGridEntity loaded)
+    {
+        loaded.SortItemStoreData();
+        var items = ItemEntityManager.Instance;
+        foreach (var record in loaded.itemStoreDatas)
+        {
+            var data = record.itemEntityData.materialCount <= 0 && items != null ? items.GetOriginalItemEntityData(record.itemId) : record.itemEntityData;
+            target.FlexibleAddItem(record.itemId, data);
+        }
     }
 
     private const int NewDayRefreshes = 6;
@@ -186,32 +208,65 @@ public sealed partial class LocalStorage
         gameProgressData = new GameProgressData();
         dispatchHeroIdList = new DispatchHeroIdList();
         evacuateHeroIdList = new EvacuateHeroIdList();
-        heroPosRecordList = new HeroPosRecordList();
-        placementItemPosRecordList = new PlacementItemPosRecordList();
+        if (GameManager.Instance is { } game)
+        {
+            game.heroPosRecord = [];
+            game.placementItemPosRecord = [];
+        }
     }
 
-    /// <summary>The run's position, taken when it is saved.</summary>
+    /// <summary>The run state's live warehouses and big map become the slot's, as every save takes them over.</summary>
+    private void TakeOverRunState()
+    {
+        if (GameDataStorage.Instance is not { } run)
+            return;
+        warehouseItemGrid = run.warehouseItemGrid;
+        tempWarehouseItemGrid = run.tempWarehouseItemGrid;
+        TakeRunBigMap();
+    }
+
+    private void TakeRunBigMap()
+    {
+        if (GameDataStorage.Instance is not { } run)
+            return;
+        bigMap = run.bigMap;
+        bigMapLoaded = true;
+    }
+
+    /// <summary>
+    /// The run's position, taken when it is saved: the stage, the day and the backpack's own pages, and
+    /// on a map which map, which scene and which squad; the map's allowances. Without a run the record in
+    /// memory stands.
+    /// </summary>
     public void RecordGameProgressData()
     {
-        // The run state's big map is the live one; the save takes it over.
-        if (GameDataStorage.Instance is { } run)
+        if (GameManager.Instance is not { } game)
+            return;
+        var run = GameDataStorage.Instance;
+        var progress = new GameProgressData
         {
-            bigMap = run.bigMap;
-            bigMapLoaded = true;
+            saveGameStage = GetSaveGameStageFromGameStage(game.currentGameStage),
+            day = game.day,
+            backpackItemGridList = new ItemGridEntityList { itemGridEntityList = [.. run?.backpackItemGridList ?? []] },
+        };
+        if (progress.saveGameStage == SaveGameStage.chooseLevel)
+        {
+            progress.currentMapId = game.mapData?.mapConfigId ?? 0;
+            progress.mapType = game.mapType;
+            progress.currentMapPosition = game.mapData?.GetLevelPosition(game.currentLevelData) ?? MapData.NoPosition;
+            progress.dispatchHeroIds = [.. (run?.dispatchHeroDatas ?? []).Select(h => h.heroId)];
         }
-        // TODO: a new GameProgressData from GameManager: stage, day, backpack pages, and on a map its id, type, position and squad; the food and UAV counters
+        progress.useFoodSupplyCount = game.useFoodSupplyCount;
+        progress.useUAVCount = game.useUAVCount;
+        gameProgressData = progress;
     }
 
-    public static SaveGameStage GetSaveGameStageFromGameStage(int gameStage) =>
-        gameStage == ChooseLevelStage ? SaveGameStage.chooseLevel : SaveGameStage.chooseFacility;
+    public static SaveGameStage GetSaveGameStageFromGameStage(GameStage gameStage) =>
+        gameStage == GameStage.chooseLevel ? SaveGameStage.chooseLevel : SaveGameStage.chooseFacility;
 
-    /// <summary>The run's stage to resume in: choosing a level (8) or in the shelter (4).</summary>
-    public static int GetGameStageFromSaveGameStage(SaveGameStage saveGameStage) =>
-        saveGameStage == SaveGameStage.chooseLevel ? ChooseLevelStage : ChooseFacilityStage;
-
-    // TODO: GameStage from Flow; these are its chooseLevel and chooseFacility
-    private const int ChooseLevelStage = 8;
-    private const int ChooseFacilityStage = 4;
+    /// <summary>The run's stage to resume in: choosing a level, or in the shelter.</summary>
+    public static GameStage GetGameStageFromSaveGameStage(SaveGameStage saveGameStage) =>
+        saveGameStage == SaveGameStage.chooseLevel ? GameStage.chooseLevel : GameStage.chooseFacility;
 
     /// <summary>Deletes a listed shelter's folder and its entry; the archive beside it stays.</summary>
     public void DeleteSanctuary(string sanctuaryName)

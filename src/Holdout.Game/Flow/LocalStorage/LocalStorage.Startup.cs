@@ -19,7 +19,7 @@ public sealed partial class LocalStorage
     private const string LastLoginDateKey = "lastLoginDate";
     private const string ShowMarketKey = "isShowMarketToday";
 
-    private static readonly string[] BackdropFiles = ["facilityData.json", "heroDatas.json", "bigMap.json", "taskDataList.json"];
+    private static readonly string[] BackdropFiles = [FacilityDataFile, HeroDatasFile, BigMapFile, TaskDataListFile];
 
     public void LoadNecessaryDataThenInit()
     {

@@ -29,10 +29,6 @@ public sealed partial class LocalStorage : SingletonMono<LocalStorage>
     public DispatchHeroIdList dispatchHeroIdList = new();
     public EvacuateHeroIdList evacuateHeroIdList = new();
 
-    // TODO: hand both deployment memories to GameManager's heroPosRecord and placementItemPosRecord, one entry a record
-    public HeroPosRecordList heroPosRecordList = new();
-    public PlacementItemPosRecordList placementItemPosRecordList = new();
-
     /// <summary>Where the saves change the disk; a test puts in one that fails.</summary>
     public ISaveFileSystem fileSystem = new DiskSaveFileSystem();
 }

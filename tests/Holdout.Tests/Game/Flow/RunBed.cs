@@ -21,9 +21,10 @@ public sealed class RunBed : IDisposable
 
     private static readonly ConcurrentDictionary<string, string?> tables = new();
 
-    public RunBed(int seed = 1)
+    /// <summary>A game on a fresh data folder, or on <paramref name="dataFolder"/> when a test plays a restart.</summary>
+    public RunBed(int seed = 1, string? dataFolder = null)
     {
-        Test = new TestHost(seed: seed);
+        Test = new TestHost(seed: seed, dataFolder: dataFolder);
         var managers = Test.Host.Scene.Create("managers");
         Configs = managers.AddComponent<DataConfigManager>();
         Configs.LoadAllDataConfig(static path => tables.GetOrAdd(path, static p => File.ReadAllText(Path.Combine(RepoPaths.Resources, p + ".json"))));

@@ -14,7 +14,16 @@ public sealed class SaveTests
 {
     private const string Shelter = "庇护所一";
 
-    private static LocalStorage Storage(TestHost t) => t.Host.Scene.Create("storage").AddComponent<LocalStorage>();
+    /// <summary>The shelter's records with the run beside them, whose day, stage and deployments the slot holds.</summary>
+    private static LocalStorage Storage(TestHost t)
+    {
+        var managers = t.Host.Scene.Create("storage");
+        managers.AddComponent<GameManager>();
+        managers.AddComponent<GameDataStorage>();
+        return managers.AddComponent<LocalStorage>();
+    }
+
+    private static GameManager Game => GameManager.Instance!;
 
     /// <summary>A small shelter whose records differ from new ones everywhere a save could drop something.</summary>
     private static void Fill(LocalStorage s, int day)
@@ -24,17 +33,21 @@ public sealed class SaveTests
         s.facilityData = new Holdout.Game.Shelter.FacilityData { housingLevel = 3, warehouseLevel = day };
         s.merchantData = new MerchantData { refreshCount = 3, refreshTime = "2024.01.02, 10:00" };
         s.recordData = new RecordData { passShelterLevelCount = day, passShelterLevelVersion = "1.2.0" };
-        s.gameProgressData = new GameProgressData { day = day, saveGameStage = SaveGameStage.chooseLevel, currentMapPosition = new CellIndex(2, 3) };
+        Game.day = day;
+        Game.currentGameStage = GameStage.chooseFacility;
+        Game.useFoodSupplyCount = 2;
+        Game.useUAVCount = day % 5;
         s.endlessCityMapData = new MapData { mapConfigId = 6, bornPointPos = new CellIndex(1, 0) };
-        s.heroPosRecordList = new HeroPosRecordList { heroPosRecordList = [new HeroPosRecord { levelQuality = 2, heroPosDataList = [new HeroPosData { heroId = 4, pos = new CellIndex(1, 2) }] }] };
+        Game.heroPosRecord = new() { [2] = [new HeroPosData { heroId = 4, pos = new CellIndex(1, 2) }] };
         s.dispatchHeroIdList = new DispatchHeroIdList { dispatchHeroIdList = [4, day] };
+        s.RecordGameProgressData();
     }
 
     /// <summary>Every saved record of the storage as its JSON, to compare two states.</summary>
     private static string Snapshot(LocalStorage s) => JsonSerializer.Serialize(new object?[]
     {
         s.beginingConfiguration, s.heroDatas, s.facilityData, s.merchantData, s.visitorHeroData, s.recordData, s.gameProgressData,
-        s.endlessTownMapData, s.endlessCityMapData, s.heroPosRecordList, s.placementItemPosRecordList, s.dispatchHeroIdList, s.evacuateHeroIdList,
+        s.endlessTownMapData, s.endlessCityMapData, DeploymentMemory.HeroRecords(Game), DeploymentMemory.PlacementItemRecords(Game), s.dispatchHeroIdList, s.evacuateHeroIdList,
     }, SaveJson.Compact);
 
     [Fact]
@@ -75,10 +88,35 @@ public sealed class SaveTests
         s.LoadAllData(Shelter, 1);
         Assert.Equal(2, s.beginingConfiguration!.difficulty);
         Assert.Equal(["老王", "小李"], s.heroDatas.Select(h => h.heroName));
-        Assert.Equal(new CellIndex(1, 2), s.heroPosRecordList.heroPosRecordList[0].heroPosDataList[0].pos);
+        Assert.Equal(new CellIndex(1, 2), Game.heroPosRecord[2][0].pos);
+        var run = GameDataStorage.Instance!;
+        (run.warehouseItemGrid, run.tempWarehouseItemGrid, run.bigMap) = (s.warehouseItemGrid, s.tempWarehouseItemGrid, s.bigMap);
+        Resume(s.gameProgressData);
         Assert.True(s.SaveAllData(Shelter, 1));
         foreach (var file in Directory.GetFiles(fixture))
             Assert.Equal(File.ReadAllBytes(file), File.ReadAllBytes(Path.Combine(slot, Path.GetFileName(file))));
+    }
+
+    /// <summary>Puts a loaded run position back as the game's resume does, so that saving it again writes the same record.</summary>
+    private static void Resume(GameProgressData progress)
+    {
+        Game.day = progress.day;
+        Game.currentGameStage = LocalStorage.GetGameStageFromSaveGameStage(progress.saveGameStage);
+        Game.mapType = progress.mapType;
+        var grid = new LevelDataGrid();
+        for (var x = 0; x <= progress.currentMapPosition.x; x++)
+        {
+            var column = new LevelDataColumn();
+            for (var y = 0; y <= progress.currentMapPosition.y; y++)
+                column.levelDataRows.Add(new LevelData());
+            grid.levelDataColumns.Add(column);
+        }
+        Game.mapData = new MapData { mapConfigId = progress.currentMapId, levelDataGrid = grid };
+        Game.currentLevelData = grid.GetLevelData(progress.currentMapPosition);
+        GameDataStorage.Instance!.backpackItemGridList = progress.backpackItemGridList.itemGridEntityList;
+        GameDataStorage.Instance.dispatchHeroDatas = [.. progress.dispatchHeroIds.Select(id => LocalStorage.Instance!.GetHeroData(id)!)];
+        Game.useFoodSupplyCount = progress.useFoodSupplyCount;
+        Game.useUAVCount = progress.useUAVCount;
     }
 
     [Fact]

@@ -21,6 +21,7 @@ public sealed class TaskBed : IDisposable
         Storage.beginingConfiguration = new() { specialCharacteristicsIds = [.. startTraits] };
         Run = scene.Create("run").AddComponent<GameDataStorage>();
         scene.Create("items").AddComponent<ItemEntityManager>();
+        scene.Create("game").AddComponent<GameManager>();
         Tasks = scene.Create("tasks").AddComponent<TaskManager>();
         Tasks.OrganizeExecutableTasks();
     }

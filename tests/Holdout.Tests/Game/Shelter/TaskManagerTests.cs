@@ -197,7 +197,13 @@ public sealed class TaskManagerTests
         var kind = b.Configs.GetHeroConfig(15)!;
         Assert.Equal("已完成老韩的接老韩任务。奖励2×" + Coloured(b, 56) + ",已自动存入仓库。1×"
             + StringSetting.SetStringColorByQuality("幸存者-" + kind.basicHeroName, kind.basicQuality) + "，已自动进入庇护所。该任务为该任务线最终任务。", last);
+        Assert.Equal([15], b.Storage.heroDatas.Select(h => h.basicHeroId));
         Assert.Null(b.Tasks.GetTaskReward(999));
+
+        // Old Zhou's last task also brings his company commander, unnamed.
+        var zhou = b.Tasks.GetTaskReward(73)!;
+        Assert.Contains(b.Storage.heroDatas, h => h.basicHeroId == 28);
+        Assert.DoesNotContain(b.Configs.GetHeroConfig(28)!.basicHeroName, zhou);
     }
 
     [Theory]

@@ -1,0 +1,103 @@
+using Holdout.Game.Foundation;
+using Holdout.Game.Items;
+
+namespace Holdout.Game.Flow;
+
+/// <summary>
+/// The squad coming home with everything it carries: after a lost battle, and when it leaves the
+/// shelter map. Both heal the whole roster and save to slot 0 at once.
+/// </summary>
+public sealed partial class GameManager
+{
+    public const string AutoSavedTip = "已自动保存，可点击设置手动保存";
+
+    /// <summary>Days since the last save or load after which a pass saves by itself.</summary>
+    private const int AutoSaveDays = 10;
+
+    /// <summary>A shelter this poor in food, or in planks and cloth, gets the compensation kit.</summary>
+    private const int CompensationFoodBelow = 10, CompensationBuildingBelow = 8;
+
+    private static readonly (int Item, int Count)[] CompensationKit = [(2, 2), (6, 2), (7, 2), (13, 2), (15, 1), (21, 2), (28, 2)];
+    private const string CompensationText = "你获得补偿：2黄桃罐头、2汽水、2薯片、2木棍、1棒球棒、2胶带、2锤子";
+
+    /// <summary>The expedition ends in a loss: every carried piece goes to storage, a poor shelter is compensated, and the slot is saved.</summary>
+    public void RunAwayToWarehouse()
+    {
+        var run = GameDataStorage.Instance!;
+        CarryBackpackHome(run);
+        RunAwayToWarehouseCompensation();
+        ComeHome(run);
+    }
+
+    /// <summary>The compensation kit for a shelter short of food or of planks and cloth; the notice names the whole kit even when part of it had no room.</summary>
+    public void RunAwayToWarehouseCompensation()
+    {
+        var run = GameDataStorage.Instance!;
+        run.backpackItemGridList = [];
+        var totals = run.warehouseItemGrid.GetMaterialPriceDict();
+        var food = totals.GetValueOrDefault("食物");
+        var building = totals.GetValueOrDefault("木板") + totals.GetValueOrDefault("布料");
+        if (food >= CompensationFoodBelow && building >= CompensationBuildingBelow)
+            return;
+        foreach (var (item, count) in CompensationKit)
+        {
+            if (DataConfigManager.Instance?.GetItemConfig(item) is not { } config)
+                continue;
+            for (var n = 0; n < count; n++)
+            {
+                var anchor = run.warehouseItemGrid.GetEmptyPosition(config.cellType);
+                if (!run.warehouseItemGrid.IsIndexValid(anchor))
+                    break;
+                run.warehouseItemGrid.AddItem(item, anchor, ItemEntityManager.Instance!.GetOriginalItemEntityData(item));
+            }
+        }
+        UIManager.Instance?.ShowNoticeDialog("补偿", CompensationText, "确认");
+    }
+
+    /// <summary>Leaving the shelter map after a passed scene: everything and everyone comes home.</summary>
+    public void EvacuateToWarehouseFromShelter()
+    {
+        var run = GameDataStorage.Instance!;
+        CarryBackpackHome(run);
+        ComeHome(run);
+    }
+
+    /// <summary>Each backpack page sorted, then every piece with a row into storage, which never refuses.</summary>
+    private static void CarryBackpackHome(GameDataStorage run)
+    {
+        foreach (var page in run.backpackItemGridList)
+        {
+            page.SortItemStoreData();
+            foreach (var record in page.itemStoreDatas)
+            {
+                if (DataConfigManager.Instance?.GetItemConfig(record.itemId) != null)
+                    run.TryAddItemToWarehouse(record.itemId, record.itemEntityData);
+            }
+        }
+    }
+
+    private void ComeHome(GameDataStorage run)
+    {
+        willDispatchHeroIds = [];
+        run.GenerateBackpackItemEntityList(0);
+        var storage = LocalStorage.Instance!;
+        foreach (var hero in storage.heroDatas)
+        {
+            hero.isHurt = false;
+            hero.isHunger = false;
+        }
+        if (storage.SaveAllData(storage.currentSanctuaryName, 0))
+            UIManager.Instance?.ShowUpTip(AutoSavedTip);
+        // TODO: show the warehouse panel
+    }
+
+    /// <summary>Every ten days or more since the last save or load, a pass that ends in the shelter or on the scene map saves to slot 0.</summary>
+    public void CheckAutoSaveData()
+    {
+        if (afterAutoSaveDays < AutoSaveDays || currentGameStage is not (GameStage.chooseLevel or GameStage.chooseFacility))
+            return;
+        var storage = LocalStorage.Instance!;
+        if (storage.SaveAllData(storage.currentSanctuaryName, 0))
+            UIManager.Instance?.ShowUpTip(AutoSavedTip);
+    }
+}
