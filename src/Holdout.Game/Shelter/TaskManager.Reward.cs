@@ -46,7 +46,7 @@ public sealed partial class TaskManager
         if (taskId == OldZhouLastTaskId)
             AddRewardHero(CompanyCommanderKind);
         OrganizeExecutableTasks();
-        // TODO: MainCanvas.RefreshTaskBtn, the task button's marker
+        MainCanvas.Instance?.RefreshTaskBtn();
         return text.ToString();
     }
 

@@ -45,7 +45,8 @@ public class RealWindowTests : IDisposable
         Assert.True(code == 0, output);
         using var bitmap = SKBitmap.Decode(shot);
         Assert.Equal((width, height), (bitmap.Width, bitmap.Height));
-        Assert.Equal(new SKColor(0x30, 0x2A, 0x27), bitmap.GetPixel(width / 2, height / 2));
+        // The login panel fills the lower (or right) area, beside its button at the lower right.
+        Assert.Equal(new SKColor(0x30, 0x2A, 0x27), bitmap.GetPixel((int)(width * 0.55f), height - 4));
     }
 
     [Theory]

@@ -20,7 +20,7 @@ public sealed partial class GameManager
     public void SetDay(int day)
     {
         this.day = day;
-        // TODO: the day label shows it (the main canvas)
+        MainCanvas.Instance?.SetDayText(day);
     }
 
     /// <summary>
