@@ -7,7 +7,7 @@ namespace Holdout.Game.Foundation;
 public static partial class Kit
 {
     /// <summary>The padlock shown on a control that can't be used yet.</summary>
-    public const string LockPicture = "UI/Mark/lock";
+    public const string LockPicture = "UI/Button/lock";
 
     /// <summary>Anchors an object at a point of its parent (0..1 on each axis), offset in canvas units.</summary>
     public static void PinCorner(SceneObject o, float anchorX, float anchorY, float x, float y)
