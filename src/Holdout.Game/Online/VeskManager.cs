@@ -45,7 +45,7 @@ public sealed class VeskManager : SingletonMono<VeskManager>
         var result = task.Result;
         if (!result.IsSuccess)
         {
-            Show(result.ErrorCode + " " + result.ErrorMessage);
+            Show($"{result.ErrorMessage}（{result.ErrorCode}）");
             yield break;
         }
         Show(result.NickName);

@@ -3,12 +3,13 @@ using Holdout.Dev.Driver;
 using Holdout.Dev.Gallery;
 using Holdout.Engine.Hosting;
 using Holdout.Game;
+using Holdout.Game.Flow;
 using Holdout.Game.Foundation;
 
 namespace Holdout.Dev.Shots;
 
 /// <summary>One picture of a screen: how to build the game and how a player gets to it from there.</summary>
-public sealed record Shot(string Name, Action<EngineHost> Build, Action<HeadlessGame> Reach);
+public sealed record Shot(string Name, Action<EngineHost> Build, Action<HeadlessGame> Reach, IReadOnlyDictionary<string, string>? Config = null);
 
 /// <summary>Every screen and dialog, each reached through the pointer driver, in both orientations.</summary>
 public static class ShotList
@@ -16,8 +17,45 @@ public static class ShotList
     public const int LongSide = 1440;
     public const int ShortSide = 720;
 
+    /// <summary>A device whose store account can't log in, so the login stage stays.</summary>
+    private static readonly Dictionary<string, string> NoStore = new() { ["storeLogin"] = "false" };
+
+    private static void AtStage(HeadlessGame game, GameStage stage) =>
+        game.WaitUntil(() => GameManager.Instance?.currentGameStage == stage, 10, stage.ToString());
+
     public static IReadOnlyList<Shot> All { get; } =
     [
+        new("login", GameStart.Build, game =>
+        {
+            AtStage(game, GameStage.login);
+            game.Seconds(0.5f);
+        }, NoStore),
+        new("login-dialog", GameStart.Build, game =>
+        {
+            AtStage(game, GameStage.login);
+            game.Click("账号登录");
+            game.TypeInto("AccountInputField", "老王2026");
+            game.TypeInto("PasswordInputField", "zombie9");
+        }, NoStore),
+        new("main-menu", GameStart.Build, game =>
+        {
+            AtStage(game, GameStage.mainMenu);
+            game.Seconds(2);
+        }),
+        new("shelter-list", GameStart.Build, game =>
+        {
+            AtStage(game, GameStage.mainMenu);
+            var storage = LocalStorage.Instance!;
+            foreach (var name in new[] { "柳湾村", "城东仓库", "老纺织厂宿舍楼" })
+            {
+                storage.currentSanctuaryName = name;
+                storage.beginingConfiguration = new BeginingConfiguration();
+                GameManager.Instance!.DoStorageInitial(isAdvancedInitial: false);
+            }
+            GameManager.Instance!.EnterNextStage(GameStage.mainMenu);
+            game.Seconds(2);
+            game.Click("ShowListBtn");
+        }),
         new("gallery", host => WidgetGallery.Build(host), game => game.Seconds(0.5f)),
         new("gallery-typing", host => WidgetGallery.Build(host), game =>
         {
@@ -83,7 +121,7 @@ public static class ShotList
         {
             foreach (var (orientation, w, h) in new[] { ("landscape", LongSide, ShortSide), ("portrait", ShortSide, LongSide) })
             {
-                using var game = new HeadlessGame(shot.Build, width: w, height: h);
+                using var game = new HeadlessGame(shot.Build, width: w, height: h, config: shot.Config);
                 shot.Reach(game);
                 var file = Path.Combine(folder, $"{shot.Name}.{orientation}.png");
                 game.Screenshot(file);

@@ -10,6 +10,7 @@ public sealed partial class MainMenuPanel
     private const float HeaderHeight = 180, ArrowSize = 120, ListButtonSize = 96, TitleWidth = 900;
     private const float GridTop = 230, Columns = 3, CellWidth = 424, RowStep = Kit.ButtonHeight + Kit.Gap;
     private const float ListTop = 170, ListWidth = 1000, RowHeight = 140, RowButtonWidth = 220;
+    private const string ListArrowPicture = "UI/Mark/list_arrow";
     private const float MainButtonWidth = 560, MarkSize = 40, LockSize = 64;
 
     /// <summary>
@@ -37,7 +38,7 @@ public sealed partial class MainMenuPanel
         listRect.anchoredPosition = new System.Numerics.Vector2((1440 + TitleWidth) / 2 - ListButtonSize / 2, -HeaderHeight / 2);
         Kit.Fill(list, Kit.Well, ListButtonSize / 2);
         list.AddComponent<Button>().onClick.AddListener(menu.OnClickShowListBtn);
-        Kit.Label(Kit.Stretched("Arrow", list), "›", Kit.TitleSize, Kit.Accent, TextAnchor.MiddleCenter, bold: true);
+        Kit.Picture(Kit.Stretched("Arrow", list, 20, 20, 20, 20), ListArrowPicture);
         list.LocalRotation = ListClosedAngle;
         menu.showListBtn = list;
         Kit.Fill(Kit.At("Rule", root, 0, HeaderHeight - 6, 1440, 6), Kit.Rule, 0);

@@ -164,6 +164,8 @@ public sealed partial class MainMenuPanel : Component
         Storage.LoadTaskDataList(name, 0);
         // TODO: MainCanvas.ShowChooseFacilityPanel shows that shelter anew
         RenderMainMenuPanel();
+        if (SanctuaryListDialog.ActiveSelf)
+            RenderSanctuaryListDialog();
     }
 
     public void DeleteSanctuary(int index)
@@ -195,7 +197,10 @@ public sealed partial class MainMenuPanel : Component
             var name = list[i].sanctuaryName;
             var row = GetSanctuaryItem();
             row.SetAsLastSibling();
-            row.Find("Text")!.GetComponent<Text>()!.text = name;
+            var label = row.Find("Text")!.GetComponent<Text>()!;
+            label.text = name;
+            // The shelter on show stands out, and switching to it would change nothing.
+            label.color = name == Storage.currentSanctuaryName ? Kit.Accent : Kit.TextColor;
             var change = row.Find("ChangeBtn")!.GetComponent<Button>()!;
             change.onClick.RemoveAllListeners();
             change.onClick.AddListener(() => SetSanctuaryIndex(index));
