@@ -40,11 +40,14 @@ internal sealed record SheetSubject(string Family, string Label, string Asset, S
         return new(Survivors, label, hero.rigAssetName, data, weaponData, pairs);
     }
 
-    /// <summary>Every row of the three figure tables whose skeleton exists, and the rows still without one.</summary>
+    /// <summary>
+    /// Every row of the figure tables whose skeleton exists, and the rows still without one; the task
+    /// chains' issuers stand with the survivors, since they walk the shelter on the same body.
+    /// </summary>
     public static (List<SheetSubject> Subjects, List<string> Missing) Collect(ResourceStore store)
     {
-        // Only the three tables that name figures are read; the others may be unfinished.
-        string[] figureTables = ["heroConfig_list", "weaponConfig_list", "zombieConfig_list"];
+        // Only the tables that name figures are read; the others may be unfinished.
+        string[] figureTables = ["heroConfig_list", "weaponConfig_list", "zombieConfig_list", "taskChainConfig_list"];
         var configs = new DataConfigManager();
         configs.LoadAllDataConfig(path => figureTables.Any(t => path.EndsWith(t, StringComparison.Ordinal)) ? store.LoadText(path) : "[]");
         var subjects = new List<SheetSubject>();
@@ -67,6 +70,9 @@ internal sealed record SheetSubject(string Family, string Label, string Asset, S
             var weapon = configs.weaponConfigs.FirstOrDefault(w => w.weaponId == hero.weaponId);
             subjects.Add(Survivor(hero, weapon, data, weapon == null ? null : weaponData[weapon.weaponId]));
         }
+        foreach (var chain in configs.taskChainConfigs.Where(c => c.rigAssetName.Length > 0))
+            if (Find(chain.rigAssetName, chain.taskIssuer) is { } data)
+                subjects.Add(new(Survivors, chain.taskIssuer, chain.rigAssetName, data, null, new Dictionary<string, string>()));
         foreach (var weapon in configs.weaponConfigs)
             if (weaponData[weapon.weaponId] is { } data)
                 subjects.Add(new(Weapons, weapon.weaponName, weapon.assetName, data, null, new Dictionary<string, string>()));
