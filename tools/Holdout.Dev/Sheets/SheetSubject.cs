@@ -6,11 +6,20 @@ namespace Holdout.Dev.Sheets;
 
 /// <summary>
 /// One figure on the sheets: a skeleton and, for a survivor, the weapon it carries and which of the
-/// weapon's animations plays beside each of its own.
+/// weapon's animations plays beside each of its own. <paramref name="WeaponBehind"/> draws the weapon
+/// behind its carrier as the battle does; <paramref name="FreeHandHidden"/> hides the carrier's own back
+/// hand, which bows and guns draw themselves; a <paramref name="Temporary"/> weapon (a gun handed over
+/// in battle) gets strips of its paired animations only.
 /// </summary>
 internal sealed record SheetSubject(string Family, string Label, string Asset, SkeletonData Data, SkeletonData? Weapon,
-    IReadOnlyDictionary<string, string> WeaponAnimations)
+    IReadOnlyDictionary<string, string> WeaponAnimations, bool WeaponBehind = false, bool FreeHandHidden = false, bool Temporary = false)
 {
+    /// <summary>The animations that get a film strip.</summary>
+    public IEnumerable<string> StripAnimations => Temporary ? WeaponAnimations.Keys : Data.Animations.Keys;
+
+    // Guns go only to kinds that can use them; each gun is shown on this many of them.
+    private const int FirearmsTrait = 15, GunCarriers = 2;
+
     public const string Survivors = "survivors", Weapons = "weapons", Zombies = "zombies";
 
     /// <summary>Overlays play over the rest pose on their own track, as the battle plays them.</summary>
@@ -37,7 +46,8 @@ internal sealed record SheetSubject(string Family, string Label, string Asset, S
                     pairs[aimed] = aimed;
         }
         var label = weapon == null ? hero.basicHeroName : $"{hero.basicHeroName} · {weapon.weaponName}";
-        return new(Survivors, label, hero.rigAssetName, data, weaponData, pairs);
+        var freeHand = weapon?.weaponType is WeaponType.bow or WeaponType.gun;
+        return new(Survivors, label, hero.rigAssetName, data, weaponData, pairs, weapon?.sortOrder < 0, freeHand);
     }
 
     /// <summary>
@@ -73,6 +83,16 @@ internal sealed record SheetSubject(string Family, string Label, string Asset, S
         foreach (var chain in configs.taskChainConfigs.Where(c => c.rigAssetName.Length > 0))
             if (Find(chain.rigAssetName, chain.taskIssuer) is { } data)
                 subjects.Add(new(Survivors, chain.taskIssuer, chain.rigAssetName, data, null, new Dictionary<string, string>()));
+        var gunHands = configs.heroConfigs.Where(h => h.inherentAbilityId == FirearmsTrait || h.fixedAbilityList.Contains(FirearmsTrait))
+            .Select(h => (Hero: h, Data: Find(h.rigAssetName, h.basicHeroName))).Where(h => h.Data != null).ToList();
+        var turn = 0;
+        foreach (var gun in configs.weaponConfigs.Where(w => w.weaponType == WeaponType.gun && weaponData[w.weaponId] != null))
+            for (var i = 0; i < Math.Min(GunCarriers, gunHands.Count); i++, turn++)
+            {
+                var (hero, data) = gunHands[turn % gunHands.Count];
+                var held = Survivor(hero, gun, data!, weaponData[gun.weaponId]);
+                subjects.Add(held with { Asset = $"{hero.rigAssetName}+{gun.assetName}", Temporary = true });
+            }
         foreach (var weapon in configs.weaponConfigs)
             if (weaponData[weapon.weaponId] is { } data)
                 subjects.Add(new(Weapons, weapon.weaponName, weapon.assetName, data, null, new Dictionary<string, string>()));

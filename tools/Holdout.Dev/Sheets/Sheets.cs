@@ -52,7 +52,7 @@ public static class Sheets
                 continue;
             output.WriteLine(Save(game, layer, ContactSheet(layer, family, members), Path.Combine(folder, family + ".png")));
             foreach (var subject in members.Where(m => stripsOf == null || stripsOf.Contains(m.Asset)))
-                foreach (var animation in subject.Data.Animations.Keys.Order(StringComparer.Ordinal))
+                foreach (var animation in subject.StripAnimations.Order(StringComparer.Ordinal))
                     output.WriteLine(Save(game, layer, FilmStrip(layer, subject, animation),
                         Path.Combine(folder, "strips", family, $"{subject.Asset}.{animation}.png")));
         }
@@ -177,9 +177,14 @@ public static class Sheets
         // Out of battle the figure shows its own front hand, as the interface does.
         if (s.Family == SheetSubject.Survivors && (weaponAnimation == null || s.Weapon == null) && s.Data.Attachments.ContainsKey(HandAttachment))
             figure.SetAttachment("hand_0", HandAttachment);
+        var weapon = weaponAnimation != null && s.Weapon != null ? Posed(s.Weapon, weaponAnimation, time) : null;
+        if (weapon != null && s.FreeHandHidden && figure.FindSlot("hand_1") is { } freeHand)
+            freeHand.Alpha = 0;
+        if (weapon != null && s.WeaponBehind)
+            layer.AddFigure(weapon, feet, scale, tint);
         layer.AddFigure(figure, feet, scale, tint);
-        if (weaponAnimation != null && s.Weapon != null)
-            layer.AddFigure(Posed(s.Weapon, weaponAnimation, time), feet, scale, tint);
+        if (weapon != null && !s.WeaponBehind)
+            layer.AddFigure(weapon, feet, scale, tint);
     }
 
     private const string HandAttachment = "role/hand_0";

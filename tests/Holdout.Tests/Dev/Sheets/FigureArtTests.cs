@@ -34,6 +34,13 @@ public class FigureArtTests
     {
         { "hero_delivery_rider", SurvivorAnimations, SurvivorSlots },
         { "u_lock", ["idle", "attack", "attack_1", "attack_2"], ["hand_0", "weapon"] },
+        { "recurve_bow", ["idle", "attack"], ["hand_0", "hand_1", "weapon", "weapon_4_3"] },
+        { "hunting_crossbow", ["idle", "attack"], ["hand_0", "hand_1", "weapon", "weapon_10"] },
+        { "pistol", ["idle", "attack"], Gun },
+        { "shotgun", ["idle", "attack"], Gun },
+        { "sniper_rifle", ["idle", "attack"], Gun },
+        { "submachine_gun", ["idle", "attack"], Gun },
+        { "assault_rifle", ["idle", "attack"], Gun },
         { "zombie_wanderer", ["idle", "walk", "attack", "die", "angle", "run"], [] },
         { "zombie_worker", ["idle", "walk", "attack", "die", "angle", "helmetBreak"], ["headwear_0"] },
         { "zombie_police", [.. ZombieAnimations, "helmetBreak"], ["headwear_0"] },
@@ -58,6 +65,8 @@ public class FigureArtTests
         { "zombie_sprinter", ZombieAnimations, [] },
         { "zombie_coward", ZombieAnimations, [] },
     };
+
+    private static readonly string[] Gun = ["hand_0", "hand_1", "weapon", "effect_0"];
 
     private static readonly string[] ZombieAnimations = ["idle", "walk", "attack", "die", "angle"];
 
@@ -107,6 +116,8 @@ public class FigureArtTests
     [InlineData("u_lock", "attack", 1.2f)]
     [InlineData("u_lock", "attack_1", 1.2f)]
     [InlineData("u_lock", "attack_2", 1.2f)]
+    [InlineData("recurve_bow", "attack", 1.5f)]
+    [InlineData("hunting_crossbow", "attack", 2f)]
     [InlineData("zombie_wanderer", "attack", 2f)]
     [InlineData("zombie_iron_plate", "attack_0", 2f)]
     [InlineData("zombie_iron_plate", "attack_1", 2f)]
@@ -124,8 +135,15 @@ public class FigureArtTests
         var events = Load(name).GetAnimation(animation).Events;
         var hit = Assert.Single(events);
         Assert.Equal("attack", hit.Name);
-        // Swing weapons strike just after a third of a second; zombies at half a second.
-        var (after, before) = name.StartsWith("zombie", StringComparison.Ordinal) ? (0.49f, 0.51f) : (1 / 3f, 0.4f);
+        // Swing weapons strike just after a third of a second, the bow looses at 0.375 s and the crossbow at
+        // 10/24 s, when their routines expect it; zombies hit at half a second.
+        var (after, before) = name switch
+        {
+            "recurve_bow" => (0.37f, 0.38f),
+            "hunting_crossbow" => (0.41f, 0.42f),
+            _ when name.StartsWith("zombie", StringComparison.Ordinal) => (0.49f, 0.51f),
+            _ => (1 / 3f, 0.4f),
+        };
         Assert.InRange(hit.Time, after, before);
         Assert.True(hit.Time < interval);
     }
@@ -159,6 +177,40 @@ public class FigureArtTests
                 }
             }
         }
+    }
+
+    /// <summary>
+    /// A gun's own hit comes from its bullets: an event on its attack would add a direct hit. The loaded
+    /// arrow or bolt and the muzzle are found by slot name, and the code alone hides and shows the missile.
+    /// </summary>
+    [Theory]
+    [InlineData("pistol", "effect_0")]
+    [InlineData("shotgun", "effect_0")]
+    [InlineData("sniper_rifle", "effect_0")]
+    [InlineData("submachine_gun", "effect_0")]
+    [InlineData("assault_rifle", "effect_0")]
+    [InlineData("recurve_bow", "weapon_4_3")]
+    [InlineData("hunting_crossbow", "weapon_10")]
+    public void Guns_raise_no_event_and_no_animation_keys_the_launch_slot(string name, string launch)
+    {
+        var data = Load(name);
+        var slot = data.FindSlot(launch)!;
+        Assert.Empty(data.Animations.Values.Where(a => a.SlotTimelines.Any(t => t.Slot == slot.Index)).Select(a => a.Name));
+        if (launch == "effect_0")
+            Assert.Empty(data.Animations.Values.SelectMany(a => a.Events));
+        else
+            Assert.NotNull(slot.Attachment);
+    }
+
+    [Fact]
+    public void Every_gun_is_shown_in_the_hands_of_more_than_one_kind_that_can_use_it()
+    {
+        var store = new ResourceStore(RepoPaths.Resources);
+        SkeletonLoader.Register(store);
+        var held = SheetSubject.Collect(store).Subjects.Where(s => s.Temporary).GroupBy(s => s.Asset[(s.Asset.IndexOf('+') + 1)..]).ToList();
+        Assert.Equal(["assault_rifle", "pistol", "shotgun", "sniper_rifle", "submachine_gun"], held.Select(g => g.Key).Order());
+        Assert.All(held, g => Assert.True(g.Select(s => s.Data).Distinct().Count() > 1, g.Key));
+        Assert.All(held.SelectMany(g => g), s => Assert.True(s.FreeHandHidden && !s.WeaponBehind));
     }
 
     [Theory]
