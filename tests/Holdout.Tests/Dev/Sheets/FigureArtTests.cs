@@ -33,7 +33,15 @@ public class FigureArtTests
     public static TheoryData<string, string[], string[]> Figures => new()
     {
         { "hero_delivery_rider", SurvivorAnimations, SurvivorSlots },
-        { "u_lock", ["idle", "attack", "attack_1", "attack_2"], ["hand_0", "weapon"] },
+        { "u_lock", BatAnimations, ["hand_0", "weapon"] },
+        { "iron_shovel", BatAnimations, ["hand_0", "weapon"] },
+        { "adjustable_spanner", ["idle", "attack"], ["hand_0", "weapon"] },
+        { "breaching_sledgehammer", ["idle", "attack"], ["hand_0", "weapon"] },
+        { "cleaver", ["idle", "attack"], ["hand_0", "weapon"] },
+        { "riot_fork", ["idle", "attack"], ["hand_0", "weapon", "weapon_0"] },
+        { "sheet_iron_shield", ["idle", "attack"], ["hand_0", "weapon"] },
+        { "riot_shield", ["idle", "attack"], ["hand_0", "weapon"] },
+        { "rugby_ball", ["idle", "attack"], ["hand_0", "weapon"] },
         { "recurve_bow", ["idle", "attack"], ["hand_0", "hand_1", "weapon", "weapon_4_3"] },
         { "hunting_crossbow", ["idle", "attack"], ["hand_0", "hand_1", "weapon", "weapon_10"] },
         { "pistol", ["idle", "attack"], Gun },
@@ -69,6 +77,21 @@ public class FigureArtTests
     private static readonly string[] Gun = ["hand_0", "hand_1", "weapon", "effect_0"];
 
     private static readonly string[] ZombieAnimations = ["idle", "walk", "attack", "die", "angle"];
+
+    // Bats swing towards the row above or below with the same names on survivor and weapon.
+    private static readonly string[] BatAnimations = ["idle", "attack", "attack_1", "attack_2"];
+
+    /// <summary>
+    /// A weapon's strike must fall after the wait in its routine: the bats' slash shows at 1/3 s, the
+    /// hammer's at 0.25 s, and the knife chooses its fan only at 7/24 s.
+    /// </summary>
+    private static readonly Dictionary<string, float> StrikeAfter = new()
+    {
+        ["u_lock"] = 1 / 3f,
+        ["iron_shovel"] = 1 / 3f,
+        ["breaching_sledgehammer"] = 0.25f,
+        ["cleaver"] = 7 / 24f,
+    };
 
     private static readonly string[] PlateAnimations = ["attack_0", "walk_0", "die_2", "attack_1", "walk_1", "die_1", "shieldBreak"];
 
@@ -118,6 +141,15 @@ public class FigureArtTests
     [InlineData("u_lock", "attack_2", 1.2f)]
     [InlineData("recurve_bow", "attack", 1.5f)]
     [InlineData("hunting_crossbow", "attack", 2f)]
+    [InlineData("iron_shovel", "attack_1", 1.3f)]
+    [InlineData("iron_shovel", "attack_2", 1.3f)]
+    [InlineData("adjustable_spanner", "attack", 1.5f)]
+    [InlineData("breaching_sledgehammer", "attack", 1.8f)]
+    [InlineData("cleaver", "attack", 1.2f)]
+    [InlineData("riot_fork", "attack", 1.4f)]
+    [InlineData("sheet_iron_shield", "attack", 1.5f)]
+    [InlineData("riot_shield", "attack", 1.5f)]
+    [InlineData("rugby_ball", "attack", 1.5f)]
     [InlineData("zombie_wanderer", "attack", 2f)]
     [InlineData("zombie_iron_plate", "attack_0", 2f)]
     [InlineData("zombie_iron_plate", "attack_1", 2f)]
@@ -135,16 +167,16 @@ public class FigureArtTests
         var events = Load(name).GetAnimation(animation).Events;
         var hit = Assert.Single(events);
         Assert.Equal("attack", hit.Name);
-        // Swing weapons strike just after a third of a second, the bow looses at 0.375 s and the crossbow at
-        // 10/24 s, when their routines expect it; zombies hit at half a second.
+        // Zombies hit at half a second; the bow looses at 0.375 s and the crossbow at 10/24 s; any other
+        // weapon strikes after its routine's wait and before its next swing.
         var (after, before) = name switch
         {
             "recurve_bow" => (0.37f, 0.38f),
             "hunting_crossbow" => (0.41f, 0.42f),
             _ when name.StartsWith("zombie", StringComparison.Ordinal) => (0.49f, 0.51f),
-            _ => (1 / 3f, 0.4f),
+            _ => (StrikeAfter.GetValueOrDefault(name), interval),
         };
-        Assert.InRange(hit.Time, after, before);
+        Assert.True(hit.Time > after && hit.Time <= before, $"{name} {animation} strikes at {hit.Time}");
         Assert.True(hit.Time < interval);
     }
 
@@ -155,6 +187,8 @@ public class FigureArtTests
         SkeletonLoader.Register(store);
         var carriers = SheetSubject.Collect(store).Subjects.Where(s => s.Weapon != null).ToList();
         Assert.Contains(carriers, s => s.Asset == "hero_delivery_rider" && s.WeaponAnimations.Count == 4);
+        Assert.Contains(carriers, s => s.Asset == "hero_security_guard" && s.WeaponAnimations.ContainsKey("attack_thrust"));
+        Assert.Contains(carriers, s => s.Asset == "hero_cash_escort" && s.WeaponAnimations.ContainsKey("attack_push"));
         foreach (var s in carriers)
         {
             foreach (var (body, weapon) in s.WeaponAnimations)
@@ -211,6 +245,18 @@ public class FigureArtTests
         Assert.Equal(["assault_rifle", "pistol", "shotgun", "sniper_rifle", "submachine_gun"], held.Select(g => g.Key).Order());
         Assert.All(held, g => Assert.True(g.Select(s => s.Data).Distinct().Count() > 1, g.Key));
         Assert.All(held.SelectMany(g => g), s => Assert.True(s.FreeHandHidden && !s.WeaponBehind));
+    }
+
+    [Fact]
+    public void The_forks_thrust_starts_from_its_head_well_ahead_of_the_hand()
+    {
+        var data = Load("riot_fork");
+        var strike = SheetTool.Posed(data, "attack", data.GetAnimation("attack").Events[0].Time);
+        var head = strike.FindBone(data.FindSlot("weapon_0")!.Bone.Name)!.World;
+        var hand = strike.FindBone("hand_front")!.World;
+        // Facing left: the launch point leads the hand along the row, near the hand's height.
+        Assert.True(hand.M31 - head.M31 > 80, $"the launch point is at x {head.M31:0}, the hand at {hand.M31:0}");
+        Assert.True(MathF.Abs(head.M32 - hand.M32) < 30);
     }
 
     [Theory]
