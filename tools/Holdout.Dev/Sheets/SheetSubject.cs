@@ -1,3 +1,4 @@
+using System.Numerics;
 using Holdout.Engine.Skeletons;
 using Holdout.Engine.Storage;
 using Holdout.Game.Foundation;
@@ -12,6 +13,25 @@ internal sealed record SheetSubject(string Family, string Label, string Asset, S
     IReadOnlyDictionary<string, string> WeaponAnimations)
 {
     public const string Survivors = "survivors", Weapons = "weapons", Zombies = "zombies";
+
+    /// <summary>
+    /// Where the weapon's origin stands from the carrier's feet, in art pixels. A siege machine stands
+    /// one and a half units ahead of its operator and the drone rests beside its pilot, both drawn
+    /// pointing right and never mirrored; everything else is held at the feet.
+    /// </summary>
+    public Vector2 WeaponOffset { get; init; }
+
+    /// <summary>A carrier beside its machine faces right towards it, as in battle.</summary>
+    public bool FacesRight => WeaponOffset != Vector2.Zero;
+
+    private static readonly Vector2 MachineStand = new(150, 0), DroneRest = new(150, 64);
+
+    /// <summary>The drone is the one weapon that takes off.</summary>
+    private static Vector2 OffsetOf(WeaponConfig weapon, SkeletonData data) =>
+        weapon.weaponType == WeaponType.mangonel ? MachineStand : data.FindAnimation("qifei") != null ? DroneRest : Vector2.Zero;
+
+    /// <summary>A point of the carrier's own (left-facing) skeleton in the weapon's skeleton space.</summary>
+    public Vector2 CarrierToWeapon(Vector2 p) => FacesRight ? new Vector2(-p.X, p.Y) - WeaponOffset : p;
 
     /// <summary>Overlays play over the rest pose on their own track, as the battle plays them.</summary>
     public static int TrackOf(string animation) => animation switch
@@ -37,7 +57,8 @@ internal sealed record SheetSubject(string Family, string Label, string Asset, S
                     pairs[aimed] = aimed;
         }
         var label = weapon == null ? hero.basicHeroName : $"{hero.basicHeroName} · {weapon.weaponName}";
-        return new(Survivors, label, hero.rigAssetName, data, weaponData, pairs);
+        var offset = weapon != null && weaponData != null ? OffsetOf(weapon, weaponData) : Vector2.Zero;
+        return new(Survivors, label, hero.rigAssetName, data, weaponData, pairs) { WeaponOffset = offset };
     }
 
     /// <summary>Every row of the three figure tables whose skeleton exists, and the rows still without one.</summary>
@@ -67,6 +88,11 @@ internal sealed record SheetSubject(string Family, string Label, string Asset, S
             var weapon = configs.weaponConfigs.FirstOrDefault(w => w.weaponId == hero.weaponId);
             subjects.Add(Survivor(hero, weapon, data, weapon == null ? null : weaponData[weapon.weaponId]));
         }
+        // Throwables that no kind carries are handed to any survivor in battle: the first kind shows them.
+        if (configs.heroConfigs.FirstOrDefault() is { } anyone && Find(anyone.rigAssetName, anyone.basicHeroName) is { } anyBody)
+            foreach (var weapon in configs.weaponConfigs.Where(w => w.weaponType == WeaponType.thrown
+                && configs.heroConfigs.All(h => h.weaponId != w.weaponId) && weaponData[w.weaponId] != null))
+                subjects.Add(Survivor(anyone, weapon, anyBody, weaponData[weapon.weaponId]) with { Asset = $"{anyone.rigAssetName}+{weapon.assetName}" });
         foreach (var weapon in configs.weaponConfigs)
             if (weaponData[weapon.weaponId] is { } data)
                 subjects.Add(new(Weapons, weapon.weaponName, weapon.assetName, data, null, new Dictionary<string, string>()));

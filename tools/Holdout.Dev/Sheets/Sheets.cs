@@ -22,10 +22,11 @@ public static class Sheets
     // A contact cell: the figure at full size on the left, at the default window's half size in its
     // own colours, under the freeze tint and greyed out on the right.
     private const int CellWidth = 460, CellHeight = 420, CellGround = 64, FullX = 170, SmallX = 380;
+    private const int BesideFullX = 50, BesideSmallX = 330;
     private const float HalfScale = 0.5f;
 
     // A film strip frame: room for a weapon swung overhead and a figure lying on the ground.
-    private const int FrameWidth = 320, FrameHeight = 420, FrameGround = 70, FrameFeetX = 150;
+    private const int FrameWidth = 320, FrameHeight = 420, FrameGround = 70, FrameFeetX = 150, BesideShift = 80;
     private const int StripFrames = 10;
 
     private const int LookColumns = 7, LookWidth = 240, LookHeight = 330;
@@ -81,10 +82,12 @@ public static class Sheets
             Cell(layer, left, top, CellWidth, CellHeight, CellGround);
             var ground = top - CellHeight + CellGround;
             var pose = ContactPose(s.Data);
-            AddPose(layer, s, pose, 0, new Vector2(left + FullX, ground), 1, Color.white);
+            // A carrier beside its machine stands further left, so that the machine fits in the cell.
+            var (fullX, smallX) = s.FacesRight ? (BesideFullX, BesideSmallX) : (FullX, SmallX);
+            AddPose(layer, s, pose, 0, new Vector2(left + fullX, ground), 1, Color.white);
             var third = (CellHeight - CellGround) / 3f;
             foreach (var (tint, k) in new[] { (Color.white, 2), (Frozen, 1), (Greyed, 0) })
-                AddPose(layer, s, pose, 0, new Vector2(left + SmallX, ground + k * third), HalfScale, tint);
+                AddPose(layer, s, pose, 0, new Vector2(left + smallX, ground + k * third), HalfScale, tint);
             layer.AddLabel(s.Label, new Vector2(left + 12, top - 8), LabelSize, Text, bold: true);
             layer.AddLabel(s.Asset, new Vector2(left + 12, ground - 12), SmallSize, Quiet);
         }
@@ -130,7 +133,9 @@ public static class Sheets
         // The events that matter are the weapon's when it has them, else the figure's own.
         var events = (weaponAnimation ?? anim).Events;
         var times = FrameTimes(Math.Max(anim.Duration, weaponAnimation?.Duration ?? 0), events.Select(e => e.Time));
-        var width = Margin + times.Count * (FrameWidth + Margin);
+        // A machine or drone beside its carrier needs the room it stands ahead.
+        var (frameWidth, feetX) = s.FacesRight ? (FrameWidth + (int)s.WeaponOffset.X, FrameFeetX - BesideShift) : (FrameWidth, FrameFeetX);
+        var width = Margin + times.Count * (frameWidth + Margin);
         var height = TitleHeight + FrameHeight + Margin;
         layer.Clear();
         layer.AddBox(new Vector2(0, height), new Vector2(width, height), Page);
@@ -140,11 +145,11 @@ public static class Sheets
             new Vector2(Margin, height - Margin / 2f), LabelSize, Text, bold: true);
         for (var i = 0; i < times.Count; i++)
         {
-            var left = Margin + i * (FrameWidth + Margin);
+            var left = Margin + i * (frameWidth + Margin);
             var top = height - TitleHeight;
             var atEvent = events.Any(e => MathF.Abs(e.Time - times[i]) < 1e-4f);
-            Cell(layer, left, top, FrameWidth, FrameHeight, FrameGround, atEvent ? Accent : null);
-            AddPose(layer, s, animation, times[i], new Vector2(left + FrameFeetX, top - FrameHeight + FrameGround), 1, Color.white);
+            Cell(layer, left, top, frameWidth, FrameHeight, FrameGround, atEvent ? Accent : null);
+            AddPose(layer, s, animation, times[i], new Vector2(left + feetX, top - FrameHeight + FrameGround), 1, Color.white);
             layer.AddLabel($"{times[i]:0.000}", new Vector2(left + 10, top - 6), SmallSize, atEvent ? Accent : Quiet, bold: atEvent);
         }
         return (width, height);
@@ -177,9 +182,14 @@ public static class Sheets
         // Out of battle the figure shows its own front hand, as the interface does.
         if (s.Family == SheetSubject.Survivors && (weaponAnimation == null || s.Weapon == null) && s.Data.Attachments.ContainsKey(HandAttachment))
             figure.SetAttachment("hand_0", HandAttachment);
+        if (s.FacesRight)
+        {
+            figure.ScaleX = -1;
+            figure.UpdateWorldTransform();
+        }
         layer.AddFigure(figure, feet, scale, tint);
         if (weaponAnimation != null && s.Weapon != null)
-            layer.AddFigure(Posed(s.Weapon, weaponAnimation, time), feet, scale, tint);
+            layer.AddFigure(Posed(s.Weapon, weaponAnimation, time), feet + s.WeaponOffset * scale, scale, tint);
     }
 
     private const string HandAttachment = "role/hand_0";
