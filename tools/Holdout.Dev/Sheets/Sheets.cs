@@ -22,7 +22,7 @@ public static class Sheets
     // A contact cell: the figure at full size on the left, at the default window's half size in its
     // own colours, under the freeze tint and greyed out on the right.
     private const int CellWidth = 460, CellHeight = 420, CellGround = 64, FullX = 170, SmallX = 380;
-    private const int BesideFullX = 50, BesideSmallX = 330;
+    private const int BesideFullX = 50, BesideSmallX = 320;
     private const float HalfScale = 0.5f;
 
     // A film strip frame: room for a weapon swung overhead and a figure lying on the ground.
