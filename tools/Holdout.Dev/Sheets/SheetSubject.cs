@@ -21,6 +21,9 @@ internal sealed record SheetSubject(string Family, string Label, string Asset, S
     /// </summary>
     public Vector2 WeaponOffset { get; init; }
 
+    /// <summary>Where a figure drawn on its own stands from its cell's mark: the drone on its legs, a machine clear of the cell's edge.</summary>
+    public Vector2 FigureOffset { get; init; }
+
     /// <summary>A carrier beside its machine faces right towards it, as in battle.</summary>
     public bool FacesRight => WeaponOffset != Vector2.Zero;
 
@@ -95,7 +98,10 @@ internal sealed record SheetSubject(string Family, string Label, string Asset, S
                 subjects.Add(Survivor(anyone, weapon, anyBody, weaponData[weapon.weaponId]) with { Asset = $"{anyone.rigAssetName}+{weapon.assetName}" });
         foreach (var weapon in configs.weaponConfigs)
             if (weaponData[weapon.weaponId] is { } data)
-                subjects.Add(new(Weapons, weapon.weaponName, weapon.assetName, data, null, new Dictionary<string, string>()));
+                subjects.Add(new(Weapons, weapon.weaponName, weapon.assetName, data, null, new Dictionary<string, string>())
+                {
+                    FigureOffset = OffsetOf(weapon, data) is { X: > 0 } beside ? new Vector2(beside.X / 2, beside.Y) : Vector2.Zero,
+                });
         foreach (var zombie in configs.zombieConfigs)
             if (Find(zombie.assetName, zombie.zombieName) is { } data)
                 subjects.Add(new(Zombies, zombie.zombieName, zombie.assetName, data, null, new Dictionary<string, string>()));

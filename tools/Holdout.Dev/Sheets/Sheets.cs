@@ -22,7 +22,6 @@ public static class Sheets
     // A contact cell: the figure at full size on the left, at the default window's half size in its
     // own colours, under the freeze tint and greyed out on the right.
     private const int CellWidth = 460, CellHeight = 420, CellGround = 64, FullX = 170, SmallX = 380;
-    private const int BesideFullX = 50, BesideSmallX = 320;
     private const float HalfScale = 0.5f;
 
     // A film strip frame: room for a weapon swung overhead and a figure lying on the ground.
@@ -67,8 +66,9 @@ public static class Sheets
 
     private static (int Width, int Height) ContactSheet(SheetLayer layer, string family, List<SheetSubject> members)
     {
-        var columns = Math.Min(Columns, members.Count);
-        var rows = (members.Count + Columns - 1) / Columns;
+        var places = Places(members);
+        var columns = places.Max(p => p.Column + p.Span);
+        var rows = places.Max(p => p.Row) + 1;
         var width = Margin + columns * (CellWidth + Margin);
         var height = TitleHeight + rows * (CellHeight + Margin) + Margin;
         layer.Clear();
@@ -77,21 +77,39 @@ public static class Sheets
         for (var i = 0; i < members.Count; i++)
         {
             var s = members[i];
-            var left = Margin + i % Columns * (CellWidth + Margin);
-            var top = height - TitleHeight - i / Columns * (CellHeight + Margin);
-            Cell(layer, left, top, CellWidth, CellHeight, CellGround);
+            var (column, row, span) = places[i];
+            var left = Margin + column * (CellWidth + Margin);
+            var top = height - TitleHeight - row * (CellHeight + Margin);
+            var cellWidth = span * CellWidth + (span - 1) * Margin;
+            Cell(layer, left, top, cellWidth, CellHeight, CellGround);
             var ground = top - CellHeight + CellGround;
             var pose = ContactPose(s.Data);
-            // A carrier beside its machine stands further left, so that the machine fits in the cell.
-            var (fullX, smallX) = s.FacesRight ? (BesideFullX, BesideSmallX) : (FullX, SmallX);
-            AddPose(layer, s, pose, 0, new Vector2(left + fullX, ground), 1, Color.white);
+            // The small figures stand as far from the right edge as in a plain cell.
+            var smallX = cellWidth - (CellWidth - SmallX);
+            AddPose(layer, s, pose, 0, new Vector2(left + FullX, ground), 1, Color.white);
             var third = (CellHeight - CellGround) / 3f;
             foreach (var (tint, k) in new[] { (Color.white, 2), (Frozen, 1), (Greyed, 0) })
-                AddPose(layer, s, pose, 0, new Vector2(left + smallX, ground + k * third), HalfScale, tint);
+                AddPose(layer, s, pose, 0, new Vector2(left + smallX - (s.FacesRight ? s.WeaponOffset.X : 0), ground + k * third), HalfScale, tint);
             layer.AddLabel(s.Label, new Vector2(left + 12, top - 8), LabelSize, Text, bold: true);
             layer.AddLabel(s.Asset, new Vector2(left + 12, ground - 12), SmallSize, Quiet);
         }
         return (width, height);
+    }
+
+    /// <summary>Cells in reading order; a carrier beside its machine takes two, starting a new row when they don't fit.</summary>
+    private static List<(int Column, int Row, int Span)> Places(List<SheetSubject> members)
+    {
+        var places = new List<(int, int, int)>();
+        int column = 0, row = 0;
+        foreach (var s in members)
+        {
+            var span = s.FacesRight ? 2 : 1;
+            if (column + span > Columns)
+                (column, row) = (0, row + 1);
+            places.Add((column, row, span));
+            column += span;
+        }
+        return places;
     }
 
     /// <summary>
@@ -187,7 +205,7 @@ public static class Sheets
             figure.ScaleX = -1;
             figure.UpdateWorldTransform();
         }
-        layer.AddFigure(figure, feet, scale, tint);
+        layer.AddFigure(figure, feet + s.FigureOffset * scale, scale, tint);
         if (weaponAnimation != null && s.Weapon != null)
             layer.AddFigure(Posed(s.Weapon, weaponAnimation, time), feet + s.WeaponOffset * scale, scale, tint);
     }
