@@ -20,12 +20,12 @@ public sealed record SkeletonNeeds(IEnumerable<string> Animations, IEnumerable<s
             if (missing.Count > 0)
                 lacks.Add($"{what} {string.Join(", ", missing)}");
         }
-        Lacking("animations", needs.Animations.Where(a => data.FindAnimation(a) == null));
-        Lacking("slots", (needs.Slots ?? []).Where(s => data.FindSlot(s) == null));
-        Lacking("attachments", (needs.Attachments ?? []).Where(a => !data.Attachments.ContainsKey(a)));
-        Lacking("pictures that are missing or unreadable:", data.Attachments.Values.Select(a => a.SpritePath).Order(StringComparer.Ordinal)
+        Lacking("lacks animations", needs.Animations.Where(a => a.Length > 0 && data.FindAnimation(a) == null));
+        Lacking("lacks slots", (needs.Slots ?? []).Where(s => data.FindSlot(s) == null));
+        Lacking("lacks attachments", (needs.Attachments ?? []).Where(a => !data.Attachments.ContainsKey(a)));
+        Lacking("has pictures that are missing or unreadable:", data.Attachments.Values.Select(a => a.SpritePath).Order(StringComparer.Ordinal)
             .Where(p => t.Art.PictureFault(p) != null));
-        lacks.AddRange(more?.Invoke(data) ?? []);
-        return lacks.Count == 0 ? null : $"skeleton {path} lacks {string.Join("; ", lacks)}";
+        lacks.AddRange((more?.Invoke(data) ?? []).Select(n => "needs " + n));
+        return lacks.Count == 0 ? null : $"skeleton {path} {string.Join("; ", lacks)}";
     }
 }
