@@ -10,7 +10,8 @@ namespace Holdout.Dev.Sheets;
 /// <summary>
 /// Labelled contact sheets of every survivor (with its weapon), weapon and zombie whose skeleton exists,
 /// and a film strip of each of their animations, drawn through the engine without a window:
-/// DIR/survivors.png, DIR/weapons.png, DIR/zombies.png and DIR/strips/FAMILY/ASSET.ANIMATION.png.
+/// DIR/survivors.png, DIR/weapons.png, DIR/zombies.png and DIR/strips/FAMILY/ASSET.ANIMATION.png; and
+/// the flat pictures' sheets (<see cref="FlatSheets"/>).
 /// </summary>
 public static class Sheets
 {
@@ -58,6 +59,8 @@ public static class Sheets
         }
         if (game.Host.Resources.Load<SkeletonData>(Appearance.Body) is { } body)
             output.WriteLine(Save(game, layer, AppearanceSheet(layer, body), Path.Combine(folder, "survivors-appearance.png")));
+        foreach (var sheet in FlatSheets.Write(folder, game.Host.Resources))
+            output.WriteLine(sheet);
         var errors = game.Log.Errors.ToList();
         foreach (var e in errors)
             output.WriteLine("error: " + e);
