@@ -17,8 +17,8 @@ public sealed partial class HeroUI
     public const float CellWidth = 204, Height = 280;
     private const float TwoCellWidth = 2 * CellWidth - 4;
 
-    private const float Inset = 10, LevelSize = 60, AbilitySize = 50, MarkSize = 48, MaterialHeight = 40;
-    private const float FeetAboveBottom = 96, FigureScale = 0.72f, FrameAlpha = 0.3f, FrameBorder = 6, FrameCorner = 18;
+    private const float Inset = 10, LevelSize = 60, AbilitySize = 44, MarkSize = 48, MaterialHeight = 40;
+    private const float FeetAboveBottom = 100, FigureScale = 0.64f, FrameAlpha = 0.3f, FrameBorder = 6, FrameCorner = 18;
     private const int MaterialLines = 3;
 
     public static SceneObject BuildOneCell() => Build(CellType.c1);
@@ -43,9 +43,16 @@ public sealed partial class HeroUI
         frame.borderWidth = FrameBorder;
         frame.raycastTarget = true;
 
-        var heroRig = Figure("HeroRig", root);
+        // The two figures share a holder, so that putting one behind the other keeps both over the frame.
+        // Its origin is the survivor's feet, on the card's lower band under its first cell.
+        var figures = Kit.Node("Figures", root);
+        var figuresRect = RectTransform.Of(figures);
+        figuresRect.anchorMin = figuresRect.anchorMax = new Vector2(rt.pivot.X, 0);
+        figuresRect.sizeDelta = Vector2.Zero;
+        figuresRect.anchoredPosition = new Vector2(0, FeetAboveBottom);
+        var heroRig = Figure("HeroRig", figures);
         heroRig.AddComponent<HeroRigUIController>();
-        var weaponRig = Figure("WeaponRig", root);
+        var weaponRig = Figure("WeaponRig", figures);
         weaponRig.AddComponent<RigUIController>();
 
         var marks = Kit.Node("LevelAndAbilityList", root);
@@ -81,14 +88,12 @@ public sealed partial class HeroUI
 
     private const int MaxAbilityIcons = Holdout.Game.Flow.HeroData.MaxAbilities;
 
-    /// <summary>A figure's feet on the card's lower band, under its first cell.</summary>
-    private static SceneObject Figure(string name, SceneObject root)
+    private static SceneObject Figure(string name, SceneObject holder)
     {
-        var o = Kit.Node(name, root);
+        var o = Kit.Node(name, holder);
         var rt = RectTransform.Of(o);
-        rt.anchorMin = rt.anchorMax = new Vector2(rt.ParentRect!.pivot.X, 0);
+        rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 0.5f);
         rt.sizeDelta = Vector2.Zero;
-        rt.anchoredPosition = new Vector2(0, FeetAboveBottom);
         o.LocalScale = new Vector3(FigureScale, FigureScale, 1);
         o.AddComponent<UISkeleton>();
         return o;

@@ -9,7 +9,7 @@ namespace Holdout.Game.Roster;
 
 public static partial class HeroCards
 {
-    private const float CardInset = 8, NameBandHeight = 84, ActionHeight = 96;
+    private const float CardInset = 8, NameBandHeight = 104, ActionHeight = 96;
     private const float NameMaxSize = 44, NameMinSize = 36, ActionTextSize = 48;
 
     /// <summary>
@@ -30,15 +30,8 @@ public static partial class HeroCards
         slotRect.anchoredPosition = new Vector2(0, -(CardInset + HeroUI.Height / 2));
 
         var bandTop = CardInset + HeroUI.Height - NameBandHeight;
-        var band = Kit.Stretched("NameBand", card, CardInset + 6, 0, CardInset + 6, 0);
-        var bandRect = RectTransform.Of(band);
-        bandRect.anchorMin = new Vector2(0, 1);
-        bandRect.anchorMax = new Vector2(1, 1);
-        bandRect.pivot = new Vector2(0.5f, 1);
-        bandRect.sizeDelta = new Vector2(-2 * (CardInset + 6), NameBandHeight - 6);
-        bandRect.anchoredPosition = new Vector2(0, -bandTop);
-        Kit.Fill(band, Kit.Ink.WithAlpha(0.72f), 12).raycastTarget = false;
-        var name = Kit.Label(Kit.Stretched(NameTextName, band, 6, 0, 6, 0), "", NameMaxSize, align: TextAnchor.MiddleCenter, bold: true);
+        Kit.Fill(Band("NameBand", card, bandTop), Kit.Ink.WithAlpha(0.72f), 12).raycastTarget = false;
+        var name = Kit.Label(Band(NameTextName, card, bandTop, 2), "", NameMaxSize, align: TextAnchor.MiddleCenter, bold: true);
         name.wrap = true;
         name.bestFit = true;
         name.minSize = NameMinSize;
@@ -54,4 +47,20 @@ public static partial class HeroCards
         Kit.ButtonLabel(button).fontSize = ActionTextSize;
         return card;
     }
+
+    /// <summary>A strip across the card's width, inside the widget's frame, over the widget's foot.</summary>
+    private static SceneObject Band(string name, SceneObject card, float top, float inset = 0)
+    {
+        var o = Kit.Node(name, card);
+        var rt = RectTransform.Of(o);
+        rt.anchorMin = new Vector2(0, 1);
+        rt.anchorMax = new Vector2(1, 1);
+        rt.pivot = new Vector2(0.5f, 1);
+        var side = CardInset + BandSide + inset;
+        rt.sizeDelta = new Vector2(-2 * side, NameBandHeight - BandSide);
+        rt.anchoredPosition = new Vector2(0, -top);
+        return o;
+    }
+
+    private const float BandSide = 6;
 }
