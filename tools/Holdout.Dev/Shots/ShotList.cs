@@ -23,6 +23,17 @@ public static class ShotList
     private static void AtStage(HeadlessGame game, GameStage stage) =>
         game.WaitUntil(() => GameManager.Instance?.currentGameStage == stage, 10, stage.ToString());
 
+    /// <summary>A new shelter's recruiting, configured as the configuration screen leaves it.</summary>
+    private static void AtRecruiting(HeadlessGame game, bool isLocalTyrant = false)
+    {
+        AtStage(game, GameStage.mainMenu);
+        game.Seconds(2);
+        LocalStorage.Instance!.currentSanctuaryName = "柳湾村";
+        LocalStorage.Instance.beginingConfiguration = new BeginingConfiguration { isAdvancedDropRate = true, isLocalTyrant = isLocalTyrant };
+        GameManager.Instance!.EnterNextStage(GameStage.recruitableInitialHero);
+        game.Seconds(0.5f);
+    }
+
     public static IReadOnlyList<Shot> All { get; } =
     [
         new("login", GameStart.Build, game =>
@@ -55,6 +66,29 @@ public static class ShotList
             GameManager.Instance!.EnterNextStage(GameStage.mainMenu);
             game.Seconds(2);
             game.Click("ShowListBtn");
+        }),
+        new("recruit-initial", GameStart.Build, game => AtRecruiting(game)),
+        new("recruit-initial-taken", GameStart.Build, game =>
+        {
+            AtRecruiting(game);
+            game.Click("RecruitBtn");
+            game.Click("RecruitBtn");
+            game.Click("RecruitBtn");
+            game.Seconds(0.3f);
+        }),
+        new("recruit-initial-rich", GameStart.Build, game =>
+        {
+            AtRecruiting(game, isLocalTyrant: true);
+            for (var i = 0; i < 9; i++)
+                game.Click("RecruitBtn");
+            game.Click("NextPageBtn");
+            game.Seconds(0.3f);
+        }),
+        new("recruit-initial-unfinished", GameStart.Build, game =>
+        {
+            AtRecruiting(game);
+            game.Click("下一步");
+            game.Frame(3);
         }),
         new("gallery", host => WidgetGallery.Build(host), game => game.Seconds(0.5f)),
         new("gallery-typing", host => WidgetGallery.Build(host), game =>

@@ -45,7 +45,9 @@ public sealed partial class GameManager
                 break;
             case GameStage.recruitableInitialHero:
                 DisposalRecruitableInitialHeroDatas();
-                // TODO: MainCanvas.ShowRecruitInitialHeroPanel and ShowManagerInitialHeroPanel
+                Canvas.recruitInitialHeroPanel.GetComponent<Roster.RecruitInitialHeroPanel>()!.BeginRecruiting();
+                Canvas.ShowRecruitInitialHeroPanel();
+                Canvas.ShowManagerInitialHeroPanel();
                 break;
             case GameStage.chooseFacility:
                 // TODO: MainCanvas.ShowChooseFacilityPanel, ShowFacilityInfoPanel and the warehouse's materials in the small special-material grid

@@ -1,6 +1,7 @@
 using Holdout.Engine.Scenes;
 using Holdout.Engine.UI;
 using Holdout.Game.Flow;
+using Holdout.Game.Roster;
 
 namespace Holdout.Game.Foundation;
 
@@ -47,6 +48,8 @@ public sealed partial class MainCanvas
 
         var login = LoginPanel.Build(area2);
         var mainMenu = MainMenuPanel.Build(area2);
+        var recruitInitialHero = RecruitInitialHeroPanel.Build(area1);
+        var managerInitialHero = ManagerInitialHeroPanel.Build(area2, recruitInitialHero.GetComponent<RecruitInitialHeroPanel>()!);
 
         return canvas.AddComponent<MainCanvas>(c =>
         {
@@ -56,6 +59,8 @@ public sealed partial class MainCanvas
             c.area2 = area2;
             c.mainMenuPanel = mainMenu;
             c.loginPanel = login;
+            c.recruitInitialHeroPanel = recruitInitialHero;
+            c.managerInitialHeroPanel = managerInitialHero;
             c.dayText = day;
             c.bottleCap = caps;
         });

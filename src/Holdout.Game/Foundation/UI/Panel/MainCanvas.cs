@@ -2,6 +2,7 @@ using Holdout.Engine.Scenes;
 using Holdout.Engine.UI;
 using Holdout.Game.Flow;
 using Holdout.Game.Online;
+using Holdout.Game.Roster;
 using Holdout.Game.Shelter;
 
 namespace Holdout.Game.Foundation;
@@ -19,16 +20,18 @@ public sealed partial class MainCanvas : SingletonMono<MainCanvas>
     public SceneObject area2 = null!;
     public SceneObject mainMenuPanel = null!;
     public SceneObject loginPanel = null!;
+    public SceneObject recruitInitialHeroPanel = null!;
+    public SceneObject managerInitialHeroPanel = null!;
     public Text dayText = null!;
     public SceneObject bottleCap = null!;
 
     private const string RedPointName = "RedPoint";
 
     /// <summary>Area 1's panels in their order; later screens add theirs.</summary>
-    private SceneObject[] Area1Panels => [];
+    private SceneObject[] Area1Panels => [recruitInitialHeroPanel];
 
     /// <summary>Area 2's panels in their order.</summary>
-    private SceneObject[] Area2Panels => [mainMenuPanel, loginPanel];
+    private SceneObject[] Area2Panels => [mainMenuPanel, loginPanel, managerInitialHeroPanel];
 
     /// <summary>The panels shown in front of both areas.</summary>
     private SceneObject[] ActiveCanvasPanels => [];
@@ -74,6 +77,21 @@ public sealed partial class MainCanvas : SingletonMono<MainCanvas>
     public void ShowMainMenuPanel() => ShowInArea2(mainMenuPanel).GetComponent<MainMenuPanel>()!.RenderMainMenuPanel();
 
     public void ShowLoginPanel() => ShowInArea2(loginPanel).GetComponent<LoginPanel>()!.RenderLoginPanel();
+
+    public void ShowRecruitInitialHeroPanel() =>
+        ShowInArea1(recruitInitialHeroPanel).GetComponent<RecruitInitialHeroPanel>()!.RenderRecruitInitialHeroPanel();
+
+    public void ShowManagerInitialHeroPanel() =>
+        ShowInArea2(managerInitialHeroPanel).GetComponent<ManagerInitialHeroPanel>()!.RenderManagerInitialHeroPanel();
+
+    /// <summary>Shows area 1 with only this panel; a panel already showing is shown anew.</summary>
+    private SceneObject ShowInArea1(SceneObject panel)
+    {
+        ShowArea1();
+        HideAllArea1Panel();
+        panel.SetActive(true);
+        return panel;
+    }
 
     /// <summary>Shows area 2 with only this panel; a panel already showing is shown anew.</summary>
     private SceneObject ShowInArea2(SceneObject panel)
