@@ -1,5 +1,6 @@
 using Holdout.Engine.Hosting;
 using Holdout.Game.Online;
+using Holdout.Game.Roster;
 
 namespace Holdout.Game.Foundation;
 
@@ -14,5 +15,7 @@ public static class InterfaceTemplates
         host.Templates.Register(RenameDialog.Template, RenameDialog.Build);
         host.Templates.Register(DescriptionDialog.Template, DescriptionDialog.Build);
         host.Templates.Register(LoginDialog.Template, LoginDialog.Build);
+        host.Templates.Register(HeroInfoDialog.Template, HeroInfoDialog.Build);
+        host.Templates.Register(EditHeroAppearanceDialog.Template, EditHeroAppearanceDialog.Build);
     }
 }
