@@ -243,7 +243,8 @@ public sealed partial class HeroInfoDialog : Component
     /// <summary>
     /// Locked slots keep their traits; each unlocked slot, in slot order, draws a beneficial trait that is
     /// neither its own, nor one already decided, nor the opposite of one. When a slot finds none, it and
-    /// the unlocked slots after it keep the traits they had. The number of traits never changes.
+    /// the unlocked slots after it keep the traits they had, or, should that give a survivor a trait twice
+    /// or with its opposite, the survivor keeps all its old traits. The number of traits never changes.
     /// </summary>
     public void RefreshHeroAbility()
     {
@@ -264,6 +265,9 @@ public sealed partial class HeroInfoDialog : Component
                 for (var j = i; j < old.Count; j++)
                     if (!heroData.IsAbilityLock(j))
                         next[j] = old[j];
+                // An old trait kept here may be one just drawn for an earlier slot, or its opposite.
+                if (!IsConsistent(next))
+                    next = [.. old];
                 break;
             }
             next[i] = pool.GetRandomInteger(returnToPool: true);
@@ -282,6 +286,14 @@ public sealed partial class HeroInfoDialog : Component
             pool.SetIntegerWeight(a.abilityId, 1);
         }
         return pool;
+    }
+
+    private static bool IsConsistent(List<int> abilityIds)
+    {
+        for (var i = 0; i < abilityIds.Count; i++)
+            if (abilityIds.IndexOf(abilityIds[i]) != i || IsOppositeOfAny(abilityIds[i], abilityIds))
+                return false;
+        return true;
     }
 
     private static bool IsOppositeOfAny(int abilityId, List<int> abilityIds)
