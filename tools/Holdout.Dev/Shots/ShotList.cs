@@ -110,7 +110,7 @@ public static class ShotList
         {
             AtStage(game, GameStage.login);
             var hero = HeroGenerator.NewInitialHero(3)!;
-            hero.heroName = "欧阳大壮";
+            hero.heroName = "退伍侦察兵老韩欧阳";
             hero.isHunger = hero.isHurt = true;
             hero.exp = 120;
             hero.LockOrLockAbility(1);
@@ -125,11 +125,21 @@ public static class ShotList
             var hero = HeroGenerator.NewInitialHero(3)!;
             hero.basicHeroId = 17;
             hero.isHurt = true;
+            hero.level = 3;
+            hero.abilityIds = [5, 9, 13];
             var target = Kit.Button("Target", game.Find("Area2")[0], "幸存者", Kit.Blue, 500, 1000, 440);
             game.Frame();
             UIManager.Instance!.ShowHeroInfoDialog(hero, Holdout.Engine.UI.RectTransform.Of(target.Object), 160);
             game.Frame(3);
-            game.Click("Ability0");
+        }, NoStore),
+        new("hero-info-tip", GameStart.Build, game =>
+        {
+            AtStage(game, GameStage.login);
+            var target = Kit.Button("Target", game.Find("Area2")[0], "幸存者", Kit.Blue, 500, 1000, 440);
+            game.Frame();
+            UIManager.Instance!.ShowHeroInfoDialog(HeroGenerator.NewInitialHero(4)!, Holdout.Engine.UI.RectTransform.Of(target.Object), 160);
+            game.Frame(3);
+            game.Click("Ability1");
             game.Frame(3);
         }, NoStore),
         new("hero-appearance", GameStart.Build, game =>

@@ -10,14 +10,14 @@ public sealed partial class HeroInfoDialog
 {
     public const string Template = "Prefabs/UI/HeroInfoDialog";
 
-    private const float Width = 1200, Height = 850, CloseSize = 110, NameTop = 30, NameHeight = 100, NameWidth = 460;
+    private const float Width = 1200, Height = 850, CloseSize = 110, NameTop = 30, NameHeight = 100, NameWidth = 520;
     private const float LevelIconSize = 80, TopRow = 150;
     private const float PictureWidth = 500, PictureHeight = 440, ExpHeight = 60;
     private const float LabelWidth = 200, RowPitch = 96, TipSize = 96, CostIconSize = 72, CostTextWidth = 110;
     private const float SlotSize = 128, LockSize = 56, BottomRow = 674, RenameWidth = 220, RefreshWidth = 400;
 
     /// <summary>The picture's holder is drawn larger, so that the marks at their places are big enough to press.</summary>
-    private const float PictureScale = 1.5f, MarkSize = 72;
+    private const float PictureScale = 1.4f, MarkSize = 72;
     private const float FigureScale = 1f, FigureFeet = -110;
 
     private static float StatsLeft => Kit.Margin + PictureWidth + Kit.Margin;
@@ -33,11 +33,13 @@ public sealed partial class HeroInfoDialog
         Kit.DialogPanel(body).borderColor = Kit.Quiet;
 
         var name = Kit.Label(Kit.At("HeroNameText", body, Kit.Margin, NameTop, NameWidth, NameHeight), "", Kit.TitleSize, bold: true);
+        Shrink(name, Kit.TitleSize);
         var levelIcon = Kit.Picture(Kit.At("LevelIcon", body, Kit.Margin + NameWidth + Kit.Gap, NameTop + (NameHeight - LevelIconSize) / 2,
             LevelIconSize, LevelIconSize), AssetManager.LevelIconPath(1));
         var levelLeft = Kit.Margin + NameWidth + 2 * Kit.Gap + LevelIconSize;
         var levelText = Kit.Label(Kit.At("LevelText", body, levelLeft, NameTop, Width - levelLeft - CloseSize - 2 * Kit.Gap, NameHeight), "",
             Kit.BodySize, Kit.Accent, bold: true);
+        Shrink(levelText, Kit.BodySize);
         var exit = Kit.At("ExitButton", body, Width - CloseSize - 24, 24, CloseSize, CloseSize);
         Kit.Fill(exit, Kit.Well, CloseSize / 2);
         var exitButton = exit.AddComponent<Button>();
@@ -82,11 +84,7 @@ public sealed partial class HeroInfoDialog
         var buttonTop = BottomRow + (SlotSize - Kit.ButtonHeight) / 2;
         var refresh = Kit.Button("RefreshAbilityBtn", body, "重置特质", Kit.Yellow, Width - Kit.Margin - RefreshWidth, buttonTop, RefreshWidth);
         Kit.ButtonLook.Marks.AddTo(refresh).Apply(new ButtonConfig { buttonColorType = ButtonColorType.normalYellow, isShowWatchAdIcon = true });
-        var refreshLabel = Kit.ButtonLabel(refresh);
-        refreshLabel.wrap = false;
-        refreshLabel.bestFit = true;
-        refreshLabel.minSize = Kit.SmallSize;
-        refreshLabel.maxSize = Kit.ButtonSize;
+        Shrink(Kit.ButtonLabel(refresh), Kit.ButtonSize);
         var rename = Kit.Button("RenameBtn", body, "改名", Kit.Blue, Width - Kit.Margin - RefreshWidth - Kit.Gap - RenameWidth, buttonTop, RenameWidth);
 
         var arrow = Kit.Centered("Arrow", root, DescriptionDialog.ArrowLength, DescriptionDialog.ArrowBase);
@@ -139,10 +137,17 @@ public sealed partial class HeroInfoDialog
         StatLabel(body, row, label);
         var value = Kit.Label(Kit.At("StatValue" + row, body, StatsLeft + LabelWidth, TopRow + row * RowPitch, StatsWidth - LabelWidth - spareRight, RowPitch),
             "", Kit.BodySize, bold: true);
-        value.bestFit = true;
-        value.minSize = Kit.SmallSize;
-        value.maxSize = Kit.BodySize;
+        Shrink(value, Kit.BodySize);
         return value;
+    }
+
+    /// <summary>A one-line text that shrinks, down to the small size, rather than overflow.</summary>
+    private static void Shrink(Text text, float size)
+    {
+        text.wrap = false;
+        text.bestFit = true;
+        text.minSize = Kit.SmallSize;
+        text.maxSize = size;
     }
 
     /// <summary>One cost: the material's picture and the amount; the food's picture is fixed, the material's set on drawing.</summary>
