@@ -5,6 +5,7 @@ using Holdout.Engine.Hosting;
 using Holdout.Game;
 using Holdout.Game.Flow;
 using Holdout.Game.Foundation;
+using Holdout.Game.Roster;
 
 namespace Holdout.Dev.Shots;
 
@@ -139,6 +140,52 @@ public static class ShotList
                 isShowExitBtn: true, confirmButtonConfig: new ButtonConfig { buttonColorType = ButtonColorType.normalYellow, material = "燃料" });
             game.Frame();
         }),
+        new("hero-info", GameStart.Build, game =>
+        {
+            AtStage(game, GameStage.login);
+            var hero = HeroGenerator.NewInitialHero(3)!;
+            hero.heroName = "退伍侦察兵老韩欧阳";
+            hero.isHunger = hero.isHurt = true;
+            hero.exp = 120;
+            hero.LockOrLockAbility(1);
+            var target = Kit.Button("Target", game.Find("Area2")[0], "幸存者", Kit.Blue, 500, 1000, 440);
+            game.Frame();
+            UIManager.Instance!.ShowHeroInfoDialog(hero, Holdout.Engine.UI.RectTransform.Of(target.Object), 160);
+            game.Frame(3);
+        }, NoStore),
+        new("hero-info-wide", GameStart.Build, game =>
+        {
+            AtStage(game, GameStage.login);
+            var hero = HeroGenerator.NewInitialHero(3)!;
+            hero.basicHeroId = 17;
+            hero.isHurt = true;
+            hero.level = 3;
+            hero.abilityIds = [5, 9, 13];
+            var target = Kit.Button("Target", game.Find("Area2")[0], "幸存者", Kit.Blue, 500, 1000, 440);
+            game.Frame();
+            UIManager.Instance!.ShowHeroInfoDialog(hero, Holdout.Engine.UI.RectTransform.Of(target.Object), 160);
+            game.Frame(3);
+        }, NoStore),
+        new("hero-info-tip", GameStart.Build, game =>
+        {
+            AtStage(game, GameStage.login);
+            var target = Kit.Button("Target", game.Find("Area2")[0], "幸存者", Kit.Blue, 500, 1000, 440);
+            game.Frame();
+            UIManager.Instance!.ShowHeroInfoDialog(HeroGenerator.NewInitialHero(4)!, Holdout.Engine.UI.RectTransform.Of(target.Object), 160);
+            game.Frame(3);
+            game.Click("Ability1");
+            game.Frame(3);
+        }, NoStore),
+        new("hero-appearance", GameStart.Build, game =>
+        {
+            AtStage(game, GameStage.login);
+            var hero = HeroGenerator.NewInitialHero(2)!;
+            hero.sex = true;
+            UIManager.Instance!.ShowEditHeroAppearanceDialog(hero);
+            game.Frame();
+            game.Click("Glasses2");
+            game.Click("Other3");
+        }, NoStore),
     ];
 
     /// <summary>Writes NAME.landscape.png and NAME.portrait.png for every shot, or for the one named.</summary>

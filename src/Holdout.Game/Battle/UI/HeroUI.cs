@@ -149,7 +149,7 @@ public sealed partial class HeroUI : Component, IPointerClickHandler
     {
         if (heroData == null)
             return;
-        // TODO: UIManager.ShowHeroInfoDialog(heroData, RectTransform.Of(Object), InfoDialogOffset), the survivor details
+        UIManager.Instance?.ShowHeroInfoDialog(heroData, RectTransform.Of(Object), InfoDialogOffset);
     }
 
     // TODO: dragging a card onto the battle board (OnBeginDrag, OnDrag, OnEndDrag), with the deploy panel

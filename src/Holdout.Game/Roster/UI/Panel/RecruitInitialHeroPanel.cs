@@ -130,7 +130,7 @@ public sealed partial class RecruitInitialHeroPanel : Component
 
     public void ShowEditHeroAppearanceDialog(HeroData heroData)
     {
-        // TODO: UIManager.ShowEditHeroAppearanceDialog(heroData, RenderRecruitInitialHeroPanel, RenderRecruitInitialHeroPanel), the appearance editor
+        UIManager.Instance?.ShowEditHeroAppearanceDialog(heroData, RenderRecruitInitialHeroPanel, RenderRecruitInitialHeroPanel);
     }
 
     // ---- the panel's buttons ----
