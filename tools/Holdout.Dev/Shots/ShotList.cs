@@ -1,6 +1,7 @@
 using Holdout.Desktop;
 using Holdout.Dev.Driver;
 using Holdout.Dev.Gallery;
+using Holdout.Dev.Setups;
 using Holdout.Engine.Hosting;
 using Holdout.Game;
 using Holdout.Game.Flow;
@@ -91,6 +92,21 @@ public static class ShotList
             game.Click("下一步");
             game.Frame(3);
         }),
+        new("shelter-late", GameStart.Build, game =>
+        {
+            ShelterSetup.LateGame(game);
+            GameManager.Instance!.EnterNextStage(GameStage.chooseFacility);
+            game.Seconds(3);
+        }, NoStore),
+        new("facility-panel", GameStart.Build, game =>
+        {
+            ShelterSetup.NewShelter(game);
+            ShelterSetup.StockNextLevel(Holdout.Game.Shelter.FacilityType.car);
+            ShelterSetup.AddSurvivors(6);
+            GameManager.Instance!.EnterNextStage(GameStage.chooseFacility);
+            game.Click("Car");
+            game.Seconds(1);
+        }, NoStore),
         new("gallery", host => WidgetGallery.Build(host), game => game.Seconds(0.5f)),
         new("gallery-typing", host => WidgetGallery.Build(host), game =>
         {

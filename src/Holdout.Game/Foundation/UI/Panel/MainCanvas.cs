@@ -16,22 +16,24 @@ public sealed partial class MainCanvas : SingletonMono<MainCanvas>
 {
     public SceneObject taskBtn = null!;
     public SceneObject area1 = null!;
+    public SceneObject recruitInitialHeroPanel = null!;
+    public SceneObject chooseFacilityPanel = null!;
     public SceneObject area1Mask = null!;
     public SceneObject area2 = null!;
     public SceneObject mainMenuPanel = null!;
-    public SceneObject loginPanel = null!;
-    public SceneObject recruitInitialHeroPanel = null!;
     public SceneObject managerInitialHeroPanel = null!;
+    public SceneObject facilityInfoPanel = null!;
+    public SceneObject loginPanel = null!;
     public Text dayText = null!;
     public SceneObject bottleCap = null!;
 
     private const string RedPointName = "RedPoint";
 
     /// <summary>Area 1's panels in their order; later screens add theirs.</summary>
-    private SceneObject[] Area1Panels => [recruitInitialHeroPanel];
+    private SceneObject[] Area1Panels => [recruitInitialHeroPanel, chooseFacilityPanel];
 
     /// <summary>Area 2's panels in their order.</summary>
-    private SceneObject[] Area2Panels => [mainMenuPanel, loginPanel, managerInitialHeroPanel];
+    private SceneObject[] Area2Panels => [mainMenuPanel, managerInitialHeroPanel, facilityInfoPanel, loginPanel];
 
     /// <summary>The panels shown in front of both areas.</summary>
     private SceneObject[] ActiveCanvasPanels => [];
@@ -74,7 +76,11 @@ public sealed partial class MainCanvas : SingletonMono<MainCanvas>
 
     // ---- panels ----
 
+    public void ShowChooseFacilityPanel() => ShowInArea1(chooseFacilityPanel).GetComponent<ChooseFacilityPanel>()!.RenderChooseFacilityPanel();
+
     public void ShowMainMenuPanel() => ShowInArea2(mainMenuPanel).GetComponent<MainMenuPanel>()!.RenderMainMenuPanel();
+
+    public void ShowFacilityInfoPanel() => ShowInArea2(facilityInfoPanel).GetComponent<FacilityInfoPanel>()!.RenderFacilityInfoPanel();
 
     public void ShowLoginPanel() => ShowInArea2(loginPanel).GetComponent<LoginPanel>()!.RenderLoginPanel();
 
