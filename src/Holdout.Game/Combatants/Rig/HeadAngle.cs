@@ -1,4 +1,5 @@
 using System.Numerics;
+using Holdout.Engine.Services;
 using Holdout.Engine.Skeletons;
 
 namespace Holdout.Game.Combatants;
@@ -21,6 +22,20 @@ public static class HeadAngle
         entry.TimeScale = 0;
         entry.TrackTime = Ahead;
         return entry;
+    }
+
+    /// <summary>As <see cref="Init"/>, for a figure that may lack the animation: that is logged, and the head stays put.</summary>
+    public static TrackEntry? TryInit(AnimationState state)
+    {
+        try
+        {
+            return Init(state);
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or KeyNotFoundException)
+        {
+            Log.Warning("调整Head角度失败" + e.Message);
+            return null;
+        }
     }
 
     public static float DegreesOf(Vector2 direction) => MathF.Atan2(direction.Y, direction.X) * DegreesPerRadian;

@@ -14,16 +14,8 @@ public sealed class HeroRigUIController : RigUIController
 
     public void InitHeadAngle()
     {
-        if (skeletonGraphic is not { HasSkeleton: true } rig)
-            return;
-        try
-        {
-            headAngleTrackEntry = HeadAngle.Init(rig.State);
-        }
-        catch (Exception e) when (e is ArgumentException or InvalidOperationException or KeyNotFoundException)
-        {
-            Log.Warning("调整Head角度失败" + e.Message);
-        }
+        if (skeletonGraphic is { HasSkeleton: true } rig)
+            headAngleTrackEntry = HeadAngle.TryInit(rig.State);
     }
 
     public void RotateHeadTowards(Vector2 direction) => SetHeadAngle(HeadAngle.DegreesOf(direction));

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Holdout.Engine.Services;
 using Holdout.Engine.Skeletons;
 
 namespace Holdout.Game.Combatants;
@@ -13,16 +12,8 @@ public class RoleRigController : RigControllerBase
 
     public void InitHeadAngle()
     {
-        if (skeletonAnimation is not { HasSkeleton: true } rig)
-            return;
-        try
-        {
-            headAngleTrackEntry = HeadAngle.Init(rig.State);
-        }
-        catch (Exception e) when (e is ArgumentException or InvalidOperationException or KeyNotFoundException)
-        {
-            Log.Warning("调整Head角度失败" + e.Message);
-        }
+        if (skeletonAnimation is { HasSkeleton: true } rig)
+            headAngleTrackEntry = HeadAngle.TryInit(rig.State);
     }
 
     public void RotateHeadTowards(Vector2 direction) => SetHeadAngle(HeadAngle.DegreesOf(direction));
