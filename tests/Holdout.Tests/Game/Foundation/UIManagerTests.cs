@@ -168,6 +168,62 @@ public sealed class UIManagerTests
         Assert.Equal(2, clicks);
         Assert.False(ui.descriptionDialog.ActiveSelf, "a press outside the bubble closes it");
     }
+    /// <summary>The label's place and width by the marks a confirm button carries, and the price's picture.</summary>
+    [Theory]
+    [InlineData(true, true, false, null, 20f, 110f, false)]
+    [InlineData(true, false, true, null, 20f, 110f, false)]
+    [InlineData(true, false, false, null, 56f, 200f, false)]
+    [InlineData(false, false, false, "木板", -50f, 200f, true)]
+    [InlineData(false, false, false, null, 0f, 280f, false)]
+    public void AConfirmButtonMakesRoomForItsMarks(bool watchAd, bool refresh, bool recover, string? material, float x, float width, bool price)
+    {
+        using var game = Shell();
+        var ui = UIManager.Instance!;
+        // A price first, so that a look without one has to take it away.
+        ui.ShowConfirmDialog("价格", "先标一个价", confirmButtonConfig: new ButtonConfig { material = "木板" });
+        ui.confirmDialogPool[0].SetActive(false);
+        ui.ShowConfirmDialog("标记", "按钮上的标记", confirmButtonConfig: new ButtonConfig
+        {
+            buttonColorType = ButtonColorType.refreshBlue,
+            isShowWatchAdIcon = watchAd,
+            isShowRefreshIcon = refresh,
+            isShowRecoverIcon = recover,
+            material = material,
+        });
+        var dialog = ui.confirmDialogPool[0].GetComponent<ConfirmDialog>()!;
+        var button = dialog.confirmButton;
+        var label = RectTransform.Of(dialog.conformText.Object);
+        Assert.Equal(x, label.anchoredPosition.X);
+        Assert.Equal(width, label.sizeDelta.X);
+        Assert.Equal(watchAd, button.Find("WatchAdIcon")!.ActiveSelf);
+        Assert.Equal(refresh, button.Find("RefreshIcon")!.ActiveSelf);
+        Assert.Equal(recover, button.Find("RecoverIcon")!.ActiveSelf);
+        if (!watchAd)
+            Assert.Equal(price, button.Find("Material")!.ActiveSelf);
+        if (watchAd)
+            Assert.Equal(Holdout.Engine.Graphics.Color.From255(140, 216, 218), button.Find("WatchAdIcon")!.GetComponent<Image>()!.color);
+        Assert.Equal(Kit.Red, dialog.cancelButton.GetComponent<Image>()!.color);
+    }
+
+    [Fact]
+    public void ANameDialogThatChecksItsTextStaysOpenUntilItsOwnerClosesIt()
+    {
+        using var game = Shell();
+        var ui = UIManager.Instance!;
+        var confirmed = 0;
+        ui.ShowRenameDialog("起名", onConfirm: _ => confirmed++, isAutoExit: false);
+        game.Frame();
+        game.Click("确认");
+        Assert.Equal(1, confirmed);
+        Assert.True(ui.renameDialog!.ActiveSelf);
+        ui.HideRenameDialog();
+        Assert.False(ui.renameDialog.ActiveSelf);
+        ui.ShowRenameDialog("起名", onConfirm: _ => confirmed++, isAutoExit: false);
+        game.Frame();
+        game.Click("取消");
+        Assert.False(ui.renameDialog.ActiveSelf);
+        Assert.Equal(1, confirmed);
+    }
 }
 
 [Collection("Engine")]
