@@ -22,7 +22,7 @@ public sealed class LocalServiceSet : IDisposable
     public LocalStoreAccount StoreAccount { get; }
 
     /// <summary>What went wrong with the stored data at start, for the player; null when nothing did.</summary>
-    public string? Problem => Handler.Server.Problem;
+    public string? Problem => Handler.Server.Problem ?? StoreAccount.Problem;
 
     /// <summary>The services of one game, from its data folder, resources, clock and settings ("storeLogin", "signingWord").</summary>
     public static LocalServiceSet Create(string dataFolder, string resourceRoot, IReadOnlyDictionary<string, string> settings, TimeProvider clock)

@@ -201,6 +201,20 @@ public sealed class GameServerTests : IDisposable
     }
 
     [Fact]
+    public void A_damaged_store_account_file_is_kept_aside_and_a_new_account_made()
+    {
+        var file = Path.Combine(folder, LocalStoreAccount.FileName);
+        File.WriteAllText(file, "{\"userId\": \"device-1");
+        var account = new LocalStoreAccount(folder, enabled: true, clock);
+        Assert.NotNull(account.Problem);
+        var login = Login(account);
+        Assert.True(login.IsSuccess);
+        var aside = Assert.Single(Directory.GetFiles(folder, LocalStoreAccount.FileName + ".damaged-*"));
+        Assert.Equal("{\"userId\": \"device-1", File.ReadAllText(aside));
+        Assert.Equal(login.UserId, Login(new LocalStoreAccount(folder, enabled: true, clock)).UserId);
+    }
+
+    [Fact]
     public void An_achievement_pays_its_table_caps_once_per_completion()
     {
         var p = NewPlayer();
