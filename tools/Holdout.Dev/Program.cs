@@ -16,8 +16,8 @@ public static class Program
     [
         new("shots", "DIR [NAME]", "write NAME.landscape.png and NAME.portrait.png of every screen into DIR",
             args => args.Length is 1 or 2 ? ShotList.Write(args[0], args.ElementAtOrDefault(1), Console.Out) : Usage()),
-        new("sheets", "DIR", "write contact sheets and film strips of every figure into DIR",
-            args => args.Length == 1 ? Sheets.Sheets.Write(args[0], Console.Out) : Usage()),
+        new("sheets", "DIR [ASSET...]", "write contact sheets and film strips of every figure (or only of the named ones) into DIR",
+            args => args.Length >= 1 ? Sheets.Sheets.Write(args[0], Console.Out, args.Length > 1 ? args[1..].ToHashSet() : null) : Usage()),
         new("sounds", "", "render every sound from its recipe into resources/Audios/",
             _ => Sounds.SoundRecipes.Render(Paths.Resources, Console.Out)),
         new("gallery", "[--size WxH]", "open the widget gallery in a real window",
