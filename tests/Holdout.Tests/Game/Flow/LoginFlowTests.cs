@@ -24,6 +24,9 @@ public sealed class LoginFlowTests
         Assert.True(game.CanSee("新的庇护所"));
         Assert.True(MainCanvas.Instance!.bottleCap.ActiveInHierarchy);
         Assert.False(MainCanvas.Instance.loginPanel.ActiveSelf);
+        var id = CloudManager.Instance.uuIdText!;
+        Assert.Equal(CloudManager.Instance.uuId, id.text);
+        Assert.True(id.Object.ActiveInHierarchy);
     }
 
     [Fact]
@@ -46,6 +49,8 @@ public sealed class LoginFlowTests
         game.Click("登录");
         game.WaitUntil(() => Stage == GameStage.mainMenu, 10, "the main menu");
         Assert.False(UIManager.Instance!.loginDialog!.ActiveSelf);
+        // Only the store login shows the player id.
+        Assert.Equal("", CloudManager.Instance!.uuIdText!.text);
         Assert.DoesNotContain(game.Log.Lines, l => l.Message.Contains("zombie9", StringComparison.Ordinal));
     }
 
