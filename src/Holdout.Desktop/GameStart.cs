@@ -29,7 +29,11 @@ public static class GameStart
         var settings = CloudSettings.Read(host.Options.Config, out var error)
             ?? throw new StartupFailure(StartupFailure.BadSetting, $"a setting is wrong: {error}.", $"设置有误：{error}。");
         if (settings.UsesLocalServer)
+        {
+            if (LocalServiceSet.ReadStoreLogin(host.Options.Config, out var storeError) == null)
+                throw new StartupFailure(StartupFailure.BadSetting, $"a setting is wrong: {storeError}.", $"设置有误：{storeError}。");
             services = LocalServiceSet.InstallFor(host);
+        }
         GameScene.Build(host);
         if (services?.Problem != null)
             UIManager.Instance?.ShowNoticeDialog(DamagedServerTitle, DamagedServerText, "我知道了");

@@ -66,7 +66,7 @@ public static class GameScene
         managers.AddComponent<LocalStorage>();
         managers.AddComponent<TaskManager>();
         managers.AddComponent<VeskManager>();
-        managers.AddComponent<CloudManager>();
+        var cloud = managers.AddComponent<CloudManager>();
         managers.AddComponent<AdManager>();
         managers.AddComponent<AdSdkManager>();
         managers.AddComponent<GameManager>();
@@ -77,7 +77,8 @@ public static class GameScene
             u.upTipCanvas = tip.Object;
         });
         ShellOverlays.Build(ui, tip.Object);
-        MainCanvas.Build(main.Object, area1, area2);
+        var canvas = MainCanvas.Build(main.Object, area1, area2);
+        cloud.uuIdText = PlayerIdLabel.Build(area1, canvas.area1Mask);
         AddAudio(managers);
     }
 

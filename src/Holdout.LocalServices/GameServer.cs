@@ -172,11 +172,14 @@ public sealed partial class GameServer : IDisposable
             return uuid;
         }
 
+        // A key given twice is malformed; read leniently, it would fail later, outside the refusals.
+        private static readonly JsonDocumentOptions SingleKeys = new() { AllowDuplicateProperties = false };
+
         public JsonObject BodyObject()
         {
             try
             {
-                if (body != null && JsonNode.Parse(body) is JsonObject o)
+                if (body != null && JsonNode.Parse(body, documentOptions: SingleKeys) is JsonObject o)
                     return o;
             }
             catch (JsonException)

@@ -22,16 +22,31 @@ public sealed class LocalServiceSet : IDisposable
     public LocalStoreAccount StoreAccount { get; }
 
     /// <summary>What went wrong with the stored data at start, for the player; null when nothing did.</summary>
-    public string? Problem => Handler.Server.Problem;
+    public string? Problem => Handler.Server.Problem ?? StoreAccount.Problem;
 
     /// <summary>The services of one game, from its data folder, resources, clock and settings ("storeLogin", "signingWord").</summary>
     public static LocalServiceSet Create(string dataFolder, string resourceRoot, IReadOnlyDictionary<string, string> settings, TimeProvider clock)
     {
-        var storeLogin = !settings.TryGetValue(StoreLoginKey, out var s) || !bool.TryParse(s, out var on) || on;
+        var storeLogin = ReadStoreLogin(settings, out _) ?? true;
         var word = settings.TryGetValue(SigningWordKey, out var w) ? w ?? "" : "";
         var store = new LocalStoreAccount(dataFolder, storeLogin, clock);
         var server = new GameServer(dataFolder, resourceRoot, word, store, clock);
         return new LocalServiceSet(new GameServerHandler(server), store);
+    }
+
+    /// <summary>
+    /// Whether this device's store account may log in: on when the setting is missing; null and a message
+    /// when it is neither true nor false, so that a mistyped "off" doesn't leave the store login on unseen.
+    /// </summary>
+    public static bool? ReadStoreLogin(IReadOnlyDictionary<string, string> settings, out string? error)
+    {
+        error = null;
+        if (!settings.TryGetValue(StoreLoginKey, out var text) || text == null)
+            return true;
+        if (bool.TryParse(text.Trim(), out var on))
+            return on;
+        error = $"setting {StoreLoginKey} must be true or false, not \"{text}\"";
+        return null;
     }
 
     /// <summary>Makes the services for a host and lets its requests and store login use them.</summary>

@@ -59,6 +59,7 @@ public sealed partial class DataSecurityManager : SingletonMono<DataSecurityMana
         return regexPattern.Replace(input, m => new string('*', m.Length));
     }
 
-    [GeneratedRegex("^[a-zA-Z0-9\u4e00-\u9fa5]+$")]
+    // "\z", not "$": the whole text must match, and "$" would let a trailing line break through.
+    [GeneratedRegex("^[a-zA-Z0-9\u4e00-\u9fa5]+\\z")]
     private static partial Regex NickName();
 }

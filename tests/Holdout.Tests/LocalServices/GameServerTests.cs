@@ -103,6 +103,32 @@ public sealed class GameServerTests : IDisposable
         Assert.Equal(GameServer.DailyGiftCaps, Caps(p));
     }
 
+    /// <summary>Bodies of every bad shape, a key given twice among them; the first list also has a good entry before its bad one.</summary>
+    public static TheoryData<string, string> BadBodies => new()
+    {
+        { "addAchievementDatas", "{\"achievementDataList\":[{\"achievementId\":1,\"value\":1},{\"achievementId\":2,\"value\":-1}]}" },
+        { "addAchievementDatas", "{\"achievementDataList\":[{\"achievementId\":1,\"value\":1,\"value\":2}]}" },
+        { "addAchievementDatas", "{\"achievementDataList\":[{\"achievementId\":1,\"value\":99999999999}]}" },
+        { "upLoadCollectionData", "{\"collectionDataList\":[{\"itemId\":1,\"count\":-1}]}" },
+        { "upLoadCollectionData", "{\"collectionDataList\":[null]}" },
+        { "visitorRegister", "{\"account\":\"a\",\"account\":\"b\",\"password\":\"x\"}" },
+        { "visitorRegister", "{\"account\":5,\"password\":\"x\"}" },
+        { "visitorRegister", "[1,2]" },
+        { "visitorLogin", "{" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadBodies))]
+    public void Malformed_bodies_are_refused_in_chinese_and_change_nothing(string path, string body)
+    {
+        var p = NewPlayer();
+        var reply = Call(path, "uuId=" + p, body);
+        Assert.Equal(1, reply.GetProperty("code").GetInt32());
+        Assert.Equal("请求参数错误", reply.GetProperty("msg").GetString());
+        Assert.Equal(0, Call("getAchievementData", "uuId=" + p).GetProperty("data").GetProperty("achievementDataList").GetArrayLength());
+        Assert.Equal(0, Call("downloadCollectionData", "uuId=" + p).GetProperty("data").GetProperty("collectionDataList").GetArrayLength());
+    }
+
     [Fact]
     public void Signatures_must_be_right_recent_and_new()
     {
@@ -172,6 +198,20 @@ public sealed class GameServerTests : IDisposable
 
         var off = Login(new LocalStoreAccount(folder, enabled: false, clock));
         Assert.False(off.IsSuccess);
+    }
+
+    [Fact]
+    public void A_damaged_store_account_file_is_kept_aside_and_a_new_account_made()
+    {
+        var file = Path.Combine(folder, LocalStoreAccount.FileName);
+        File.WriteAllText(file, "{\"userId\": \"device-1");
+        var account = new LocalStoreAccount(folder, enabled: true, clock);
+        Assert.NotNull(account.Problem);
+        var login = Login(account);
+        Assert.True(login.IsSuccess);
+        var aside = Assert.Single(Directory.GetFiles(folder, LocalStoreAccount.FileName + ".damaged-*"));
+        Assert.Equal("{\"userId\": \"device-1", File.ReadAllText(aside));
+        Assert.Equal(login.UserId, Login(new LocalStoreAccount(folder, enabled: true, clock)).UserId);
     }
 
     [Fact]

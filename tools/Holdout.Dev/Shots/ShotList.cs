@@ -25,6 +25,13 @@ public static class ShotList
     private static void AtStage(HeadlessGame game, GameStage stage) =>
         game.WaitUntil(() => GameManager.Instance?.currentGameStage == stage, 10, stage.ToString());
 
+    /// <summary>A button in area 2 for a bubble to point at, by its middle as a card's icon is pointed at.</summary>
+    private static Holdout.Engine.UI.RectTransform Target(HeadlessGame game, string text, float y)
+    {
+        var button = Kit.Button("Target", game.Find("Area2")[0], text, Kit.Blue, 500, y, 440);
+        return Holdout.Engine.UI.RectTransform.Of(Kit.Centered("Middle", button.Object, 0, 0));
+    }
+
     /// <summary>A new shelter's recruiting, configured as the configuration screen leaves it.</summary>
     private static void AtRecruiting(HeadlessGame game, bool isLocalTyrant = false)
     {
@@ -134,10 +141,9 @@ public static class ShotList
         }),
         new("bubble", GameStart.Build, game =>
         {
-            var target = Kit.Button("Target", game.Find("Area2")[0], "急救箱", Kit.Blue, 500, 900, 440);
+            var target = Target(game, "急救箱", 900);
             game.Frame();
-            UIManager.Instance!.ShowDescriptionDialog("急救箱", "封条完好。这年头，它比一整箱黄金更能让人睡个安稳觉。\n耐久：3/3",
-                Holdout.Engine.UI.RectTransform.Of(target.Object), 80);
+            UIManager.Instance!.ShowDescriptionDialog("急救箱", "封条完好。这年头，它比一整箱黄金更能让人睡个安稳觉。\n耐久：3/3", target, 80);
             game.Frame(3);
         }),
         new("loading", GameStart.Build, game =>
@@ -164,9 +170,9 @@ public static class ShotList
             hero.isHunger = hero.isHurt = true;
             hero.exp = 120;
             hero.LockOrLockAbility(1);
-            var target = Kit.Button("Target", game.Find("Area2")[0], "幸存者", Kit.Blue, 500, 1000, 440);
+            var target = Target(game, "幸存者", 1000);
             game.Frame();
-            UIManager.Instance!.ShowHeroInfoDialog(hero, Holdout.Engine.UI.RectTransform.Of(target.Object), 160);
+            UIManager.Instance!.ShowHeroInfoDialog(hero, target, 160);
             game.Frame(3);
         }, NoStore),
         new("hero-info-wide", GameStart.Build, game =>
@@ -177,17 +183,17 @@ public static class ShotList
             hero.isHurt = true;
             hero.level = 3;
             hero.abilityIds = [5, 9, 13];
-            var target = Kit.Button("Target", game.Find("Area2")[0], "幸存者", Kit.Blue, 500, 1000, 440);
+            var target = Target(game, "幸存者", 1000);
             game.Frame();
-            UIManager.Instance!.ShowHeroInfoDialog(hero, Holdout.Engine.UI.RectTransform.Of(target.Object), 160);
+            UIManager.Instance!.ShowHeroInfoDialog(hero, target, 160);
             game.Frame(3);
         }, NoStore),
         new("hero-info-tip", GameStart.Build, game =>
         {
             AtStage(game, GameStage.login);
-            var target = Kit.Button("Target", game.Find("Area2")[0], "幸存者", Kit.Blue, 500, 1000, 440);
+            var target = Target(game, "幸存者", 1000);
             game.Frame();
-            UIManager.Instance!.ShowHeroInfoDialog(HeroGenerator.NewInitialHero(4)!, Holdout.Engine.UI.RectTransform.Of(target.Object), 160);
+            UIManager.Instance!.ShowHeroInfoDialog(HeroGenerator.NewInitialHero(4)!, target, 160);
             game.Frame(3);
             game.Click("Ability1");
             game.Frame(3);

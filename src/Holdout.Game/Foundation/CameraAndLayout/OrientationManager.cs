@@ -25,14 +25,22 @@ public sealed class OrientationManager : Component
     {
         lastOrientation = Current;
         UpdateLayout();
-        EngineHost.Require().Resized += UpdateLayout;
+        EngineHost.Require().Resized += OnResized;
         StartRoutine(CheckOrientation());
     }
 
     protected override void OnDestroyed()
     {
         if (EngineHost.Current is { } host)
-            host.Resized -= UpdateLayout;
+            host.Resized -= OnResized;
+    }
+
+    // A resize that turns the window is already fitted here; the poll must not fit it a second time,
+    // which would throw the camera back to the normal view in the middle of its move.
+    private void OnResized()
+    {
+        lastOrientation = Current;
+        UpdateLayout();
     }
 
     public void UpdateLayout() => cameraController.AdjustCamera(Screen.Width < Screen.Height);

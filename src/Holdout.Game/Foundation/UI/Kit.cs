@@ -88,6 +88,8 @@ public static partial class Kit
         var o = At(name, parent, x, y, w, ButtonHeight);
         var img = Fill(o, color);
         img.bevel = Bevel;
+        // The sound comes before the button, so it still plays when the button's action hides the button.
+        o.AddComponent<UISound>();
         var b = o.AddComponent<Button>();
         var label = Node(name + "Label", o);
         RectTransform.Of(label).Stretch(bottom: Bevel);
@@ -147,6 +149,17 @@ public static partial class Kit
         ButtonColorType.refreshBlue => Blue,
         _ => Green,
     };
+
+    /// <summary>A dialog's round close control at its upper right, with the close sound.</summary>
+    public static Button CloseButton(SceneObject panel, float panelWidth, float size)
+    {
+        var exit = At("ExitButton", panel, panelWidth - size - 24, 24, size, size);
+        Fill(exit, Well, size / 2);
+        exit.AddComponent<UISound>(s => s.uISoundType = UISoundType.Close);
+        var button = exit.AddComponent<Button>();
+        Label(Stretched("ExitLabel", exit), "×", TitleSize, Quiet, TextAnchor.MiddleCenter, bold: true);
+        return button;
+    }
 
     /// <summary>Repaints a kit button in another colour.</summary>
     public static void Recolor(Button button, Color color)

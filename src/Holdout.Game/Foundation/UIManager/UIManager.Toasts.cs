@@ -45,11 +45,11 @@ public sealed partial class UIManager
             yield return Wait.Frame;
 
         upTipPitSite.ReleasePit(slot);
-        var from = rt.anchoredPosition;
+        // The exit leaves from the resting column, wherever the entry's last frame put the toast.
         var exit = new Vector2(0, exitY);
         for (var elapsed = 0f; elapsed < LeaveSeconds; elapsed += Time.DeltaTime)
         {
-            rt.anchoredPosition = Vector2.Lerp(from, exit, Math.Clamp(elapsed / LeaveSeconds, 0, 1));
+            rt.anchoredPosition = Vector2.Lerp(rest, exit, Math.Clamp(elapsed / LeaveSeconds, 0, 1));
             yield return Wait.Frame;
         }
         RecycleUpTip(tip);

@@ -69,10 +69,7 @@ public sealed class LoginDialog : Component
         var panel = Kit.Centered("DialogBackground", root, Width, Height);
         Kit.DialogPanel(panel);
         Kit.Label(Kit.At("Title", panel, Kit.Margin, 56, Width - 2 * Kit.Margin - CloseSize, 96), "账号登录", Kit.TitleSize, bold: true);
-        var exit = Kit.At("ExitButton", panel, Width - CloseSize - 24, 24, CloseSize, CloseSize);
-        Kit.Fill(exit, Kit.Well, CloseSize / 2);
-        var exitButton = exit.AddComponent<Button>();
-        Kit.Label(Kit.Stretched("ExitLabel", exit), "×", Kit.TitleSize, Kit.Quiet, TextAnchor.MiddleCenter, bold: true);
+        var exitButton = Kit.CloseButton(panel, Width, CloseSize);
 
         Kit.Label(Kit.At("AccountLabel", panel, Kit.Margin, AccountTop, LabelWidth, Kit.FieldHeight), "账号", Kit.BodySize, Kit.Quiet);
         var account = Kit.TextField("AccountInputField", panel, FieldLeft, AccountTop, Width - FieldLeft - Kit.Margin, "字母或数字", FieldLimit);

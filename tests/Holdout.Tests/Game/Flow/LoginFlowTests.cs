@@ -24,6 +24,9 @@ public sealed class LoginFlowTests
         Assert.True(game.CanSee("新的庇护所"));
         Assert.True(MainCanvas.Instance!.bottleCap.ActiveInHierarchy);
         Assert.False(MainCanvas.Instance.loginPanel.ActiveSelf);
+        var id = CloudManager.Instance.uuIdText!;
+        Assert.Equal(CloudManager.Instance.uuId, id.text);
+        Assert.True(id.Object.ActiveInHierarchy);
     }
 
     [Fact]
@@ -46,6 +49,8 @@ public sealed class LoginFlowTests
         game.Click("登录");
         game.WaitUntil(() => Stage == GameStage.mainMenu, 10, "the main menu");
         Assert.False(UIManager.Instance!.loginDialog!.ActiveSelf);
+        // Only the store login shows the player id.
+        Assert.Equal("", CloudManager.Instance!.uuIdText!.text);
         Assert.DoesNotContain(game.Log.Lines, l => l.Message.Contains("zombie9", StringComparison.Ordinal));
     }
 
@@ -72,12 +77,14 @@ public sealed class LoginFlowTests
         Assert.DoesNotContain("注册成功！", Tips());
     }
 
-    [Fact]
-    public void A_game_server_that_is_not_https_stops_the_start_with_a_clear_message()
+    [Theory]
+    [InlineData("targetHost", "http://example.org/", "https")]
+    [InlineData("storeLogin", "off", "true or false")]
+    public void A_wrong_server_setting_stops_the_start_with_a_clear_message(string key, string value, string named)
     {
         var failure = Assert.Throws<StartupFailure>(() =>
-            new HeadlessGame(GameStart.Build, config: new Dictionary<string, string> { ["targetHost"] = "http://example.org/" }).Dispose());
+            new HeadlessGame(GameStart.Build, config: new Dictionary<string, string> { [key] = value }).Dispose());
         Assert.Equal(StartupFailure.BadSetting, failure.ExitCode);
-        Assert.Contains("https", failure.Message);
+        Assert.Contains(named, failure.Message);
     }
 }

@@ -1,3 +1,5 @@
+using Holdout.Desktop;
+using Holdout.Dev.Driver;
 using Holdout.Engine.Audio;
 using Holdout.Game.Foundation;
 
@@ -65,5 +67,30 @@ public sealed class AudioManagerTests
         m.ChangeMusicVolume(0.8f);
         m.SetMusicAudioSourceVolume(0.5f);
         Assert.Equal(0.4f, m.musicSource.Volume, 3);
+    }
+
+    /// <summary>
+    /// The shell's buttons sound: a click for a button, the close sound for a close control even as it
+    /// hides its dialog, and nothing for a missing clip.
+    /// </summary>
+    [Fact]
+    public void ButtonsSoundTheirInterfaceClipAndAMissingClipIsSilent()
+    {
+        using var game = new HeadlessGame(GameStart.Build, config: new Dictionary<string, string> { ["storeLogin"] = "false" });
+        game.WaitUntil(() => game.CanSee("账号登录"), what: "the login panel");
+        var audio = AudioManager.Instance!;
+        Assert.NotNull(audio.clickSound);
+        Assert.NotNull(audio.closeSound);
+        game.Click("账号登录");
+        Assert.Equal(1, Sounding(audio, audio.clickSound!));
+        game.Click("ExitButton");
+        Assert.Equal(1, Sounding(audio, audio.closeSound!));
+
+        audio.buySound = null;
+        audio.StopAllEffect();
+        var buy = game.Find("AccountLoginButton")[0].GetComponent<UISound>()!;
+        buy.uISoundType = UISoundType.buy;
+        game.Click("账号登录");
+        Assert.DoesNotContain(audio.effectSourceList, s => s.IsPlaying);
     }
 }

@@ -36,6 +36,7 @@ public sealed class DataSecurityTests
     [InlineData("a b", false)]
     [InlineData("ａb", false)]
     [InlineData("a_b", false)]
+    [InlineData("幸存者\n", false)]
     public void Nicknames(string name, bool ok) => Assert.Equal(ok, DataSecurityManager.CheckNickName(name));
 
     [Fact]

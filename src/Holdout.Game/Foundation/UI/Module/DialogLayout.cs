@@ -33,10 +33,7 @@ public sealed class DialogLayout
         var text = Kit.At("Description", d.dialogBackground, Kit.Margin, TextTop, Width - 2 * Kit.Margin, 100);
         d.descriptionText = Kit.Label(text, "", Kit.BodySize, Kit.TextColor, TextAnchor.UpperLeft);
         d.descriptionText.wrap = true;
-        d.exitButton = Kit.At("ExitButton", d.dialogBackground, Width - CloseSize - 24, 24, CloseSize, CloseSize);
-        Kit.Fill(d.exitButton, Kit.Well, CloseSize / 2);
-        d.exitButton.AddComponent<Button>();
-        Kit.Label(Kit.Stretched("ExitLabel", d.exitButton), "×", Kit.TitleSize, Kit.Quiet, TextAnchor.MiddleCenter, bold: true);
+        d.exitButton = Kit.CloseButton(d.dialogBackground, Width, CloseSize).Object;
         return d;
     }
 
