@@ -95,17 +95,17 @@ public sealed class CloudOverTlsTests
         try
         {
             using var t = Game($"https://localhost:{((IPEndPoint)silent.LocalEndpoint).Port}/", headless: false, timeoutSeconds: "0.5");
-            var slowest = 0.0;
+            // A frame that waited on the silent server would let only one or two frames pass before the timeout's toast.
+            var framesWhileWaiting = 0;
             var watch = Stopwatch.StartNew();
             while (!Tips().Contains(CloudManager.NetworkTipLoud) && watch.Elapsed < TimeSpan.FromSeconds(10))
             {
-                var frame = Stopwatch.StartNew();
                 t.Frames();
-                slowest = Math.Max(slowest, frame.Elapsed.TotalMilliseconds);
+                framesWhileWaiting++;
                 Thread.Sleep(5);
             }
             Assert.Contains(CloudManager.NetworkTipLoud, Tips());
-            Assert.True(slowest < 250, $"a frame took {slowest} ms");
+            Assert.True(framesWhileWaiting > 20, $"only {framesWhileWaiting} frames passed while the request waited");
         }
         finally
         {
