@@ -35,7 +35,7 @@ public sealed partial class GameManager
             case GameStage.mainMenu:
                 AdManager.Instance?.DoInitSDK();
                 Canvas.ShowBottleCap();
-                // TODO: MainCanvas.ShowLinkage, the link grid of the settings
+                Canvas.ShowLinkage();
                 // TODO: BattleManager.CancelBattle, once the battle exists
                 // TODO: MainCanvas.HideAllBottomPanel and ShowChooseFacilityPanel, once the grids and the shelter view exist
                 Canvas.ShowMainMenuPanel();
@@ -100,7 +100,7 @@ public sealed partial class GameManager
             case GameStage.mainMenu:
                 Canvas.HideArea1Mask();
                 Canvas.HideBottleCap();
-                // TODO: MainCanvas.HideLinkage
+                Canvas.HideLinkage();
                 break;
         }
     }

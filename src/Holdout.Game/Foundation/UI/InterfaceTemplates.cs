@@ -1,4 +1,5 @@
 using Holdout.Engine.Hosting;
+using Holdout.Game.Flow;
 using Holdout.Game.Online;
 
 namespace Holdout.Game.Foundation;
@@ -14,5 +15,7 @@ public static class InterfaceTemplates
         host.Templates.Register(RenameDialog.Template, RenameDialog.Build);
         host.Templates.Register(DescriptionDialog.Template, DescriptionDialog.Build);
         host.Templates.Register(LoginDialog.Template, LoginDialog.Build);
+        host.Templates.Register(SettingDialog.Template, SettingDialog.Build);
+        host.Templates.Register(ChooseSaveDialog.Template, ChooseSaveDialog.Build);
     }
 }

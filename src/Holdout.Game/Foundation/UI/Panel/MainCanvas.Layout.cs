@@ -47,6 +47,8 @@ public sealed partial class MainCanvas
 
         var login = LoginPanel.Build(area2);
         var mainMenu = MainMenuPanel.Build(area2);
+        var links = LinkageGrid.Build(area2);
+        var configuration = BeginingConfigurationPanel.Build(canvas, area1, area2);
 
         return canvas.AddComponent<MainCanvas>(c =>
         {
@@ -58,6 +60,8 @@ public sealed partial class MainCanvas
             c.loginPanel = login;
             c.dayText = day;
             c.bottleCap = caps;
+            c.linkage = links;
+            c.beginingConfigurationPanel = configuration;
         });
     }
 }

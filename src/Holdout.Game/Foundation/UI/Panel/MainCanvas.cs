@@ -21,6 +21,8 @@ public sealed partial class MainCanvas : SingletonMono<MainCanvas>
     public SceneObject loginPanel = null!;
     public Text dayText = null!;
     public SceneObject bottleCap = null!;
+    public SceneObject linkage = null!;
+    public SceneObject beginingConfigurationPanel = null!;
 
     private const string RedPointName = "RedPoint";
 
@@ -31,7 +33,7 @@ public sealed partial class MainCanvas : SingletonMono<MainCanvas>
     private SceneObject[] Area2Panels => [mainMenuPanel, loginPanel];
 
     /// <summary>The panels shown in front of both areas.</summary>
-    private SceneObject[] ActiveCanvasPanels => [];
+    private SceneObject[] ActiveCanvasPanels => [beginingConfigurationPanel];
 
     protected override void OnFrame() => RefreshTaskBtn();
 
@@ -75,6 +77,19 @@ public sealed partial class MainCanvas : SingletonMono<MainCanvas>
 
     public void ShowLoginPanel() => ShowInArea2(loginPanel).GetComponent<LoginPanel>()!.RenderLoginPanel();
 
+    public void ShowBeginingConfigurationPanel() =>
+        ShowInFront(beginingConfigurationPanel).GetComponent<BeginingConfigurationPanel>()!.RenderBeginingConfigurationPanel();
+
+    /// <summary>A panel in front of both areas, over area 1 with its panels hidden.</summary>
+    private SceneObject ShowInFront(SceneObject panel)
+    {
+        ShowArea1();
+        HideAllArea1Panel();
+        panel.SetActive(true);
+        panel.SetAsLastSibling();
+        return panel;
+    }
+
     /// <summary>Shows area 2 with only this panel; a panel already showing is shown anew.</summary>
     private SceneObject ShowInArea2(SceneObject panel)
     {
@@ -98,6 +113,10 @@ public sealed partial class MainCanvas : SingletonMono<MainCanvas>
     }
 
     public void HideBottleCap() => bottleCap.SetActive(false);
+
+    public void ShowLinkage() => linkage.SetActive(true);
+
+    public void HideLinkage() => linkage.SetActive(false);
 
     /// <summary>The task button's marker: an unseen chain, or else a reward to take.</summary>
     public void RefreshTaskBtn()
