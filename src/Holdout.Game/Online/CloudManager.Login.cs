@@ -121,7 +121,9 @@ public sealed partial class CloudManager
         yield return StartRoutine(GetRecordData());
         yield return StartRoutine(GetActivityData());
         if (HasNoCloudSave())
-            TutorialManager.Instance?.CheckIsNewHand();
+        {
+            // TODO: TutorialManager.CheckIsNewHand, once the tutorial's steps exist: it switches the tutorial on with them.
+        }
     }
 
     public bool HasNoCloudSave() =>
