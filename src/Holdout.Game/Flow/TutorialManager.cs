@@ -59,6 +59,19 @@ public sealed class TutorialManager : SingletonMono<TutorialManager>
         // TODO: while it runs, show the hint on the backpack's next-page button
     }
 
+    /// <summary>The tour of the shelter: only the next facility of the list counts; the seventh ends the tutorial.</summary>
+    public void OnClickFacility(FacilityType facilityType)
+    {
+        var next = clickedFacilityTypeList.Count;
+        if (next < needCliskFacilityTypeList.Count && needCliskFacilityTypeList[next] == facilityType && !clickedFacilityTypeList.Contains(facilityType))
+            clickedFacilityTypeList.Add(facilityType);
+        if (clickedFacilityTypeList.Count < needCliskFacilityTypeList.Count)
+            return;
+        isClickAllFacility = true;
+        FinishNewHandTutor();
+        UIManager.Instance?.StopClickEffect();
+    }
+
     /// <summary>The end of the tour: the tutorial is marked done on this device and says so.</summary>
     public void FinishNewHandTutor()
     {

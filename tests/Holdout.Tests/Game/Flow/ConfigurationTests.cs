@@ -3,6 +3,7 @@ using Holdout.Dev.Driver;
 using Holdout.Engine.Storage;
 using Holdout.Game.Flow;
 using Holdout.Game.Foundation;
+using Holdout.Game.Shelter;
 
 namespace Holdout.Tests.Game.Flow;
 
@@ -175,7 +176,16 @@ public sealed class ConfigurationTests
         Assert.Equal(isNewHand, TutorialManager.Instance.isNewHand);
         if (!isNewHand)
             return;
-        TutorialManager.Instance.FinishNewHandTutor();
+        // Out of order counts nothing; the seventh in order ends the tutorial.
+        var tutorial = TutorialManager.Instance;
+        tutorial.OnClickFacility(FacilityType.housing);
+        Assert.Empty(tutorial.clickedFacilityTypeList);
+        foreach (var facility in TutorialManager.needCliskFacilityTypeList)
+        {
+            Assert.True(tutorial.isNewHand);
+            tutorial.OnClickFacility(facility);
+        }
+        Assert.True(tutorial.isClickAllFacility);
         Assert.False(TutorialManager.Instance.isNewHand);
         Assert.Equal(1, Settings.GetInt(TutorialManager.DoneSetting));
         Assert.Equal(100, GameManager.Instance!.afterAutoSaveDays);

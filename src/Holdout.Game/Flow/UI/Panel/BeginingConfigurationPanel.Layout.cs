@@ -9,7 +9,7 @@ public sealed partial class BeginingConfigurationPanel
     private const float SectionTop = Kit.TitleBarHeight + Kit.Gap, CaptionHeight = 72, CaptionSize = 44;
     private const float DifficultyWidth = (1440 - 2 * Kit.Margin - 3 * Kit.Gap) / 4;
     private const float MarkSize = 56, CountSize = 180, CountHeight = 210, TipWidth = 1440 - 2 * Kit.Margin;
-    private const float RowHeight = 212, TraitButtonWidth = 440, RowInset = 24, PagerSize = 112;
+    private const float RowHeight = 212, TraitButtonWidth = 540, RowInset = 24, PagerSize = 112;
     private const float OptionWidth = (1440 - 2 * Kit.Margin - Kit.Gap) / 2, StartWidth = 520;
     private const string SelectedPicture = "UI/Mark/option_selected", UnselectedPicture = "UI/Mark/option_unselected";
     private static readonly string[] DifficultyNames = ["简单", "普通", "困难", "挑战"];
@@ -101,7 +101,7 @@ public sealed partial class BeginingConfigurationPanel
         Kit.Label(Kit.At(name, parent, Kit.Margin, y, TipWidth, CaptionHeight), text, CaptionSize, Kit.Quiet, bold: true);
 
     /// <summary>A choice on a well: its mark at the left, its name, and (where the tutorial can lock it) a padlock at the right.</summary>
-    private static Button Option(string name, SceneObject parent, string text, float x, float y, float w, bool withLock)
+    private static Button Option(string name, SceneObject parent, string text, float x, float y, float w, bool withLock, float size = Kit.ButtonSize)
     {
         var o = Kit.At(name, parent, x, y, w, Kit.ButtonHeight);
         var face = Kit.Fill(o, Kit.Well);
@@ -110,7 +110,7 @@ public sealed partial class BeginingConfigurationPanel
         var button = o.AddComponent<Button>();
         Kit.Picture(Kit.At(SelectionName, o, RowInset, (Kit.ButtonHeight - MarkSize) / 2, MarkSize, MarkSize), UnselectedPicture);
         var right = withLock ? MarkSize + RowInset : RowInset;
-        var label = Kit.Label(Kit.Stretched(TextName, o, RowInset * 2 + MarkSize, 0, right, 0), text, Kit.ButtonSize, align: TextAnchor.MiddleCenter, bold: true);
+        var label = Kit.Label(Kit.Stretched(TextName, o, RowInset * 2 + MarkSize, 0, right, 0), text, size, align: TextAnchor.MiddleCenter, bold: true);
         label.bestFit = true;
         label.wrap = false;
         if (withLock)
@@ -127,7 +127,8 @@ public sealed partial class BeginingConfigurationPanel
     {
         var row = Kit.At("SpecialCharacteristicsItem" + index, list, Kit.Margin, SectionTop + index * (RowHeight + Kit.Gap), TipWidth, RowHeight);
         Kit.Fill(row, Kit.Well);
-        Option(TraitButtonName, row, "", RowInset, (RowHeight - Kit.ButtonHeight) / 2, TraitButtonWidth, withLock: true);
+        // Trait names run to seven characters, so they take the body size rather than a button's.
+        Option(TraitButtonName, row, "", RowInset, (RowHeight - Kit.ButtonHeight) / 2, TraitButtonWidth, withLock: true, Kit.BodySize);
         var descriptionLeft = RowInset * 2 + TraitButtonWidth;
         var description = Kit.Label(Kit.At(TextName, row, descriptionLeft, RowInset / 2, TipWidth - descriptionLeft - RowInset, RowHeight - RowInset),
             "", Kit.SmallSize, Kit.TextColor);

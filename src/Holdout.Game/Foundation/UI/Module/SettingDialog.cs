@@ -181,7 +181,7 @@ public sealed class SettingDialog : Component
 
     private const float Width = 1200, Inner = Width - 2 * Kit.Margin, TitleTop = 56, TitleHeight = 96, CloseSize = 110, TextTop = 180;
     private const float SliderRow = 120, CaptionWidth = 160, ValueWidth = 150, BarHeight = 40, KnobSize = 72, TipHeight = 64;
-    private const float MenuWidth = 320, LoadWidth = 336, SaveWidth = 400;
+    private const float MenuWidth = 344, LoadWidth = 312, SaveWidth = 400;
 
     /// <summary>The panel's height besides the description: everything below it, and the title above.</summary>
     private const float ExtraHeight = TextTop + Kit.Gap * 2 + 2 * SliderRow + Kit.Gap + TipHeight + Kit.Gap + Kit.ButtonHeight + Kit.Margin;
