@@ -17,6 +17,8 @@ public static unsafe class DesktopApp
     private const int IdleWaitMilliseconds = 250;
     private const int ScreenshotQuality = 100;
 
+    private const string WindowIcon = "Icon/holdout";
+
     /// <summary>Opens the window, builds the scene and runs frames; returns the process's exit code.</summary>
     public static int Run(DesktopOptions options, Action<EngineHost> buildScene)
     {
@@ -102,6 +104,7 @@ public static unsafe class DesktopApp
                 Density = m.Density,
                 Config = config,
             });
+            window.SetIcon(host.Resources.LoadSprite(WindowIcon));
             buildScene(host);
             RunFrames(host, window, surface, platform, options);
             Log.Info("Holdout closed");

@@ -1,3 +1,4 @@
+using Holdout.Engine.Graphics;
 using Holdout.Engine.Services;
 using SDL;
 using static SDL.SDL3;
@@ -56,6 +57,31 @@ internal sealed unsafe class SdlWindow : IDisposable
         SDL_SetWindowMinimumSize(window.Handle, MinimumSide, MinimumSide);
         window.Refresh();
         return window;
+    }
+
+    /// <summary>Shows the picture as the window's icon; without one the system's default stays.</summary>
+    public void SetIcon(Sprite? picture)
+    {
+        if (picture == null)
+            return;
+        var bitmap = picture.Rasterise(1f);
+        try
+        {
+            var surface = SDL_CreateSurfaceFrom(bitmap.Width, bitmap.Height, SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888, bitmap.GetPixels(), bitmap.RowBytes);
+            if (surface == null)
+            {
+                Log.Warning($"the window icon could not be made: {SDL_GetError()}");
+                return;
+            }
+            SDL_SetWindowIcon(Handle, surface);
+            SDL_DestroySurface(surface);
+        }
+        finally
+        {
+            // A picture read from a bitmap file keeps its own pixels; one drawn from an SVG was made for this call.
+            if (bitmap != picture.Bitmap)
+                bitmap.Dispose();
+        }
     }
 
     private static (int, int) DefaultSize()

@@ -17,13 +17,13 @@ public static class Program
     [
         new("shots", "DIR [NAME]", "write NAME.landscape.png and NAME.portrait.png of every screen into DIR",
             args => args.Length is 1 or 2 ? ShotList.Write(args[0], args.ElementAtOrDefault(1), Console.Out) : Usage()),
-        new("sheets", "DIR", "write contact sheets and film strips of every figure into DIR",
-            args => args.Length == 1 ? Sheets.Sheets.Write(args[0], Console.Out) : Usage()),
+        new("sheets", "DIR [ASSET...]", "write contact sheets and film strips of every figure (or only of the named ones) into DIR",
+            args => args.Length >= 1 ? Sheets.Sheets.Write(args[0], Console.Out, args.Length > 1 ? args[1..].ToHashSet() : null) : Usage()),
         new("sounds", "", "render every sound from its recipe into resources/Audios/",
             _ => Sounds.SoundRecipes.Render(Paths.Resources, Console.Out)),
         new("gallery", "[--size WxH]", "open the widget gallery in a real window",
             args => RunWindow(args, host => WidgetGallery.Build(host))),
-        new("play", "STATE [--size WxH]", "the game in a real window on a prepared game: " + string.Join(", ", GameSetups.All.Select(s => s.Name)),
+        new("play", "STATE [--size WxH]", "the game in a real window on a prepared game: " + string.Join(", ", ShelterSetup.Prepared.Select(s => s.Name)),
             args => args.Length >= 1 ? Play(args[0], args[1..]) : Usage()),
         new("bench", "", "measure drawing; prints name: value lines",
             _ => DrawingBench.Run(Console.Out)),
@@ -42,15 +42,15 @@ public static class Program
     /// <summary>Prepares the game in a new data folder, then plays it there as the player's own game starts.</summary>
     private static int Play(string state, string[] args)
     {
-        if (GameSetups.Find(state) is not { } setup)
+        if (ShelterSetup.FindPrepared(state) is not { } setup)
         {
             Console.Error.WriteLine($"no prepared game is called {state}; there are:");
-            foreach (var s in GameSetups.All)
+            foreach (var s in ShelterSetup.Prepared)
                 Console.Error.WriteLine($"  {s.Name.PadRight(10)}{s.Help}");
             return 2;
         }
         var folder = Directory.CreateTempSubdirectory("holdout-play-").FullName;
-        GameSetups.Prepare(setup.Name, folder);
+        ShelterSetup.Prepare(setup.Name, folder);
         Console.WriteLine($"{setup.Name}: {setup.Help}; data folder {folder}");
         return RunWindow([.. args, "--data", folder], GameStart.Build);
     }

@@ -45,6 +45,8 @@ internal sealed class AttachmentFile
 
 internal sealed class AnimationFile
 {
+    /// <summary>Names an animation of the extended file whose keys and events this one adds to.</summary>
+    public string? extends;
     public float? duration;
     public Dictionary<string, BoneKeysFile>? bones;
     public Dictionary<string, SlotKeysFile>? slots;
@@ -85,7 +87,8 @@ internal sealed class EventFile
 /// by name (sprite resource path, x, y, rotation, scaleX, scaleY on the slot's bone) and "animations"
 /// by name, each with per-bone "rotate"/"translate"/"scale" keys, per-slot "attachment"/"color"/"alpha"
 /// keys and "events". A key's "ease" (linear, stepped, in, out, inOut) shapes the span to the next key.
-/// "extends" names another skeleton file: its entries come first, and same-named ones here replace them.
+/// "extends" names another skeleton file: its entries come first, and same-named ones here replace them;
+/// an animation's own "extends" names one of that file's animations to add its keys and events to.
 /// Lengths are art pixels (100 to a world unit), y up, the figure facing left.
 /// </summary>
 public static class SkeletonLoader
@@ -126,7 +129,11 @@ public static class SkeletonLoader
         var text = readText(path) ?? throw new InvalidDataException($"skeleton {chain[0]}: extended file {path} is missing");
         var file = JsonSerializer.Deserialize<SkeletonFile>(text, Options) ?? throw new InvalidDataException($"skeleton {path} is empty");
         if (file.extends == null)
+        {
+            if (file.animations?.FirstOrDefault(a => a.Value.extends != null) is { Key: { } lone })
+                throw new InvalidDataException($"skeleton {path}: animation {lone} extends another, but the file extends no other file");
             return file;
+        }
         var parent = Merge(file.extends, readText, chain);
         return new SkeletonFile
         {
@@ -134,8 +141,38 @@ public static class SkeletonLoader
             bones = Override(parent.bones, file.bones, b => b.name),
             slots = Override(parent.slots, file.slots, s => s.name),
             attachments = Override(parent.attachments, file.attachments),
-            animations = Override(parent.animations, file.animations),
+            animations = Override(parent.animations, Extend(parent.animations, file.animations, path)),
         };
+    }
+
+    /// <summary>
+    /// A child's animation that extends one of the parent's keeps the parent's keys and events and adds
+    /// its own; a bone or slot it keys replaces the parent's keys of that bone or slot.
+    /// </summary>
+    private static Dictionary<string, AnimationFile>? Extend(Dictionary<string, AnimationFile>? parent,
+        Dictionary<string, AnimationFile>? child, string path)
+    {
+        if (child == null || child.Values.All(a => a.extends == null))
+            return child;
+        var result = new Dictionary<string, AnimationFile>();
+        foreach (var (name, a) in child)
+        {
+            if (a.extends == null)
+            {
+                result[name] = a;
+                continue;
+            }
+            var b = parent?.GetValueOrDefault(a.extends)
+                ?? throw new InvalidDataException($"skeleton {path}: animation {name} extends {a.extends}, which the extended file lacks");
+            result[name] = new AnimationFile
+            {
+                duration = a.duration ?? b.duration,
+                bones = Override(b.bones, a.bones),
+                slots = Override(b.slots, a.slots),
+                events = [.. b.events ?? [], .. a.events ?? []],
+            };
+        }
+        return result;
     }
 
     /// <summary>The parent's items in order, each replaced by a same-named one of the child; the child's new ones after.</summary>

@@ -1,5 +1,7 @@
 using System.Text.Json.Nodes;
 using Holdout.Dev.Content;
+using Holdout.Dev.Content.Rules;
+using Holdout.Engine.Audio;
 
 namespace Holdout.Tests.Dev;
 
@@ -93,6 +95,55 @@ public sealed class ContentCheckTests
             "DataConfig/heroConfig_list.json: row 0 (id 1), field basicQuality: the game cannot start:"),
         ["missing table stops the start-up"] = (f => f.Tables.Remove(Tasks),
             "DataConfig/taskConfig_list: the game cannot start: the table is missing"),
+        ["missing item picture"] = (f => f.Files["UI/Item/item_5.svg"] = null,
+            "DataConfig/itemConfig_list.json: row 4 (id 5), field assetName: picture UI/Item/item_5 is missing"),
+        ["missing picture of the blocked scene"] = (f => f.Files["Sprite/Map/占道scene_3.svg"] = null,
+            "DataConfig/levelConfig_list.json: row 2 (id 3), field assetName: picture Sprite/Map/占道scene_3 is missing"),
+        ["empty picture the code names"] = (f => f.Files["UI/Material/食物.svg"] = "",
+            "UI/Material/食物: the game loads this picture, but it is empty"),
+        ["picture without a size"] = (f => f.Files["UI/Icon/任务.svg"] = """<svg xmlns="http://www.w3.org/2000/svg"><rect width="4" height="4"/></svg>""",
+            "UI/Icon/任务: the game loads this picture, but it cannot be read"),
+        ["picture that draws nothing"] = (f => f.Files["UI/Equipment/e3.svg"] = """<svg xmlns="http://www.w3.org/2000/svg" width="16" height="16"></svg>""",
+            "DataConfig/specialEquipmentConfig_list.json: row 2 (id 3), field assetSrc: picture UI/Equipment/e3 draws nothing"),
+        ["included picture missing"] = (f => f.Files["UI/Achievement/a1.svg"] =
+            """<svg xmlns="http://www.w3.org/2000/svg" width="16" height="16"><image href="../Shared/rim.svg" width="16" height="16"/></svg>""",
+            "UI/Achievement/a1.svg: the included picture ../Shared/rim.svg is missing"),
+        ["two items with one picture"] = (f => f.Row(Items, 7, "itemId")["assetName"] = "item_6",
+            "DataConfig/itemConfig_list.json: row 6 (id 7), field assetName: \"item_6\" is row 5's picture too"),
+        ["two zombies with one skeleton"] = (f => f.Row(Zombies, 3, "zombieId")["assetName"] = "zombie_1",
+            "DataConfig/zombieConfig_list.json: row 2 (id 3), field assetName: \"zombie_1\" is row 0's picture too"),
+        ["missing zombie skeleton"] = (f => f.Files["Skeletons/zombie_9.json"] = null,
+            "DataConfig/zombieConfig_list.json: row 8 (id 9), field assetName: skeleton Skeletons/zombie_9 is missing"),
+        ["unreadable skeleton"] = (f => f.Files["Skeletons/hero_4.json"] = "{",
+            "DataConfig/heroConfig_list.json: row 3 (id 4), field rigAssetName: skeleton Skeletons/hero_4 cannot be read"),
+        ["survivor without an animation and a slot"] = (f => f.Files["Skeletons/hero_2.json"] = ContentFixture.BodyJson(false, "shamble", "hand_1"),
+            "DataConfig/heroConfig_list.json: row 1 (id 2), field rigAssetName: skeleton Skeletons/hero_2 lacks animations shamble; lacks slots hand_1"),
+        ["issuer without the shelter walk"] = (f => f.Files["Skeletons/issuer_2.json"] = ContentFixture.BodyJson(false, "sanctuary_walk"),
+            "DataConfig/taskChainConfig_list.json: row 1 (id 2), field rigAssetName: skeleton Skeletons/issuer_2 lacks animations sanctuary_walk"),
+        ["missing part picture"] = (f => f.Files[ContentFixture.Part + ".svg"] = null,
+            "DataConfig/heroConfig_list.json: row 0 (id 1), field rigAssetName: skeleton Skeletons/hero_1 has pictures that are missing or unreadable: Skeletons/Parts/part"),
+        ["bat without its swing up"] = (f => f.Files["Skeletons/weapon_1.json"] = ContentFixture.BodyJson(false, "attack_1"),
+            "DataConfig/weaponConfig_list.json: row 0 (id 1), field assetName: skeleton Skeletons/weapon_1 lacks animations attack_1"),
+        ["bow without its launch slot"] = (f => f.Files["Skeletons/weapon_2.json"] = ContentFixture.BodyJson(false, "weapon_4_3"),
+            "DataConfig/weaponConfig_list.json: row 1 (id 2), field assetName: skeleton Skeletons/weapon_2 lacks slots weapon_4_3"),
+        ["strike later than the interval"] = (f => f.Row(Weapons, 4, "weaponId")["basicAttackInterval"] = 0.25,
+            "DataConfig/weaponConfig_list.json: row 3 (id 4), field assetName: skeleton Skeletons/weapon_4 needs an \"attack\" event in attack no later than the attack interval 0.25 s (it is at 0.3 s)"),
+        ["strike without its event"] = (f => f.Files["Skeletons/weapon_7.json"] = ContentFixture.BodyJson(quiet: true),
+            "DataConfig/weaponConfig_list.json: row 6 (id 7), field assetName: skeleton Skeletons/weapon_7 needs exactly one \"attack\" event in attack (it has none)"),
+        ["gun with a strike event"] = (f => f.Files["Skeletons/weapon_13.json"] = ContentFixture.BodyJson(),
+            "DataConfig/weaponConfig_list.json: row 12 (id 13), field assetName: skeleton Skeletons/weapon_13 needs no event in attack, whose strike is timed in code (it has attack @ 0.3)"),
+        ["zombie without its helmet break"] = (f => f.Files["Skeletons/zombie_4.json"] = ContentFixture.BodyJson(false, "helmetBreak"),
+            "DataConfig/zombieConfig_list.json: row 3 (id 4), field assetName: skeleton Skeletons/zombie_4 lacks animations helmetBreak"),
+        ["special police without a numbered walk"] = (f => f.Files["Skeletons/zombie_12.json"] = ContentFixture.BodyJson(false, "walk_2", "helmetBreak_0"),
+            "DataConfig/zombieConfig_list.json: row 11 (id 12), field assetName: skeleton Skeletons/zombie_12 lacks animations walk_2, helmetBreak_0"),
+        ["food delivery without its second headwear"] = (f => f.Files["Skeletons/zombie_16.json"] = ContentFixture.BodyJson(false, "headwear_1"),
+            "DataConfig/zombieConfig_list.json: row 15 (id 16), field assetName: skeleton Skeletons/zombie_16 lacks slots headwear_1"),
+        ["missing sound"] = (f => f.Files["Audios/UI/click.ogg"] = null,
+            "Audios/UI/click: the game plays this sound, but it is missing"),
+        ["empty found sound"] = (f => f.Files["Audios/Found/found_q3.ogg"] = "",
+            "DataConfig/itemConfig_list.json: row 0 (id 1), field searchedSoundSrc: sound Audios/Found/found_q3 is empty"),
+        ["damaged music"] = (f => f.Files["Audios/Bgm/循环bgm.ogg"] = "not a vorbis stream",
+            "Audios/Bgm/循环bgm: the game plays this sound, but it cannot be read"),
     };
 
     public static TheoryData<string> BreakageNames() => [.. Breakages.Keys];
@@ -108,5 +159,28 @@ public sealed class ContentCheckTests
         var code = ContentCheck.Run(fixture.Write(), output);
         Assert.Equal(1, code);
         Assert.Contains(output.ToString().Split('\n'), l => l.StartsWith(line, StringComparison.Ordinal));
+    }
+
+    /// <summary>Clips heard as faults, and clips that are sound, as the decoder hands them over.</summary>
+    public static TheoryData<string, float, string?> Clips() => new()
+    {
+        { "a quiet but heard tone", 0.1f, null },
+        { "a loud tone under the ceiling", 0.9f, null },
+        { "silence", 0f, "is silent" },
+        { "a whisper", 0.002f, "is silent" },
+        { "a tone at full scale", 1f, "clips" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Clips))]
+    public void A_clip_that_is_silent_or_clips_is_a_fault(string name, float amplitude, string? fault)
+    {
+        const int rate = 44100;
+        var samples = Enumerable.Range(0, rate / 2).Select(i => amplitude * MathF.Sin(2 * MathF.PI * 440 * i / rate)).ToArray();
+        var found = SoundRules.Fault(new AudioClip(name, samples, rate, 1));
+        if (fault == null)
+            Assert.Null(found);
+        else
+            Assert.StartsWith(fault, found);
     }
 }

@@ -6,7 +6,7 @@ namespace Holdout.Tests.Dev;
 /// A small set of all fourteen tables that keeps every content rule, written into a temp folder. A test
 /// breaks one thing in it and looks for the message.
 /// </summary>
-public sealed class ContentFixture : IDisposable
+public sealed partial class ContentFixture : IDisposable
 {
     private static readonly int[] HandedOutWeapons = [10, 11, 12, 13, 14, 15, 16, 17, 23, 24];
     private static readonly int[] SpecialKinds = [15, 25, 28];
@@ -36,6 +36,7 @@ public sealed class ContentFixture : IDisposable
             ["basicAttackInterval"] = 1.5,
             ["basicAttack"] = 10,
             ["basicAttackRange"] = 1.5,
+            ["attackAnimationName"] = "attack",
             ["sortOrder"] = 1,
         }),
         ["abilityConfig_list"] = Rows(1, 17, id => new JsonObject
@@ -102,6 +103,7 @@ public sealed class ContentFixture : IDisposable
         Directory.CreateDirectory(folder);
         foreach (var (name, rows) in Tables)
             File.WriteAllText(Path.Combine(folder, name + ".json"), rows.ToJsonString());
+        WriteArt();
         return root;
     }
 

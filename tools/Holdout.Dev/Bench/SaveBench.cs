@@ -6,7 +6,7 @@ using Holdout.Game.Flow;
 
 namespace Holdout.Dev.Bench;
 
-/// <summary>Times saving and loading the late-game slot: 96 survivors and a full warehouse at level 30.</summary>
+/// <summary>Times saving and loading the largest slot: 96 survivors and a full warehouse at level 30.</summary>
 public static class SaveBench
 {
     private const int Rounds = 5;
@@ -14,18 +14,17 @@ public static class SaveBench
     public static void Run(TextWriter output)
     {
         using var game = new HeadlessGame(GameStart.Build);
-        game.WaitUntil(() => GameManager.Instance?.currentGameStage == GameStage.login, 5, "the login");
-        GameSetups.MakeLateShelter();
+        ShelterSetup.FullestSlot(game);
         var storage = LocalStorage.Instance!;
         var save = new Stopwatch();
         var load = new Stopwatch();
         for (var i = 0; i < Rounds; i++)
         {
             save.Start();
-            storage.SaveAllData(storage.currentSanctuaryName, GameSetups.ManualSlot);
+            storage.SaveAllData(storage.currentSanctuaryName, ShelterSetup.ManualSlot);
             save.Stop();
             load.Start();
-            storage.LoadAllData(storage.currentSanctuaryName, GameSetups.ManualSlot);
+            storage.LoadAllData(storage.currentSanctuaryName, ShelterSetup.ManualSlot);
             load.Stop();
         }
         output.WriteLine($"late_slot_items: {storage.warehouseItemGrid.itemStoreDatas.Count}");

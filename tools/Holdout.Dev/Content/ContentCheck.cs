@@ -31,6 +31,8 @@ public static partial class ContentCheck
         .. HeroRules.All(), .. WeaponRules.All(), .. AbilityRules.All(), .. PlacementRules.All(), .. ZombieRules.All(),
         .. SceneRules.All(), .. MapRules.All(), .. ItemRules.All(), .. EquipmentRules.All(), .. TraitRules.All(),
         .. TaskRules.All(), .. AchievementRules.All(), .. PackedCellRules.All(),
+        .. PictureRules.All(), .. IncludeRules.All(), .. AssetNameRules.All(), .. SurvivorSkeletonRules.All(),
+        .. WeaponSkeletonRules.All(), .. ZombieSkeletonRules.All(), .. SoundRules.All(),
     ];
 
     public static List<Problem> Find(string resourceRoot)
@@ -61,7 +63,7 @@ public static partial class ContentCheck
             return problems;
         }
         problems.AddRange(unknown.Select(u => UnknownField(store, FileOf, u)));
-        var tables = new ContentTables(configs, FileOf);
+        var tables = new ContentTables(configs, FileOf, new ContentArt(store));
         foreach (var check in Checks())
         {
             try

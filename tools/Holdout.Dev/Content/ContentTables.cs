@@ -24,8 +24,9 @@ public sealed class ContentTables
         ("achievementConfig_list", "achievementId"),
     ];
 
-    public ContentTables(DataConfigManager configs, Func<string, string> fileOf)
+    public ContentTables(DataConfigManager configs, Func<string, string> fileOf, ContentArt art)
     {
+        Art = art;
         Heroes = new(fileOf("heroConfig_list"), "basicHeroId", configs.heroConfigs, static r => r.basicHeroId);
         Weapons = new(fileOf("weaponConfig_list"), "weaponId", configs.weaponConfigs, static r => r.weaponId);
         Abilities = new(fileOf("abilityConfig_list"), "abilityId", configs.abilityConfigs, static r => r.abilityId);
@@ -56,6 +57,9 @@ public sealed class ContentTables
     public Table<TaskConfig> Tasks { get; }
     public Table<TaskChainConfig> Chains { get; }
     public Table<AchievementConfig> Achievements { get; }
+
+    /// <summary>The pictures, skeletons and sounds that the rows name.</summary>
+    public ContentArt Art { get; }
 
     private Obtainable? obtainable;
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Holdout.Engine.Skeletons;
 using Holdout.Engine.Storage;
 using Holdout.Game.Foundation;
@@ -21,6 +22,28 @@ internal sealed record SheetSubject(string Family, string Label, string Asset, S
     private const int FirearmsTrait = 15, GunCarriers = 2;
 
     public const string Survivors = "survivors", Weapons = "weapons", Zombies = "zombies";
+
+    /// <summary>
+    /// Where the weapon's origin stands from the carrier's feet, in art pixels. A siege machine stands
+    /// one and a half units ahead of its operator and the drone rests beside its pilot, both drawn
+    /// pointing right and never mirrored; everything else is held at the feet.
+    /// </summary>
+    public Vector2 WeaponOffset { get; init; }
+
+    /// <summary>Where a figure drawn on its own stands from its cell's mark: the drone on its legs, a machine clear of the cell's edge.</summary>
+    public Vector2 FigureOffset { get; init; }
+
+    /// <summary>A carrier beside its machine faces right towards it, as in battle.</summary>
+    public bool FacesRight => WeaponOffset != Vector2.Zero;
+
+    private static readonly Vector2 MachineStand = new(150, 0), DroneRest = new(150, 64);
+
+    /// <summary>The drone is the one weapon that takes off.</summary>
+    private static Vector2 OffsetOf(WeaponConfig weapon, SkeletonData data) =>
+        weapon.weaponType == WeaponType.mangonel ? MachineStand : data.FindAnimation("qifei") != null ? DroneRest : Vector2.Zero;
+
+    /// <summary>A point of the carrier's own (left-facing) skeleton in the weapon's skeleton space.</summary>
+    public Vector2 CarrierToWeapon(Vector2 p) => FacesRight ? new Vector2(-p.X, p.Y) - WeaponOffset : p;
 
     /// <summary>Overlays play over the rest pose on their own track, as the battle plays them.</summary>
     public static int TrackOf(string animation) => animation switch
@@ -47,7 +70,8 @@ internal sealed record SheetSubject(string Family, string Label, string Asset, S
         }
         var label = weapon == null ? hero.basicHeroName : $"{hero.basicHeroName} · {weapon.weaponName}";
         var freeHand = weapon?.weaponType is WeaponType.bow or WeaponType.gun;
-        return new(Survivors, label, hero.rigAssetName, data, weaponData, pairs, weapon?.sortOrder < 0, freeHand);
+        var offset = weapon != null && weaponData != null ? OffsetOf(weapon, weaponData) : Vector2.Zero;
+        return new(Survivors, label, hero.rigAssetName, data, weaponData, pairs, weapon?.sortOrder < 0, freeHand) { WeaponOffset = offset };
     }
 
     /// <summary>
@@ -93,9 +117,17 @@ internal sealed record SheetSubject(string Family, string Label, string Asset, S
                 var held = Survivor(hero, gun, data!, weaponData[gun.weaponId]);
                 subjects.Add(held with { Asset = $"{hero.rigAssetName}+{gun.assetName}", Temporary = true });
             }
+        // Throwables that no kind carries are handed to any survivor in battle: the first kind shows them.
+        if (configs.heroConfigs.FirstOrDefault() is { } anyone && Find(anyone.rigAssetName, anyone.basicHeroName) is { } anyBody)
+            foreach (var weapon in configs.weaponConfigs.Where(w => w.weaponType == WeaponType.thrown
+                && configs.heroConfigs.All(h => h.weaponId != w.weaponId) && weaponData[w.weaponId] != null))
+                subjects.Add(Survivor(anyone, weapon, anyBody, weaponData[weapon.weaponId]) with { Asset = $"{anyone.rigAssetName}+{weapon.assetName}" });
         foreach (var weapon in configs.weaponConfigs)
             if (weaponData[weapon.weaponId] is { } data)
-                subjects.Add(new(Weapons, weapon.weaponName, weapon.assetName, data, null, new Dictionary<string, string>()));
+                subjects.Add(new(Weapons, weapon.weaponName, weapon.assetName, data, null, new Dictionary<string, string>())
+                {
+                    FigureOffset = OffsetOf(weapon, data) is { X: > 0 } beside ? new Vector2(beside.X / 2, beside.Y) : Vector2.Zero,
+                });
         foreach (var zombie in configs.zombieConfigs)
             if (Find(zombie.assetName, zombie.zombieName) is { } data)
                 subjects.Add(new(Zombies, zombie.zombieName, zombie.assetName, data, null, new Dictionary<string, string>()));

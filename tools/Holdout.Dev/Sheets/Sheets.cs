@@ -10,7 +10,8 @@ namespace Holdout.Dev.Sheets;
 /// <summary>
 /// Labelled contact sheets of every survivor (with its weapon), weapon and zombie whose skeleton exists,
 /// and a film strip of each of their animations, drawn through the engine without a window:
-/// DIR/survivors.png, DIR/weapons.png, DIR/zombies.png and DIR/strips/FAMILY/ASSET.ANIMATION.png.
+/// DIR/survivors.png, DIR/weapons.png, DIR/zombies.png and DIR/strips/FAMILY/ASSET.ANIMATION.png; and
+/// the flat pictures' sheets (<see cref="FlatSheets"/>).
 /// </summary>
 public static class Sheets
 {
@@ -25,7 +26,7 @@ public static class Sheets
     private const float HalfScale = 0.5f;
 
     // A film strip frame: room for a weapon swung overhead and a figure lying on the ground.
-    private const int FrameWidth = 320, FrameHeight = 420, FrameGround = 70, FrameFeetX = 150;
+    private const int FrameWidth = 320, FrameHeight = 420, FrameGround = 70, FrameFeetX = 150, BesideShift = 80;
     private const int StripFrames = 10;
 
     private const int LookColumns = 7, LookWidth = 240, LookHeight = 330;
@@ -58,6 +59,8 @@ public static class Sheets
         }
         if (game.Host.Resources.Load<SkeletonData>(Appearance.Body) is { } body)
             output.WriteLine(Save(game, layer, AppearanceSheet(layer, body), Path.Combine(folder, "survivors-appearance.png")));
+        foreach (var sheet in FlatSheets.Write(folder, game.Host.Resources))
+            output.WriteLine(sheet);
         var errors = game.Log.Errors.ToList();
         foreach (var e in errors)
             output.WriteLine("error: " + e);
@@ -66,8 +69,9 @@ public static class Sheets
 
     private static (int Width, int Height) ContactSheet(SheetLayer layer, string family, List<SheetSubject> members)
     {
-        var columns = Math.Min(Columns, members.Count);
-        var rows = (members.Count + Columns - 1) / Columns;
+        var places = Places(members);
+        var columns = places.Max(p => p.Column + p.Span);
+        var rows = places.Max(p => p.Row) + 1;
         var width = Margin + columns * (CellWidth + Margin);
         var height = TitleHeight + rows * (CellHeight + Margin) + Margin;
         layer.Clear();
@@ -76,19 +80,39 @@ public static class Sheets
         for (var i = 0; i < members.Count; i++)
         {
             var s = members[i];
-            var left = Margin + i % Columns * (CellWidth + Margin);
-            var top = height - TitleHeight - i / Columns * (CellHeight + Margin);
-            Cell(layer, left, top, CellWidth, CellHeight, CellGround);
+            var (column, row, span) = places[i];
+            var left = Margin + column * (CellWidth + Margin);
+            var top = height - TitleHeight - row * (CellHeight + Margin);
+            var cellWidth = span * CellWidth + (span - 1) * Margin;
+            Cell(layer, left, top, cellWidth, CellHeight, CellGround);
             var ground = top - CellHeight + CellGround;
             var pose = ContactPose(s.Data);
+            // The small figures stand as far from the right edge as in a plain cell.
+            var smallX = cellWidth - (CellWidth - SmallX);
             AddPose(layer, s, pose, 0, new Vector2(left + FullX, ground), 1, Color.white);
             var third = (CellHeight - CellGround) / 3f;
             foreach (var (tint, k) in new[] { (Color.white, 2), (Frozen, 1), (Greyed, 0) })
-                AddPose(layer, s, pose, 0, new Vector2(left + SmallX, ground + k * third), HalfScale, tint);
+                AddPose(layer, s, pose, 0, new Vector2(left + smallX - (s.FacesRight ? s.WeaponOffset.X : 0), ground + k * third), HalfScale, tint);
             layer.AddLabel(s.Label, new Vector2(left + 12, top - 8), LabelSize, Text, bold: true);
             layer.AddLabel(s.Asset, new Vector2(left + 12, ground - 12), SmallSize, Quiet);
         }
         return (width, height);
+    }
+
+    /// <summary>Cells in reading order; a carrier beside its machine takes two, starting a new row when they don't fit.</summary>
+    private static List<(int Column, int Row, int Span)> Places(List<SheetSubject> members)
+    {
+        var places = new List<(int, int, int)>();
+        int column = 0, row = 0;
+        foreach (var s in members)
+        {
+            var span = s.FacesRight ? 2 : 1;
+            if (column + span > Columns)
+                (column, row) = (0, row + 1);
+            places.Add((column, row, span));
+            column += span;
+        }
+        return places;
     }
 
     /// <summary>
@@ -130,7 +154,9 @@ public static class Sheets
         // The events that matter are the weapon's when it has them, else the figure's own.
         var events = (weaponAnimation ?? anim).Events;
         var times = FrameTimes(Math.Max(anim.Duration, weaponAnimation?.Duration ?? 0), events.Select(e => e.Time));
-        var width = Margin + times.Count * (FrameWidth + Margin);
+        // A machine or drone beside its carrier needs the room it stands ahead.
+        var (frameWidth, feetX) = s.FacesRight ? (FrameWidth + (int)s.WeaponOffset.X, FrameFeetX - BesideShift) : (FrameWidth, FrameFeetX);
+        var width = Margin + times.Count * (frameWidth + Margin);
         var height = TitleHeight + FrameHeight + Margin;
         layer.Clear();
         layer.AddBox(new Vector2(0, height), new Vector2(width, height), Page);
@@ -140,11 +166,11 @@ public static class Sheets
             new Vector2(Margin, height - Margin / 2f), LabelSize, Text, bold: true);
         for (var i = 0; i < times.Count; i++)
         {
-            var left = Margin + i * (FrameWidth + Margin);
+            var left = Margin + i * (frameWidth + Margin);
             var top = height - TitleHeight;
             var atEvent = events.Any(e => MathF.Abs(e.Time - times[i]) < 1e-4f);
-            Cell(layer, left, top, FrameWidth, FrameHeight, FrameGround, atEvent ? Accent : null);
-            AddPose(layer, s, animation, times[i], new Vector2(left + FrameFeetX, top - FrameHeight + FrameGround), 1, Color.white);
+            Cell(layer, left, top, frameWidth, FrameHeight, FrameGround, atEvent ? Accent : null);
+            AddPose(layer, s, animation, times[i], new Vector2(left + feetX, top - FrameHeight + FrameGround), 1, Color.white);
             layer.AddLabel($"{times[i]:0.000}", new Vector2(left + 10, top - 6), SmallSize, atEvent ? Accent : Quiet, bold: atEvent);
         }
         return (width, height);
@@ -177,14 +203,20 @@ public static class Sheets
         // Out of battle the figure shows its own front hand, as the interface does.
         if (s.Family == SheetSubject.Survivors && (weaponAnimation == null || s.Weapon == null) && s.Data.Attachments.ContainsKey(HandAttachment))
             figure.SetAttachment("hand_0", HandAttachment);
+        if (s.FacesRight)
+        {
+            figure.ScaleX = -1;
+            figure.UpdateWorldTransform();
+        }
         var weapon = weaponAnimation != null && s.Weapon != null ? Posed(s.Weapon, weaponAnimation, time) : null;
         if (weapon != null && s.FreeHandHidden && figure.FindSlot("hand_1") is { } freeHand)
             freeHand.Alpha = 0;
+        var weaponFeet = feet + s.WeaponOffset * scale;
         if (weapon != null && s.WeaponBehind)
-            layer.AddFigure(weapon, feet, scale, tint);
-        layer.AddFigure(figure, feet, scale, tint);
+            layer.AddFigure(weapon, weaponFeet, scale, tint);
+        layer.AddFigure(figure, feet + s.FigureOffset * scale, scale, tint);
         if (weapon != null && !s.WeaponBehind)
-            layer.AddFigure(weapon, feet, scale, tint);
+            layer.AddFigure(weapon, weaponFeet, scale, tint);
     }
 
     private const string HandAttachment = "role/hand_0";

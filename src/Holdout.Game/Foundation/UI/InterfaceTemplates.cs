@@ -1,6 +1,8 @@
 using Holdout.Engine.Hosting;
+using Holdout.Game.Battle;
 using Holdout.Game.Flow;
 using Holdout.Game.Online;
+using Holdout.Game.Roster;
 
 namespace Holdout.Game.Foundation;
 
@@ -17,5 +19,9 @@ public static class InterfaceTemplates
         host.Templates.Register(LoginDialog.Template, LoginDialog.Build);
         host.Templates.Register(SettingDialog.Template, SettingDialog.Build);
         host.Templates.Register(ChooseSaveDialog.Template, ChooseSaveDialog.Build);
+        host.Templates.Register(HeroUI.OneCellTemplate, HeroUI.BuildOneCell);
+        host.Templates.Register(HeroUI.TwoCellTemplate, HeroUI.BuildTwoCell);
+        host.Templates.Register(HeroInfoDialog.Template, HeroInfoDialog.Build);
+        host.Templates.Register(EditHeroAppearanceDialog.Template, EditHeroAppearanceDialog.Build);
     }
 }

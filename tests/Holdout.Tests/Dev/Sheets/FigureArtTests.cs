@@ -1,3 +1,4 @@
+using System.Numerics;
 using Holdout.Dev.Sheets;
 using Holdout.Engine.Skeletons;
 using Holdout.Engine.Storage;
@@ -204,9 +205,11 @@ public class FigureArtTests
                     {
                         if (held.FindBone(wrist) is not { } hand)
                             continue;
-                        var w = carrier.FindBone(wrist)!.World;
-                        Assert.True(MathF.Abs(w.M31 - hand.World.M31) < 0.05f && MathF.Abs(w.M32 - hand.World.M32) < 0.05f,
-                            $"{s.Asset} {body} with {weapon} at {t:0.00}: {wrist} is at ({hand.World.M31:0.0}, {hand.World.M32:0.0}), the wrist at ({w.M31:0.0}, {w.M32:0.0})");
+                        // A machine stands ahead of its operator, who faces it: the wrist is taken into the machine's space.
+                        var world = carrier.FindBone(wrist)!.World;
+                        var w = s.CarrierToWeapon(new Vector2(world.M31, world.M32));
+                        Assert.True(MathF.Abs(w.X - hand.World.M31) < 0.05f && MathF.Abs(w.Y - hand.World.M32) < 0.05f,
+                            $"{s.Asset} {body} with {weapon} at {t:0.00}: {wrist} is at ({hand.World.M31:0.0}, {hand.World.M32:0.0}), the wrist at ({w.X:0.0}, {w.Y:0.0})");
                     }
                 }
             }

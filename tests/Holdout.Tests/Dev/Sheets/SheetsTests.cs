@@ -29,6 +29,8 @@ public class SheetsTests
                 Assert.True(new FileInfo(Path.Combine(folder, family + ".png")).Length > 0, family);
             Assert.True(File.Exists(Path.Combine(folder, "strips", "survivors", "hero_delivery_rider.attack_swing.png")));
             Assert.True(File.Exists(Path.Combine(folder, "strips", "zombies", "zombie_worker.helmetBreak.png")));
+            foreach (var flat in new[] { "items", "icons", "interface", "scenes" })
+                Assert.True(new FileInfo(Path.Combine(folder, "flat", flat + ".png")).Length > 0, flat);
         }
         finally
         {

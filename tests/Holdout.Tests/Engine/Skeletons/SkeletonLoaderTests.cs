@@ -40,9 +40,35 @@ public class SkeletonLoaderTests
         Assert.Equal(0.2f, data.DefaultMix);
     }
 
+    [Fact]
+    public void An_animation_that_extends_the_parents_adds_its_keys_and_events_and_replaces_only_the_bones_it_keys()
+    {
+        var data = SkeletonFixture.Load(("machine", """
+        {
+          "extends": "base",
+          "animations": {
+            "swing": {
+              "extends": "swing",
+              "bones": { "head": { "rotate": [ { "time": 0, "angle": 0 }, { "time": 1, "angle": 45 } ] } },
+              "events": [ { "name": "attack", "time": 0.5 } ]
+            },
+            "sway": { "extends": "attack", "duration": 2 }
+          }
+        }
+        """));
+        var swing = data.GetAnimation("swing");
+        Assert.Equal(["arm", "head"], swing.BoneTimelines.Select(t => data.Bones[t.Bone].Name).Order());
+        Assert.Equal(["step", "attack", "step"], swing.Events.Select(e => e.Name));
+        var sway = data.GetAnimation("sway");
+        Assert.Equal(2, sway.Duration);
+        Assert.Equal("attack", Assert.Single(sway.Events).Name);
+    }
+
     [Theory]
     [InlineData("""{ "extends": "loop" }""", "extends itself")]
     [InlineData("""{ "extends": "nowhere" }""", "nowhere is missing")]
+    [InlineData("""{ "extends": "base", "animations": { "run": { "extends": "walk" } } }""", "extends walk")]
+    [InlineData("""{ "animations": { "run": { "extends": "walk" } } }""", "extends no other file")]
     [InlineData("""{ "bones": [ { "name": "arm", "parent": "body" } ] }""", "not listed before it")]
     [InlineData("""{ "bones": [ { "name": "a" } ], "slots": [ { "name": "s", "bone": "b" } ] }""", "rides bone b")]
     [InlineData("""{ "bones": [ { "name": "a" } ], "slots": [ { "name": "s", "bone": "a", "attachment": "x" } ] }""", "attachment x")]
@@ -52,7 +78,7 @@ public class SkeletonLoaderTests
     [InlineData("""{ "bones": [ { "name": "a", "rotaton": 5 } ] }""", "rotaton")]
     public void A_broken_file_is_refused_with_a_message_that_points_at_the_fault(string text, string expected)
     {
-        var files = new Dictionary<string, string> { ["bad"] = text, ["loop"] = """{ "extends": "bad" }""" };
+        var files = new Dictionary<string, string> { ["bad"] = text, ["loop"] = """{ "extends": "bad" }""", ["base"] = SkeletonFixture.Base };
         var e = Assert.ThrowsAny<Exception>(() => SkeletonLoader.Parse("bad", p => files.GetValueOrDefault(p)));
         Assert.Contains(expected, e.Message);
     }

@@ -14,7 +14,7 @@ public sealed class SaveDialogTests
 {
     private static HeadlessGame InMenu()
     {
-        var game = GameSetups.Start("shelter");
+        var game = ShelterSetup.Start("shelter");
         game.WaitUntil(() => GameManager.Instance?.currentGameStage == GameStage.mainMenu, 10, "the main menu");
         return game;
     }
@@ -57,7 +57,7 @@ public sealed class SaveDialogTests
         game.Click("LoadBtn");
         Assert.Equal(GameStage.chooseFacility, GameManager.Instance.currentGameStage);
         Assert.False(UIManager.Instance!.chooseSaveDialog!.ActiveSelf);
-        Assert.Equal(GameSetups.ShelterName, LocalStorage.Instance!.currentSanctuaryName);
+        Assert.Equal(ShelterSetup.ShelterName, LocalStorage.Instance!.currentSanctuaryName);
         Assert.NotEmpty(GameDataStorage.Instance!.warehouseItemGrid.itemStoreDatas);
         Assert.True(MainCanvas.Instance!.taskBtn.ActiveSelf);
     }
@@ -103,7 +103,7 @@ public sealed class SaveDialogTests
     public void A_damaged_slot_fails_to_load_and_leaves_the_dialog_open_on_the_menu()
     {
         using var game = InMenu();
-        File.WriteAllText(LocalStorage.GetSaveFilePath(GameSetups.ShelterName, 1, LocalStorage.HeroDatasFile), "not a save");
+        File.WriteAllText(LocalStorage.GetSaveFilePath(ShelterSetup.ShelterName, 1, LocalStorage.HeroDatasFile), "not a save");
         game.FailOnErrors = false;
         var heroes = LocalStorage.Instance!.heroDatas;
         game.Click("读取存档");
@@ -128,7 +128,7 @@ public sealed class SaveDialogTests
         manager.currentLevelData = manager.mapData.levelDataGrid.GetLevelData(manager.mapData.bornPointPos);
         run.dispatchHeroDatas = [.. storage.heroDatas.Take(2)];
         manager.currentGameStage = GameStage.chooseLevel;
-        Assert.True(storage.SaveAllData(GameSetups.ShelterName, 2));
+        Assert.True(storage.SaveAllData(ShelterSetup.ShelterName, 2));
         var squad = run.dispatchHeroDatas.Select(h => h.heroId).ToList();
 
         manager.EnterNextStage(GameStage.mainMenu);

@@ -13,7 +13,7 @@ public sealed class SettingDialogTests
 {
     private static HeadlessGame InMenu(string setup = "fresh", string? dataFolder = null)
     {
-        var game = dataFolder == null ? GameSetups.Start(setup) : new HeadlessGame(GameStart.Build, dataFolder: dataFolder);
+        var game = dataFolder == null ? ShelterSetup.Start(setup) : new HeadlessGame(GameStart.Build, dataFolder: dataFolder);
         game.WaitUntil(() => GameManager.Instance?.currentGameStage == GameStage.mainMenu, 10, "the main menu");
         return game;
     }
@@ -123,6 +123,6 @@ public sealed class SettingDialogTests
         game.Click("确认");
         Assert.Equal(GameStage.mainMenu, GameManager.Instance.currentGameStage);
         Assert.False(UIManager.Instance.settingsDialog!.ActiveSelf);
-        Assert.Equal(0, LocalStorage.LoadTempGameProgressData(GameSetups.ShelterName, 0).day);
+        Assert.Equal(0, LocalStorage.LoadTempGameProgressData(ShelterSetup.ShelterName, 0).day);
     }
 }
