@@ -15,6 +15,7 @@ namespace Holdout.Game.Foundation;
 public sealed partial class MainCanvas : SingletonMono<MainCanvas>
 {
     public SceneObject taskBtn = null!;
+    public SceneObject settingBtn = null!;
     public SceneObject area1 = null!;
     public SceneObject recruitInitialHeroPanel = null!;
     public SceneObject chooseFacilityPanel = null!;
@@ -52,9 +53,18 @@ public sealed partial class MainCanvas : SingletonMono<MainCanvas>
 
     public void HideArea2() => area2.SetActive(false);
 
-    public void ShowArea1Mask() => area1Mask.SetActive(true);
+    /// <summary>The mask keeps area 1 out of reach behind the menus, which bring their own settings button.</summary>
+    public void ShowArea1Mask()
+    {
+        area1Mask.SetActive(true);
+        settingBtn.SetActive(false);
+    }
 
-    public void HideArea1Mask() => area1Mask.SetActive(false);
+    public void HideArea1Mask()
+    {
+        area1Mask.SetActive(false);
+        settingBtn.SetActive(true);
+    }
 
     public void HideAllArea1Panel()
     {
