@@ -37,6 +37,16 @@ public static class ShotList
         game.Seconds(0.5f);
     }
 
+    /// <summary>From the menu's load button into the shelter saved in that slot.</summary>
+    private static void LoadSlot(HeadlessGame game, int slot)
+    {
+        AtStage(game, GameStage.mainMenu);
+        game.Click("读取存档");
+        game.Click("SaveItem" + slot);
+        game.Click("LoadBtn");
+        AtStage(game, GameStage.chooseFacility);
+    }
+
     public static IReadOnlyList<Shot> All { get; } =
     [
         new("login", GameStart.Build, game =>
@@ -136,12 +146,8 @@ public static class ShotList
         }, Setup: "shelter"),
         new("save-dialog", GameStart.Build, game =>
         {
-            AtStage(game, GameStage.mainMenu);
-            game.Click("读取存档");
-            game.Click("SaveItem1");
-            game.Click("LoadBtn");
-            AtStage(game, GameStage.chooseFacility);
-            UIManager.Instance!.ShowSettingsDialog();
+            LoadSlot(game, 1);
+            game.Click("SettingBtn");
             game.Click("SaveBtn");
             game.Click("SaveItem2");
             game.Seconds(3);
@@ -154,12 +160,8 @@ public static class ShotList
         }, Setup: "late"),
         new("settings-shelter", GameStart.Build, game =>
         {
-            AtStage(game, GameStage.mainMenu);
-            game.Click("读取存档");
-            game.Click("SaveItem0");
-            game.Click("LoadBtn");
-            AtStage(game, GameStage.chooseFacility);
-            UIManager.Instance!.ShowSettingsDialog();
+            LoadSlot(game, 0);
+            game.Click("SettingBtn");
             game.Seconds(3);
         }, Setup: "shelter"),
         new("main-menu-links", GameStart.Build, game =>

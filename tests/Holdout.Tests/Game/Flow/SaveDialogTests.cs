@@ -69,12 +69,12 @@ public sealed class SaveDialogTests
         LoadFromMenu(game, 1);
         game.Clock.Advance(TimeSpan.FromHours(3));
         GameManager.Instance!.SetDay(4);
-        UIManager.Instance!.ShowSettingsDialog();
+        game.Click("SettingBtn");
         game.Click("SaveBtn");
         Assert.Equal("保存存档", Dialog.middleTitleText.text);
         Assert.True(Dialog.saveItem[0].Find("Lock")!.ActiveSelf);
         // The settings stay open behind the slots.
-        Assert.True(UIManager.Instance.settingsDialog!.ActiveSelf);
+        Assert.True(UIManager.Instance!.settingsDialog!.ActiveSelf);
 
         game.Click("SaveItem0");
         game.Click("CoverBtn");

@@ -118,11 +118,11 @@ public sealed class SettingDialogTests
         game.Click("SaveItem1");
         game.Click("LoadBtn");
         GameManager.Instance!.SetDay(7);
-        UIManager.Instance!.ShowSettingsDialog();
+        game.Click("SettingBtn");
         game.Click("返回主菜单");
         game.Click("确认");
         Assert.Equal(GameStage.mainMenu, GameManager.Instance.currentGameStage);
-        Assert.False(UIManager.Instance.settingsDialog!.ActiveSelf);
+        Assert.False(UIManager.Instance!.settingsDialog!.ActiveSelf);
         Assert.Equal(0, LocalStorage.LoadTempGameProgressData(ShelterSetup.ShelterName, 0).day);
     }
 }
