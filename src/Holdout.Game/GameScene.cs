@@ -70,6 +70,7 @@ public static class GameScene
         managers.AddComponent<AdManager>();
         managers.AddComponent<AdSdkManager>();
         managers.AddComponent<GameManager>();
+        managers.AddComponent<TutorialManager>();
         var ui = managers.AddComponent<UIManager>(u =>
         {
             u.mainCanvas = main.Object;

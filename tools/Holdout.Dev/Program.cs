@@ -3,6 +3,7 @@ using Holdout.Dev.Bench;
 using Holdout.Dev.Content;
 using Holdout.Dev.Driver;
 using Holdout.Dev.Gallery;
+using Holdout.Dev.Setups;
 using Holdout.Dev.Shots;
 
 namespace Holdout.Dev;
@@ -22,6 +23,8 @@ public static class Program
             _ => Sounds.SoundRecipes.Render(Paths.Resources, Console.Out)),
         new("gallery", "[--size WxH]", "open the widget gallery in a real window",
             args => RunWindow(args, host => WidgetGallery.Build(host))),
+        new("play", "STATE [--size WxH]", "the game in a real window on a prepared game: " + string.Join(", ", ShelterSetup.Prepared.Select(s => s.Name)),
+            args => args.Length >= 1 ? Play(args[0], args[1..]) : Usage()),
         new("bench", "", "measure drawing; prints name: value lines",
             _ => DrawingBench.Run(Console.Out)),
         new("check-content", "[RESOURCES]", "check every table: unknown fields, ids, references, rules, what can't be had",
@@ -34,6 +37,22 @@ public static class Program
             return Usage(exitCode: 0);
         var command = Commands.FirstOrDefault(c => c.Name == args[0]);
         return command == null ? Usage() : command.Run(args[1..]);
+    }
+
+    /// <summary>Prepares the game in a new data folder, then plays it there as the player's own game starts.</summary>
+    private static int Play(string state, string[] args)
+    {
+        if (ShelterSetup.FindPrepared(state) is not { } setup)
+        {
+            Console.Error.WriteLine($"no prepared game is called {state}; there are:");
+            foreach (var s in ShelterSetup.Prepared)
+                Console.Error.WriteLine($"  {s.Name.PadRight(10)}{s.Help}");
+            return 2;
+        }
+        var folder = Directory.CreateTempSubdirectory("holdout-play-").FullName;
+        ShelterSetup.Prepare(setup.Name, folder);
+        Console.WriteLine($"{setup.Name}: {setup.Help}; data folder {folder}");
+        return RunWindow([.. args, "--data", folder], GameStart.Build);
     }
 
     private static int RunWindow(string[] args, Action<Holdout.Engine.Hosting.EngineHost> build)

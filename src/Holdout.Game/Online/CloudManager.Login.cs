@@ -122,7 +122,7 @@ public sealed partial class CloudManager
         yield return StartRoutine(GetActivityData());
         if (HasNoCloudSave())
         {
-            // TODO: TutorialManager.CheckIsNewHand once the tutorial exists.
+            // TODO: TutorialManager.CheckIsNewHand, once the tutorial's steps exist: it switches the tutorial on with them.
         }
     }
 

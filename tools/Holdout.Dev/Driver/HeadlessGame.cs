@@ -22,9 +22,10 @@ public sealed partial class HeadlessGame : IDisposable
 
     public HeadlessGame(Action<EngineHost> build, int seed = 1, int width = 1440, int height = 720, string? dataFolder = null,
         DateTimeOffset? start = null, bool failOnErrors = true, string? resourceRoot = null,
-        IReadOnlyDictionary<string, string>? config = null)
+        IReadOnlyDictionary<string, string>? config = null, bool ownsDataFolder = false)
     {
-        ownsDataFolder = dataFolder == null;
+        // A folder made here goes with the game; one handed in stays, unless it is handed over too.
+        this.ownsDataFolder = ownsDataFolder || dataFolder == null;
         this.dataFolder = dataFolder ?? Directory.CreateTempSubdirectory("holdout-").FullName;
         Clock = new ManualClock(start ?? DefaultStart);
         Log = new MemoryLogSink();

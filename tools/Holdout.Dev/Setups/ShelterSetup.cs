@@ -1,27 +1,35 @@
 using Holdout.Dev.Driver;
 using Holdout.Game.Flow;
 using Holdout.Game.Foundation;
+using Holdout.Game.Items;
 using Holdout.Game.Roster;
 using Holdout.Game.Shelter;
 
 namespace Holdout.Dev.Setups;
 
 /// <summary>
-/// Shelters made the way a new game makes them and then grown by hand, for the shots and the tests
-/// that must start where a new game can't reach quickly.
+/// Shelters made the way a new game makes them and then grown by hand, for the shots, the tests, the
+/// benches and the real window, wherever a new game can't reach quickly what must be tried.
 /// </summary>
-public static class ShelterSetup
+public static partial class ShelterSetup
 {
-    private const int CityCentreMapId = 6;
+    public const string ShelterName = "柳湾村";
+    public const string LateShelterName = "老纺织厂宿舍楼";
 
-    /// <summary>Past the login into a fresh shelter of this name, on the main menu.</summary>
-    public static void NewShelter(HeadlessGame game, string name = "柳湾村")
+    private const int CityCentreMapId = 6;
+    private const int StockRounds = 3;
+    private const int FullestSurvivors = 96, FullestWarehouseLevel = 30;
+
+    /// <summary>Past the login into a fresh shelter of this name, on the main menu, as the configuration's start button leaves it.</summary>
+    public static void NewShelter(HeadlessGame game, string name = ShelterName, BeginingConfiguration? configuration = null)
     {
         game.WaitUntil(() => GameManager.Instance?.currentGameStage == GameStage.login, 10, "the login");
         var storage = LocalStorage.Instance!;
+        storage.InitializeAllData();
         storage.currentSanctuaryName = name;
-        storage.beginingConfiguration = new BeginingConfiguration();
-        GameManager.Instance!.DoStorageInitial(isAdvancedInitial: false);
+        storage.beginingConfiguration = configuration ?? new BeginingConfiguration();
+        GameManager.Instance!.recruitingInitialHeroDatas = [];
+        GameManager.Instance.DoStorageInitial(isAdvancedInitial: false);
         GameManager.Instance.EnterNextStage(GameStage.mainMenu);
     }
 
@@ -42,6 +50,20 @@ public static class ShelterSetup
                 GameDataStorage.Instance!.AddOriginalItem(itemId);
     }
 
+    /// <summary>A larger warehouse holding what the level-ups and the merchant ask for, a few times over, as far as it fits.</summary>
+    public static void StockWarehouse(int warehouseLevel)
+    {
+        LocalStorage.Instance!.facilityData.warehouseLevel = warehouseLevel;
+        var run = GameDataStorage.Instance!;
+        run.ReGenerateWarehouseItemEntity();
+        var items = ItemEntityManager.Instance!;
+        var demand = LocalStorage.Instance.GetDemandItemDict();
+        for (var round = 0; round < StockRounds; round++)
+            foreach (var (itemId, count) in demand)
+                for (var n = 0; n < count; n++)
+                    run.warehouseItemGrid.FlexibleAddItem(itemId, items.GetOriginalItemEntityData(itemId));
+    }
+
     /// <summary>
     /// A shelter many expeditions on: most facilities near their tops, the city centre passed so the
     /// helicopter stands on the roof, a full house of people, two issuers' chains done, and a visitor
@@ -49,7 +71,7 @@ public static class ShelterSetup
     /// </summary>
     public static void LateGame(HeadlessGame game)
     {
-        NewShelter(game, "老纺织厂宿舍楼");
+        NewShelter(game, LateShelterName, new BeginingConfiguration { isAdvancedDropRate = true, difficulty = 2 });
         var storage = LocalStorage.Instance!;
         var f = storage.facilityData;
         (f.housingLevel, f.carLevel, f.uavLevel, f.medicalDepartmentLevel, f.engineeringCenterLevel, f.helicopterLevel, f.receptionLevel, f.warehouseLevel) =
@@ -68,5 +90,33 @@ public static class ShelterSetup
         StockNextLevel(FacilityType.medicalDepartment);
         GameManager.Instance!.SetDay(38);
         storage.visitorHeroData.isFreeHeroRecruited = true;
+    }
+
+    /// <summary>The late game grown to the largest slot the saves must bear: 96 survivors and the top warehouse, full.</summary>
+    public static void FullestSlot(HeadlessGame game)
+    {
+        LateGame(game);
+        var storage = LocalStorage.Instance!;
+        AddSurvivors(FullestSurvivors - storage.heroDatas.Count, quality: 3);
+        storage.facilityData.warehouseLevel = FullestWarehouseLevel;
+        // The run state's warehouse is the live one, which every save takes over.
+        GameDataStorage.Instance!.warehouseItemGrid = FullWarehouse(FullestWarehouseLevel);
+    }
+
+    /// <summary>The warehouse of that level filled with one-cell pieces of many kinds.</summary>
+    private static ItemGridEntity FullWarehouse(int level)
+    {
+        var width = LocalStorage.WarehouseWidth;
+        var grid = new ItemGridEntity(width, FacilityData.GetWarehouseCapacity(level) / width);
+        var oneCell = DataConfigManager.Instance!.itemConfigs.Where(c => c.cellType == CellType.c1 && !c.isTaskItem).Select(c => c.itemId).ToList();
+        var items = ItemEntityManager.Instance!;
+        for (var n = 0; ; n++)
+        {
+            var id = oneCell[n % oneCell.Count];
+            var anchor = grid.GetEmptyPosition(CellType.c1);
+            if (!grid.IsIndexValid(anchor))
+                return grid;
+            grid.AddItem(id, anchor, items.GetOriginalItemEntityData(id));
+        }
     }
 }

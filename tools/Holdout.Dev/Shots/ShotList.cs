@@ -10,8 +10,9 @@ using Holdout.Game.Roster;
 
 namespace Holdout.Dev.Shots;
 
-/// <summary>One picture of a screen: how to build the game and how a player gets to it from there.</summary>
-public sealed record Shot(string Name, Action<EngineHost> Build, Action<HeadlessGame> Reach, IReadOnlyDictionary<string, string>? Config = null);
+/// <summary>One picture of a screen: how to build the game, on which prepared game, and how a player gets to the screen from there.</summary>
+public sealed record Shot(string Name, Action<EngineHost> Build, Action<HeadlessGame> Reach, IReadOnlyDictionary<string, string>? Config = null,
+    string? Setup = null);
 
 /// <summary>Every screen and dialog, each reached through the pointer driver, in both orientations.</summary>
 public static class ShotList
@@ -41,6 +42,16 @@ public static class ShotList
         LocalStorage.Instance.beginingConfiguration = new BeginingConfiguration { isAdvancedDropRate = true, isLocalTyrant = isLocalTyrant };
         GameManager.Instance!.EnterNextStage(GameStage.recruitableInitialHero);
         game.Seconds(0.5f);
+    }
+
+    /// <summary>From the menu's load button into the shelter saved in that slot.</summary>
+    private static void LoadSlot(HeadlessGame game, int slot)
+    {
+        AtStage(game, GameStage.mainMenu);
+        game.Click("读取存档");
+        game.Click("SaveItem" + slot);
+        game.Click("LoadBtn");
+        AtStage(game, GameStage.chooseFacility);
     }
 
     public static IReadOnlyList<Shot> All { get; } =
@@ -114,6 +125,61 @@ public static class ShotList
             game.Click("Car");
             game.Seconds(1);
         }, NoStore),
+        new("configuration", GameStart.Build, game =>
+        {
+            AtStage(game, GameStage.mainMenu);
+            game.Click("新的庇护所");
+            game.Click("困难");
+            game.Click("带枪上路");
+            game.Click("能人辈出");
+            game.Click("NextPageBtn");
+            game.Click("NextPageBtn");
+            game.Click("腿脚利索的尸潮");
+            game.Click("末日土豪");
+            game.Seconds(3);
+        }),
+        new("configuration-name", GameStart.Build, game =>
+        {
+            AtStage(game, GameStage.mainMenu);
+            game.Click("新的庇护所");
+            game.Click("开始游戏");
+            game.TypeInto("InputField", "柳湾村");
+        }),
+        new("load-dialog", GameStart.Build, game =>
+        {
+            AtStage(game, GameStage.mainMenu);
+            game.Click("读取存档");
+            game.Click("SaveItem1");
+        }, Setup: "shelter"),
+        new("save-dialog", GameStart.Build, game =>
+        {
+            LoadSlot(game, 1);
+            game.Click("SettingBtn");
+            game.Click("SaveBtn");
+            game.Click("SaveItem2");
+            game.Seconds(3);
+        }, Setup: "shelter"),
+        new("settings", GameStart.Build, game =>
+        {
+            AtStage(game, GameStage.mainMenu);
+            game.Click("设置");
+            game.Seconds(1);
+        }, Setup: "late"),
+        new("settings-shelter", GameStart.Build, game =>
+        {
+            LoadSlot(game, 0);
+            game.Click("SettingBtn");
+            game.Seconds(3);
+        }, Setup: "shelter"),
+        new("main-menu-links", GameStart.Build, game =>
+        {
+            AtStage(game, GameStage.mainMenu);
+            game.Seconds(2);
+        }, new Dictionary<string, string>
+        {
+            [LinkageGrid.LinkKeys[0]] = "https://example.org/group/1",
+            [LinkageGrid.LinkKeys[1]] = "https://example.org/group/2",
+        }),
         new("gallery", host => WidgetGallery.Build(host), game => game.Seconds(0.5f)),
         new("gallery-typing", host => WidgetGallery.Build(host), game =>
         {
@@ -224,7 +290,9 @@ public static class ShotList
         {
             foreach (var (orientation, w, h) in new[] { ("landscape", LongSide, ShortSide), ("portrait", ShortSide, LongSide) })
             {
-                using var game = new HeadlessGame(shot.Build, width: w, height: h, config: shot.Config);
+                using var game = shot.Setup == null
+                    ? new HeadlessGame(shot.Build, width: w, height: h, config: shot.Config)
+                    : ShelterSetup.Start(shot.Setup, w, h, shot.Config);
                 shot.Reach(game);
                 var file = Path.Combine(folder, $"{shot.Name}.{orientation}.png");
                 game.Screenshot(file);

@@ -5,7 +5,7 @@ namespace Holdout.Game.Flow;
 /// <summary>The expedition's vehicle, what it carries, and the maps and scenes it opens.</summary>
 public sealed partial class GameDataStorage
 {
-    /// <summary>Read as <see cref="FacilityType.car"/> unless it is the helicopter.</summary>
+    /// <summary>Read as <see cref="FacilityType.car"/> unless it is the helicopter and the helicopter flies.</summary>
     public FacilityType vehicleFacilityType;
 
     /// <summary>The helicopter flies once this map has been passed.</summary>
@@ -14,8 +14,9 @@ public sealed partial class GameDataStorage
     /// <summary>The car level above which the endless town opens, and the one above which the village does.</summary>
     private const int EndlessTownCarLevelAbove = 3, EndlessVillageCarLevelAbove = 0;
 
+    /// <summary>A locked helicopter never flies: a choice kept from another shelter or an older slot falls back to the car.</summary>
     public FacilityType GetVehicleFacilityType() =>
-        vehicleFacilityType == FacilityType.helicopter ? FacilityType.helicopter : FacilityType.car;
+        vehicleFacilityType == FacilityType.helicopter && IsVehicleUnlocked(FacilityType.helicopter) ? FacilityType.helicopter : FacilityType.car;
 
     /// <summary>Any type but the two vehicles is stored as the car; a change of vehicle drops the survivors picked so far.</summary>
     public void SetVehicleFacilityType(FacilityType facilityType)

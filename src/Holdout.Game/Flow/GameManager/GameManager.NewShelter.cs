@@ -32,6 +32,9 @@ public sealed partial class GameManager
         var storage = LocalStorage.Instance!;
         var run = GameDataStorage.Instance!;
         SetDay(0);
+        // The last run's vehicle and squad belong to another shelter.
+        run.SetVehicleFacilityType(FacilityType.car);
+        willDispatchHeroIds = [];
         run.GenerateBackpackItemEntityList(0);
 
         storage.heroDatas = [];
@@ -61,8 +64,8 @@ public sealed partial class GameManager
         run.GenerateEndlessTownMapData();
         run.GenerateEndlessCityMapData();
         run.GenerateEndlessVillageMapData();
-        // TODO: skip this save while the tutorial runs (TutorialManager.isNewHand)
-        storage.SaveAllData(storage.currentSanctuaryName, 0);
+        if (TutorialManager.Instance?.isNewHand != true)
+            storage.SaveAllData(storage.currentSanctuaryName, 0);
         TaskManager.Instance?.OrganizeExecutableTasks();
     }
 

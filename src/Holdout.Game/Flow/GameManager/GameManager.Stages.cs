@@ -36,7 +36,7 @@ public sealed partial class GameManager
             case GameStage.mainMenu:
                 AdManager.Instance?.DoInitSDK();
                 Canvas.ShowBottleCap();
-                // TODO: MainCanvas.ShowLinkage, the link grid of the settings
+                Canvas.ShowLinkage();
                 // TODO: BattleManager.CancelBattle, once the battle exists
                 // TODO: MainCanvas.HideAllBottomPanel, once the bottom grids exist
                 Canvas.ShowChooseFacilityPanel();
@@ -106,7 +106,7 @@ public sealed partial class GameManager
             case GameStage.mainMenu:
                 Canvas.HideArea1Mask();
                 Canvas.HideBottleCap();
-                // TODO: MainCanvas.HideLinkage
+                Canvas.HideLinkage();
                 break;
         }
     }

@@ -1,5 +1,6 @@
 using Holdout.Engine.Hosting;
 using Holdout.Game.Battle;
+using Holdout.Game.Flow;
 using Holdout.Game.Online;
 using Holdout.Game.Roster;
 
@@ -16,6 +17,8 @@ public static class InterfaceTemplates
         host.Templates.Register(RenameDialog.Template, RenameDialog.Build);
         host.Templates.Register(DescriptionDialog.Template, DescriptionDialog.Build);
         host.Templates.Register(LoginDialog.Template, LoginDialog.Build);
+        host.Templates.Register(SettingDialog.Template, SettingDialog.Build);
+        host.Templates.Register(ChooseSaveDialog.Template, ChooseSaveDialog.Build);
         host.Templates.Register(HeroUI.OneCellTemplate, HeroUI.BuildOneCell);
         host.Templates.Register(HeroUI.TwoCellTemplate, HeroUI.BuildTwoCell);
         host.Templates.Register(HeroInfoDialog.Template, HeroInfoDialog.Build);

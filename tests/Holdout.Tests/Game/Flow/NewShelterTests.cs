@@ -3,6 +3,7 @@ using Holdout.Dev.Driver;
 using Holdout.Game;
 using Holdout.Game.Flow;
 using Holdout.Game.Roster;
+using Holdout.Game.Shelter;
 
 namespace Holdout.Tests.Game.Flow;
 
@@ -53,5 +54,27 @@ public sealed class NewShelterTests
         Assert.NotNull(storage.newHandVillageMapData);
         Assert.True(File.Exists(LocalStorage.GetSaveFilePath("柳湾", 0, "heroDatas.json")));
         Assert.Equal(0, manager.day);
+    }
+
+    [Fact]
+    public void A_new_shelter_starts_with_the_car_and_no_squad_and_a_locked_helicopter_never_flies()
+    {
+        using var game = Started();
+        var storage = LocalStorage.Instance!;
+        var run = GameDataStorage.Instance!;
+        var manager = GameManager.Instance!;
+        // What a run of another shelter that had flown leaves behind.
+        run.vehicleFacilityType = FacilityType.helicopter;
+        manager.willDispatchHeroIds = [3, 4];
+        storage.currentSanctuaryName = "柳湾";
+        storage.beginingConfiguration = new BeginingConfiguration();
+        manager.DoStorageInitial(isAdvancedInitial: false);
+        Assert.Equal(FacilityType.car, run.GetVehicleFacilityType());
+        Assert.Empty(manager.willDispatchHeroIds);
+
+        run.vehicleFacilityType = FacilityType.helicopter;
+        Assert.Equal(FacilityType.car, run.GetVehicleFacilityType());
+        run.bigMap.GetMapData(6)!.isPassed = true;
+        Assert.Equal(FacilityType.helicopter, run.GetVehicleFacilityType());
     }
 }

@@ -114,13 +114,15 @@ public sealed class RunStateTests
         Assert.Equal((FacilityType.car, 2), (bed.Run.vehicleFacilityType, bed.Game.willDispatchHeroIds.Count));
         bed.Run.SetVehicleFacilityType(FacilityType.helicopter);
         Assert.Empty(bed.Game.willDispatchHeroIds);
-        Assert.Equal((60, 15), (bed.Run.GetCurrentVehicleCellCount(), bed.Run.GetCurrentVehicleCanTransportHeroCount()));
 
         bed.Run.GenerateBigMap();
         bed.Storage.bigMap = bed.Run.bigMap;
         Assert.Equal((true, false, false), (bed.Run.IsVehicleUnlocked(FacilityType.car), bed.Run.IsVehicleUnlocked(FacilityType.helicopter), bed.Run.IsVehicleUnlocked(FacilityType.UAV)));
+        // Chosen but locked, the helicopter stays on the roof and the car goes.
+        Assert.Equal((FacilityType.car, 36, 5), (bed.Run.GetVehicleFacilityType(), bed.Run.GetCurrentVehicleCellCount(), bed.Run.GetCurrentVehicleCanTransportHeroCount()));
         bed.Run.bigMap.GetMapData(6)!.isPassed = true;
         Assert.True(bed.Run.IsVehicleUnlocked(FacilityType.helicopter));
+        Assert.Equal((FacilityType.helicopter, 60, 15), (bed.Run.GetVehicleFacilityType(), bed.Run.GetCurrentVehicleCellCount(), bed.Run.GetCurrentVehicleCanTransportHeroCount()));
     }
 
     [Fact]
@@ -134,6 +136,9 @@ public sealed class RunStateTests
         Assert.Equal((false, true, false, false), (bed.Run.IsEndlessTownUnlocked(), bed.Run.IsEndlessVillageUnlocked(), bed.Run.IsEndlessCityUnlocked(), bed.Run.IsShelterUnlocked()));
         Assert.Equal((false, true, false), (bed.Storage.endlessTownMapData!.isUnlock, bed.Storage.endlessVillageMapData!.isUnlock, bed.Storage.endlessCityMapData!.isUnlock));
         bed.Storage.facilityData.carLevel = 4;
+        bed.Run.GenerateBigMap();
+        bed.Storage.bigMap = bed.Run.bigMap;
+        bed.Run.bigMap.GetMapData(6)!.isPassed = true;
         bed.Run.SetVehicleFacilityType(FacilityType.helicopter);
         Assert.Equal((true, true, true), (bed.Run.IsEndlessTownUnlocked(), bed.Run.IsEndlessCityUnlocked(), bed.Run.IsShelterUnlocked()));
         Assert.True(bed.Storage.endlessCityMapData.isUnlock);

@@ -69,6 +69,8 @@ public sealed class FoundationTests
         Assert.False(StringSetting.CheckNickName("a_b"));
         Assert.Equal("+0", NumberFormat.NumberToStringKeepSign(0, "F0"));
         Assert.Equal("-1.5", NumberFormat.NumberToStringKeepSign(-1.5f, "F1"));
+        Assert.Equal(("-30%", "+0%", "+115%"), (NumberFormat.NumberToStringKeepSign(-0.3f, "P0"), NumberFormat.NumberToStringKeepSign(-0f, "P0"),
+            NumberFormat.NumberToStringKeepSign(1.15f, "P0")));
         Assert.Equal("", TimeHelper.ConvertTimestampToString(0));
         var pits = new PitSite(3);
         Assert.Equal([0, 1, 2, -1], Enumerable.Range(0, 4).Select(_ => pits.OccupyAvailablePit()));

@@ -47,14 +47,16 @@ public sealed partial class MainMenuPanel : Component
         CheckNewHand();
     }
 
-    /// <summary>Outside the tutorial every button can be pressed and no lock shows.</summary>
+    /// <summary>While the tutorial runs, only a new shelter, the market, the settings and quitting can be had, and the hand points at the new shelter.</summary>
     public void CheckNewHand()
     {
-        // TODO: while TutorialManager.isNewHand, lock the seven buttons, show their locks and point the hand at newGameBtn
+        var isNewHand = TutorialManager.Instance?.isNewHand == true;
         foreach (var b in new[] { uploadCloudSaveBtn, downloadCloudSaveBtn, rankBtn, achievementBtn, loadSaveBtn, simulatedCombatBtn, collectionRoomBtn })
-            b.GetComponent<Button>()!.interactable = true;
+            b.GetComponent<Button>()!.interactable = !isNewHand;
         foreach (var b in new[] { loadSaveBtn, simulatedCombatBtn, collectionRoomBtn })
-            b.Find(LockName)!.SetActive(false);
+            b.Find(LockName)!.SetActive(isNewHand);
+        if (isNewHand)
+            UIManager.Instance?.ShowClickEffect(RectTransform.Of(newGameBtn), System.Numerics.Vector2.Zero);
     }
 
     // ---- the buttons ----
@@ -64,13 +66,10 @@ public sealed partial class MainMenuPanel : Component
         Storage.InitializeAllData();
         UIManager.Instance?.StopClickEffect();
         Storage.beginingConfiguration = new BeginingConfiguration { isAdvancedDropRate = true };
-        // TODO: MainCanvas.ShowBeginingConfigurationPanel, the new-shelter configuration
+        MainCanvas.Instance!.ShowBeginingConfigurationPanel();
     }
 
-    public void OnClickLoadSaveBtn()
-    {
-        // TODO: UIManager.ShowLoadDialog, the save-slot dialog in load mode
-    }
+    public void OnClickLoadSaveBtn() => UIManager.Instance!.ShowLoadDialog();
 
     public void OnClickUploadCloudSaveBtn()
     {
@@ -100,10 +99,7 @@ public sealed partial class MainMenuPanel : Component
         // TODO: MainCanvas.ShowMarketPanel, the daily market
     }
 
-    public void OnClickSettingBtn()
-    {
-        // TODO: UIManager.ShowSettingsDialog
-    }
+    public void OnClickSettingBtn() => UIManager.Instance!.ShowSettingsDialog();
 
     public void OnClickCollectionRoomBtn()
     {

@@ -67,10 +67,23 @@ public static class NumberFormat
     private static readonly string[] chineseNumbers = ["零", "一", "二", "三", "四", "五", "六", "七", "八", "九"];
     private static readonly string[] chineseUnits = ["", "十", "百", "千", "万", "十", "百", "千", "亿", "十", "百", "千", "万", "十", "百", "千"];
 
-    /// <summary>The number in the given format, with "+" in front of zero and positive numbers.</summary>
+    /// <summary>
+    /// Numbers as the game writes them in every culture; a percentage sits right after its number
+    /// ("-30%"), where the invariant culture would put a space between.
+    /// </summary>
+    private static readonly NumberFormatInfo Numbers = new()
+    {
+        PercentPositivePattern = 1,
+        PercentNegativePattern = 1,
+    };
+
+    /// <summary>The number in the given format, with "+" in front of zero and positive numbers ("+0%", "-30%").</summary>
     public static string NumberToStringKeepSign(float number, string format)
     {
-        var text = number.ToString(format, CultureInfo.InvariantCulture);
+        // Negative zero would read "-0".
+        if (number == 0)
+            number = 0;
+        var text = number.ToString(format, Numbers);
         return number >= 0 ? "+" + text : text;
     }
 

@@ -8,7 +8,8 @@ namespace Holdout.Game.Foundation;
 
 public sealed partial class MainCanvas
 {
-    private const float TaskButtonSize = 150, ChipWidth = 300, ChipHeight = 96, RedPointSize = 40;
+    private const string SettingPicture = "UI/Icon/设置";
+    private const float TaskButtonSize = 150, SettingButtonSize = 120, ChipWidth = 300, ChipHeight = 96, RedPointSize = 40;
 
     /// <summary>
     /// Puts the panels into the two areas: the stage's panels, the mask that keeps area 1 out of reach
@@ -50,15 +51,27 @@ public sealed partial class MainCanvas
         dot.SetActive(false);
         task.SetActive(false);
 
+        // The menus have a settings button of their own; everywhere else it is this one, level with the day.
+        var settingsLeft = 1440 - Kit.Margin - (TaskButtonSize + SettingButtonSize) / 2;
+        var settings = Kit.At("SettingBtn", area1, settingsLeft, Kit.Margin + (ChipHeight - SettingButtonSize) / 2, SettingButtonSize, SettingButtonSize);
+        Kit.Fill(settings, Kit.Well, SettingButtonSize / 2).borderWidth = 6;
+        settings.GetComponent<Image>()!.borderColor = Kit.Rule;
+        settings.AddComponent<Button>().onClick.AddListener(() => UIManager.Instance?.ShowSettingsDialog());
+        Kit.Picture(Kit.Stretched("Icon", settings, 16, 16, 16, 16), SettingPicture);
+        settings.SetActive(false);
+
         var login = LoginPanel.Build(area2);
         var mainMenu = MainMenuPanel.Build(area2);
         var recruitInitialHero = RecruitInitialHeroPanel.Build(area1);
         var managerInitialHero = ManagerInitialHeroPanel.Build(area2, recruitInitialHero.GetComponent<RecruitInitialHeroPanel>()!);
         var facilityInfo = FacilityInfoPanel.Build(area2, chooseFacility.GetComponent<ChooseFacilityPanel>()!);
+        var links = LinkageGrid.Build(area2);
+        var configuration = BeginingConfigurationPanel.Build(canvas, area1, area2);
 
         return canvas.AddComponent<MainCanvas>(c =>
         {
             c.taskBtn = task;
+            c.settingBtn = settings;
             c.area1 = area1;
             c.chooseFacilityPanel = chooseFacility;
             c.area1Mask = mask;
@@ -70,6 +83,8 @@ public sealed partial class MainCanvas
             c.managerInitialHeroPanel = managerInitialHero;
             c.dayText = day;
             c.bottleCap = caps;
+            c.linkage = links;
+            c.beginingConfigurationPanel = configuration;
         });
     }
 }

@@ -15,6 +15,7 @@ namespace Holdout.Game.Foundation;
 public sealed partial class MainCanvas : SingletonMono<MainCanvas>
 {
     public SceneObject taskBtn = null!;
+    public SceneObject settingBtn = null!;
     public SceneObject area1 = null!;
     public SceneObject recruitInitialHeroPanel = null!;
     public SceneObject chooseFacilityPanel = null!;
@@ -26,6 +27,8 @@ public sealed partial class MainCanvas : SingletonMono<MainCanvas>
     public SceneObject loginPanel = null!;
     public Text dayText = null!;
     public SceneObject bottleCap = null!;
+    public SceneObject linkage = null!;
+    public SceneObject beginingConfigurationPanel = null!;
 
     private const string RedPointName = "RedPoint";
 
@@ -36,7 +39,7 @@ public sealed partial class MainCanvas : SingletonMono<MainCanvas>
     private SceneObject[] Area2Panels => [mainMenuPanel, managerInitialHeroPanel, facilityInfoPanel, loginPanel];
 
     /// <summary>The panels shown in front of both areas.</summary>
-    private SceneObject[] ActiveCanvasPanels => [];
+    private SceneObject[] ActiveCanvasPanels => [beginingConfigurationPanel];
 
     protected override void OnFrame() => RefreshTaskBtn();
 
@@ -50,9 +53,18 @@ public sealed partial class MainCanvas : SingletonMono<MainCanvas>
 
     public void HideArea2() => area2.SetActive(false);
 
-    public void ShowArea1Mask() => area1Mask.SetActive(true);
+    /// <summary>The mask keeps area 1 out of reach behind the menus, which bring their own settings button.</summary>
+    public void ShowArea1Mask()
+    {
+        area1Mask.SetActive(true);
+        settingBtn.SetActive(false);
+    }
 
-    public void HideArea1Mask() => area1Mask.SetActive(false);
+    public void HideArea1Mask()
+    {
+        area1Mask.SetActive(false);
+        settingBtn.SetActive(true);
+    }
 
     public void HideAllArea1Panel()
     {
@@ -90,6 +102,17 @@ public sealed partial class MainCanvas : SingletonMono<MainCanvas>
     public void ShowManagerInitialHeroPanel() =>
         ShowInArea2(managerInitialHeroPanel).GetComponent<ManagerInitialHeroPanel>()!.RenderManagerInitialHeroPanel();
 
+    public void ShowBeginingConfigurationPanel() =>
+        ShowInFront(beginingConfigurationPanel).GetComponent<BeginingConfigurationPanel>()!.RenderBeginingConfigurationPanel();
+
+    /// <summary>A panel in front of both areas, over area 1 with its panels hidden.</summary>
+    private SceneObject ShowInFront(SceneObject panel)
+    {
+        ShowInArea1(panel);
+        panel.SetAsLastSibling();
+        return panel;
+    }
+
     /// <summary>Shows area 1 with only this panel; a panel already showing is shown anew.</summary>
     private SceneObject ShowInArea1(SceneObject panel)
     {
@@ -122,6 +145,10 @@ public sealed partial class MainCanvas : SingletonMono<MainCanvas>
     }
 
     public void HideBottleCap() => bottleCap.SetActive(false);
+
+    public void ShowLinkage() => linkage.SetActive(true);
+
+    public void HideLinkage() => linkage.SetActive(false);
 
     /// <summary>The task button's marker: an unseen chain, or else a reward to take.</summary>
     public void RefreshTaskBtn()

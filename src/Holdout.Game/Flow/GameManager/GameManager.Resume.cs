@@ -1,0 +1,74 @@
+using Holdout.Engine.Services;
+using Holdout.Game.Expedition;
+using Holdout.Game.Foundation;
+using Holdout.Game.Items;
+
+namespace Holdout.Game.Flow;
+
+public sealed partial class GameManager
+{
+    /// <summary>
+    /// Resumes a loaded slot where it was saved: on the scene map with the squad and its backpack, or in
+    /// the shelter. The caller has loaded every record of the slot and set the vehicle to the car.
+    /// </summary>
+    public void RegressGameBySaveData(GameProgressData gameProgressData)
+    {
+        var storage = LocalStorage.Instance!;
+        var run = GameDataStorage.Instance!;
+        var stage = LocalStorage.GetGameStageFromSaveGameStage(gameProgressData.saveGameStage);
+        SetDay(gameProgressData.day);
+        willDispatchHeroIds = [];
+        Canvas.taskBtn.SetActive(true);
+        Canvas.RefreshTaskBtn();
+
+        if (stage == GameStage.chooseLevel && !TakeSavedScene(gameProgressData, storage, run))
+        {
+            // A map or scene that the slot no longer has can't be resumed on; the shelter can.
+            Log.Warning($"存档的场景不存在：地图{gameProgressData.currentMapId} {gameProgressData.currentMapPosition}，回到庇护所");
+            stage = GameStage.chooseFacility;
+        }
+        if (stage == GameStage.chooseLevel)
+        {
+            run.dispatchHeroDatas = [];
+            foreach (var id in gameProgressData.dispatchHeroIds)
+                if (storage.GetHeroData(id) is { } hero)
+                    run.dispatchHeroDatas.Add(hero);
+        }
+        run.GenerateBackpackItemEntityList(run.GetCurrentTeamBackpackCellCount());
+        RefillBackpack(run.backpackItemGridList, gameProgressData.backpackItemGridList?.itemGridEntityList);
+        if (stage == GameStage.chooseLevel)
+            run.SynchronizationBackpackMaterial();
+        ExitStage(currentGameStage);
+        EnterStage(stage);
+    }
+
+    /// <summary>The saved map and the scene the squad stood in; false when either is gone.</summary>
+    private bool TakeSavedScene(GameProgressData progress, LocalStorage storage, GameDataStorage run)
+    {
+        isFisrtInMap = false;
+        mapType = progress.mapType;
+        mapData = progress.mapType switch
+        {
+            MapType.normal => run.bigMap.GetMapData(progress.currentMapId),
+            MapType.endlessTownMap => storage.endlessTownMapData,
+            MapType.endlessCityMap => storage.endlessCityMapData,
+            MapType.endlessVillageMap => storage.endlessVillageMapData,
+            _ => mapData,
+        };
+        var pos = progress.currentMapPosition;
+        if (mapData == null || !mapData.levelDataGrid.Contains(pos.x, pos.y))
+            return false;
+        currentLevelData = mapData.levelDataGrid.GetLevelData(pos);
+        return true;
+    }
+
+    /// <summary>Each saved page's items go back into the page of the same number at their saved cells; pages beyond the new ones are dropped.</summary>
+    private static void RefillBackpack(List<ItemGridEntity> pages, List<ItemGridEntity>? saved)
+    {
+        if (saved == null)
+            return;
+        for (var i = 0; i < pages.Count && i < saved.Count; i++)
+            foreach (var record in saved[i].itemStoreDatas)
+                pages[i].AddItem(record.itemId, new CellIndex(record.indexX, record.indexY), record.itemEntityData);
+    }
+}
