@@ -23,6 +23,12 @@ public sealed class PointerEventData
     /// <summary>1 for a single click, 2 for a second click on the same object soon after, and so on.</summary>
     public int clickCount { get; internal set; }
 
+    /// <summary>
+    /// Whether releasing the current press may still click. A control that has already answered the
+    /// press (a long press) clears it, so the release clicks nothing.
+    /// </summary>
+    public bool eligibleForClick { get; set; }
+
     /// <summary>A handler sets this to stop a scroll reaching the handlers above it.</summary>
     public bool used { get; set; }
 }

@@ -226,6 +226,7 @@ public sealed class UIEvents
         data.pressPosition = pos;
         data.dragging = false;
         data.pointerDrag = null;
+        data.eligibleForClick = true;
         if (Selected != null && !IsInChain(hit, Selected))
             SetSelected(null);
         downTarget = FindHandler<IPointerDownHandler>(hit);
@@ -249,7 +250,7 @@ public sealed class UIEvents
             data.dragging = false;
             Execute<IEndDragHandler>(dragged, data, static (h, e) => h.OnEndDrag(e));
         }
-        else if (!cancelled && clickTarget != null && IsInChain(hit, clickTarget))
+        else if (!cancelled && data.eligibleForClick && clickTarget != null && IsInChain(hit, clickTarget))
         {
             var now = host.TimeState.realTime;
             data.clickCount = clickTarget == lastClicked && now - lastClickTime <= MultiClickTime ? data.clickCount + 1 : 1;

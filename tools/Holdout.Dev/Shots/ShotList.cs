@@ -1,10 +1,12 @@
 using Holdout.Desktop;
 using Holdout.Dev.Driver;
 using Holdout.Dev.Gallery;
+using Holdout.Dev.Setups;
 using Holdout.Engine.Hosting;
 using Holdout.Game;
 using Holdout.Game.Flow;
 using Holdout.Game.Foundation;
+using Holdout.Game.Roster;
 
 namespace Holdout.Dev.Shots;
 
@@ -22,6 +24,17 @@ public static class ShotList
 
     private static void AtStage(HeadlessGame game, GameStage stage) =>
         game.WaitUntil(() => GameManager.Instance?.currentGameStage == stage, 10, stage.ToString());
+
+    /// <summary>A new shelter's recruiting, configured as the configuration screen leaves it.</summary>
+    private static void AtRecruiting(HeadlessGame game, bool isLocalTyrant = false)
+    {
+        AtStage(game, GameStage.mainMenu);
+        game.Seconds(2);
+        LocalStorage.Instance!.currentSanctuaryName = "柳湾村";
+        LocalStorage.Instance.beginingConfiguration = new BeginingConfiguration { isAdvancedDropRate = true, isLocalTyrant = isLocalTyrant };
+        GameManager.Instance!.EnterNextStage(GameStage.recruitableInitialHero);
+        game.Seconds(0.5f);
+    }
 
     public static IReadOnlyList<Shot> All { get; } =
     [
@@ -56,6 +69,44 @@ public static class ShotList
             game.Seconds(2);
             game.Click("ShowListBtn");
         }),
+        new("recruit-initial", GameStart.Build, game => AtRecruiting(game)),
+        new("recruit-initial-taken", GameStart.Build, game =>
+        {
+            AtRecruiting(game);
+            game.Click("RecruitBtn");
+            game.Click("RecruitBtn");
+            game.Click("RecruitBtn");
+            game.Seconds(0.3f);
+        }),
+        new("recruit-initial-rich", GameStart.Build, game =>
+        {
+            AtRecruiting(game, isLocalTyrant: true);
+            for (var i = 0; i < 9; i++)
+                game.Click("RecruitBtn");
+            game.Click("NextPageBtn");
+            game.Seconds(0.3f);
+        }),
+        new("recruit-initial-unfinished", GameStart.Build, game =>
+        {
+            AtRecruiting(game);
+            game.Click("下一步");
+            game.Frame(3);
+        }),
+        new("shelter-late", GameStart.Build, game =>
+        {
+            ShelterSetup.LateGame(game);
+            GameManager.Instance!.EnterNextStage(GameStage.chooseFacility);
+            game.Seconds(3);
+        }, NoStore),
+        new("facility-panel", GameStart.Build, game =>
+        {
+            ShelterSetup.NewShelter(game);
+            ShelterSetup.StockNextLevel(Holdout.Game.Shelter.FacilityType.car);
+            ShelterSetup.AddSurvivors(6);
+            GameManager.Instance!.EnterNextStage(GameStage.chooseFacility);
+            game.Click("Car");
+            game.Seconds(1);
+        }, NoStore),
         new("gallery", host => WidgetGallery.Build(host), game => game.Seconds(0.5f)),
         new("gallery-typing", host => WidgetGallery.Build(host), game =>
         {
@@ -105,6 +156,52 @@ public static class ShotList
                 isShowExitBtn: true, confirmButtonConfig: new ButtonConfig { buttonColorType = ButtonColorType.normalYellow, material = "燃料" });
             game.Frame();
         }),
+        new("hero-info", GameStart.Build, game =>
+        {
+            AtStage(game, GameStage.login);
+            var hero = HeroGenerator.NewInitialHero(3)!;
+            hero.heroName = "退伍侦察兵老韩欧阳";
+            hero.isHunger = hero.isHurt = true;
+            hero.exp = 120;
+            hero.LockOrLockAbility(1);
+            var target = Kit.Button("Target", game.Find("Area2")[0], "幸存者", Kit.Blue, 500, 1000, 440);
+            game.Frame();
+            UIManager.Instance!.ShowHeroInfoDialog(hero, Holdout.Engine.UI.RectTransform.Of(target.Object), 160);
+            game.Frame(3);
+        }, NoStore),
+        new("hero-info-wide", GameStart.Build, game =>
+        {
+            AtStage(game, GameStage.login);
+            var hero = HeroGenerator.NewInitialHero(3)!;
+            hero.basicHeroId = 17;
+            hero.isHurt = true;
+            hero.level = 3;
+            hero.abilityIds = [5, 9, 13];
+            var target = Kit.Button("Target", game.Find("Area2")[0], "幸存者", Kit.Blue, 500, 1000, 440);
+            game.Frame();
+            UIManager.Instance!.ShowHeroInfoDialog(hero, Holdout.Engine.UI.RectTransform.Of(target.Object), 160);
+            game.Frame(3);
+        }, NoStore),
+        new("hero-info-tip", GameStart.Build, game =>
+        {
+            AtStage(game, GameStage.login);
+            var target = Kit.Button("Target", game.Find("Area2")[0], "幸存者", Kit.Blue, 500, 1000, 440);
+            game.Frame();
+            UIManager.Instance!.ShowHeroInfoDialog(HeroGenerator.NewInitialHero(4)!, Holdout.Engine.UI.RectTransform.Of(target.Object), 160);
+            game.Frame(3);
+            game.Click("Ability1");
+            game.Frame(3);
+        }, NoStore),
+        new("hero-appearance", GameStart.Build, game =>
+        {
+            AtStage(game, GameStage.login);
+            var hero = HeroGenerator.NewInitialHero(2)!;
+            hero.sex = true;
+            UIManager.Instance!.ShowEditHeroAppearanceDialog(hero);
+            game.Frame();
+            game.Click("Glasses2");
+            game.Click("Other3");
+        }, NoStore),
     ];
 
     /// <summary>Writes NAME.landscape.png and NAME.portrait.png for every shot, or for the one named.</summary>

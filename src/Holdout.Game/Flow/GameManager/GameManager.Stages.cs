@@ -27,7 +27,8 @@ public sealed partial class GameManager
         switch (gameStage)
         {
             case GameStage.login:
-                // TODO: MainCanvas.HideAllBottomPanel and ShowChooseFacilityPanel, once the grids and the shelter view exist
+                // TODO: MainCanvas.HideAllBottomPanel, once the bottom grids exist
+                Canvas.ShowChooseFacilityPanel();
                 Canvas.ShowLoginPanel();
                 Canvas.ShowArea1Mask();
                 Canvas.taskBtn.SetActive(false);
@@ -37,7 +38,8 @@ public sealed partial class GameManager
                 Canvas.ShowBottleCap();
                 // TODO: MainCanvas.ShowLinkage, the link grid of the settings
                 // TODO: BattleManager.CancelBattle, once the battle exists
-                // TODO: MainCanvas.HideAllBottomPanel and ShowChooseFacilityPanel, once the grids and the shelter view exist
+                // TODO: MainCanvas.HideAllBottomPanel, once the bottom grids exist
+                Canvas.ShowChooseFacilityPanel();
                 Canvas.ShowMainMenuPanel();
                 Canvas.ShowArea1Mask();
                 Canvas.taskBtn.SetActive(false);
@@ -45,10 +47,14 @@ public sealed partial class GameManager
                 break;
             case GameStage.recruitableInitialHero:
                 DisposalRecruitableInitialHeroDatas();
-                // TODO: MainCanvas.ShowRecruitInitialHeroPanel and ShowManagerInitialHeroPanel
+                Canvas.recruitInitialHeroPanel.GetComponent<Roster.RecruitInitialHeroPanel>()!.BeginRecruiting();
+                Canvas.ShowRecruitInitialHeroPanel();
+                Canvas.ShowManagerInitialHeroPanel();
                 break;
             case GameStage.chooseFacility:
-                // TODO: MainCanvas.ShowChooseFacilityPanel, ShowFacilityInfoPanel and the warehouse's materials in the small special-material grid
+                Canvas.ShowChooseFacilityPanel();
+                Canvas.ShowFacilityInfoPanel();
+                // TODO: the warehouse's materials in the small special-material grid (MainCanvas.ShowSmallSpecialMaterialGrid)
                 Canvas.taskBtn.SetActive(true);
                 Canvas.RefreshTaskBtn();
                 break;

@@ -1,5 +1,7 @@
 using Holdout.Engine.Hosting;
+using Holdout.Game.Battle;
 using Holdout.Game.Online;
+using Holdout.Game.Roster;
 
 namespace Holdout.Game.Foundation;
 
@@ -14,5 +16,9 @@ public static class InterfaceTemplates
         host.Templates.Register(RenameDialog.Template, RenameDialog.Build);
         host.Templates.Register(DescriptionDialog.Template, DescriptionDialog.Build);
         host.Templates.Register(LoginDialog.Template, LoginDialog.Build);
+        host.Templates.Register(HeroUI.OneCellTemplate, HeroUI.BuildOneCell);
+        host.Templates.Register(HeroUI.TwoCellTemplate, HeroUI.BuildTwoCell);
+        host.Templates.Register(HeroInfoDialog.Template, HeroInfoDialog.Build);
+        host.Templates.Register(EditHeroAppearanceDialog.Template, EditHeroAppearanceDialog.Build);
     }
 }

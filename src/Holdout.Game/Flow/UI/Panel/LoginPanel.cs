@@ -13,7 +13,9 @@ public sealed class LoginPanel : Component
 
     public void RenderLoginPanel()
     {
-        // TODO: ChooseFacilityPanel.HideAllLevelUpTip and HideAllSelected, once the shelter view exists
+        var shelter = MainCanvas.Instance!.chooseFacilityPanel.GetComponent<Shelter.ChooseFacilityPanel>()!;
+        shelter.HideAllLevelUpTip();
+        shelter.HideAllSelected();
         VeskManager.Instance?.Login();
     }
 

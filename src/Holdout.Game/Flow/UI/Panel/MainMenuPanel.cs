@@ -41,7 +41,9 @@ public sealed partial class MainMenuPanel : Component
     {
         marketBtn.Find(RedPointName)!.SetActive(Settings.GetInt(ShowMarketKey) == 0);
         middleTitleText.text = Storage.currentSanctuaryName;
-        // TODO: ChooseFacilityPanel.HideAllLevelUpTip and HideAllSelected, once the shelter view exists
+        var shelter = MainCanvas.Instance!.chooseFacilityPanel.GetComponent<Shelter.ChooseFacilityPanel>()!;
+        shelter.HideAllLevelUpTip();
+        shelter.HideAllSelected();
         CheckNewHand();
     }
 
@@ -162,7 +164,7 @@ public sealed partial class MainMenuPanel : Component
         Storage.LoadHeroData(name, 0);
         Storage.LoadBigMapData(name, 0);
         Storage.LoadTaskDataList(name, 0);
-        // TODO: MainCanvas.ShowChooseFacilityPanel shows that shelter anew
+        MainCanvas.Instance!.ShowChooseFacilityPanel();
         RenderMainMenuPanel();
         if (SanctuaryListDialog.ActiveSelf)
             RenderSanctuaryListDialog();

@@ -104,19 +104,20 @@ public sealed class HideOnClickOutsize : Component, IPointerDownHandler, IPointe
         isClickConnectedGameObject = false;
         hits.Clear();
         UIEvents.RaycastAll(input.PointerPosition, hits);
-        foreach (var hit in hits)
-            if (connectedGameObjects.Contains(hit))
+        // A press on a connected object's child, such as the field of a dialog the pop-up opened, is on it.
+        foreach (var connected in connectedGameObjects)
+            if (IsWithin(hits, connected))
                 isClickConnectedGameObject = true;
-        if (!isClickThis && !isClickConnectedGameObject && !IsWithinThis(hits))
+        if (!isClickThis && !isClickConnectedGameObject && !IsWithin(hits, Object))
             Object.SetActive(false);
         isClickThis = false;
     }
 
-    private bool IsWithinThis(List<SceneObject> hitObjects)
+    private static bool IsWithin(List<SceneObject> hitObjects, SceneObject target)
     {
         foreach (var hit in hitObjects)
             for (var o = hit; o != null; o = o.Parent)
-                if (o == Object)
+                if (o == target)
                     return true;
         return false;
     }

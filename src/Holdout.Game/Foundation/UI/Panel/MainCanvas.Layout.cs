@@ -1,6 +1,8 @@
 using Holdout.Engine.Scenes;
 using Holdout.Engine.UI;
 using Holdout.Game.Flow;
+using Holdout.Game.Roster;
+using Holdout.Game.Shelter;
 
 namespace Holdout.Game.Foundation;
 
@@ -14,6 +16,9 @@ public sealed partial class MainCanvas
     /// </summary>
     public static MainCanvas Build(SceneObject canvas, SceneObject area1, SceneObject area2)
     {
+        // The shelter lies under everything else in area 1, the mask and the day label included.
+        var chooseFacility = ChooseFacilityPanel.Build(area1);
+
         var mask = Kit.Stretched("Area1Mask", area1);
         Kit.Fill(mask, Kit.Shade, 0).raycastTarget = true;
         mask.SetActive(false);
@@ -47,15 +52,22 @@ public sealed partial class MainCanvas
 
         var login = LoginPanel.Build(area2);
         var mainMenu = MainMenuPanel.Build(area2);
+        var recruitInitialHero = RecruitInitialHeroPanel.Build(area1);
+        var managerInitialHero = ManagerInitialHeroPanel.Build(area2, recruitInitialHero.GetComponent<RecruitInitialHeroPanel>()!);
+        var facilityInfo = FacilityInfoPanel.Build(area2, chooseFacility.GetComponent<ChooseFacilityPanel>()!);
 
         return canvas.AddComponent<MainCanvas>(c =>
         {
             c.taskBtn = task;
             c.area1 = area1;
+            c.chooseFacilityPanel = chooseFacility;
             c.area1Mask = mask;
             c.area2 = area2;
             c.mainMenuPanel = mainMenu;
+            c.facilityInfoPanel = facilityInfo;
             c.loginPanel = login;
+            c.recruitInitialHeroPanel = recruitInitialHero;
+            c.managerInitialHeroPanel = managerInitialHero;
             c.dayText = day;
             c.bottleCap = caps;
         });

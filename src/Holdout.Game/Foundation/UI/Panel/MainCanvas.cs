@@ -2,6 +2,7 @@ using Holdout.Engine.Scenes;
 using Holdout.Engine.UI;
 using Holdout.Game.Flow;
 using Holdout.Game.Online;
+using Holdout.Game.Roster;
 using Holdout.Game.Shelter;
 
 namespace Holdout.Game.Foundation;
@@ -15,9 +16,13 @@ public sealed partial class MainCanvas : SingletonMono<MainCanvas>
 {
     public SceneObject taskBtn = null!;
     public SceneObject area1 = null!;
+    public SceneObject recruitInitialHeroPanel = null!;
+    public SceneObject chooseFacilityPanel = null!;
     public SceneObject area1Mask = null!;
     public SceneObject area2 = null!;
     public SceneObject mainMenuPanel = null!;
+    public SceneObject managerInitialHeroPanel = null!;
+    public SceneObject facilityInfoPanel = null!;
     public SceneObject loginPanel = null!;
     public Text dayText = null!;
     public SceneObject bottleCap = null!;
@@ -25,10 +30,10 @@ public sealed partial class MainCanvas : SingletonMono<MainCanvas>
     private const string RedPointName = "RedPoint";
 
     /// <summary>Area 1's panels in their order; later screens add theirs.</summary>
-    private SceneObject[] Area1Panels => [];
+    private SceneObject[] Area1Panels => [recruitInitialHeroPanel, chooseFacilityPanel];
 
     /// <summary>Area 2's panels in their order.</summary>
-    private SceneObject[] Area2Panels => [mainMenuPanel, loginPanel];
+    private SceneObject[] Area2Panels => [mainMenuPanel, managerInitialHeroPanel, facilityInfoPanel, loginPanel];
 
     /// <summary>The panels shown in front of both areas.</summary>
     private SceneObject[] ActiveCanvasPanels => [];
@@ -71,9 +76,28 @@ public sealed partial class MainCanvas : SingletonMono<MainCanvas>
 
     // ---- panels ----
 
+    public void ShowChooseFacilityPanel() => ShowInArea1(chooseFacilityPanel).GetComponent<ChooseFacilityPanel>()!.RenderChooseFacilityPanel();
+
     public void ShowMainMenuPanel() => ShowInArea2(mainMenuPanel).GetComponent<MainMenuPanel>()!.RenderMainMenuPanel();
 
+    public void ShowFacilityInfoPanel() => ShowInArea2(facilityInfoPanel).GetComponent<FacilityInfoPanel>()!.RenderFacilityInfoPanel();
+
     public void ShowLoginPanel() => ShowInArea2(loginPanel).GetComponent<LoginPanel>()!.RenderLoginPanel();
+
+    public void ShowRecruitInitialHeroPanel() =>
+        ShowInArea1(recruitInitialHeroPanel).GetComponent<RecruitInitialHeroPanel>()!.RenderRecruitInitialHeroPanel();
+
+    public void ShowManagerInitialHeroPanel() =>
+        ShowInArea2(managerInitialHeroPanel).GetComponent<ManagerInitialHeroPanel>()!.RenderManagerInitialHeroPanel();
+
+    /// <summary>Shows area 1 with only this panel; a panel already showing is shown anew.</summary>
+    private SceneObject ShowInArea1(SceneObject panel)
+    {
+        ShowArea1();
+        HideAllArea1Panel();
+        panel.SetActive(true);
+        return panel;
+    }
 
     /// <summary>Shows area 2 with only this panel; a panel already showing is shown anew.</summary>
     private SceneObject ShowInArea2(SceneObject panel)

@@ -1,0 +1,66 @@
+using System.Numerics;
+using Holdout.Engine.Graphics;
+using Holdout.Engine.Scenes;
+using Holdout.Engine.UI;
+using Holdout.Game.Battle;
+using Holdout.Game.Foundation;
+
+namespace Holdout.Game.Roster;
+
+public static partial class HeroCards
+{
+    private const float CardInset = 8, NameBandHeight = 104, ActionHeight = 96;
+    private const float NameMaxSize = 44, NameMinSize = 36, ActionTextSize = 48;
+
+    /// <summary>
+    /// A list card: the survivor's card widget at the top, its name on a dark band over the widget's
+    /// foot, and the panel's one action button beneath.
+    /// </summary>
+    public static SceneObject BuildCard(string buttonName, string buttonText, Color buttonColor)
+    {
+        var card = new SceneObject("HeroInteractor");
+        var rt = RectTransform.Of(card);
+        rt.sizeDelta = OneCellCardSize;
+        rt.pivot = new Vector2(0.5f, 0.5f);
+
+        var slot = Kit.Node(SlotName, card);
+        var slotRect = RectTransform.Of(slot);
+        slotRect.anchorMin = slotRect.anchorMax = new Vector2(0.5f, 1);
+        slotRect.sizeDelta = Vector2.Zero;
+        slotRect.anchoredPosition = new Vector2(0, -(CardInset + HeroUI.Height / 2));
+
+        var bandTop = CardInset + HeroUI.Height - NameBandHeight;
+        Kit.Fill(Band("NameBand", card, bandTop), Kit.Ink.WithAlpha(0.72f), 12).raycastTarget = false;
+        var name = Kit.Label(Band(NameTextName, card, bandTop, 2), "", NameMaxSize, align: TextAnchor.MiddleCenter, bold: true);
+        name.wrap = true;
+        name.bestFit = true;
+        name.minSize = NameMinSize;
+        name.maxSize = NameMaxSize;
+
+        var button = Kit.Button(buttonName, card, buttonText, buttonColor, 0, 0, 0);
+        var buttonRect = RectTransform.Of(button.Object);
+        buttonRect.anchorMin = new Vector2(0, 0);
+        buttonRect.anchorMax = new Vector2(1, 0);
+        buttonRect.pivot = new Vector2(0.5f, 0);
+        buttonRect.sizeDelta = new Vector2(-2 * CardInset, ActionHeight);
+        buttonRect.anchoredPosition = new Vector2(0, CardInset);
+        Kit.ButtonLabel(button).fontSize = ActionTextSize;
+        return card;
+    }
+
+    /// <summary>A strip across the card's width, inside the widget's frame, over the widget's foot.</summary>
+    private static SceneObject Band(string name, SceneObject card, float top, float inset = 0)
+    {
+        var o = Kit.Node(name, card);
+        var rt = RectTransform.Of(o);
+        rt.anchorMin = new Vector2(0, 1);
+        rt.anchorMax = new Vector2(1, 1);
+        rt.pivot = new Vector2(0.5f, 1);
+        var side = CardInset + BandSide + inset;
+        rt.sizeDelta = new Vector2(-2 * side, NameBandHeight - BandSide);
+        rt.anchoredPosition = new Vector2(0, -top);
+        return o;
+    }
+
+    private const float BandSide = 6;
+}

@@ -1,0 +1,381 @@
+using System.Numerics;
+using Holdout.Engine.Graphics;
+using Holdout.Engine.Scenes;
+using Holdout.Engine.Services;
+using Holdout.Engine.Timing;
+using Holdout.Engine.UI;
+using Holdout.Game.Combatants;
+using Holdout.Game.Flow;
+using Holdout.Game.Foundation;
+
+namespace Holdout.Game.Shelter;
+
+/// <summary>
+/// The shelter seen from above: a button for every facility in the picture of its level, the marks
+/// that call for attention, the chosen facility's frame, and the shelter's people walking about.
+/// </summary>
+public sealed partial class ChooseFacilityPanel : Component
+{
+    public SceneObject car = null!;
+    public SceneObject carSelected = null!;
+    public SceneObject housingGrid = null!;
+    public SceneObject housingSelected = null!;
+    public List<SceneObject> housings = [];
+    public List<RectTransform> housingMovementAreas = [];
+    public SceneObject warehouse = null!;
+    public SceneObject warehouseSelected = null!;
+    public RectTransform warehouseMovementArea = null!;
+    public SceneObject engineeringCenter = null!;
+    public SceneObject engineeringCenterSelected = null!;
+    public RectTransform engineeringCenterMovementArea = null!;
+    public SceneObject reception = null!;
+    public SceneObject receptionSelected = null!;
+    public RectTransform receptionMovementArea = null!;
+    public SceneObject medicalDepartment = null!;
+    public SceneObject medicalDepartmentSelected = null!;
+    public RectTransform medicalDepartmentMovementArea = null!;
+    public SceneObject uav = null!;
+    public SceneObject uavSelected = null!;
+    public SceneObject helicopter = null!;
+    public SceneObject helicopterSelected = null!;
+    public RectTransform roofMovementArea = null!;
+    public Func<SceneObject> heroRigUIPrefab = null!;
+    public List<SceneObject> heroRigUIPool = [];
+    public Sprite?[] carSprites = [];
+    public Sprite?[] housingSprites = [];
+    public Sprite?[] warehouseSprites = [];
+    public Sprite?[] engineeringCenterSprites = [];
+    public Sprite?[] receptionSprites = [];
+    public Sprite?[] medicalDepartmentSprites = [];
+    public Sprite?[] uavSprites = [];
+    public Sprite? oldHousingSprite;
+
+    /// <summary>The "Full" mark and the backdrop shown before any shelter exists; layout references.</summary>
+    public SceneObject fullMark = null!;
+    public SceneObject firstStart = null!;
+
+    public const string LevelUpTipName = "LevelUpTip", FullName = "Full", GuestName = "Guest";
+    public const string IdleAnimation = "sanctuary_idle", WalkAnimation = "sanctuary_walk";
+
+    /// <summary>The city centre: once it is passed the helicopter stands on the roof.</summary>
+    private const int CityCentreMapId = 6;
+
+    /// <summary>Task chains whose issuers never walk in the yard: Old Han's two and Old Zhou's later one.</summary>
+    private static readonly int[] StayAwayChainIds = [1, 7, 8];
+
+    private const int HouseAreaCapacity = 1, OpenAreaCapacity = 2;
+    private const int MinFirstPause = 1, MaxFirstPause = 4, MinPause = 5, MaxPause = 9;
+    private const float MinSpeedFactor = 0.5f, MaxSpeedFactor = 1f, SecondsPerUnit = 1f / 256;
+    private const float BreathScale = 1.2f, BreathInSeconds = 0.6f;
+
+    private static LocalStorage Storage => LocalStorage.Instance!;
+    private static GameManager Game => GameManager.Instance!;
+    private static FacilityData Facilities => Storage.facilityData;
+
+    protected override void OnFirstFrame() => AddFacilityListener();
+
+    protected override void OnEnabled()
+    {
+        ArrangeHeroesMovement();
+        StartRoutine(BreathRectTransform(RectTransform.Of(fullMark)));
+    }
+
+    public void AddFacilityListener()
+    {
+        Listen(car, FacilityType.car);
+        foreach (var house in housings)
+            Listen(house, FacilityType.housing);
+        Listen(warehouse, FacilityType.warehouse);
+        Listen(engineeringCenter, FacilityType.engineeringCenter);
+        Listen(reception, FacilityType.reception);
+        Listen(medicalDepartment, FacilityType.medicalDepartment);
+        Listen(uav, FacilityType.UAV);
+        Listen(helicopter, FacilityType.helicopter);
+    }
+
+    private void Listen(SceneObject button, FacilityType type) => button.GetComponent<Button>()!.onClick.AddListener(() => OnClickFacility(type));
+
+    // ---- drawing ----
+
+    public void RenderChooseFacilityPanel()
+    {
+        var f = Facilities;
+        var selected = Game.selectedFacilityType;
+        firstStart.SetActive(string.IsNullOrEmpty(Storage.currentSanctuaryName));
+
+        Draw(car, carSprites, f.carLevel, FacilityType.car, carSelected, selected);
+
+        var housingLevel = f.housingLevel;
+        for (var i = 0; i < housings.Count; i++)
+            housings[i].GetComponent<Image>()!.sprite = i < housingLevel ? Level(housingSprites, housingLevel) : oldHousingSprite;
+        ShowLevelUpTip(housingGrid, FacilityType.housing);
+        fullMark.SetActive(IsHousingFull());
+        housingSelected.SetActive(selected == FacilityType.housing);
+
+        Draw(warehouse, warehouseSprites, f.warehouseLevel, FacilityType.warehouse, warehouseSelected, selected);
+        Draw(engineeringCenter, engineeringCenterSprites, f.engineeringCenterLevel, FacilityType.engineeringCenter, engineeringCenterSelected, selected);
+        Draw(reception, receptionSprites, f.receptionLevel, FacilityType.reception, receptionSelected, selected);
+        reception.Find(GuestName)!.SetActive(IsGuestWaiting());
+        Draw(medicalDepartment, medicalDepartmentSprites, f.medicalDepartmentLevel, FacilityType.medicalDepartment, medicalDepartmentSelected, selected);
+        Draw(uav, uavSprites, f.uavLevel, FacilityType.UAV, uavSelected, selected);
+
+        if (Storage.bigMap.GetMapData(CityCentreMapId) is { } cityCentre)
+        {
+            helicopter.SetActive(cityCentre.isPassed);
+            if (cityCentre.isPassed)
+            {
+                ShowLevelUpTip(helicopter, FacilityType.helicopter);
+                helicopterSelected.SetActive(selected == FacilityType.helicopter);
+            }
+        }
+        else
+        {
+            helicopter.SetActive(false);
+            Log.Info("未找到市中心地图" + $"：地图{CityCentreMapId}不在大地图中");
+        }
+
+        TaskManager.Instance?.CheckFacilityLevelTask();
+        CheckNewHand();
+    }
+
+    private static void Draw(SceneObject button, Sprite?[] pictures, int level, FacilityType type, SceneObject frame, FacilityType selected)
+    {
+        button.GetComponent<Image>()!.sprite = Level(pictures, level);
+        ShowLevelUpTip(button, type);
+        frame.SetActive(selected == type);
+    }
+
+    /// <summary>The picture of a level; a level beyond the pictures keeps the nearest one.</summary>
+    private static Sprite? Level(Sprite?[] pictures, int level) => pictures.Length == 0 ? null : pictures[Math.Clamp(level - 1, 0, pictures.Length - 1)];
+
+    private static void ShowLevelUpTip(SceneObject facility, FacilityType type) =>
+        facility.Find(LevelUpTipName)!.SetActive(Facilities.IsMeetFacilityLevelUpCondition(type, Facilities.GetFacilityLevel(type) + 1, GameDataStorage.Instance!));
+
+    /// <summary>More people than the houses hold; as many as they hold is not yet full.</summary>
+    public static bool IsHousingFull() => Storage.heroDatas.Count > FacilityData.GetHousingCanLiveHeroCount(Facilities.housingLevel);
+
+    /// <summary>From the first day on, while one of the two daily visitors is still to be taken in.</summary>
+    private static bool IsGuestWaiting()
+    {
+        var visitors = Storage.visitorHeroData;
+        return Game.day > 0 && (!visitors.isAdHeroRecruited || !visitors.isFreeHeroRecruited);
+    }
+
+    public void HideAllLevelUpTip()
+    {
+        foreach (var facility in new[] { car, housingGrid, warehouse, engineeringCenter, reception, medicalDepartment, uav, helicopter })
+            facility.Find(LevelUpTipName)!.SetActive(false);
+    }
+
+    public void HideAllSelected()
+    {
+        foreach (var frame in new[] { carSelected, housingSelected, warehouseSelected, engineeringCenterSelected, receptionSelected,
+                     medicalDepartmentSelected, uavSelected, helicopterSelected })
+            frame.SetActive(false);
+    }
+
+    /// <summary>Points at the next facility of the tutorial's round of the shelter.</summary>
+    public void CheckNewHand()
+    {
+        // TODO: while TutorialManager.isNewHand and not isClickAllFacility, point the hand at the facility of
+        // needCliskFacilityTypeList at the index of clickedFacilityTypeList's count: housingGrid with offset (0, 50),
+        // the helicopter none, every other facility its button with offset (0, 0)
+    }
+
+    // ---- clicks ----
+
+    public void OnClickFacility(FacilityType type)
+    {
+        Game.selectedFacilityType = type;
+        // TODO: while TutorialManager.isNewHand, TutorialManager.OnClickFacility(type), ignoring any error it raises
+        RenderChooseFacilityPanel();
+        if (type == FacilityType.housing && IsHousingFull())
+        {
+            ShowHousingShortNotice();
+            return;
+        }
+        if (type == FacilityType.reception && IsGuestWaiting())
+        {
+            // TODO: MainCanvas.ShowVisitorHerosPanel, the day's visitors
+            return;
+        }
+        MainCanvas.Instance!.ShowFacilityInfoPanel();
+    }
+
+    /// <summary>The refusal of a shelter whose people outnumber its beds; the facility panel's dispatch gives it too.</summary>
+    public static void ShowHousingShortNotice() =>
+        UIManager.Instance!.ShowNoticeDialog("住所不足", "当前庇护所内人口超出住所承载上限，需要解雇部分幸存者后才能出动新的小队。", "人员解雇", () =>
+        {
+            // TODO: MainCanvas.ShowManagerAllHeroPanel, the whole roster with dismissal
+        });
+
+    // ---- the people in the yard ----
+
+    /// <summary>Gathers every figure back, then sends the chains' issuers and the shelter's survivors out to free spots.</summary>
+    public void ArrangeHeroesMovement()
+    {
+        foreach (var figure in heroRigUIPool)
+        {
+            figure.SetActive(false);
+            figure.SetParent(Object, keepWorldPosition: false);
+        }
+        var configs = DataConfigManager.Instance;
+        var tasks = TaskManager.Instance;
+        try
+        {
+            if (configs != null && tasks != null)
+                foreach (var chain in configs.taskChainConfigs)
+                {
+                    if (Array.IndexOf(StayAwayChainIds, chain.taskChainId) >= 0 || !tasks.IsTaskChainCompleted(chain))
+                        continue;
+                    if (!Place(figure => figure.GetComponent<HeroRigUIController>()!.SetRigSkeletonData(chain.rigAssetName)))
+                        break;
+                }
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Log.Warning("角色庇护所巡逻出错" + e.Message);
+        }
+        try
+        {
+            foreach (var hero in Storage.heroDatas)
+            {
+                if (hero == null)
+                    continue;
+                if (!Place(figure => Dress(figure.GetComponent<HeroRigUIController>()!, hero)))
+                    break;
+            }
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Log.Warning("角色庇护所巡逻出错" + e.Message);
+        }
+    }
+
+    /// <summary>One figure into a free spot drawn at random; false when every spot is taken.</summary>
+    private bool Place(Action<SceneObject> dress)
+    {
+        var free = FreeAreas();
+        if (free.Count == 0)
+            return false;
+        var figure = GetHeroRigUI();
+        dress(figure);
+        figure.GetComponent<HeroRigUIController>()!.PlayAnimation(IdleAnimation, 1);
+        StartRoutine(HeroMovementCoroutine(figure, Rng.Pick(free)));
+        return true;
+    }
+
+    private static void Dress(HeroRigUIController rig, HeroData hero)
+    {
+        if (DataConfigManager.Instance?.GetHeroConfig(hero.basicHeroId) is { } config)
+            rig.SetRigSkeletonData(config.rigAssetName);
+        rig.ShowHeroAppearance(hero);
+        SetHands(rig);
+    }
+
+    /// <summary>Walking figures show both bare hands; a skeleton without them walks on regardless.</summary>
+    private static void SetHands(RigUIController rig)
+    {
+        if (rig.skeletonGraphic is not { HasSkeleton: true } graphic)
+            return;
+        try
+        {
+            foreach (var hand in new[] { "hand_0", "hand_1" })
+            {
+                graphic.Skeleton.SetAttachment(hand, "role/" + hand);
+                graphic.Skeleton.FindSlot(hand)!.Alpha = 1;
+            }
+        }
+        catch (Exception e) when (e is ArgumentException or KeyNotFoundException)
+        {
+            Log.Warning(e.Message);
+        }
+    }
+
+    /// <summary>The spots that still have room: built houses take two figures, the open ground three.</summary>
+    private List<RectTransform> FreeAreas()
+    {
+        var free = new List<RectTransform>();
+        var built = Facilities.housingLevel;
+        for (var i = 0; i < housingMovementAreas.Count && i < built; i++)
+            if (housingMovementAreas[i].Object.ChildCount <= HouseAreaCapacity)
+                free.Add(housingMovementAreas[i]);
+        foreach (var area in new[] { warehouseMovementArea, engineeringCenterMovementArea, receptionMovementArea, medicalDepartmentMovementArea, roofMovementArea })
+            if (area.Object.ChildCount <= OpenAreaCapacity)
+                free.Add(area);
+        return free;
+    }
+
+    /// <summary>The first hidden figure of the pool, or a new one under the panel.</summary>
+    public SceneObject GetHeroRigUI()
+    {
+        foreach (var figure in heroRigUIPool)
+            if (!figure.ActiveSelf)
+            {
+                figure.SetActive(true);
+                return figure;
+            }
+        var made = heroRigUIPrefab();
+        made.SetParent(Object, keepWorldPosition: false);
+        made.SetActive(true);
+        heroRigUIPool.Add(made);
+        return made;
+    }
+
+    /// <summary>A figure's life in its spot: it stands, then strolls to and fro for as long as the view shows.</summary>
+    private IEnumerable<Wait> HeroMovementCoroutine(SceneObject figure, RectTransform area)
+    {
+        figure.SetParent(area.Object, keepWorldPosition: true);
+        // Figures become children at once, so that the next placement counts them.
+        var reach = (area.rect.width - RectTransform.Of(figure).rect.width * MathF.Abs(figure.LocalScale.X)) / 2;
+        RectTransform.Of(figure).anchoredPosition = new Vector2(Rng.Range(-reach, reach), 0);
+        yield return Wait.Seconds(Rng.Range(MinFirstPause, MaxFirstPause + 1));
+        while (true)
+        {
+            yield return StartRoutine(HeroRigUIMoveToCoroutine(figure, new Vector2(Rng.Range(-reach, reach), 0)));
+            yield return Wait.Seconds(Rng.Range(MinPause, MaxPause + 1));
+        }
+    }
+
+    /// <summary>A straight walk at its own pace, facing the way it goes, then idling at that pace.</summary>
+    public IEnumerable<Wait> HeroRigUIMoveToCoroutine(SceneObject figure, Vector2 target)
+    {
+        var rig = figure.GetComponent<HeroRigUIController>()!;
+        var rt = RectTransform.Of(figure);
+        var start = rt.anchoredPosition;
+        var factor = Rng.Range(MinSpeedFactor, MaxSpeedFactor);
+        var duration = Vector2.Distance(start, target) * SecondsPerUnit / factor;
+        rig.TurnLeftOrRight(target.X < start.X);
+        rig.PlayAnimation(WalkAnimation, 1);
+        SetHands(rig);
+        var elapsed = 0f;
+        while (elapsed < duration)
+        {
+            yield return Wait.Frame;
+            elapsed += Time.DeltaTime;
+            rt.anchoredPosition = Vector2.Lerp(start, target, Math.Clamp(elapsed / duration, 0, 1));
+        }
+        rt.anchoredPosition = target;
+        rig.PlayAnimation(IdleAnimation, factor);
+    }
+
+    /// <summary>The full mark swells quickly and sinks slowly, forever, shown or not.</summary>
+    private static IEnumerable<Wait> BreathRectTransform(RectTransform mark)
+    {
+        var small = Vector3.One;
+        var big = new Vector3(BreathScale, BreathScale, 1);
+        while (true)
+        {
+            for (var t = 0f; t < 1; t += Time.DeltaTime / BreathInSeconds)
+            {
+                mark.Object.LocalScale = Vector3.Lerp(small, big, t);
+                yield return Wait.Frame;
+            }
+            for (var t = 0f; t < 1; t += Time.DeltaTime)
+            {
+                mark.Object.LocalScale = Vector3.Lerp(big, small, t);
+                yield return Wait.Frame;
+            }
+        }
+    }
+}
