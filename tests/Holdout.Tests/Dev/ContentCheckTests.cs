@@ -106,8 +106,8 @@ public sealed class ContentCheckTests
         ["picture that draws nothing"] = (f => f.Files["UI/Equipment/e3.svg"] = """<svg xmlns="http://www.w3.org/2000/svg" width="16" height="16"></svg>""",
             "DataConfig/specialEquipmentConfig_list.json: row 2 (id 3), field assetSrc: picture UI/Equipment/e3 draws nothing"),
         ["included picture missing"] = (f => f.Files["UI/Achievement/a1.svg"] =
-            """<svg xmlns="http://www.w3.org/2000/svg" width="16" height="16"><image href="../Shared/rim.svg" width="16" height="16"/></svg>""",
-            "UI/Achievement/a1.svg: the included picture ../Shared/rim.svg is missing"),
+            """<svg xmlns="http://www.w3.org/2000/svg" width="16" height="16"><image href="../Frames/rim.svg" width="16" height="16"/></svg>""",
+            "UI/Achievement/a1.svg: the included picture ../Frames/rim.svg is missing"),
         ["two items with one picture"] = (f => f.Row(Items, 7, "itemId")["assetName"] = "item_6",
             "DataConfig/itemConfig_list.json: row 6 (id 7), field assetName: \"item_6\" is row 5's picture too"),
         ["two zombies with one skeleton"] = (f => f.Row(Zombies, 3, "zombieId")["assetName"] = "zombie_1",

@@ -18,14 +18,7 @@ public sealed partial class UIManager
     public void ShowDescriptionDialog(string title, string content, RectTransform? targetRectTransform, float offsetY)
     {
         descriptionDialog ??= Make(descriptionDialogPrefab);
-        var dialog = Front(descriptionDialog);
-        var body = dialog.GetChild(0);
-        var arrow = dialog.GetChild(1);
-        body.SetActive(true);
-        arrow.SetActive(true);
-        if (targetRectTransform != null)
-            AdjustDialogAndArrow(RectTransform.Of(body), RectTransform.Of(arrow), targetRectTransform.Object.WorldPosition, offsetY);
-
+        var body = OpenBubble(descriptionDialog, targetRectTransform, offsetY);
         body.GetChild(0).GetComponent<Text>()!.text = title;
         var text = body.GetChild(1).GetComponent<Text>()!;
         text.text = content;
@@ -35,6 +28,19 @@ public sealed partial class UIManager
         var bodyRect = RectTransform.Of(body);
         bodyRect.sizeDelta = bodyRect.sizeDelta with { Y = Math.Max(MinBubbleHeight, h + BubbleTextPadding) };
         StartRoutine(WaitThenAdjustRectTransformPosition(bodyRect, true, BubbleMargin, false, 0));
+    }
+
+    /// <summary>Brings a bubble to the front with its body and arrow shown, pointed at its target when there is one; gives the body.</summary>
+    private SceneObject OpenBubble(SceneObject bubble, RectTransform? targetRectTransform, float offsetY)
+    {
+        var dialog = Front(bubble);
+        var body = dialog.GetChild(0);
+        var arrow = dialog.GetChild(1);
+        body.SetActive(true);
+        arrow.SetActive(true);
+        if (targetRectTransform != null)
+            AdjustDialogAndArrow(RectTransform.Of(body), RectTransform.Of(arrow), targetRectTransform.Object.WorldPosition, offsetY);
+        return body;
     }
 
     public void HideDescriptionDialog() => descriptionDialog?.SetActive(false);

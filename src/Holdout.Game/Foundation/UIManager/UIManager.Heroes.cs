@@ -20,15 +20,9 @@ public sealed partial class UIManager
     public void ShowHeroInfoDialog(HeroData heroData, RectTransform? targetRectTransform, float offsetY)
     {
         heroInfoDialog ??= Make(heroInfoDialogPrefab);
-        var dialog = Front(heroInfoDialog);
-        var body = dialog.GetChild(0);
-        var arrow = dialog.GetChild(1);
-        body.SetActive(true);
-        arrow.SetActive(true);
-        if (targetRectTransform != null)
-            AdjustDialogAndArrow(RectTransform.Of(body), RectTransform.Of(arrow), targetRectTransform.Object.WorldPosition, offsetY);
-        dialog.GetComponent<HeroInfoDialog>()!.Init(heroData);
-        StartRoutine(KeepHeroInfoInside(RectTransform.Of(body), RectTransform.Of(arrow)));
+        var body = OpenBubble(heroInfoDialog, targetRectTransform, offsetY);
+        heroInfoDialog.GetComponent<HeroInfoDialog>()!.Init(heroData);
+        StartRoutine(KeepHeroInfoInside(RectTransform.Of(body), RectTransform.Of(heroInfoDialog.GetChild(1))));
     }
 
     /// <summary>Keeps the bubble inside once the layout has settled; the arrow moves up or down with it, so it stays on its edge.</summary>
