@@ -22,6 +22,12 @@ public static class Program
             _ => Sounds.SoundRecipes.Render(Paths.Resources, Console.Out)),
         new("gallery", "[--size WxH]", "open the widget gallery in a real window",
             args => RunWindow(args, host => WidgetGallery.Build(host))),
+        new("battle", "[--size WxH]", "open the game in a real window, a squad deploying in a village scene",
+            args => RunWindow(args, host =>
+            {
+                GameStart.Build(host);
+                host.Scene.Create("DevSetup").AddComponent<Setups.SetupAtMainMenu>(s => s.setup = () => Setups.BattleSetup.SquadFromLogin());
+            })),
         new("bench", "", "measure drawing; prints name: value lines",
             _ => DrawingBench.Run(Console.Out)),
         new("check-content", "[RESOURCES]", "check every table: unknown fields, ids, references, rules, what can't be had",

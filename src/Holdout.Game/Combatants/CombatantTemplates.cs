@@ -73,6 +73,7 @@ public static class CombatantTemplates
         cell.AddComponent<SpriteRenderer>(r =>
         {
             r.Sprite = Resources.LoadSprite(MapManager.EmptyCellSprite);
+            r.Color = Color.white.WithAlpha(MapManager.EmptyCellAlpha);
             r.SortingOrder = CellOrder;
         });
         return cell;

@@ -21,7 +21,16 @@ public static class BattleSetup
     /// <summary>Survivors of these kinds join the roster and the squad, and the squad enters the scene at this force.</summary>
     public static List<HeroData> Squad(HeadlessGame game, int levelId = FarmyardLevel, int battleForce = 12, params int[] kinds)
     {
-        ShelterSetup.NewShelter(game);
+        game.WaitUntil(() => GameManager.Instance?.currentGameStage == GameStage.login, 10, "the login");
+        var squad = SquadFromLogin(levelId, battleForce, kinds);
+        game.Frame();
+        return squad;
+    }
+
+    /// <summary>The same from a game standing at the login, for a real window.</summary>
+    public static List<HeroData> SquadFromLogin(int levelId = FarmyardLevel, int battleForce = 12, params int[] kinds)
+    {
+        ShelterSetup.NewShelterFromLogin();
         var storage = LocalStorage.Instance!;
         var run = GameDataStorage.Instance!;
         var squad = new List<HeroData>();
@@ -43,7 +52,6 @@ public static class BattleSetup
         gameManager.EnterLevel();
         // Entering recounts the stock from the backpack; the squad carries its materials from here.
         Stock(storage);
-        game.Frame();
         return squad;
     }
 

@@ -18,6 +18,12 @@ public static class ShelterSetup
     public static void NewShelter(HeadlessGame game, string name = "柳湾村")
     {
         game.WaitUntil(() => GameManager.Instance?.currentGameStage == GameStage.login, 10, "the login");
+        NewShelterFromLogin(name);
+    }
+
+    /// <summary>The same from a game standing at the login, for a real window.</summary>
+    public static void NewShelterFromLogin(string name = "柳湾村")
+    {
         var storage = LocalStorage.Instance!;
         storage.currentSanctuaryName = name;
         storage.beginingConfiguration = new BeginingConfiguration();

@@ -107,6 +107,30 @@ public static class ShotList
             game.Click("Car");
             game.Seconds(1);
         }, NoStore),
+        new("deploy", GameStart.Build, game =>
+        {
+            BattleSetup.Squad(game);
+            game.Seconds(1);
+        }, NoStore),
+        new("deploy-placed", GameStart.Build, game =>
+        {
+            var squad = BattleSetup.Squad(game);
+            BattleSetup.DeployOneARow(squad);
+            Holdout.Game.Battle.MapManager.Instance!.PlacePlacementItem(1, Holdout.Game.Battle.MapManager.Instance.GetMapPosition(new(3, 1)), true);
+            Holdout.Game.Foundation.MainCanvas.Instance!.ShowChooseHeroPanel();
+            game.Seconds(1);
+        }, NoStore),
+        new("battle", GameStart.Build, game =>
+        {
+            var squad = BattleSetup.Squad(game, battleForce: 14);
+            BattleSetup.DeployOneARow(squad);
+            Holdout.Game.Foundation.MainCanvas.Instance!.ShowChooseHeroPanel();
+            game.Seconds(0.5f);
+            game.Click("开始战斗");
+            if (game.CanSee("仍要战斗"))
+                game.Click("仍要战斗");
+            game.Seconds(38);
+        }, NoStore),
         new("gallery", host => WidgetGallery.Build(host), game => game.Seconds(0.5f)),
         new("gallery-typing", host => WidgetGallery.Build(host), game =>
         {

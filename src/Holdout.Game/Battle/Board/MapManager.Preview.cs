@@ -12,7 +12,7 @@ public sealed partial class MapManager
 {
     public const string EmptyCellSprite = "Sprite/空置白格";
     public const string TakenCellSprite = "Sprite/空置绿格";
-    private const float EmptyCellAlpha = 0.2f, TakenCellAlpha = 0.7f;
+    public const float EmptyCellAlpha = 0.2f, TakenCellAlpha = 0.7f;
 
     public void ClearAllPreView()
     {

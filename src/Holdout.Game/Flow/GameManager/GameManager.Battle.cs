@@ -22,6 +22,7 @@ public sealed partial class GameManager
         if (currentGameStage != GameStage.embattle || BattleManager.Instance is not { isBattling: false } battle)
             return;
         ownTeamInfo = new OwnTeamInfo();
+        isBattleBegunInLevel = true;
         RecordCurrentLevelHeroPosDataAndPlacementItemPosData();
         RecordBeginningHeroPosData();
         RecordBeginningPlacementItemPosData();

@@ -55,6 +55,7 @@ public sealed partial class MainCanvas
         var recruitInitialHero = RecruitInitialHeroPanel.Build(area1);
         var managerInitialHero = ManagerInitialHeroPanel.Build(area2, recruitInitialHero.GetComponent<RecruitInitialHeroPanel>()!);
         var facilityInfo = FacilityInfoPanel.Build(area2, chooseFacility.GetComponent<ChooseFacilityPanel>()!);
+        var chooseHero = Battle.ChooseHeroPanel.Build(area2);
 
         return canvas.AddComponent<MainCanvas>(c =>
         {
@@ -70,6 +71,7 @@ public sealed partial class MainCanvas
             c.managerInitialHeroPanel = managerInitialHero;
             c.dayText = day;
             c.bottleCap = caps;
+            c.chooseHeroPanel = chooseHero;
         });
     }
 }

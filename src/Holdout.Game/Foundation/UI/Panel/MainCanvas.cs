@@ -26,6 +26,7 @@ public sealed partial class MainCanvas : SingletonMono<MainCanvas>
     public SceneObject loginPanel = null!;
     public Text dayText = null!;
     public SceneObject bottleCap = null!;
+    public SceneObject chooseHeroPanel = null!;
 
     private const string RedPointName = "RedPoint";
 
@@ -33,7 +34,7 @@ public sealed partial class MainCanvas : SingletonMono<MainCanvas>
     private SceneObject[] Area1Panels => [recruitInitialHeroPanel, chooseFacilityPanel];
 
     /// <summary>Area 2's panels in their order.</summary>
-    private SceneObject[] Area2Panels => [mainMenuPanel, managerInitialHeroPanel, facilityInfoPanel, loginPanel];
+    private SceneObject[] Area2Panels => [mainMenuPanel, managerInitialHeroPanel, facilityInfoPanel, loginPanel, chooseHeroPanel];
 
     /// <summary>The panels shown in front of both areas.</summary>
     private SceneObject[] ActiveCanvasPanels => [];
@@ -89,6 +90,8 @@ public sealed partial class MainCanvas : SingletonMono<MainCanvas>
 
     public void ShowManagerInitialHeroPanel() =>
         ShowInArea2(managerInitialHeroPanel).GetComponent<ManagerInitialHeroPanel>()!.RenderManagerInitialHeroPanel();
+
+    public void ShowChooseHeroPanel() => ShowInArea2(chooseHeroPanel).GetComponent<Battle.ChooseHeroPanel>()!.RenderChooseHeroPanel();
 
     /// <summary>Shows area 1 with only this panel; a panel already showing is shown anew.</summary>
     private SceneObject ShowInArea1(SceneObject panel)
