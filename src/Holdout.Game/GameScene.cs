@@ -72,7 +72,7 @@ public static class GameScene
         managers.AddComponent<AdManager>();
         managers.AddComponent<AdSdkManager>();
         managers.AddComponent<GameManager>();
-        BuildBattle(scene, managers, battle.Object);
+        BuildBattle(scene, managers, battle.Object, active.Object);
         var ui = managers.AddComponent<UIManager>(u =>
         {
             u.mainCanvas = main.Object;
@@ -85,13 +85,14 @@ public static class GameScene
     }
 
     /// <summary>The board with its background, the battle and its pools; HP bars float on the battle canvas.</summary>
-    private static void BuildBattle(Scene scene, SceneObject managers, SceneObject battleCanvas)
+    private static void BuildBattle(Scene scene, SceneObject managers, SceneObject battleCanvas, SceneObject frontCanvas)
     {
         var map = scene.Create("Map");
         var background = new SceneObject("MapBackground", map);
         var backgroundRenderer = background.AddComponent<SpriteRenderer>(r => r.SortingOrder = CombatantTemplates.BackgroundOrder);
         map.AddComponent<MapManager>(m => m.mapSpriteRenderer = backgroundRenderer);
-        managers.AddComponent<BattleManager>();
+        var battleManager = managers.AddComponent<BattleManager>();
+        BattleIndicators.Build(battleManager, frontCanvas, battleCanvas);
         managers.AddComponent<SportManager>();
         var pools = scene.Create("ObjectPools");
         pools.AddComponent<ObjectPoolManager>(p => p.battleCanvasTransform = battleCanvas);

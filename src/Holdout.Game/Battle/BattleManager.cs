@@ -47,7 +47,7 @@ public sealed partial class BattleManager : SingletonMono<BattleManager>
             return;
         isBattling = true;
         Board.RecycleAllCellObjects();
-        // TODO(hud): SpecialEquipmentPanel.ClearAllSpecialEquipmentCooldown
+        MainCanvas.Instance?.specialEquipmentPanel.GetComponent<SpecialEquipmentPanel>()?.ClearAllSpecialEquipmentCooldown();
         killZombieDict = [];
         usedSpecialEquipmentDict = [];
         StopAllRoutines();

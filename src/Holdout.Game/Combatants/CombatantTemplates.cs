@@ -35,9 +35,46 @@ public static class CombatantTemplates
         [1] = () => new BaseballBat(),
     };
 
+    public const string EffectArt = "Sprite/Effect/", ProjectileArt = "Sprite/Projectile/";
+
+    /// <summary>The pooled pieces of the battle, under the names the weapons and the equipment ask for.</summary>
     public static void RegisterFixed(TemplateRegistry templates)
     {
         templates.Register(MapManager.GridTemplate, BuildGridCell);
+        templates.Register(ObjectPoolManager.HPBarTemplate, HPBar.Build);
+        templates.Register("Prefabs/Attachment/燃烧", () => Attachment<Fire>("燃烧"));
+        templates.Register("Prefabs/Attachment/燃烧瓶火焰", () => Attachment<MolotovCocktailFire>("燃烧瓶火焰"));
+        templates.Register("Prefabs/Attachment/雷电", () => Attachment<Paralysis>("雷电"));
+        templates.Register("Prefabs/Attachment/治疗特效", () => Attachment<RecoverSpecialEffect>("治疗特效"));
+        foreach (var effect in new[] { "刀光", "长矛突刺", "特种兵刀光" })
+        {
+            var name = effect;
+            templates.Register("Prefabs/SpecialEffect/" + name, () => Effect(name));
+        }
+    }
+
+    private static SceneObject Attachment<T>(string name) where T : AttachmentBase, new()
+    {
+        var attachment = new SceneObject(name);
+        attachment.AddComponent<SpriteRenderer>(r => r.Sprite = Resources.LoadSprite(EffectArt + name));
+        attachment.AddComponent<T>();
+        return attachment;
+    }
+
+    private static SceneObject Effect(string name)
+    {
+        var effect = new SceneObject(name);
+        var renderer = effect.AddComponent<SpriteRenderer>(r =>
+        {
+            r.Sprite = Resources.LoadSprite(EffectArt + name);
+            r.SortingOrder = SpecialEffectBase.EffectOrder;
+        });
+        effect.AddComponent<SpecialEffectBase>(e =>
+        {
+            e.animator = renderer;
+            e.animationName = name;
+        });
+        return effect;
     }
 
     /// <summary>Registers a template for every row of the loaded tables.</summary>
@@ -139,6 +176,7 @@ public static class CombatantTemplates
         zombie.AddComponent(new ZombieBase { zombieId = config.zombieId });
         zombie.AddComponent<ZombieController>();
         zombie.AddComponent<ZombieBattleInteractor>();
+        zombie.AddComponent<AutoHpBarBinder>(b => b.targetHPBarType = HPBarType.zombie);
         zombie.AddComponent<BoxCollider>(b =>
         {
             b.Size = ZombieBodySize;

@@ -33,6 +33,7 @@ public static class BattleSetup
         ShelterSetup.NewShelterFromLogin();
         var storage = LocalStorage.Instance!;
         var run = GameDataStorage.Instance!;
+        OpenEquipment(storage);
         var squad = new List<HeroData>();
         foreach (var kind in kinds.Length > 0 ? kinds : [BatKind, BatKind, BowKind, BatKind])
         {
@@ -51,13 +52,26 @@ public static class BattleSetup
         gameManager.currentLevelData = new LevelData { levelConfigId = levelId, battleForce = battleForce, presetBattleForce = battleForce };
         gameManager.EnterLevel();
         // Entering recounts the stock from the backpack; the squad carries its materials from here.
-        Stock(storage);
+        Stock();
         return squad;
     }
 
-    /// <summary>Enough of every material in the squad's stock for a few deployments and special equipment.</summary>
-    private static void Stock(LocalStorage storage)
+    /// <summary>The engineering centre's third level (the armour plate) and the chains of the grenade and the remote shock done.</summary>
+    private static void OpenEquipment(LocalStorage storage)
     {
+        storage.facilityData.engineeringCenterLevel = EquipmentLevel;
+        foreach (var chain in DataConfigManager.Instance!.taskChainConfigs)
+            if (chain.taskChainId is GrenadeChain or ShockChain)
+                foreach (var id in chain.taskIds)
+                    storage.taskDataList.FinishTask(id);
+    }
+
+    private const int EquipmentLevel = 3, GrenadeChain = 4, ShockChain = 7;
+
+    /// <summary>Enough of every material in the squad's stock for a few deployments and special equipment.</summary>
+    public static void Stock()
+    {
+        var storage = LocalStorage.Instance!;
         foreach (var name in Enum.GetNames<MaterialType>())
             if (name != nameof(MaterialType.无))
                 storage.materialData.AddMaterial(name, 40);

@@ -92,6 +92,9 @@ public sealed class ObjectPoolManager : SingletonMono<ObjectPoolManager>
             return null;
         }
         var holder = new SceneObject(objectName ?? name);
+        // The bars' holder lies on the battle canvas, which places only what has a rectangle.
+        if (parent == battleCanvasTransform)
+            Holdout.Engine.UI.RectTransform.Of(holder).Stretch();
         holder.SetParent(parent, keepWorldPosition: false);
         pool = holder.AddComponent<ObjectPool>();
         poolDict.Add(name, pool);

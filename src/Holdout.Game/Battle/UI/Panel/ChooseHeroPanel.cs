@@ -330,7 +330,8 @@ public sealed partial class ChooseHeroPanel : Component
     {
         // TODO: TutorialManager.CheckPlaceBattleUnitNewHandTask must answer true ("需完成左上角的任务"), and its task marks hide
         CameraController.Instance?.SetCameraPosType(CameraPosType.normal);
-        // TODO(hud): SpecialEquipmentPanel.UpdateSpecialEquipmentData and MainCanvas.ShowSpecialEquipmentPanel
+        MainCanvas.Instance!.specialEquipmentPanel.GetComponent<SpecialEquipmentPanel>()!.UpdateSpecialEquipmentData();
+        MainCanvas.Instance.ShowSpecialEquipmentPanel();
         GameManager.Instance?.BeginingBattle();
     }
 }

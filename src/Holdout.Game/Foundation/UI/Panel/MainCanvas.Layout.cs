@@ -56,6 +56,7 @@ public sealed partial class MainCanvas
         var managerInitialHero = ManagerInitialHeroPanel.Build(area2, recruitInitialHero.GetComponent<RecruitInitialHeroPanel>()!);
         var facilityInfo = FacilityInfoPanel.Build(area2, chooseFacility.GetComponent<ChooseFacilityPanel>()!);
         var chooseHero = Battle.ChooseHeroPanel.Build(area2);
+        var specialEquipment = Battle.SpecialEquipmentPanel.Build(area2);
 
         return canvas.AddComponent<MainCanvas>(c =>
         {
@@ -72,6 +73,7 @@ public sealed partial class MainCanvas
             c.dayText = day;
             c.bottleCap = caps;
             c.chooseHeroPanel = chooseHero;
+            c.specialEquipmentPanel = specialEquipment;
         });
     }
 }

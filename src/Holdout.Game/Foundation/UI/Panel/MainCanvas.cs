@@ -27,6 +27,7 @@ public sealed partial class MainCanvas : SingletonMono<MainCanvas>
     public Text dayText = null!;
     public SceneObject bottleCap = null!;
     public SceneObject chooseHeroPanel = null!;
+    public SceneObject specialEquipmentPanel = null!;
 
     private const string RedPointName = "RedPoint";
 
@@ -34,7 +35,7 @@ public sealed partial class MainCanvas : SingletonMono<MainCanvas>
     private SceneObject[] Area1Panels => [recruitInitialHeroPanel, chooseFacilityPanel];
 
     /// <summary>Area 2's panels in their order.</summary>
-    private SceneObject[] Area2Panels => [mainMenuPanel, managerInitialHeroPanel, facilityInfoPanel, loginPanel, chooseHeroPanel];
+    private SceneObject[] Area2Panels => [mainMenuPanel, managerInitialHeroPanel, facilityInfoPanel, loginPanel, chooseHeroPanel, specialEquipmentPanel];
 
     /// <summary>The panels shown in front of both areas.</summary>
     private SceneObject[] ActiveCanvasPanels => [];
@@ -90,6 +91,9 @@ public sealed partial class MainCanvas : SingletonMono<MainCanvas>
 
     public void ShowManagerInitialHeroPanel() =>
         ShowInArea2(managerInitialHeroPanel).GetComponent<ManagerInitialHeroPanel>()!.RenderManagerInitialHeroPanel();
+
+    public void ShowSpecialEquipmentPanel() =>
+        ShowInArea2(specialEquipmentPanel).GetComponent<Battle.SpecialEquipmentPanel>()!.RenderSpecialEquipmentPanel();
 
     public void ShowChooseHeroPanel() => ShowInArea2(chooseHeroPanel).GetComponent<Battle.ChooseHeroPanel>()!.RenderChooseHeroPanel();
 
