@@ -120,6 +120,16 @@ public static class ShotList
             Holdout.Game.Foundation.MainCanvas.Instance!.ShowChooseHeroPanel();
             game.Seconds(1);
         }, NoStore),
+        new("deploy-drag", GameStart.Build, game =>
+        {
+            BattleSetup.Squad(game);
+            game.Seconds(1);
+            var card = game.Find("OneCellHeroUI").First(c => c.ActiveInHierarchy);
+            var board = Holdout.Game.Battle.MapManager.Instance!;
+            var cell = Holdout.Engine.Graphics.Camera.Main!.WorldToScreenPoint(board.GetMapPosition(new(2, 1)));
+            game.DragPoints(Holdout.Engine.UI.RectTransform.Of(card).WorldRect.center, cell, steps: 12, release: false);
+            game.Seconds(0.2f);
+        }, NoStore),
         new("battle", GameStart.Build, game =>
         {
             var squad = BattleSetup.Squad(game, battleForce: 14);
