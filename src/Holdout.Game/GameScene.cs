@@ -5,6 +5,8 @@ using Holdout.Engine.Hosting;
 using Holdout.Engine.Scenes;
 using Holdout.Engine.Storage;
 using Holdout.Engine.UI;
+using Holdout.Game.Battle;
+using Holdout.Game.Combatants;
 using Holdout.Game.Flow;
 using Holdout.Game.Foundation;
 using Holdout.Game.Items;
@@ -71,6 +73,7 @@ public static class GameScene
         managers.AddComponent<AdSdkManager>();
         managers.AddComponent<GameManager>();
         managers.AddComponent<TutorialManager>();
+        BuildBattle(scene, managers, battle.Object, active.Object);
         var ui = managers.AddComponent<UIManager>(u =>
         {
             u.mainCanvas = main.Object;
@@ -81,6 +84,20 @@ public static class GameScene
         var canvas = MainCanvas.Build(main.Object, area1, area2);
         cloud.uuIdText = PlayerIdLabel.Build(area1, canvas.area1Mask);
         AddAudio(managers);
+    }
+
+    /// <summary>The board with its background, the battle and its pools; HP bars float on the battle canvas.</summary>
+    private static void BuildBattle(Scene scene, SceneObject managers, SceneObject battleCanvas, SceneObject frontCanvas)
+    {
+        var map = scene.Create("Map");
+        var background = new SceneObject("MapBackground", map);
+        var backgroundRenderer = background.AddComponent<SpriteRenderer>(r => r.SortingOrder = CombatantTemplates.BackgroundOrder);
+        map.AddComponent<MapManager>(m => m.mapSpriteRenderer = backgroundRenderer);
+        var battleManager = managers.AddComponent<BattleManager>();
+        BattleIndicators.Build(battleManager, frontCanvas, battleCanvas);
+        managers.AddComponent<SportManager>();
+        var pools = scene.Create("ObjectPools");
+        pools.AddComponent<ObjectPoolManager>(p => p.battleCanvasTransform = battleCanvas);
     }
 
     /// <summary>More effect channels than one clip may take, so that a crowd of one sound leaves room for others.</summary>

@@ -25,6 +25,14 @@ public static class Program
             args => RunWindow(args, host => WidgetGallery.Build(host))),
         new("play", "STATE [--size WxH]", "the game in a real window on a prepared game: " + string.Join(", ", ShelterSetup.Prepared.Select(s => s.Name)),
             args => args.Length >= 1 ? Play(args[0], args[1..]) : Usage()),
+        new("battle", "[--size WxH]", "open the game in a real window: a squad deploys in a village scene, fights, and deploys again",
+            args => RunWindow(args, host =>
+            {
+                GameStart.Build(host);
+                var setup = host.Scene.Create("DevSetup");
+                setup.AddComponent<Setups.SetupAtMainMenu>(s => s.setup = () => Setups.BattleSetup.SquadFromLogin());
+                setup.AddComponent<Setups.BattleAgain>();
+            })),
         new("bench", "", "measure drawing; prints name: value lines",
             _ => DrawingBench.Run(Console.Out)),
         new("check-content", "[RESOURCES]", "check every table: unknown fields, ids, references, rules, what can't be had",

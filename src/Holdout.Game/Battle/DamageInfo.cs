@@ -19,6 +19,19 @@ public sealed class DamageInfo
 {
     public SceneObject? attacker;
     public AttackType attackType;
-    public float damage;
+    public int damage;
     public SceneObject? target;
+}
+
+/// <summary>What one hit did: avoided, which layers it met and broke, and whether it killed.</summary>
+public sealed class DamageResult
+{
+    public bool isAvoided;
+    public bool isHitHelmet;
+    public bool isHelmetShieldBreak;
+    public bool isHitArmor;
+    public bool isArmorShieldBreak;
+    public bool isHitShield;
+    public bool isShieldShieldBreak;
+    public bool isKilled;
 }

@@ -50,6 +50,8 @@ public sealed partial class DataConfigManager : SingletonMono<DataConfigManager>
         taskConfigs = Load<TaskConfig>("taskConfig_list", readTable, unknownField, static r => r.Init());
         taskChainConfigs = Load<TaskChainConfig>("taskChainConfig_list", readTable, unknownField, static r => r.Init());
         achievementConfigs = Load<AchievementConfig>("achievementConfig_list", readTable, unknownField, null);
+        if (Holdout.Engine.Hosting.EngineHost.Current is { } host)
+            Combatants.CombatantTemplates.Register(host.Templates, this);
     }
 
     public const string Folder = "DataConfig/";

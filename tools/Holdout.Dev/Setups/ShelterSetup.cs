@@ -24,6 +24,12 @@ public static partial class ShelterSetup
     public static void NewShelter(HeadlessGame game, string name = ShelterName, BeginingConfiguration? configuration = null)
     {
         game.WaitUntil(() => GameManager.Instance?.currentGameStage == GameStage.login, 10, "the login");
+        NewShelterFromLogin(name, configuration);
+    }
+
+    /// <summary>The same from a game standing at the login, for a real window.</summary>
+    public static void NewShelterFromLogin(string name = ShelterName, BeginingConfiguration? configuration = null)
+    {
         var storage = LocalStorage.Instance!;
         storage.InitializeAllData();
         storage.currentSanctuaryName = name;

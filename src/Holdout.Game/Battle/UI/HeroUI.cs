@@ -12,7 +12,7 @@ namespace Holdout.Game.Battle;
 /// and traits, the hunger and hurt marks and what it costs to deploy. Every panel that shows a survivor
 /// shows this card; a tap on it opens the survivor's details.
 /// </summary>
-public sealed partial class HeroUI : Component, IPointerClickHandler
+public sealed partial class HeroUI : Component, IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
     public SceneObject heroRig = null!;
     public SceneObject weaponRig = null!;
@@ -151,6 +151,4 @@ public sealed partial class HeroUI : Component, IPointerClickHandler
             return;
         UIManager.Instance?.ShowHeroInfoDialog(heroData, RectTransform.Of(Object), InfoDialogOffset);
     }
-
-    // TODO: dragging a card onto the battle board (OnBeginDrag, OnDrag, OnEndDrag), with the deploy panel
 }

@@ -37,7 +37,7 @@ public sealed partial class GameManager
                 AdManager.Instance?.DoInitSDK();
                 Canvas.ShowBottleCap();
                 Canvas.ShowLinkage();
-                // TODO: BattleManager.CancelBattle, once the battle exists
+                Battle.BattleManager.Instance?.CancelBattle();
                 // TODO: MainCanvas.HideAllBottomPanel, once the bottom grids exist
                 Canvas.ShowChooseFacilityPanel();
                 Canvas.ShowMainMenuPanel();
@@ -78,7 +78,8 @@ public sealed partial class GameManager
                 // TODO: MainCanvas.ShowRecruitHeroPanel and ShowDismissalHeroPanel
                 break;
             case GameStage.chooseCost:
-                // TODO: SettlementKillZombie and SettlementUseSpecialEquipment hand the battle's tallies to the tasks
+                SettlementKillZombie();
+                SettlementUseSpecialEquipment();
                 GameDataStorage.Instance!.GenerateChooseCostItemEntityList();
                 // TODO: MainCanvas.ShowMaterialCostGrid, ShowBackpackPanel and ShowChooseCostPanel
                 break;
@@ -146,6 +147,6 @@ public sealed partial class GameManager
     public void TestChooseHeroPanel()
     {
         Canvas.HideArea1();
-        // TODO: MainCanvas.ShowChooseHeroPanel, the deploy panel
+        Canvas.ShowChooseHeroPanel();
     }
 }

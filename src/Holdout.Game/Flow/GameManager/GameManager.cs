@@ -88,4 +88,7 @@ public sealed partial class GameManager : SingletonMono<GameManager>
     /// <summary>The practice battle's cheat switch and material price.</summary>
     public bool isCheat;
     public int simulateBattleMaterialPrice;
+
+    /// <summary>A battle has begun since the scene was entered, so a replay has something of its own to roll back.</summary>
+    public bool isBattleBegunInLevel;
 }

@@ -21,6 +21,9 @@ public static class InterfaceTemplates
         host.Templates.Register(ChooseSaveDialog.Template, ChooseSaveDialog.Build);
         host.Templates.Register(HeroUI.OneCellTemplate, HeroUI.BuildOneCell);
         host.Templates.Register(HeroUI.TwoCellTemplate, HeroUI.BuildTwoCell);
+        host.Templates.Register(PlacementItemUI.Template, PlacementItemUI.Build);
+        host.Templates.Register(PlacementItemInfoDialog.Template, PlacementItemInfoDialog.Build);
+        host.Templates.Register(ChooseHeroPanel.MaterialUITemplate, ChooseHeroPanel.BuildMaterialUI);
         host.Templates.Register(HeroInfoDialog.Template, HeroInfoDialog.Build);
         host.Templates.Register(EditHeroAppearanceDialog.Template, EditHeroAppearanceDialog.Build);
     }

@@ -65,6 +65,8 @@ public sealed partial class MainCanvas
         var recruitInitialHero = RecruitInitialHeroPanel.Build(area1);
         var managerInitialHero = ManagerInitialHeroPanel.Build(area2, recruitInitialHero.GetComponent<RecruitInitialHeroPanel>()!);
         var facilityInfo = FacilityInfoPanel.Build(area2, chooseFacility.GetComponent<ChooseFacilityPanel>()!);
+        var chooseHero = Battle.ChooseHeroPanel.Build(area2);
+        var specialEquipment = Battle.SpecialEquipmentPanel.Build(area2);
         var links = LinkageGrid.Build(area2);
         var configuration = BeginingConfigurationPanel.Build(canvas, area1, area2);
 
@@ -83,6 +85,8 @@ public sealed partial class MainCanvas
             c.managerInitialHeroPanel = managerInitialHero;
             c.dayText = day;
             c.bottleCap = caps;
+            c.chooseHeroPanel = chooseHero;
+            c.specialEquipmentPanel = specialEquipment;
             c.linkage = links;
             c.beginingConfigurationPanel = configuration;
         });

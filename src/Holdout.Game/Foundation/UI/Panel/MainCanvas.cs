@@ -27,6 +27,8 @@ public sealed partial class MainCanvas : SingletonMono<MainCanvas>
     public SceneObject loginPanel = null!;
     public Text dayText = null!;
     public SceneObject bottleCap = null!;
+    public SceneObject chooseHeroPanel = null!;
+    public SceneObject specialEquipmentPanel = null!;
     public SceneObject linkage = null!;
     public SceneObject beginingConfigurationPanel = null!;
 
@@ -36,7 +38,7 @@ public sealed partial class MainCanvas : SingletonMono<MainCanvas>
     private SceneObject[] Area1Panels => [recruitInitialHeroPanel, chooseFacilityPanel];
 
     /// <summary>Area 2's panels in their order.</summary>
-    private SceneObject[] Area2Panels => [mainMenuPanel, managerInitialHeroPanel, facilityInfoPanel, loginPanel];
+    private SceneObject[] Area2Panels => [mainMenuPanel, managerInitialHeroPanel, facilityInfoPanel, loginPanel, chooseHeroPanel, specialEquipmentPanel];
 
     /// <summary>The panels shown in front of both areas.</summary>
     private SceneObject[] ActiveCanvasPanels => [beginingConfigurationPanel];
@@ -112,6 +114,11 @@ public sealed partial class MainCanvas : SingletonMono<MainCanvas>
         panel.SetAsLastSibling();
         return panel;
     }
+
+    public void ShowSpecialEquipmentPanel() =>
+        ShowInArea2(specialEquipmentPanel).GetComponent<Battle.SpecialEquipmentPanel>()!.RenderSpecialEquipmentPanel();
+
+    public void ShowChooseHeroPanel() => ShowInArea2(chooseHeroPanel).GetComponent<Battle.ChooseHeroPanel>()!.RenderChooseHeroPanel();
 
     /// <summary>Shows area 1 with only this panel; a panel already showing is shown anew.</summary>
     private SceneObject ShowInArea1(SceneObject panel)

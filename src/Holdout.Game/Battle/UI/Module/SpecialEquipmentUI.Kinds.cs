@@ -1,0 +1,127 @@
+using System.Numerics;
+using Holdout.Engine.Scenes;
+using Holdout.Game.Combatants;
+using Holdout.Game.Foundation;
+
+namespace Holdout.Game.Battle;
+
+/// <summary>What each kind does where it is released: guns to a survivor who can shoot, throws at a point, the plate, the shock.</summary>
+public sealed partial class SpecialEquipmentUI
+{
+    public const int FirearmsAbility = GunTrainingView.FirearmsAbility;
+    private const string ZombieTag = CombatantTemplates.ZombieTag;
+
+    public void EquipPistol(SceneObject? targetHero) => EquipGun(targetHero, 1, mustLive: true);
+
+    public void EquipShotgun(SceneObject? targetHero) => EquipGun(targetHero, 2, mustLive: true, deadTip: "该幸存者已力歇");
+
+    public void EquipSniperRifle(SceneObject? targetHero) => EquipGun(targetHero, 3, mustLive: true);
+
+    public void EquipSubmachineGun(SceneObject? targetHero) => EquipGun(targetHero, 4, mustLive: true);
+
+    public void EquipAssaultRifle(SceneObject? targetHero) => EquipGun(targetHero, 5, mustLive: true);
+
+    /// <summary>
+    /// The gun kinds' checks. Every gun is refused to a fallen survivor before anything is charged: a dead
+    /// survivor has lost its weapon, and arming it would charge the ammunition for nothing.
+    /// </summary>
+    private void EquipGun(SceneObject? targetHero, int kind, bool mustLive, string deadTip = "该幸存者已阵亡")
+    {
+        var ui = UIManager.Instance!;
+        var hero = targetHero?.GetComponent<HeroBase>();
+        var record = hero?.heroData;
+        if (hero == null || record == null || !(Flow.LocalStorage.Instance?.GetHeroData(record.heroId) ?? record).abilityIds.Contains(FirearmsAbility))
+        {
+            ui.ShowUpTip("拖到会枪械的幸存者使用");
+            return;
+        }
+        if (hero.isUsingTemporaryWeapon)
+        {
+            ui.ShowUpTip("该幸存者正在使用特殊装备");
+            return;
+        }
+        if (mustLive && hero.GetComponent<Property>() is { IsDead: true })
+        {
+            ui.ShowUpTip(deadTip);
+            return;
+        }
+        // TODO: the five temporary guns come with the weapon kinds; until then nothing is charged or handed over
+        _ = kind;
+    }
+
+    public void ThrowMolotovCocktail(Vector3 pos) => Throw(pos);
+
+    public void ThrowMedicialKit(Vector3 pos) => Throw(pos);
+
+    public void ThrowPartsKit(Vector3 pos) => Throw(pos);
+
+    public void ThrowElectromagnet(Vector3 pos) => Throw(pos);
+
+    public void ThrowGrenade(Vector3 pos)
+    {
+        if (cooldown > 0)
+        {
+            UIManager.Instance!.ShowUpTip("冷却中");
+            return;
+        }
+        Throw(pos);
+    }
+
+    /// <summary>The throwables' checks: a thrower in the row or near it.</summary>
+    private static void Throw(Vector3 pos)
+    {
+        var board = MapManager.Instance!;
+        if (board.GetLeftestNotUseTemporaryWeaponHeroObjInRowAndRound(board.GetGridIndex(pos).y) == null)
+        {
+            UIManager.Instance!.ShowUpTip("未找到可进行投掷的幸存者");
+            return;
+        }
+        // TODO: the thrown equipment comes with the weapon kinds; until then nothing is charged or thrown
+    }
+
+    public void UseArmorPlugPlate(SceneObject? targetHero)
+    {
+        var ui = UIManager.Instance!;
+        if (targetHero?.GetComponent<HeroBase>() == null)
+        {
+            ui.ShowUpTip("拖给幸存者使用");
+            return;
+        }
+        if (targetHero.GetComponent<Property>() is { IsDead: true })
+        {
+            ui.ShowUpTip("该幸存者已阵亡");
+            return;
+        }
+        if (!GameManagerUse())
+            return;
+        ObjectPoolManager.Instance?.GetAttachment("治疗特效")?.GetComponent<AttachmentBase>()?.AttachTo(targetHero, null);
+        BattleManager.Instance!.TakeAddHp(new DamageInfo { target = targetHero, attackType = AttackType.addHp, damage = ArmourPlateHp });
+        AfterUse(specialEquipmentData!.specialEquipmentId);
+    }
+
+    private bool GameManagerUse()
+    {
+        if (Flow.GameManager.Instance!.UseMaterial(specialEquipmentConfig!.basicMaterialCostDict))
+            return true;
+        UIManager.Instance!.ShowUpTip("材料不足");
+        return false;
+    }
+
+    public void UseRemoteElectricShock(Vector3 pos)
+    {
+        if (cooldown > 0)
+        {
+            UIManager.Instance!.ShowUpTip("冷却中");
+            return;
+        }
+        var battle = BattleManager.Instance!;
+        var reach = MapManager.Instance!.cellSize * ShockRangeCells;
+        foreach (var zombie in battle.FindGameObjectInRange(new Vector2(pos.X, pos.Y), reach, ZombieTag))
+        {
+            battle.TakeDamage(new DamageInfo { target = zombie, attackType = AttackType.burn, damage = ShockDamage });
+            ObjectPoolManager.Instance?.GetAttachment("雷电")?.GetComponent<AttachmentBase>()?.AttachTo(zombie, null);
+        }
+        cooldown = specialEquipmentConfig!.coldTime;
+        AfterUse(specialEquipmentData!.specialEquipmentId);
+    }
+}

@@ -1,0 +1,344 @@
+using System.Globalization;
+using Holdout.Engine.Graphics;
+using Holdout.Engine.Scenes;
+using Holdout.Engine.Services;
+using Holdout.Engine.UI;
+using Holdout.Game.Expedition;
+using Holdout.Game.Flow;
+using Holdout.Game.Foundation;
+
+namespace Holdout.Game.Battle;
+
+public enum DragableUIType
+{
+    hero = 0,
+    placementItem = 1,
+}
+
+/// <summary>One card of the deploy catalogue: a survivor by id or a placement-item kind.</summary>
+public sealed class DragableUIData
+{
+    public DragableUIType dragableUIType;
+    public int id;
+}
+
+/// <summary>
+/// The deploy panel: the squad not yet on the board and the unlocked placement items as cards in pages
+/// of two rows, the placed force against the scene's with its verdict, the cost of what is placed, the
+/// way back to the map and the start.
+/// </summary>
+public sealed partial class ChooseHeroPanel : Component
+{
+    public List<SceneObject> heroUIContents = [];
+    public SceneObject startGameBtn = null!;
+    public SceneObject ownTeamForceUI = null!;
+    public SceneObject enemyTeamForceUI = null!;
+    public string oneCellHeroUIPrefab = HeroUI.OneCellTemplate;
+    public List<SceneObject> oneCellHeroUIPool = [];
+    public string twoCellHeroUIPrefab = HeroUI.TwoCellTemplate;
+    public List<SceneObject> twoCellHeroUIPool = [];
+    public string oneCellPlacementItemUIPrefab = PlacementItemUI.Template;
+    public List<SceneObject> oneCellPlacementItemUIPool = [];
+    public List<List<DragableUIData>> dragableUIDataCatalogue = [];
+    public string materialUIPrefab = MaterialUITemplate;
+    public OrderedDictionary<string, SceneObject> materialUIDic = [];
+    public SceneObject materialUIContent = null!;
+    public int currentPage;
+    public Text pageText = null!;
+    public Sprite? greenStartGameBtn, yellowStartGameBtn, redStartGameBtn;
+    public Sprite? greenForceBackground, yellowForceBackground, redForceBackground;
+    public Sprite? correctIcon, neutralIcon, incorrectIcon;
+
+    public const int RowCells = 4;
+    public static readonly string[] ShownMaterials = ["木板", "布料", "金属", "燃料", "电子", "药品"];
+
+    /// <summary>The scene's force may be this much above the player's before the verdict turns red.</summary>
+    public const float RedShare = 0.7f;
+    public const int WarnedQualityMax = 5;
+
+    private static DataConfigManager Configs => DataConfigManager.Instance!;
+
+    private static MapManager Board => MapManager.Instance!;
+
+    public int GetRowCount() => 2;
+
+    public int GetPageCount() => (dragableUIDataCatalogue.Count + GetRowCount() - 1) / GetRowCount();
+
+    public void CheckCurrentPage()
+    {
+        var pages = GetPageCount();
+        if (currentPage < 0)
+            currentPage = pages - 1;
+        if (currentPage >= pages)
+            currentPage = 0;
+        if (currentPage < 0)
+            currentPage = 0;
+    }
+
+    public void UpdateDragableUIDataCatalogue()
+    {
+        dragableUIDataCatalogue = [];
+        var ready = new List<int>();
+        var hurt = new List<int>();
+        foreach (var hero in GameDataStorage.Instance!.dispatchHeroDatas)
+        {
+            if (Board.heroPosDatas.Exists(d => d.heroId == hero.heroId))
+                continue;
+            (hero.isHurt ? hurt : ready).Add(hero.heroId);
+        }
+        var unlocked = LocalStorage.Instance?.facilityData.GetUnlockedPlacementItemIds() ?? [];
+        var items = Configs.placementItemConfigs.Select(c => c.placementItemId).Where(unlocked.Contains).ToList();
+        var heroComparer = HeroQualityLevelComparer.Instance;
+        ready.Sort(heroComparer);
+        hurt.Sort(heroComparer);
+        items.Sort(new PlacementItemLevelComparer());
+
+        var row = new List<DragableUIData>();
+        var room = RowCells;
+        void Add(DragableUIType type, int id, CellType cellType)
+        {
+            var width = CellSystem.GetCellWidth(cellType);
+            if (room < width)
+            {
+                dragableUIDataCatalogue.Add(row);
+                row = [];
+                room = RowCells;
+            }
+            row.Add(new DragableUIData { dragableUIType = type, id = id });
+            room -= width;
+        }
+        foreach (var id in ready.Concat(hurt))
+            if (LocalStorage.Instance?.GetHeroData(id) is { } hero && Configs.GetHeroConfig(hero.basicHeroId) is { } kind)
+                Add(DragableUIType.hero, id, kind.cellType);
+        foreach (var id in items)
+            if (Configs.GetPlacementItemConfig(id) is { } item)
+                Add(DragableUIType.placementItem, id, item.cellType);
+        if (row.Count > 0)
+            dragableUIDataCatalogue.Add(row);
+    }
+
+    public List<HeroData> GetCurrentListHeroDatas(int listIndex) =>
+        listIndex < 0 || listIndex >= dragableUIDataCatalogue.Count
+            ? []
+            : [.. dragableUIDataCatalogue[listIndex].Where(d => d.dragableUIType == DragableUIType.hero)
+                .Select(d => LocalStorage.Instance?.GetHeroData(d.id)).OfType<HeroData>()];
+
+    public List<int> GetCurrentListPlacementItemIds(int listIndex) =>
+        listIndex < 0 || listIndex >= dragableUIDataCatalogue.Count
+            ? []
+            : [.. dragableUIDataCatalogue[listIndex].Where(d => d.dragableUIType == DragableUIType.placementItem).Select(d => d.id)];
+
+    public List<List<HeroData>> GetCurrentPageHeroDatas()
+    {
+        CheckCurrentPage();
+        return [GetCurrentListHeroDatas(currentPage * 2), GetCurrentListHeroDatas(currentPage * 2 + 1)];
+    }
+
+    public List<List<int>> GetCurrentPagePlacementItemIds()
+    {
+        CheckCurrentPage();
+        return [GetCurrentListPlacementItemIds(currentPage * 2), GetCurrentListPlacementItemIds(currentPage * 2 + 1)];
+    }
+
+    // ---- drawing ----
+
+    public void RenderChooseHeroPanel()
+    {
+        UpdateDragableUIDataCatalogue();
+        RecycleAllOneCellHeroUI();
+        RecycleAllTwoCellHeroUI();
+        RecycleAllOneCellPlacementItemUI();
+        var heroes = GetCurrentPageHeroDatas();
+        var items = GetCurrentPagePlacementItemIds();
+        for (var r = 0; r < GetRowCount(); r++)
+        {
+            var container = heroUIContents[r];
+            var cell = 0;
+            foreach (var hero in heroes[r])
+            {
+                var wide = Configs.GetHeroConfig(hero.basicHeroId)?.cellType == CellType.c11;
+                var card = wide ? GetTwoCellHeroUI() : GetOneCellHeroUI();
+                PlaceCard(card, container, cell);
+                cell += wide ? 2 : 1;
+                var ui = card.GetComponent<HeroUI>()!;
+                ui.Init(hero);
+                ui.SetCurrentStatusToOriginal();
+            }
+            foreach (var id in items[r])
+            {
+                var card = GetOneCellPlacementItemUI();
+                PlaceCard(card, container, cell++);
+                var ui = card.GetComponent<PlacementItemUI>()!;
+                ui.Init(id);
+                ui.SetCurrentStatusToOriginal();
+            }
+        }
+        pageText.text = GetPageCount() == 0 ? "" : $"{currentPage + 1}/{GetPageCount()}";
+        RenderForces();
+        RenderMaterialGrid();
+        // TODO: MainCanvas.ShowMaterialGrid, once the bottom material grids exist
+        CameraController.Instance?.SetCameraPosType(CameraPosType.chooseHero);
+        // TODO: the tutorial's placement hooks (TutorialManager.StartSpeaking, CheckPlaceBattleUnitNewHandTask)
+    }
+
+    private static int OwnForce() => Board.GetOwnTeamForce();
+
+    private static int EnemyForce() => GameManager.Instance?.currentLevelData?.battleForce ?? 0;
+
+    public enum Verdict { green, yellow, red }
+
+    public static Verdict Judge(int own, int enemy) => enemy < own ? Verdict.green : enemy * RedShare > own ? Verdict.red : Verdict.yellow;
+
+    private void RenderForces()
+    {
+        var own = OwnForce();
+        var enemy = EnemyForce();
+        ownTeamForceUI.Find("Value")!.GetComponent<Text>()!.text = own.ToString(CultureInfo.InvariantCulture);
+        enemyTeamForceUI.Find("Value")!.GetComponent<Text>()!.text = enemy.ToString(CultureInfo.InvariantCulture);
+        var (button, background, sign) = Judge(own, enemy) switch
+        {
+            Verdict.green => (greenStartGameBtn, greenForceBackground, correctIcon),
+            Verdict.red => (redStartGameBtn, redForceBackground, incorrectIcon),
+            _ => (yellowStartGameBtn, yellowForceBackground, neutralIcon),
+        };
+        startGameBtn.GetComponent<Image>()!.sprite = button;
+        foreach (var display in new[] { ownTeamForceUI, enemyTeamForceUI })
+        {
+            display.GetComponent<Image>()!.sprite = background;
+            display.Find("SignImage")!.GetComponent<Image>()!.sprite = sign;
+        }
+    }
+
+    public void RenderMaterialGrid()
+    {
+        var sums = new Dictionary<string, int>();
+        foreach (var d in Board.heroPosDatas)
+            if (LocalStorage.Instance?.GetHeroData(d.heroId) is { } hero)
+                foreach (var (name, amount) in hero.GetMaterialCost())
+                    sums[name] = sums.GetValueOrDefault(name) + amount;
+        foreach (var d in Board.placementItemPosDatas)
+            if (Configs.GetPlacementItemConfig(d.placementItemId) is { } item)
+                foreach (var (name, amount) in item.basicMaterialCostDict)
+                    sums[name] = sums.GetValueOrDefault(name) + amount;
+        foreach (var name in ShownMaterials)
+        {
+            var widget = GetMaterialUI(name);
+            widget.SetAsLastSibling();
+            widget.Find("Text")!.GetComponent<Text>()!.text = sums.GetValueOrDefault(name).ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    public SceneObject GetMaterialUI(string materialName)
+    {
+        if (materialUIDic.TryGetValue(materialName, out var widget))
+            return widget;
+        widget = Templates.Instantiate(materialUIPrefab, materialUIContent)!;
+        widget.Find("Image")!.GetComponent<Image>()!.sprite = AssetManager.Instance.GetMaterialSprite(materialName);
+        widget.SetActive(true);
+        materialUIDic.Add(materialName, widget);
+        return widget;
+    }
+
+    // ---- card pools ----
+
+    public SceneObject GetOneCellHeroUI() => Take(oneCellHeroUIPool, oneCellHeroUIPrefab);
+
+    public SceneObject GetTwoCellHeroUI() => Take(twoCellHeroUIPool, twoCellHeroUIPrefab);
+
+    public SceneObject GetOneCellPlacementItemUI() => Take(oneCellPlacementItemUIPool, oneCellPlacementItemUIPrefab);
+
+    private SceneObject Take(List<SceneObject> pool, string template)
+    {
+        var card = pool.Find(c => !c.ActiveSelf);
+        if (card == null)
+        {
+            card = Templates.Instantiate(template, Object)!;
+            pool.Add(card);
+        }
+        card.SetActive(true);
+        return card;
+    }
+
+    public void RecycleAllOneCellHeroUI() => Recycle(oneCellHeroUIPool);
+
+    public void RecycleAllTwoCellHeroUI() => Recycle(twoCellHeroUIPool);
+
+    public void RecycleAllOneCellPlacementItemUI() => Recycle(oneCellPlacementItemUIPool);
+
+    private void Recycle(List<SceneObject> pool)
+    {
+        foreach (var card in pool)
+        {
+            card.SetActive(false);
+            card.SetParent(Object, keepWorldPosition: false);
+        }
+    }
+
+    // ---- buttons ----
+
+    public void OnClickNextPage()
+    {
+        currentPage++;
+        RenderChooseHeroPanel();
+    }
+
+    public void OnClickPrePage()
+    {
+        currentPage--;
+        RenderChooseHeroPanel();
+    }
+
+    public void OnClickReturnToMapBtn()
+    {
+        var game = GameManager.Instance!;
+        if (game.mapType == MapType.shelterMap)
+        {
+            BattleManager.Instance?.CancelBattle();
+            game.EnterNextStage(GameStage.chooseMap);
+            return;
+        }
+        UIManager.Instance?.ShowConfirmDialog("返回地图", "确定返回地图吗？", "返回地图", () =>
+        {
+            if (game.isFisrtInMap)
+            {
+                UIManager.Instance?.ShowUpTip("刚进地图，无法立即返回地图");
+                return;
+            }
+            game.ReBattle();
+        }, "继续部署", null, true);
+    }
+
+    public void OnClickStartGameBtn()
+    {
+        var own = OwnForce();
+        var enemy = EnemyForce();
+        var quality = 1;
+        if (GameManager.Instance?.currentLevelData is { } level && Configs.GetLevelConfig(level.levelConfigId) is { } config)
+            quality = config.quailty;
+        else
+            Log.Error("当前关卡数据不存在");
+        var ui = UIManager.Instance!;
+        if (enemy * RedShare > own && quality <= WarnedQualityMax && GameManager.Instance?.mapType != MapType.shelterMap)
+            ui.ShowConfirmDialog("战力不足", "当前战斗力与通过该场景所需的战斗力相差过大，不建议开始战斗。", "返回部署", null, "仍要战斗", StartGame, false);
+        else if (Board.IsAllRowPlacedHeroOrPlacementItem())
+            StartGame();
+        else
+            ui.ShowConfirmDialog("提示", "任意一路的僵尸到达最左侧都会导致战斗失败。建议在每一路都放置至少一个战斗单位。", "继续战斗", StartGame, "返回部署", null, false);
+    }
+
+    public void StartGame()
+    {
+        // TODO: TutorialManager.CheckPlaceBattleUnitNewHandTask must answer true ("需完成左上角的任务"), and its task marks hide
+        CameraController.Instance?.SetCameraPosType(CameraPosType.normal);
+        MainCanvas.Instance!.specialEquipmentPanel.GetComponent<SpecialEquipmentPanel>()!.UpdateSpecialEquipmentData();
+        MainCanvas.Instance.ShowSpecialEquipmentPanel();
+        GameManager.Instance?.BeginingBattle();
+    }
+}
+
+/// <summary>Placement-item kinds by their quality, the highest first.</summary>
+public sealed class PlacementItemLevelComparer : IComparer<int>
+{
+    public int Compare(int x, int y) =>
+        (DataConfigManager.Instance!.GetPlacementItemConfig(y)?.basicQuality ?? 0).CompareTo(DataConfigManager.Instance!.GetPlacementItemConfig(x)?.basicQuality ?? 0);
+}

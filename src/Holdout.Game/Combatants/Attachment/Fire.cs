@@ -1,0 +1,57 @@
+using Holdout.Engine.Scenes;
+using Holdout.Engine.Timing;
+using Holdout.Game.Battle;
+
+namespace Holdout.Game.Combatants;
+
+/// <summary>Burning: three burns a second apart, each splashing a little on units of the target's kind close by.</summary>
+public sealed class Fire : AttachmentBase
+{
+    public int residueCount;
+
+    public const int Ticks = 3, BurnDamage = 6, SplashDamage = 2;
+    public const float SplashCells = 0.3f;
+    public const string Sound = "Audios/僵尸受击/燃烧";
+
+    public override void AttachTo(SceneObject target, SceneObject? belonger)
+    {
+        base.AttachTo(target, belonger);
+        residueCount = Ticks;
+        WeaponBase.PlaySound(Sound);
+        StartRoutine(Burn());
+    }
+
+    private IEnumerable<Wait> Burn()
+    {
+        while (true)
+        {
+            if (residueCount <= 0)
+            {
+                Deactivate();
+                yield break;
+            }
+            residueCount--;
+            yield return Wait.Seconds(1);
+            if (!attachTarget.IsAlive())
+            {
+                Deactivate();
+                yield break;
+            }
+            var battle = BattleManager.Instance!;
+            battle.TakeDamage(new DamageInfo { attacker = belonger, target = attachTarget, attackType = AttackType.burn, damage = BurnDamage });
+            foreach (var near in FindSameTagAroundTarget(attachTarget!, MapManager.Instance!.cellSize * SplashCells))
+                battle.TakeDamage(new DamageInfo { attacker = belonger, target = near, attackType = AttackType.range, damage = SplashDamage });
+        }
+    }
+
+    /// <summary>Everything of the target's tag whose collider touches the circle about the fire, the dead included.</summary>
+    public List<SceneObject> FindSameTagAroundTarget(SceneObject target, float radius)
+    {
+        var found = new List<SceneObject>();
+        var p = Object.WorldPosition;
+        foreach (var collider in Holdout.Engine.Physics.Physics.OverlapCircleAll(new System.Numerics.Vector2(p.X, p.Y), radius))
+            if (collider.Object.Tag == target.Tag)
+                found.Add(collider.Object);
+        return found;
+    }
+}

@@ -1,0 +1,204 @@
+using System.Numerics;
+using Holdout.Engine.Physics;
+using Holdout.Engine.Scenes;
+using Holdout.Engine.Services;
+using Holdout.Engine.Skeletons;
+using Holdout.Engine.Storage;
+using Holdout.Engine.Timing;
+using Holdout.Game.Battle;
+using Holdout.Game.Foundation;
+
+namespace Holdout.Game.Combatants;
+
+/// <summary>
+/// What every weapon shares: binding to its survivor, the two attack animations, the target searches,
+/// the default attack (try, animate, strike on the animation's "attack" event), facing, the hit sound.
+/// A weapon's own file holds only what sets it apart.
+/// </summary>
+public abstract class WeaponBase : Component
+{
+    public int weaponId;
+    public SceneObject? owner;
+    public string ownerAttackAnimationName = "attack";
+    public List<SceneObject> attackingTargets = [];
+    public float attackingSpeed;
+    public string attackAnimationName = "attack";
+    public bool isTraceWhileAttacking = true;
+
+    public const string EnemyTag = "Zombie";
+    public const string AttackEvent = "attack";
+    public const string HandSlot = "hand_1";
+    public const float DegreesPerRadian = 57.29578f;
+    private const string ShieldHitSound = "Audios/僵尸受击/盾牌护盾", PlainHitSound = "Audios/僵尸受击/普通击中";
+    private const int PlainHitSounds = 3;
+
+    private readonly List<Collider> searchBuffer = [];
+
+    protected SkeletonAnimation? Skeleton => GetComponent<SkeletonAnimation>();
+
+    protected Property OwnerProperty => owner!.GetComponent<Property>()!;
+
+    protected RoleRigController? OwnerRig => owner?.GetComponent<RoleRigController>();
+
+    protected static MapManager Board => MapManager.Instance!;
+
+    protected override void OnCreated()
+    {
+        if (Skeleton is { HasSkeleton: true } rig)
+            rig.State.Event += OnSkeletonEvent;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (Skeleton is { HasSkeleton: true } rig)
+            rig.State.Event -= OnSkeletonEvent;
+    }
+
+    private void OnSkeletonEvent(TrackEntry entry, AnimationEvent e) => HandleAttackSignal(entry, e);
+
+    public virtual void EquipedByHero(SceneObject hero)
+    {
+        owner = hero;
+        var offset = -1;
+        if (DataConfigManager.Instance?.GetWeaponConfig(weaponId) is { } config)
+        {
+            attackAnimationName = config.attackAnimationName;
+            offset = config.sortOrder;
+        }
+        if (Skeleton is { } renderer && hero.GetComponent<SkeletonAnimation>() is { } body)
+        {
+            renderer.SortingOrder = body.SortingOrder + offset;
+            SetOwnerHandAlpha(1);
+        }
+    }
+
+    /// <summary>Shows or hides the survivor's free hand; a skeleton without that slot is left alone.</summary>
+    protected void SetOwnerHandAlpha(float alpha)
+    {
+        if (owner?.GetComponent<SkeletonAnimation>() is { HasSkeleton: true } body && body.Skeleton.FindSlot(HandSlot) is { } slot)
+            slot.Alpha = alpha;
+    }
+
+    /// <summary>The front-most enemy in reach: the smallest x, the earlier listed on a tie.</summary>
+    public virtual List<SceneObject> GetAttackTargets(float attackRange, string enemyTag)
+    {
+        SceneObject? front = null;
+        foreach (var enemy in FindEnemiesInAttackRange(attackRange, enemyTag))
+            if (front == null || enemy.WorldPosition.X < front.WorldPosition.X)
+                front = enemy;
+        return front != null ? [front] : [];
+    }
+
+    public virtual bool TryDoAttack()
+    {
+        if (!owner.IsAlive())
+            return false;
+        var property = OwnerProperty;
+        attackingSpeed = property.attackSpeed;
+        attackingTargets = GetAttackTargets(property.attackRange, EnemyTag);
+        if (attackingTargets.Count == 0)
+            return false;
+        PlayAttackAnimations();
+        StartRoutine(AttackCoroutine());
+        return true;
+    }
+
+    /// <summary>The survivor's and the weapon's attack, once, at the attack's speed.</summary>
+    protected void PlayAttackAnimations()
+    {
+        OwnerRig?.PlayMainAnimation(ownerAttackAnimationName, false, true, attackingSpeed);
+        GetComponent<WeaponRigController>()?.PlayMainAnimation(attackAnimationName, false, true, attackingSpeed);
+    }
+
+    public virtual IEnumerable<Wait> AttackCoroutine()
+    {
+        yield return Wait.Frame;
+    }
+
+    public virtual void HandleAttackSignal(TrackEntry trackEntry, AnimationEvent e)
+    {
+        if (e.Name == AttackEvent)
+            FinishAttack();
+    }
+
+    public virtual void ReadyAttack()
+    {
+    }
+
+    public virtual void StartAttack()
+    {
+    }
+
+    public virtual void FinishAttack()
+    {
+        foreach (var target in attackingTargets.ToArray())
+        {
+            if (!target.IsAlive() || !target.ActiveInHierarchy || !owner.IsAlive())
+                continue;
+            FaceTarget(target);
+            BattleManager.Instance?.TakeDamage(new DamageInfo { attacker = owner, attackType = AttackType.normal, damage = OwnerProperty.attack, target = target });
+        }
+    }
+
+    /// <summary>Turns the survivor to the target's side.</summary>
+    protected void FaceTarget(SceneObject target) => OwnerRig?.TurnLeftOrRight(target.WorldPosition.X < owner!.WorldPosition.X);
+
+    public virtual void SetDirection(Vector3 dir) => GetComponent<WeaponRigController>()?.SetDirection(dir);
+
+    // ---- target searches ----
+
+    public List<SceneObject> FindEnemiesInAttackRange(float attackRange, string enemyTag)
+    {
+        var found = new List<SceneObject>();
+        if (!owner.IsAlive())
+            return found;
+        var centre = owner!.WorldPosition + ModelShowerBase.DefaultCenterOffset;
+        searchBuffer.Clear();
+        Physics.OverlapCircleAll(new Vector2(centre.X, centre.Y), attackRange, searchBuffer);
+        foreach (var collider in searchBuffer)
+        {
+            var obj = collider.Object;
+            if (obj == Object || obj.Tag != enemyTag || obj.GetComponent<Property>() is { IsDead: true })
+                continue;
+            found.Add(obj);
+        }
+        return found;
+    }
+
+    public List<SceneObject> FindEnemiesInAttackRangeInRow(float attackRange, string enemyTag, int rowIndex) =>
+        FindEnemiesInAttackRange(attackRange, enemyTag).FindAll(e => Board.GetGridIndex(e.WorldPosition).y == rowIndex);
+
+    public List<SceneObject> FindEnemiesInAttackRangeInCurrentRow(float attackRange, string enemyTag)
+    {
+        var index = Board.GetGridIndex(owner!.WorldPosition);
+        return Board.IsIndexValid(index) ? FindEnemiesInAttackRangeInRow(attackRange, enemyTag, index.y) : [];
+    }
+
+    public List<SceneObject> FilterEnemiesFanshaped(List<SceneObject> enemiesInAttackRange, Vector3 forward, float maxAngle)
+    {
+        var kept = new List<SceneObject>();
+        foreach (var enemy in enemiesInAttackRange)
+        {
+            var to = enemy.WorldPosition - owner!.WorldPosition;
+            var lengths = to.Length() * forward.Length();
+            var angle = lengths < 1e-15f ? 0 : MathF.Acos(Math.Clamp(Vector3.Dot(to, forward) / lengths, -1, 1)) * DegreesPerRadian;
+            if (angle <= maxAngle / 2)
+                kept.Add(enemy);
+        }
+        return kept;
+    }
+
+    // ---- sounds ----
+
+    public static void PlayHitSound(DamageResult damageResult)
+    {
+        if (damageResult.isAvoided)
+            return;
+        var path = damageResult.isHitHelmet || damageResult.isHitArmor || damageResult.isHitShield
+            ? ShieldHitSound
+            : PlainHitSound + Rng.Range(1, PlainHitSounds + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        PlaySound(path);
+    }
+
+    public static void PlaySound(string path) => AudioManager.Instance?.PlayEffect(Resources.LoadClip(path), 1, AudioManager.DefaultChannels);
+}

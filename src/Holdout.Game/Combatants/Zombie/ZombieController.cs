@@ -1,0 +1,258 @@
+using Holdout.Engine.Graphics;
+using Holdout.Engine.Scenes;
+using Holdout.Engine.Services;
+using Holdout.Engine.Skeletons;
+using Holdout.Engine.Storage;
+using Holdout.Engine.Timing;
+using Holdout.Game.Battle;
+using Holdout.Game.Flow;
+using Holdout.Game.Foundation;
+
+namespace Holdout.Game.Combatants;
+
+/// <summary>
+/// A zombie's behaviour: it walks left along its row, strikes the nearest of the player's units in front
+/// of it within reach, stands through a layer's break, freezes while held, flees off the right edge and
+/// dies. Everything runs on the fixed step, in game time.
+/// </summary>
+public partial class ZombieController : Component
+{
+    public RoleStatus currentStatus = RoleStatus.idle;
+    public bool isCanDoBehaviour;
+    public SkeletonAnimation? skeletonAnimation;
+    public float attackingSpeed;
+    public List<SceneObject> attackingTargets = [];
+    public float attackCooldown;
+    public List<SceneObject> immobileTargets = [];
+    public bool isBanMove;
+    public string idleAnimationName = "idle";
+    public string dieAnimationName = "die";
+    public string attackAnimationName = "attack";
+    public string walkAnimationName = "walk";
+    public string shieldBreakAnimationName = "shieldBreak";
+    public Property property = null!;
+    public ZombieBase zombieBase = null!;
+    public RoleRigController roleRigController = null!;
+    public RigControllerBase rigControllerBase = null!;
+    public Routine? attackCoroutine;
+
+    /// <summary>Between a death and the object's disabling; the status itself reads idle then.</summary>
+    public bool isDying;
+
+    public const float StrikeDelay = 0.5f;
+    public const float RunAwayX = 10;
+    public const int NeverChosenAbility = 14;
+    public static readonly Color HeldTint = new(0.5f, 0.5f, 0.5f, 1);
+    private const float DeathGrace = 1;
+
+    private const string PlacementItemHitSound = "Audios/受僵尸攻击/僵尸放置物";
+    private const string MaleHitSound = "Audios/受僵尸攻击/男受伤", FemaleHitSound = "Audios/受僵尸攻击/女受伤";
+    private static readonly int[] MechanicalKinds = [1, 7, 14, 17, 21, 24, 25, 30, 31];
+
+    protected override void OnCreated()
+    {
+        property = GetComponent<Property>()!;
+        zombieBase = GetComponent<ZombieBase>()!;
+        roleRigController = GetComponent<RoleRigController>()!;
+        rigControllerBase = roleRigController;
+        skeletonAnimation = GetComponent<SkeletonAnimation>();
+        if (skeletonAnimation is { HasSkeleton: true })
+            skeletonAnimation.State.Complete += OnAnimationComplete;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (skeletonAnimation is { HasSkeleton: true })
+            skeletonAnimation.State.Complete -= OnAnimationComplete;
+    }
+
+    protected override void OnDisabled()
+    {
+        isCanDoBehaviour = false;
+        currentStatus = RoleStatus.idle;
+        isDying = false;
+    }
+
+    public static bool IsMechanical(int basicHeroId) => Array.IndexOf(MechanicalKinds, basicHeroId) >= 0;
+
+    private void OnAnimationComplete(TrackEntry entry)
+    {
+        if (entry.AnimationName == dieAnimationName)
+            Object.SetActive(false);
+        if (entry.AnimationName == shieldBreakAnimationName)
+            EnterStatus(RoleStatus.idle);
+    }
+
+    public virtual void StartBehaviour()
+    {
+        isCanDoBehaviour = true;
+        EnterStatus(RoleStatus.idle);
+    }
+
+    public void StopBehaviour()
+    {
+        isCanDoBehaviour = false;
+        currentStatus = RoleStatus.idle;
+    }
+
+    protected override void OnFixedStep()
+    {
+        if (!isCanDoBehaviour)
+            return;
+        var step = Time.DeltaTime;
+        switch (currentStatus)
+        {
+            case RoleStatus.idle:
+                if (TryDoAttack())
+                    BeginAttacking();
+                else if (!isBanMove)
+                    EnterStatus(RoleStatus.walk);
+                break;
+            case RoleStatus.walk:
+                var speed = property.MoveSpeed;
+                if (TryDoAttack())
+                    BeginAttacking();
+                else
+                    Object.WorldPosition -= new System.Numerics.Vector3(speed * step, 0, 0);
+                break;
+            case RoleStatus.attack:
+                if (attackCooldown > 0)
+                    attackCooldown -= step;
+                else if (TryDoAttack())
+                    attackCooldown = property.attackInterval / property.attackSpeed;
+                else
+                    EnterStatus(RoleStatus.idle);
+                break;
+            case RoleStatus.runAway:
+                Object.WorldPosition += new System.Numerics.Vector3(property.MoveSpeed * step, 0, 0);
+                if (Object.WorldPosition.X > RunAwayX)
+                    zombieBase.OnRunAway();
+                break;
+        }
+    }
+
+    /// <summary>The first strike begins in the step the target is found; no animation change beyond the strike's own.</summary>
+    private void BeginAttacking()
+    {
+        if (currentStatus == RoleStatus.attack)
+            return;
+        currentStatus = RoleStatus.attack;
+        attackCooldown = property.attackInterval / property.attackSpeed;
+    }
+
+    public void EnterStatus(RoleStatus status)
+    {
+        if (status == currentStatus)
+            return;
+        currentStatus = status;
+        switch (status)
+        {
+            case RoleStatus.idle:
+                roleRigController.PlayMainAnimation(idleAnimationName, true, true, 1);
+                break;
+            case RoleStatus.walk:
+                roleRigController.TurnLeftOrRight(true);
+                roleRigController.PlayMainAnimation(walkAnimationName, true, true, 1);
+                break;
+            case RoleStatus.attack:
+                attackCooldown = property.attackInterval / property.attackSpeed;
+                break;
+            case RoleStatus.die:
+                roleRigController.PlayMainAnimation(dieAnimationName, false, false, 1);
+                StopBehaviour();
+                isDying = true;
+                StartRoutine(DeathSafetyNet());
+                break;
+            case RoleStatus.runAway:
+                roleRigController.TurnLeftOrRight(false);
+                roleRigController.PlayMainAnimation(walkAnimationName, true, true, 1);
+                break;
+            case RoleStatus.shieldBreak:
+                StopAttackCoroutine();
+                roleRigController.PlayMainAnimation(shieldBreakAnimationName, false, true, 1);
+                break;
+            case RoleStatus.immobile:
+                rigControllerBase.SetTimeScale(0);
+                break;
+        }
+    }
+
+    /// <summary>A death whose animation never completes (a replaced animation) still puts the body away.</summary>
+    private IEnumerable<Wait> DeathSafetyNet()
+    {
+        yield return Wait.Until(() => immobileTargets.Count == 0);
+        var length = skeletonAnimation is { HasSkeleton: true } rig && rig.State.GetCurrent(0) is { } entry ? entry.AnimationDuration : 0;
+        yield return Wait.Seconds(length + DeathGrace);
+        if (isDying && Object.ActiveInHierarchy)
+        {
+            Log.Error("僵尸未正常通过动画死亡，强制回收: " + Object.Name);
+            Object.SetActive(false);
+        }
+    }
+
+    public List<SceneObject> GetAttackTargets()
+    {
+        var board = MapManager.Instance!;
+        var position = Object.WorldPosition;
+        var row = board.GetGridIndex(position).y;
+        if (row < 0)
+            return [];
+        SceneObject? nearest = null;
+        foreach (var candidate in board.GetRowOwnObjs(row))
+        {
+            if (candidate.GetComponent<Property>() is { IsDead: true } || candidate.WorldPosition.X > position.X)
+                continue;
+            if (candidate.GetComponent<HeroBase>()?.heroData?.abilityIds.Contains(NeverChosenAbility) == true)
+                continue;
+            if (nearest == null || candidate.WorldPosition.X > nearest.WorldPosition.X)
+                nearest = candidate;
+        }
+        return nearest != null && position.X - nearest.WorldPosition.X <= property.attackRange ? [nearest] : [];
+    }
+
+    public virtual bool TryDoAttack()
+    {
+        var targets = GetAttackTargets();
+        if (targets.Count == 0)
+            return false;
+        attackingTargets = targets;
+        attackingSpeed = property.attackSpeed;
+        roleRigController.PlayMainAnimation(attackAnimationName, false, true, 1);
+        StartAttackCoroutine();
+        return true;
+    }
+
+    public void StartAttackCoroutine() => attackCoroutine = StartRoutine(AttackCoroutine());
+
+    public void StopAttackCoroutine()
+    {
+        StopRoutine(attackCoroutine);
+        attackCoroutine = null;
+    }
+
+    public virtual IEnumerable<Wait> AttackCoroutine()
+    {
+        yield return Wait.Seconds(StrikeDelay / attackingSpeed);
+        FinishAttack();
+    }
+
+    public virtual void StartAttack()
+    {
+    }
+
+    public virtual void FinishAttack()
+    {
+        foreach (var target in attackingTargets)
+            BattleManager.Instance?.TakeDamage(new DamageInfo { attacker = Object, attackType = AttackType.normal, damage = property.attack, target = target });
+        if (attackingTargets.Count == 0 || !attackingTargets[0].IsAlive())
+            return;
+        var first = attackingTargets[0];
+        string? sound = null;
+        if (first.GetComponent<PlacementItemBase>() != null)
+            sound = PlacementItemHitSound;
+        else if (first.GetComponent<HeroBase>()?.heroData is { } hero)
+            sound = IsMechanical(hero.basicHeroId) ? PlacementItemHitSound : hero.sex ? MaleHitSound : FemaleHitSound;
+        if (sound != null)
+            AudioManager.Instance?.PlayEffect(Resources.LoadClip(sound), 1, AudioManager.DefaultChannels);
+    }
+}
