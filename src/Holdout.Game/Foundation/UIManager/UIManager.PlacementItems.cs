@@ -13,12 +13,8 @@ public sealed partial class UIManager
     public void ShowPlacementItemInfoDialog(int placementItemId, RectTransform? targetRectTransform, float offsetY)
     {
         placementItemInfoDialog ??= Make(placementItemInfoDialogPrefab);
-        var dialog = Front(placementItemInfoDialog);
-        var body = dialog.GetChild(0);
-        var arrow = dialog.GetChild(1);
-        if (targetRectTransform != null)
-            AdjustDialogAndArrow(RectTransform.Of(body), RectTransform.Of(arrow), targetRectTransform.Object.WorldPosition, offsetY);
-        dialog.GetComponent<PlacementItemInfoDialog>()!.Init(placementItemId);
+        var body = OpenBubble(placementItemInfoDialog, targetRectTransform, offsetY);
+        placementItemInfoDialog.GetComponent<PlacementItemInfoDialog>()!.Init(placementItemId);
         StartRoutine(WaitThenAdjustRectTransformPosition(RectTransform.Of(body), true, BubbleMargin, true, BubbleMargin));
     }
 }
