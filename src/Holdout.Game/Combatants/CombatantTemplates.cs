@@ -29,10 +29,14 @@ public static class CombatantTemplates
     private static readonly Vector2 ItemHandleSize = new(1.4f, 1.4f);
     private static readonly Vector2 ZombieBodySize = new(0.9f, 1.7f), ZombieBodyOffset = new(0, 0.85f);
 
+    /// <summary>The oil-drum brazier, the one item with behaviour of its own.</summary>
+    public const int BrazierItem = 5;
+
     /// <summary>The kinds of weapon with a class of their own; the rest fight by the shared rules.</summary>
     private static readonly Dictionary<int, Func<WeaponBase>> WeaponKinds = new()
     {
         [1] = () => new BaseballBat(),
+        [2] = () => new Bow(),
     };
 
     public const string EffectArt = "Sprite/Effect/", ProjectileArt = "Sprite/Projectile/";
@@ -46,11 +50,30 @@ public static class CombatantTemplates
         templates.Register("Prefabs/Attachment/燃烧瓶火焰", () => Attachment<MolotovCocktailFire>("燃烧瓶火焰"));
         templates.Register("Prefabs/Attachment/雷电", () => Attachment<Paralysis>("雷电"));
         templates.Register("Prefabs/Attachment/治疗特效", () => Attachment<RecoverSpecialEffect>("治疗特效"));
+        templates.Register("Prefabs/Projectile/箭", () => Projectile<Arrow>("箭", 0.2f, 0.6f));
         foreach (var effect in new[] { "刀光", "长矛突刺", "特种兵刀光" })
         {
             var name = effect;
             templates.Register("Prefabs/SpecialEffect/" + name, () => Effect(name));
         }
+    }
+
+    private static SceneObject Projectile<T>(string name, float width, float length) where T : ProjectileBase, new()
+    {
+        var projectile = new SceneObject(name);
+        projectile.AddComponent<SpriteRenderer>(r =>
+        {
+            r.Sprite = Resources.LoadSprite(ProjectileArt + name);
+            r.SortingOrder = SpecialEffectBase.EffectOrder;
+        });
+        projectile.AddComponent<T>();
+        // The art points along the projectile's local up axis; the touching part is its head.
+        projectile.AddComponent<BoxCollider>(b =>
+        {
+            b.Size = new Vector2(width, length);
+            b.IsTrigger = true;
+        });
+        return projectile;
     }
 
     private static SceneObject Attachment<T>(string name) where T : AttachmentBase, new()
@@ -179,9 +202,6 @@ public static class CombatantTemplates
         [17] = () => new TyreZombie(),
     };
 
-    /// <summary>The timid kind runs rather than strikes.</summary>
-    private const int TimidZombie = 18;
-
     public static SceneObject BuildZombie(ZombieConfig config)
     {
         var zombie = new SceneObject(config.assetName) { Tag = ZombieTag, Layer = ZombieLayer };
@@ -193,7 +213,10 @@ public static class CombatantTemplates
         var kind = ZombieKinds.TryGetValue(config.zombieId, out var make) ? make() : new ZombieBase();
         kind.zombieId = config.zombieId;
         zombie.AddComponent(kind);
-        zombie.AddComponent(config.zombieId == TimidZombie ? new QuibboZombieController() : new ZombieController());
+        if (config.zombieId == BattleManager.RareZombieId)
+            zombie.AddComponent<QuibboZombieController>();
+        else
+            zombie.AddComponent<ZombieController>();
         zombie.AddComponent<ZombieBattleInteractor>();
         zombie.AddComponent<AutoHpBarBinder>(b => b.targetHPBarType = HPBarType.zombie);
         if (kind is TyreZombie)
@@ -219,7 +242,10 @@ public static class CombatantTemplates
         item.AddComponent<SpriteRenderer>(r => r.Sprite = AssetManager.Instance.GetPlacementItemSprite(config.assetName));
         item.AddComponent<Property>();
         item.AddComponent<PlacementItemShower>();
-        item.AddComponent<PlacementItemBase>();
+        if (config.placementItemId == BrazierItem)
+            item.AddComponent<Brazier>();
+        else
+            item.AddComponent<PlacementItemBase>();
         item.AddComponent<DragablePlacementItem>();
         item.AddComponent<PlacementItemBattleInteractor>();
         item.AddComponent<BoxCollider>(b => b.Size = ItemHandleSize);

@@ -3,10 +3,10 @@ using Holdout.Game.Foundation;
 
 namespace Holdout.Game.Combatants;
 
-/// <summary>The timid kind: it cries out as it comes, never strikes, and runs off the board at the first sight of a target.</summary>
+/// <summary>The rare coward: it never strikes; once it sees something to strike it turns and runs off to the right.</summary>
 public sealed class QuibboZombieController : ZombieController
 {
-    private const string CrySound = "Audios/僵尸叫/嗷嗷";
+    public const string CrySound = "Audios/僵尸叫/嗷嗷";
 
     public override void StartBehaviour()
     {
@@ -16,9 +16,9 @@ public sealed class QuibboZombieController : ZombieController
 
     public override bool TryDoAttack()
     {
-        var seen = GetAttackTargets().Count > 0;
-        if (seen)
-            EnterStatus(RoleStatus.runAway);
-        return seen;
+        if (GetAttackTargets().Count == 0)
+            return false;
+        EnterStatus(RoleStatus.runAway);
+        return true;
     }
 }
