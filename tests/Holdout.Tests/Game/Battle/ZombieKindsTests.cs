@@ -188,16 +188,20 @@ public sealed class ZombieKindsTests
         Assert.False(Field.Battle.killZombieDict.ContainsKey(BattleManager.RareZombieId));
     }
 
-    private const int TyreId = 17, FallerId = 15;
+    private const int TyreId = 17, FallerId = 15, SandbagWallId = 1;
 
     [Theory]
     [MemberData(nameof(AtBothSpeeds))]
     public void TheTyreRamsTheFirstUnitInItsRowOnce(int speed)
     {
-        // Row 0's survivor is rammed; row 1's tyre is broken by hits first and rams nobody.
+        // Row 0's survivor is rammed, and row 2's sandbag wall; row 1's tyre is broken by hits first and rams nobody.
         using var field = new Field(speed, false, new CellIndex(3, 0), new CellIndex(3, 1));
+        Assert.True(Field.Board.PlacePlacementItemToGridIndex(SandbagWallId, new CellIndex(3, 2)));
+        var wall = Field.Board.placementItemPosDatas.Find(d => d.pos == new CellIndex(3, 2))!.placementItemObj!.GetComponent<Property>()!;
+        var wallHp = wall.currentHp;
         var rammed = field.Spawn(TyreId, 0);
         var broken = field.Spawn(TyreId, 1);
+        var itemRammer = field.Spawn(TyreId, 2).GetComponent<TyreZombie>()!;
         var tyre = rammed.GetComponent<TyreZombie>()!;
         Assert.True(tyre.isTyreExist);
         Assert.Equal("walk_0", Names(rammed).walk);
@@ -215,6 +219,8 @@ public sealed class ZombieKindsTests
         Assert.Equal(RoleStatus.shieldBreak, rammed.GetComponent<ZombieController>()!.currentStatus);
         Assert.Equal(TyreZombie.BodySize, rammed.GetComponent<CapsuleCollider>()!.Size);
         Assert.Equal(TyreZombie.BodyOffset, rammed.GetComponent<CapsuleCollider>()!.Offset);
+        field.Until(() => !itemRammer.isTyreExist, 10, "the sandbag wall's ram");
+        Assert.True(wall.IsDead || wallHp - wall.currentHp >= Math.Min(wallHp, TyreZombie.RamDamage) - 1);
         field.Play(1.5f);
         Assert.Equal("walk_1", TrackAnimation(rammed, 0));
         Assert.False(Shows(rammed, "tyre"));
