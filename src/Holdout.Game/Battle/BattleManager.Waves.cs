@@ -134,6 +134,9 @@ public sealed partial class BattleManager
             return null;
         Board.SetZombieToSpawnPosition(zombie, rowIndex);
         zombie.GetComponent<ZombieBase>()?.Init();
+        // One that put itself away during its set-up (a faller with nobody to fall on) never joins the fight.
+        if (!zombie.ActiveSelf)
+            return null;
         currentLevelZombiesCount++;
         currentLevelZombies.Add(zombie);
         return zombie;

@@ -188,6 +188,20 @@ public static class CombatantTemplates
         return weapon;
     }
 
+    /// <summary>The kinds of zombie with a class of their own, by their row; the rest are plain zombies.</summary>
+    private static readonly Dictionary<int, Func<ZombieBase>> ZombieKinds = new()
+    {
+        [4] = () => new WorkerZombie(),
+        [5] = () => new PoliceZombie(),
+        [6] = () => new IronPlateZombie(),
+        [7] = () => new IronPlateWorkerZombie(),
+        [10] = () => new SoldierZombie(),
+        [12] = () => new SpecialPoliceZombie(),
+        [15] = () => new FallingZombie(),
+        [16] = () => new FoodDeliveryZombie(),
+        [17] = () => new TyreZombie(),
+    };
+
     public static SceneObject BuildZombie(ZombieConfig config)
     {
         var zombie = new SceneObject(config.assetName) { Tag = ZombieTag, Layer = ZombieLayer };
@@ -196,19 +210,29 @@ public static class CombatantTemplates
         zombie.AddComponent<BuffMoudle>();
         zombie.AddComponent<RoleRigController>();
         zombie.AddComponent<ZombieShower>();
-        zombie.AddComponent(new ZombieBase { zombieId = config.zombieId });
+        var kind = ZombieKinds.TryGetValue(config.zombieId, out var make) ? make() : new ZombieBase();
+        kind.zombieId = config.zombieId;
+        zombie.AddComponent(kind);
         if (config.zombieId == BattleManager.RareZombieId)
             zombie.AddComponent<QuibboZombieController>();
         else
             zombie.AddComponent<ZombieController>();
         zombie.AddComponent<ZombieBattleInteractor>();
         zombie.AddComponent<AutoHpBarBinder>(b => b.targetHPBarType = HPBarType.zombie);
-        zombie.AddComponent<BoxCollider>(b =>
-        {
-            b.Size = ZombieBodySize;
-            b.Offset = ZombieBodyOffset;
-            b.IsTrigger = true;
-        });
+        if (kind is TyreZombie)
+            zombie.AddComponent<CapsuleCollider>(c =>
+            {
+                c.Size = TyreZombie.TyreSize;
+                c.Offset = TyreZombie.TyreOffset;
+                c.IsTrigger = true;
+            });
+        else
+            zombie.AddComponent<BoxCollider>(b =>
+            {
+                b.Size = ZombieBodySize;
+                b.Offset = ZombieBodyOffset;
+                b.IsTrigger = true;
+            });
         return zombie;
     }
 

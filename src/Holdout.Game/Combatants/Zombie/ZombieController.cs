@@ -192,22 +192,32 @@ public partial class ZombieController : Component
 
     public List<SceneObject> GetAttackTargets()
     {
+        var position = Object.WorldPosition;
+        SceneObject? nearest = null;
+        foreach (var candidate in GetAttackCandidates())
+            if (nearest == null || candidate.WorldPosition.X > nearest.WorldPosition.X)
+                nearest = candidate;
+        return nearest != null && position.X - nearest.WorldPosition.X <= property.attackRange ? [nearest] : [];
+    }
+
+    /// <summary>The player's living units in the zombie's row, in front of it or level with it, but never one that zombies pass by.</summary>
+    public List<SceneObject> GetAttackCandidates()
+    {
         var board = MapManager.Instance!;
         var position = Object.WorldPosition;
         var row = board.GetGridIndex(position).y;
+        var candidates = new List<SceneObject>();
         if (row < 0)
-            return [];
-        SceneObject? nearest = null;
+            return candidates;
         foreach (var candidate in board.GetRowOwnObjs(row))
         {
             if (candidate.GetComponent<Property>() is { IsDead: true } || candidate.WorldPosition.X > position.X)
                 continue;
             if (candidate.GetComponent<HeroBase>()?.heroData?.abilityIds.Contains(NeverChosenAbility) == true)
                 continue;
-            if (nearest == null || candidate.WorldPosition.X > nearest.WorldPosition.X)
-                nearest = candidate;
+            candidates.Add(candidate);
         }
-        return nearest != null && position.X - nearest.WorldPosition.X <= property.attackRange ? [nearest] : [];
+        return candidates;
     }
 
     public virtual bool TryDoAttack()
