@@ -29,10 +29,14 @@ public static class CombatantTemplates
     private static readonly Vector2 ItemHandleSize = new(1.4f, 1.4f);
     private static readonly Vector2 ZombieBodySize = new(0.9f, 1.7f), ZombieBodyOffset = new(0, 0.85f);
 
+    /// <summary>The oil-drum brazier, the one item with behaviour of its own.</summary>
+    public const int BrazierItem = 5;
+
     /// <summary>The kinds of weapon with a class of their own; the rest fight by the shared rules.</summary>
     private static readonly Dictionary<int, Func<WeaponBase>> WeaponKinds = new()
     {
         [1] = () => new BaseballBat(),
+        [2] = () => new Bow(),
         [3] = () => new Shield(),
         [7] = () => new Spanner(),
         [19] = () => new Hammer(),
@@ -56,6 +60,7 @@ public static class CombatantTemplates
         templates.Register("Prefabs/Attachment/燃烧瓶火焰", () => Attachment<MolotovCocktailFire>("燃烧瓶火焰"));
         templates.Register("Prefabs/Attachment/雷电", () => Attachment<Paralysis>("雷电"));
         templates.Register("Prefabs/Attachment/治疗特效", () => Attachment<RecoverSpecialEffect>("治疗特效"));
+        templates.Register("Prefabs/Projectile/箭", () => Projectile<Arrow>("箭", 0.2f, 0.6f));
         foreach (var effect in new[] { BaseballBat.SlashEffect, PrickSpear.ThrustEffect, SharpKnife.CutEffect, PlacingEffect })
         {
             var name = effect;
@@ -63,6 +68,24 @@ public static class CombatantTemplates
         }
         templates.Register("Prefabs/SpecialEffect/" + GrenadeExplosion.EffectName, () => Effect<GrenadeExplosion>(GrenadeExplosion.EffectName));
         templates.Register("Prefabs/SpecialEffect/" + MolotovCocktailBurning.EffectName, () => Effect<MolotovCocktailBurning>(MolotovCocktailBurning.EffectName));
+    }
+
+    private static SceneObject Projectile<T>(string name, float width, float length) where T : ProjectileBase, new()
+    {
+        var projectile = new SceneObject(name);
+        projectile.AddComponent<SpriteRenderer>(r =>
+        {
+            r.Sprite = Resources.LoadSprite(ProjectileArt + name);
+            r.SortingOrder = SpecialEffectBase.EffectOrder;
+        });
+        projectile.AddComponent<T>();
+        // The art points along the projectile's local up axis; the touching part is its head.
+        projectile.AddComponent<BoxCollider>(b =>
+        {
+            b.Size = new Vector2(width, length);
+            b.IsTrigger = true;
+        });
+        return projectile;
     }
 
     private static SceneObject Attachment<T>(string name) where T : AttachmentBase, new()
@@ -194,7 +217,10 @@ public static class CombatantTemplates
         zombie.AddComponent<RoleRigController>();
         zombie.AddComponent<ZombieShower>();
         zombie.AddComponent(new ZombieBase { zombieId = config.zombieId });
-        zombie.AddComponent<ZombieController>();
+        if (config.zombieId == BattleManager.RareZombieId)
+            zombie.AddComponent<QuibboZombieController>();
+        else
+            zombie.AddComponent<ZombieController>();
         zombie.AddComponent<ZombieBattleInteractor>();
         zombie.AddComponent<AutoHpBarBinder>(b => b.targetHPBarType = HPBarType.zombie);
         zombie.AddComponent<BoxCollider>(b =>
@@ -212,7 +238,10 @@ public static class CombatantTemplates
         item.AddComponent<SpriteRenderer>(r => r.Sprite = AssetManager.Instance.GetPlacementItemSprite(config.assetName));
         item.AddComponent<Property>();
         item.AddComponent<PlacementItemShower>();
-        item.AddComponent<PlacementItemBase>();
+        if (config.placementItemId == BrazierItem)
+            item.AddComponent<Brazier>();
+        else
+            item.AddComponent<PlacementItemBase>();
         item.AddComponent<DragablePlacementItem>();
         item.AddComponent<PlacementItemBattleInteractor>();
         item.AddComponent<BoxCollider>(b => b.Size = ItemHandleSize);

@@ -11,10 +11,10 @@ public sealed partial class ChooseHeroPanel
     public const string MaterialUITemplate = "Prefabs/UI/DeployMaterialUI";
 
     /// <summary>A row of four cells across the panel; cards are drawn larger than their template.</summary>
-    public const float CellPitch = (1440 - 2 * Kit.Margin) / RowCells, CardScale = 1.35f;
+    public const float CellPitch = (1440 - 2 * Kit.Margin) / RowCells, CardScale = 1.3f;
     private const float RowHeight = HeroUI.Height * CardScale, RowsTop = Kit.TitleBarHeight + Kit.Gap;
-    private const float StripTop = RowsTop + 2 * RowHeight + 2 * Kit.Gap, StripHeight = 200;
-    private const float ForceWidth = 276, ReturnWidth = 300, StartWidth = 420, PageButtonWidth = 180, MaterialBarHeight = 96;
+    private const float StripTop = RowsTop + 2 * RowHeight + 2 * Kit.Gap, StripHeight = 180;
+    private const float ForceWidth = 276, ReturnWidth = 300, StartWidth = 420, PageButtonWidth = 180, MaterialBarHeight = 88;
     private const string BattleArt = "UI/Battle/";
 
     public static SceneObject Build(SceneObject area)
