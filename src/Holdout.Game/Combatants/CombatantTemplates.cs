@@ -47,7 +47,7 @@ public static class CombatantTemplates
         [26] = () => new SharpKnife(),
     };
 
-    public const string EffectArt = "Sprite/Effect/", ProjectileArt = "Sprite/Projectile/";
+    public const string EffectArt = "Sprite/Effect/", ProjectileArt = "Sprite/Projectile/", EffectFigures = "Effect/";
     /// <summary>The mark where the drone drops its stone.</summary>
     public const string PlacingEffect = "放置效果";
 
@@ -104,17 +104,18 @@ public static class CombatantTemplates
         return effect;
     }
 
+    /// <summary>An effect is a small figure under Skeletons/Effect/ whose one clip is named as the effect.</summary>
     private static SceneObject Effect(string name)
     {
         var effect = new SceneObject(name);
-        var renderer = effect.AddComponent<SpriteRenderer>(r =>
+        var figure = effect.AddComponent<SkeletonAnimation>(s =>
         {
-            r.Sprite = Resources.LoadSprite(EffectArt + name);
-            r.SortingOrder = SpecialEffectBase.EffectOrder;
+            s.SkeletonData = AssetManager.Instance.GetSkeletonDataAsset(EffectFigures + name);
+            s.SortingOrder = SpecialEffectBase.EffectOrder;
         });
         effect.AddComponent<SpecialEffectBase>(e =>
         {
-            e.animator = renderer;
+            e.animator = figure;
             e.animationName = name;
         });
         return effect;

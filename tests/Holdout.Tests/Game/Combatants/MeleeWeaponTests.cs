@@ -69,25 +69,6 @@ public sealed class MeleeWeaponTests
 
     private static MapManager Board => MapManager.Instance!;
 
-    /// <summary>A battle with only these survivors on the board and no waves: the zombies come from the test.</summary>
-    private static HeadlessGame Arena(int speed, params (int kind, CellIndex cell)[] survivors) => Arena(speed, [], survivors);
-
-    private static HeadlessGame Arena(int speed, (int item, CellIndex cell)[] items, params (int kind, CellIndex cell)[] survivors)
-    {
-        var game = new HeadlessGame(GameStart.Build, seed: 3, config: new Dictionary<string, string> { ["storeLogin"] = "false" });
-        var squad = BattleSetup.Squad(game, battleForce: 6, kinds: [.. survivors.Select(s => s.kind)]);
-        for (var i = 0; i < squad.Count; i++)
-            Assert.True(Board.PlaceHeroToGridIndex(squad[i], survivors[i].cell));
-        foreach (var (item, cell) in items)
-            Assert.True(Board.PlacePlacementItemToGridIndex(item, cell));
-        GameManager.Instance!.BeginingBattle();
-        var battle = BattleManager.Instance!;
-        battle.StopAllRoutines();
-        battle.ClearAllEnemies();
-        battle.SetBattleTimeScale(speed);
-        return game;
-    }
-
     private static SceneObject Survivor(int index) => Board.heroPosDatas[index].heroObj!;
 
     private static SceneObject PlaceZombie(Vector3 survivor, Placed p)
@@ -105,7 +86,7 @@ public sealed class MeleeWeaponTests
     [MemberData(nameof(CasesAtSpeeds))]
     public void EachWeaponStrikesWhomItShouldAndShovesItsOwnWay(Case c, int speed)
     {
-        using var game = Arena(speed, (c.heroKind, new CellIndex(Column, Row)));
+        using var game = BattleArena.Open(speed, (c.heroKind, new CellIndex(Column, Row)));
         var hero = Survivor(0);
         var weapon = hero.GetComponentInChildren<WeaponBase>()!;
         Assert.Equal(c.weapon, DataConfigManager.Instance!.GetWeaponConfig(weapon.weaponId)!.weaponName);
@@ -177,7 +158,7 @@ public sealed class MeleeWeaponTests
     [InlineData(5)]
     public void TheSpannerMendsMachinesAndBarriersButNotPeopleNorTheFallen(int speed)
     {
-        using var game = Arena(speed, [(SandbagWall, new CellIndex(Column + 1, Row))],
+        using var game = BattleArena.Open(speed, [(SandbagWall, new CellIndex(Column + 1, Row))],
             (SpannerMechanic, new CellIndex(Column, Row)),
             (SheetIronRepairman, new CellIndex(Column, Row + 1)),
             (BatRider, new CellIndex(Column, Row - 1)),
