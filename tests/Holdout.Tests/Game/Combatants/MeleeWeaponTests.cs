@@ -25,6 +25,7 @@ public sealed class MeleeWeaponTests
         ForkGuard = 4, HammerFirefighter = 16, CleaverButcher = 12, SpannerMechanic = 7;
 
     private const int Column = 3, Row = 1, SandbagWall = 1;
+    private const string ShockHold = "雷电";
 
     /// <summary>How the struck lose their points: a plain blow dents the plate first, the others pass it.</summary>
     public enum Layer { plateFirst, pastPlate }
@@ -35,7 +36,7 @@ public sealed class MeleeWeaponTests
     /// <summary>A zombie set down this many cells ahead of the survivor (negative: it has walked past) and rows above.</summary>
     public sealed record Placed(int kind, float cellsAhead, int rowsUp = 0);
 
-    public sealed record Case(string weapon, int heroKind, Placed[] zombies, int[] struck, Layer layer, Shove shove)
+    public sealed record Case(string weapon, int heroKind, Placed[] zombies, int[] struck, Layer layer, Shove shove, bool frees = true)
     {
         public override string ToString() => weapon;
     }
@@ -50,12 +51,12 @@ public sealed class MeleeWeaponTests
         // One of the two in reach, never both.
         new("铁皮盾", SheetIronRepairman, [new(Plated, 0.3f), new(Plated, 0.6f)], [0], Layer.pastPlate, Shove.back),
         new("防爆盾", RiotEscort, [new(Plated, 0.3f), new(Plated, 0.6f), new(Plated, 2.5f)], [0, 1], Layer.pastPlate, Shove.back),
-        new("防暴钢叉", ForkGuard, [new(Plated, 0.3f), new(Plated, 0.8f), new(Plated, 0.3f, 1)], [0, 1], Layer.plateFirst, Shove.none),
+        new("防暴钢叉", ForkGuard, [new(Plated, 0.3f), new(Plated, 0.8f), new(Plated, 0.3f, 1)], [0, 1], Layer.plateFirst, Shove.none, frees: false),
         // The front-most of any row: here the one in the row above.
-        new("破拆大锤", HammerFirefighter, [new(Plated, 0.6f), new(Plated, 0.3f, 1)], [1], Layer.plateFirst, Shove.none),
+        new("破拆大锤", HammerFirefighter, [new(Plated, 0.6f), new(Plated, 0.3f, 1)], [1], Layer.plateFirst, Shove.none, frees: false),
         // The fan towards the front-most (one that got past) reaches into the rows beside it, not to the other side.
         new("斩骨刀", CleaverButcher, [new(Plated, -0.6f), new(Plated, -0.5f, -1), new(Plated, 0.6f, 1), new(Plated, 0.3f)],
-            [0, 1], Layer.plateFirst, Shove.none),
+            [0, 1], Layer.plateFirst, Shove.none, frees: false),
     ];
 
     public static TheoryData<Case, int> CasesAtSpeeds()
@@ -91,6 +92,9 @@ public sealed class MeleeWeaponTests
         var weapon = hero.GetComponentInChildren<WeaponBase>()!;
         Assert.Equal(c.weapon, DataConfigManager.Instance!.GetWeaponConfig(weapon.weaponId)!.weaponName);
         var zombies = c.zombies.Select(p => PlaceZombie(hero.WorldPosition, p)).ToArray();
+        // Every zombie stands held by a shock, which some blows knock it out of.
+        foreach (var zombie in zombies)
+            ObjectPoolManager.Instance!.GetAttachment(ShockHold)!.GetComponent<AttachmentBase>()!.AttachTo(zombie, null);
         var before = zombies.Select(Points).ToArray();
         var startRows = zombies.Select(z => Board.GetGridIndex(z.WorldPosition).y).ToArray();
         bool Hurt(int i) => Points(zombies[i]) != before[i];
@@ -101,6 +105,7 @@ public sealed class MeleeWeaponTests
             Assert.Single(struck);
         else
             Assert.Equal(c.struck, struck);
+        Assert.All(struck, i => Assert.Equal(!c.frees, zombies[i].GetComponent<ZombieController>()!.immobileTargets.Count > 0));
         var attack = hero.GetComponent<Property>()!.attack;
         foreach (var i in struck)
         {
@@ -151,6 +156,35 @@ public sealed class MeleeWeaponTests
                     MathF.IEEERemainder(zombies[i].WorldPosition.Y - Board.GetZombiePositionY(Row), Board.cellSize), 0.01f));
                 break;
         }
+    }
+
+    /// <summary>The village's top row.</summary>
+    private const int TopRow = 3;
+
+    /// <summary>The bats swing up from the bottom row, down from the top, either way between; the ball keeps its one charge.</summary>
+    [Theory]
+    [InlineData(BatRider, 0, "attack_1")]
+    [InlineData(ShovelFarmer, TopRow, "attack_2")]
+    [InlineData(BatRider, Row, "attack_1 attack_2")]
+    [InlineData(RugbyTrainer, 0, "attack")]
+    public void TheSwingSideComesFromTheRow(int heroKind, int row, string swings)
+    {
+        using var game = BattleArena.Open(5, (heroKind, new CellIndex(Column, row)));
+        Assert.Equal(TopRow, Board.gridHeight - 1);
+        var hero = Survivor(0);
+        // A knocked zombie leaves the row: another takes its place, so that the survivor keeps swinging.
+        var zombie = PlaceZombie(hero.WorldPosition, new(Plated, 0.4f, row - Row));
+        var weapon = hero.GetComponentInChildren<WeaponBase>()!.GetComponent<Holdout.Engine.Skeletons.SkeletonAnimation>()!;
+        var played = new SortedSet<string>(StringComparer.Ordinal);
+        for (var frame = 0; frame < 60 * 3; frame++)
+        {
+            game.Frame();
+            if (Board.GetGridIndex(zombie.WorldPosition).y != row || !zombie.ActiveInHierarchy)
+                zombie = PlaceZombie(hero.WorldPosition, new(Plated, 0.4f, row - Row));
+            if (weapon.State.GetCurrent(0) is { IsEmpty: false } entry && entry.AnimationName.StartsWith("attack", StringComparison.Ordinal))
+                played.Add(entry.AnimationName);
+        }
+        Assert.Equal(swings, string.Join(' ', played));
     }
 
     [Theory]
