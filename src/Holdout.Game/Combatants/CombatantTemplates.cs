@@ -51,6 +51,12 @@ public static class CombatantTemplates
     /// <summary>The mark where the drone drops its stone.</summary>
     public const string PlacingEffect = "放置效果";
 
+    /// <summary>The effects that only show; the two blasts also deal their damage.</summary>
+    private static readonly string[] PlainEffects = [BaseballBat.SlashEffect, PrickSpear.ThrustEffect, SharpKnife.CutEffect, PlacingEffect];
+
+    /// <summary>Every effect the battle shows, each a figure of its own name with a clip of that name.</summary>
+    public static IEnumerable<string> EffectNames => [.. PlainEffects, GrenadeExplosion.EffectName, MolotovCocktailBurning.EffectName];
+
     /// <summary>The pooled pieces of the battle, under the names the weapons and the equipment ask for.</summary>
     public static void RegisterFixed(TemplateRegistry templates)
     {
@@ -61,7 +67,7 @@ public static class CombatantTemplates
         templates.Register("Prefabs/Attachment/雷电", () => Attachment<Paralysis>("雷电"));
         templates.Register("Prefabs/Attachment/治疗特效", () => Attachment<RecoverSpecialEffect>("治疗特效"));
         templates.Register("Prefabs/Projectile/箭", () => Projectile<Arrow>("箭", 0.2f, 0.6f));
-        foreach (var effect in new[] { BaseballBat.SlashEffect, PrickSpear.ThrustEffect, SharpKnife.CutEffect, PlacingEffect })
+        foreach (var effect in PlainEffects)
         {
             var name = effect;
             templates.Register("Prefabs/SpecialEffect/" + name, () => Effect(name));
