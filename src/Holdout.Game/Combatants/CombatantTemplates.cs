@@ -37,9 +37,25 @@ public static class CombatantTemplates
     {
         [1] = () => new BaseballBat(),
         [2] = () => new Bow(),
+        [3] = () => new Shield(),
+        [7] = () => new Spanner(),
+        [19] = () => new Hammer(),
+        [20] = () => new PrickSpear(),
+        [21] = () => new CricketBat(),
+        [22] = () => new Rugby(),
+        [25] = () => new AntiExplosionShield(),
+        [26] = () => new SharpKnife(),
     };
 
-    public const string EffectArt = "Sprite/Effect/", ProjectileArt = "Sprite/Projectile/";
+    public const string EffectArt = "Sprite/Effect/", ProjectileArt = "Sprite/Projectile/", EffectFigures = "Effect/";
+    /// <summary>The mark where the drone drops its stone.</summary>
+    public const string PlacingEffect = "放置效果";
+
+    /// <summary>The effects that only show; the two blasts also deal their damage.</summary>
+    private static readonly string[] PlainEffects = [BaseballBat.SlashEffect, PrickSpear.ThrustEffect, SharpKnife.CutEffect, PlacingEffect];
+
+    /// <summary>Every effect the battle shows, each a figure of its own name with a clip of that name.</summary>
+    public static IEnumerable<string> EffectNames => [.. PlainEffects, GrenadeExplosion.EffectName, MolotovCocktailBurning.EffectName];
 
     /// <summary>The pooled pieces of the battle, under the names the weapons and the equipment ask for.</summary>
     public static void RegisterFixed(TemplateRegistry templates)
@@ -51,11 +67,13 @@ public static class CombatantTemplates
         templates.Register("Prefabs/Attachment/雷电", () => Attachment<Paralysis>("雷电"));
         templates.Register("Prefabs/Attachment/治疗特效", () => Attachment<RecoverSpecialEffect>("治疗特效"));
         templates.Register("Prefabs/Projectile/箭", () => Projectile<Arrow>("箭", 0.2f, 0.6f));
-        foreach (var effect in new[] { "刀光", "长矛突刺", "特种兵刀光" })
+        foreach (var effect in PlainEffects)
         {
             var name = effect;
             templates.Register("Prefabs/SpecialEffect/" + name, () => Effect(name));
         }
+        templates.Register("Prefabs/SpecialEffect/" + GrenadeExplosion.EffectName, () => Effect<GrenadeExplosion>(GrenadeExplosion.EffectName));
+        templates.Register("Prefabs/SpecialEffect/" + MolotovCocktailBurning.EffectName, () => Effect<MolotovCocktailBurning>(MolotovCocktailBurning.EffectName));
     }
 
     private static SceneObject Projectile<T>(string name, float width, float length) where T : ProjectileBase, new()
@@ -84,17 +102,26 @@ public static class CombatantTemplates
         return attachment;
     }
 
+    /// <summary>An effect that also does something where it shows: a blast's damage.</summary>
+    private static SceneObject Effect<T>(string name) where T : Component, new()
+    {
+        var effect = Effect(name);
+        effect.AddComponent<T>();
+        return effect;
+    }
+
+    /// <summary>An effect is a small figure under Skeletons/Effect/ whose one clip is named as the effect.</summary>
     private static SceneObject Effect(string name)
     {
         var effect = new SceneObject(name);
-        var renderer = effect.AddComponent<SpriteRenderer>(r =>
+        var figure = effect.AddComponent<SkeletonAnimation>(s =>
         {
-            r.Sprite = Resources.LoadSprite(EffectArt + name);
-            r.SortingOrder = SpecialEffectBase.EffectOrder;
+            s.SkeletonData = AssetManager.Instance.GetSkeletonDataAsset(EffectFigures + name);
+            s.SortingOrder = SpecialEffectBase.EffectOrder;
         });
         effect.AddComponent<SpecialEffectBase>(e =>
         {
-            e.animator = renderer;
+            e.animator = figure;
             e.animationName = name;
         });
         return effect;
