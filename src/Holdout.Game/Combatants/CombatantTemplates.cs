@@ -37,6 +37,11 @@ public static class CombatantTemplates
     {
         [1] = () => new BaseballBat(),
         [2] = () => new Bow(),
+        [4] = () => new ThrownSpear(),
+        [5] = () => new Mangonel(),
+        [8] = () => new Crossbow(),
+        [27] = () => new Javelin(),
+        [28] = () => new CrossbowVehicle(),
     };
 
     public const string EffectArt = "Sprite/Effect/", ProjectileArt = "Sprite/Projectile/";
@@ -51,11 +56,42 @@ public static class CombatantTemplates
         templates.Register("Prefabs/Attachment/雷电", () => Attachment<Paralysis>("雷电"));
         templates.Register("Prefabs/Attachment/治疗特效", () => Attachment<RecoverSpecialEffect>("治疗特效"));
         templates.Register("Prefabs/Projectile/箭", () => Projectile<Arrow>("箭", 0.2f, 0.6f));
+        RegisterMissiles(templates);
         foreach (var effect in new[] { "刀光", "长矛突刺", "特种兵刀光" })
         {
             var name = effect;
             templates.Register("Prefabs/SpecialEffect/" + name, () => Effect(name));
         }
+    }
+
+    /// <summary>The thrown and shot missiles and the stone's shards; the shards' circle is their reach.</summary>
+    private static void RegisterMissiles(TemplateRegistry templates)
+    {
+        templates.Register("Prefabs/Projectile/" + ThrownSpear.SpearName, () => Projectile<ProjectileBase>(ThrownSpear.SpearName, 0.2f, 1.2f));
+        templates.Register("Prefabs/Projectile/" + Javelin.JavelinName, () => Projectile<ProjectileBase>(Javelin.JavelinName, 0.25f, 1.4f));
+        templates.Register("Prefabs/Projectile/" + CrossbowVehicle.BoltName, () => Projectile<ProjectileBase>(CrossbowVehicle.BoltName, 0.16f, 0.5f));
+        templates.Register("Prefabs/Projectile/" + Mangonel.StoneName, () => Projectile<ProjectileBase>(Mangonel.StoneName, 0.5f, 0.5f));
+        templates.Register("Prefabs/Projectile/" + Mangonel.BlastName, BuildShards);
+    }
+
+    /// <summary>About a cell around the broken stone.</summary>
+    private const float ShardsReach = 1.6f;
+
+    private static SceneObject BuildShards()
+    {
+        var blast = new SceneObject(Mangonel.BlastName);
+        blast.AddComponent<SpriteRenderer>(r =>
+        {
+            r.Sprite = Resources.LoadSprite(EffectArt + Mangonel.BlastName);
+            r.SortingOrder = SpecialEffectBase.EffectOrder;
+        });
+        blast.AddComponent<ProjectileBase>();
+        blast.AddComponent<CircleCollider>(c =>
+        {
+            c.Radius = ShardsReach;
+            c.IsTrigger = true;
+        });
+        return blast;
     }
 
     private static SceneObject Projectile<T>(string name, float width, float length) where T : ProjectileBase, new()
