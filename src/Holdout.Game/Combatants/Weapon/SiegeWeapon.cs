@@ -40,19 +40,11 @@ public abstract class SiegeWeapon : WeaponBase
         return targets;
     }
 
-    public override bool TryDoAttack()
+    /// <summary>The operator's work starts at once; the machine's own attack plays over its idling.</summary>
+    protected override void PlayAttackAnimations()
     {
-        if (!owner.IsAlive())
-            return false;
-        var property = OwnerProperty;
-        attackingSpeed = property.attackSpeed;
-        attackingTargets = GetAttackTargets(property.attackRange, EnemyTag);
-        if (attackingTargets.Count == 0)
-            return false;
         OwnerRig?.PlayMainAnimation(ownerAttackAnimationName, false, false, attackingSpeed);
         GetComponent<WeaponRigController>()?.AddAnimation(attackAnimationName, false, 0, MachineTrack, attackingSpeed);
-        StartRoutine(AttackCoroutine());
-        return true;
     }
 
     public override IEnumerable<Wait> AttackCoroutine()
