@@ -69,7 +69,7 @@ public static class CombatantTemplates
     {
         templates.Register("Prefabs/Projectile/" + ThrownSpear.SpearName, () => Projectile<ProjectileBase>(ThrownSpear.SpearName, 0.2f, 1.2f));
         templates.Register("Prefabs/Projectile/" + Javelin.JavelinName, () => Projectile<ProjectileBase>(Javelin.JavelinName, 0.25f, 1.4f));
-        templates.Register("Prefabs/Projectile/" + CrossbowVehicle.BoltName, () => Projectile<ProjectileBase>(CrossbowVehicle.BoltName, 0.16f, 0.5f));
+        templates.Register("Prefabs/Projectile/" + CrossbowVehicle.BoltName, () => Projectile<ProjectileBase>(CrossbowVehicle.BoltName, 0.25f, 0.65f));
         templates.Register("Prefabs/Projectile/" + Mangonel.StoneName, () => Projectile<ProjectileBase>(Mangonel.StoneName, 0.5f, 0.5f));
         templates.Register("Prefabs/Projectile/" + Mangonel.BlastName, BuildShards);
     }
