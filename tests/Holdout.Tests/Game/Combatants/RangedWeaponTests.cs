@@ -193,4 +193,30 @@ public sealed class RangedWeaponTests
         Assert.Equal(Lose(bystanderBefore, Layer.helmet, Mangonel.ShardDamage), Points(bystander));
         Assert.Equal(targetBefore, Points(target));
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    public void TheMountedCrossbowStandsBeforeItsOperatorUnturnedAndAimsPastItsMouth(int speed)
+    {
+        using var game = BattleArena.Open(speed, (ScrapyardOwner, new CellIndex(0, Row)));
+        var hero = Board.heroPosDatas[0].heroObj!;
+        var machine = hero.GetComponentInChildren<CrossbowVehicle>()!;
+        var rig = machine.GetComponent<Holdout.Engine.Skeletons.SkeletonAnimation>()!.Skeleton;
+        var scale = rig.ScaleX;
+        var atMouth = PlaceZombie(hero.WorldPosition, new(Armoured, 0));
+        atMouth.WorldPosition = machine.Object.WorldPosition + new Vector3(0.4f, 0, 0) with { Y = atMouth.WorldPosition.Y };
+        var ahead = PlaceZombie(hero.WorldPosition, new(Armoured, 4));
+
+        // Looking back turns the operator, not the machine.
+        hero.GetComponent<HeroController>()!.LookAtTargetDir(-Vector2.UnitX);
+        Assert.Equal(SiegeWeapon.MachinePosition, machine.Object.LocalPosition);
+        Assert.Equal(scale, rig.ScaleX);
+
+        var before = Points(ahead);
+        game.WaitUntil(() => Points(ahead) != before, 10, "the bolt");
+        Assert.Equal([ahead], machine.attackingTargets);
+        Assert.Equal(SiegeWeapon.MachinePosition, machine.Object.LocalPosition);
+        Assert.Equal(scale, rig.ScaleX);
+    }
 }
