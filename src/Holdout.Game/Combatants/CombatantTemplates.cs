@@ -38,13 +38,18 @@ public static class CombatantTemplates
         [1] = () => new BaseballBat(),
         [2] = () => new Bow(),
         [3] = () => new Shield(),
+        [4] = () => new ThrownSpear(),
+        [5] = () => new Mangonel(),
         [7] = () => new Spanner(),
+        [8] = () => new Crossbow(),
         [19] = () => new Hammer(),
         [20] = () => new PrickSpear(),
         [21] = () => new CricketBat(),
         [22] = () => new Rugby(),
         [25] = () => new AntiExplosionShield(),
         [26] = () => new SharpKnife(),
+        [27] = () => new Javelin(),
+        [28] = () => new CrossbowVehicle(),
     };
 
     public const string EffectArt = "Sprite/Effect/", ProjectileArt = "Sprite/Projectile/", EffectFigures = "Effect/";
@@ -67,6 +72,7 @@ public static class CombatantTemplates
         templates.Register("Prefabs/Attachment/雷电", () => Attachment<Paralysis>("雷电"));
         templates.Register("Prefabs/Attachment/治疗特效", () => Attachment<RecoverSpecialEffect>("治疗特效"));
         templates.Register("Prefabs/Projectile/箭", () => Projectile<Arrow>("箭", 0.2f, 0.6f));
+        RegisterMissiles(templates);
         foreach (var effect in PlainEffects)
         {
             var name = effect;
@@ -74,6 +80,36 @@ public static class CombatantTemplates
         }
         templates.Register("Prefabs/SpecialEffect/" + GrenadeExplosion.EffectName, () => Effect<GrenadeExplosion>(GrenadeExplosion.EffectName));
         templates.Register("Prefabs/SpecialEffect/" + MolotovCocktailBurning.EffectName, () => Effect<MolotovCocktailBurning>(MolotovCocktailBurning.EffectName));
+    }
+
+    /// <summary>The thrown and shot missiles and the stone's shards; the shards' circle is their reach.</summary>
+    private static void RegisterMissiles(TemplateRegistry templates)
+    {
+        templates.Register("Prefabs/Projectile/" + ThrownSpear.SpearName, () => Projectile<ProjectileBase>(ThrownSpear.SpearName, 0.2f, 1.2f));
+        templates.Register("Prefabs/Projectile/" + Javelin.JavelinName, () => Projectile<ProjectileBase>(Javelin.JavelinName, 0.25f, 1.4f));
+        templates.Register("Prefabs/Projectile/" + CrossbowVehicle.BoltName, () => Projectile<ProjectileBase>(CrossbowVehicle.BoltName, 0.25f, 0.65f));
+        templates.Register("Prefabs/Projectile/" + Mangonel.StoneName, () => Projectile<ProjectileBase>(Mangonel.StoneName, 0.5f, 0.5f));
+        templates.Register("Prefabs/Projectile/" + Mangonel.BlastName, BuildShards);
+    }
+
+    /// <summary>About a cell around the broken stone.</summary>
+    private const float ShardsReach = 1.6f;
+
+    private static SceneObject BuildShards()
+    {
+        var blast = new SceneObject(Mangonel.BlastName);
+        blast.AddComponent<SpriteRenderer>(r =>
+        {
+            r.Sprite = Resources.LoadSprite(EffectArt + Mangonel.BlastName);
+            r.SortingOrder = SpecialEffectBase.EffectOrder;
+        });
+        blast.AddComponent<ProjectileBase>();
+        blast.AddComponent<CircleCollider>(c =>
+        {
+            c.Radius = ShardsReach;
+            c.IsTrigger = true;
+        });
+        return blast;
     }
 
     private static SceneObject Projectile<T>(string name, float width, float length) where T : ProjectileBase, new()

@@ -1,21 +1,29 @@
 using System.Numerics;
 using Holdout.Engine.Scenes;
-using Holdout.Engine.Skeletons;
-using Holdout.Engine.Timing;
 using Holdout.Game.Battle;
 
 namespace Holdout.Game.Combatants;
 
 /// <summary>
 /// A bow: it lobs an arrow on a high arc at the front-most zombie of its survivor's row; the arrow hits
-/// whichever of the current targets it touches first. Beside a brazier its arrows set targets alight.
+/// whichever of the current targets it touches first.
 /// </summary>
-public class Bow : WeaponBase
+public class Bow : RangedWeapon
 {
-    public const string ProjectileName = "箭", LaunchSlot = "weapon_4_3";
-    public const float FirstWait = 0.375f, SecondWait = 0.4f, FlightTime = 0.5f, ArcCells = 3;
-    public const string LaunchSound = "Audios/幸存者攻击/投掷";
-    public const string BurningAttachment = "燃烧";
+    public const string ArrowName = "箭", ArrowSlot = "weapon_4_3";
+    public const float BowFirstWait = 0.375f, BowSecondWait = 0.4f, FlightTime = 0.5f, ArcCells = 3;
+    public const string LaunchSound = ThrowSound;
+
+    /// <summary>The survivor keeps the aim the bow took for its arc, instead of turning back to the target.</summary>
+    public Bow() => isTraceWhileAttacking = false;
+
+    protected override string ProjectileName => ArrowName;
+
+    protected override string LaunchSlot => ArrowSlot;
+
+    protected override float FirstWait => BowFirstWait;
+
+    protected override float SecondWait => BowSecondWait;
 
     public override void EquipedByHero(SceneObject hero)
     {
@@ -30,19 +38,7 @@ public class Bow : WeaponBase
         return targets;
     }
 
-    public override IEnumerable<Wait> AttackCoroutine()
-    {
-        ReadyAttack();
-        yield return Wait.Seconds(FirstWait / attackingSpeed);
-        yield return Wait.Seconds(SecondWait / attackingSpeed);
-        FinishAttack();
-    }
-
-    public override void HandleAttackSignal(TrackEntry trackEntry, AnimationEvent e)
-    {
-        if (e.Name == AttackEvent)
-            StartAttack();
-    }
+    protected override void BeginAttack() => ReadyAttack();
 
     public override void ReadyAttack()
     {
@@ -68,26 +64,11 @@ public class Bow : WeaponBase
         return endPos.X < startPos.X ? direction with { X = -direction.X } : direction;
     }
 
-    public override void StartAttack()
+    protected override void Launch(ProjectileBase missile, SceneObject target, int damage)
     {
-        if (attackingTargets.Count == 0 || !attackingTargets[0].IsAlive() || !owner.IsAlive())
-            return;
-        var target = attackingTargets[0];
-        FaceTarget(target);
-        if (ObjectPoolManager.Instance?.GetProjectile(ProjectileName)?.GetComponent<ProjectileBase>() is not { } arrow)
-            return;
-        PlaySound(LaunchSound);
-        if (Skeleton is { HasSkeleton: true } rig && rig.Skeleton.FindSlot(LaunchSlot) is { } slot)
-        {
-            arrow.Object.WorldPosition = new Vector3(rig.BoneWorldPosition(slot.Bone), 0);
-            slot.Alpha = 0;
-        }
-        else
-            arrow.Object.WorldPosition = owner!.WorldPosition + ModelShowerBase.DefaultCenterOffset;
-        var damage = OwnerProperty.attack;
         var shooter = owner!;
-        arrow.InitParabolaMove(target.WorldPosition + ModelShowerBase.DefaultCenterOffset, ArcCells * Board.cellSize, FlightTime, false,
-            touched => OnArrowTouch(arrow, touched, shooter, damage), null);
+        missile.InitParabolaMove(target.WorldPosition + ModelShowerBase.DefaultCenterOffset, ArcCells * Board.cellSize, FlightTime, false,
+            touched => OnArrowTouch(missile, touched, shooter, damage), null);
     }
 
     /// <summary>A touch counts when it is one of the targets of the bow's attack now.</summary>
@@ -99,18 +80,5 @@ public class Bow : WeaponBase
         PlayHitSound(result);
         SetAlight(shooter, touched);
         arrow.Deactivate();
-    }
-
-    /// <summary>A shooter warmed at a brazier sets what it hits on fire.</summary>
-    public static void SetAlight(SceneObject shooter, SceneObject target)
-    {
-        if (shooter.IsAlive() && shooter.GetComponent<BuffMoudle>()?.FindBuff(BuffDefinitions.BrazierWarmth) != null)
-            ObjectPoolManager.Instance?.GetAttachment(BurningAttachment)?.GetComponent<AttachmentBase>()?.AttachTo(target, shooter);
-    }
-
-    public override void FinishAttack()
-    {
-        if (Skeleton is { HasSkeleton: true } rig && rig.Skeleton.FindSlot(LaunchSlot) is { } slot)
-            slot.Alpha = 1;
     }
 }

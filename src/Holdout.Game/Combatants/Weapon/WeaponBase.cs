@@ -108,7 +108,7 @@ public abstract class WeaponBase : Component
     }
 
     /// <summary>The survivor's and the weapon's attack, once, at the attack's speed.</summary>
-    protected void PlayAttackAnimations()
+    protected virtual void PlayAttackAnimations()
     {
         OwnerRig?.PlayMainAnimation(ownerAttackAnimationName, false, true, attackingSpeed);
         GetComponent<WeaponRigController>()?.PlayMainAnimation(attackAnimationName, false, true, attackingSpeed);

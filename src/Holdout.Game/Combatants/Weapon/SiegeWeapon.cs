@@ -1,0 +1,97 @@
+using System.Numerics;
+using Holdout.Engine.Scenes;
+using Holdout.Engine.Skeletons;
+using Holdout.Engine.Timing;
+using Holdout.Game.Battle;
+
+namespace Holdout.Game.Combatants;
+
+/// <summary>
+/// A machine standing on the board in front of its operator: it looks only at zombies of the operator's
+/// row ahead of it, plays its own attack over its idling while the operator works it, and shows its load
+/// while it winds up. It is never turned or mirrored.
+/// </summary>
+public abstract class SiegeWeapon : WeaponBase
+{
+    /// <summary>Where the machine stands from its operator's feet.</summary>
+    public static readonly Vector3 MachinePosition = new(1.5f, 0, 0);
+
+    /// <summary>The wind-up before the attack speed; the operator works the lever this long.</summary>
+    public const float WindUp = 29f / 24;
+
+    public const int MachineTrack = 1;
+
+    /// <summary>Zombies count as ahead when they stand further right than the machine by more than this.</summary>
+    protected abstract float AheadMargin { get; }
+
+    /// <summary>The slot of the machine's skeleton that shows its load.</summary>
+    protected abstract string LoadedSlot { get; }
+
+    protected abstract string ProjectileName { get; }
+
+    public override void SetDirection(Vector3 dir) => Object.LocalPosition = MachinePosition;
+
+    /// <summary>The zombies of the operator's row ahead of the machine, the front-most first.</summary>
+    public override List<SceneObject> GetAttackTargets(float attackRange, string enemyTag)
+    {
+        var line = Object.WorldPosition.X + AheadMargin;
+        var targets = FindEnemiesInAttackRangeInCurrentRow(attackRange, enemyTag).FindAll(e => e.WorldPosition.X > line);
+        targets.Sort((a, b) => a.WorldPosition.X.CompareTo(b.WorldPosition.X));
+        return targets;
+    }
+
+    /// <summary>The operator's work starts at once; the machine's own attack plays over its idling.</summary>
+    protected override void PlayAttackAnimations()
+    {
+        OwnerRig?.PlayMainAnimation(ownerAttackAnimationName, false, false, attackingSpeed);
+        GetComponent<WeaponRigController>()?.AddAnimation(attackAnimationName, false, 0, MachineTrack, attackingSpeed);
+    }
+
+    public override IEnumerable<Wait> AttackCoroutine()
+    {
+        ReadyAttack();
+        yield return Wait.Seconds(WindUp / attackingSpeed);
+        WoundUp();
+    }
+
+    /// <summary>What the machine does at the end of its wind-up.</summary>
+    protected virtual void WoundUp()
+    {
+    }
+
+    public override void ReadyAttack() => SetLoadedAlpha(1);
+
+    public override void HandleAttackSignal(TrackEntry trackEntry, AnimationEvent e)
+    {
+        if (e.Name == AttackEvent)
+            StartAttack();
+    }
+
+    /// <summary>Launches one load at the front-most zombie ahead now; with none ahead the load stays in place.</summary>
+    public override void StartAttack()
+    {
+        if (!owner.IsAlive())
+            return;
+        attackingTargets = GetAttackTargets(OwnerProperty.attackRange, EnemyTag);
+        if (attackingTargets.Count == 0 || !attackingTargets[0].IsAlive())
+            return;
+        if (ObjectPoolManager.Instance?.GetProjectile(ProjectileName)?.GetComponent<ProjectileBase>() is not { } load)
+            return;
+        var slot = Skeleton is { HasSkeleton: true } rig ? rig.Skeleton.FindSlot(LoadedSlot) : null;
+        load.Object.WorldPosition = slot != null ? new Vector3(Skeleton!.BoneWorldPosition(slot.Bone), 0) : Object.WorldPosition + ModelShowerBase.DefaultCenterOffset;
+        Launch(load, attackingTargets[0], OwnerProperty.attack);
+        SetLoadedAlpha(0);
+    }
+
+    protected abstract void Launch(ProjectileBase load, SceneObject target, int damage);
+
+    public override void FinishAttack()
+    {
+    }
+
+    private void SetLoadedAlpha(float alpha)
+    {
+        if (Skeleton is { HasSkeleton: true } rig && rig.Skeleton.FindSlot(LoadedSlot) is { } slot)
+            slot.Alpha = alpha;
+    }
+}
