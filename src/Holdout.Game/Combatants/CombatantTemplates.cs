@@ -37,7 +37,15 @@ public static class CombatantTemplates
     {
         [1] = () => new BaseballBat(),
         [2] = () => new Bow(),
+        [13] = () => new Pistol(),
+        [14] = () => new Shotgun(),
+        [15] = () => new SniperRifle(),
+        [16] = () => new SubmachineGun(),
+        [17] = () => new AssaultRifle(),
     };
+
+    /// <summary>A bullet is thin; the shotgun's burst covers the cell its picture fills.</summary>
+    private const float BulletWidth = 0.16f, ShotBurstRadius = 0.84f;
 
     public const string EffectArt = "Sprite/Effect/", ProjectileArt = "Sprite/Projectile/";
 
@@ -51,6 +59,10 @@ public static class CombatantTemplates
         templates.Register("Prefabs/Attachment/雷电", () => Attachment<Paralysis>("雷电"));
         templates.Register("Prefabs/Attachment/治疗特效", () => Attachment<RecoverSpecialEffect>("治疗特效"));
         templates.Register("Prefabs/Projectile/箭", () => Projectile<Arrow>("箭", 0.2f, 0.6f));
+        templates.Register("Prefabs/Projectile/手枪&冲锋枪子弹", () => Projectile<ProjectileBase>("手枪&冲锋枪子弹", BulletWidth, 0.3f));
+        templates.Register("Prefabs/Projectile/散弹枪子弹", () => Projectile<ProjectileBase>("散弹枪子弹", 0.34f, 0.4f));
+        templates.Register("Prefabs/Projectile/步枪&狙击枪子弹", () => Projectile<ProjectileBase>("步枪&狙击枪子弹", BulletWidth, 0.4f));
+        templates.Register("Prefabs/Projectile/散弹爆发", () => HitArea("散弹爆发", ShotBurstRadius));
         foreach (var effect in new[] { "刀光", "长矛突刺", "特种兵刀光" })
         {
             var name = effect;
@@ -74,6 +86,24 @@ public static class CombatantTemplates
             b.IsTrigger = true;
         });
         return projectile;
+    }
+
+    /// <summary>A projectile that only stands and hits what it covers: its circle is the reach the picture shows.</summary>
+    private static SceneObject HitArea(string name, float radius)
+    {
+        var area = new SceneObject(name);
+        area.AddComponent<SpriteRenderer>(r =>
+        {
+            r.Sprite = Resources.LoadSprite(EffectArt + name);
+            r.SortingOrder = SpecialEffectBase.EffectOrder;
+        });
+        area.AddComponent<ProjectileBase>();
+        area.AddComponent<CircleCollider>(c =>
+        {
+            c.Radius = radius;
+            c.IsTrigger = true;
+        });
+        return area;
     }
 
     private static SceneObject Attachment<T>(string name) where T : AttachmentBase, new()

@@ -1,0 +1,163 @@
+using System.Numerics;
+using Holdout.Desktop;
+using Holdout.Dev.Driver;
+using Holdout.Dev.Setups;
+using Holdout.Engine.Graphics;
+using Holdout.Engine.Scenes;
+using Holdout.Engine.UI;
+using Holdout.Game.Battle;
+using Holdout.Game.Combatants;
+using Holdout.Game.Flow;
+using Holdout.Game.Foundation;
+
+namespace Holdout.Tests.Game.Combatants;
+
+/// <summary>
+/// Each gun handed over from its HUD button in a battle: three held zombies stand in the gunner's row, the
+/// front one, one 0.6 cells behind it and one 2 cells behind. Every zombie carries a deep shield and deep
+/// HP, so that nothing dies and what a hit met shows: a plain hit is stopped by the shield, a rifle round
+/// goes past it to the HP.
+/// </summary>
+[Collection("Engine")]
+public sealed class TemporaryGunTests
+{
+    /// <summary>The SWAT officer handles guns; her own riot shield reaches no zombie standing that far off.</summary>
+    private const int GunnerKind = 25, OwnWeapon = 25;
+    private const int GunnerRow = 1, GunnerColumn = 1, ZombieKind = 1;
+    private const float FrontX = 2, NearBehindCells = 0.6f, FarBehindCells = 2;
+    private const int Deep = 1_000_000;
+
+    private static MapManager Board => MapManager.Instance!;
+
+    /// <summary>
+    /// Equipment id, the backpack item that gives its slot, the magazine, and the hits on each zombie per
+    /// shot; whether a hit goes past the shield.
+    /// </summary>
+    public static TheoryData<int, int, int, int[], bool, int> Guns() => new()
+    {
+        // The pistol's and the submachine gun's rounds stop in the front zombie.
+        { 1, 48, Pistol.Magazine, [1, 0, 0], false, 1 },
+        { 4, 49, SubmachineGun.Magazine, [1, 0, 0], false, 5 },
+        // The shell hits the front zombie and bursts over it and the one close behind.
+        { 2, 52, Shotgun.Magazine, [2, 1, 0], false, 1 },
+        { 2, 52, Shotgun.Magazine, [2, 1, 0], false, 5 },
+        // The assault rifle's round goes on a cell, the sniper's three, past shields.
+        { 5, 51, AssaultRifle.Magazine, [1, 1, 0], true, 1 },
+        { 3, 50, SniperRifle.Magazine, [1, 1, 1], true, 1 },
+        { 3, 50, SniperRifle.Magazine, [1, 1, 1], true, 5 },
+        { 5, 51, AssaultRifle.Magazine, [1, 1, 0], true, 5 },
+        { 1, 48, Pistol.Magazine, [1, 0, 0], false, 5 },
+        { 4, 49, SubmachineGun.Magazine, [1, 0, 0], false, 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Guns))]
+    public void AGunFiresItsMagazineAtTheRowAndIsGivenBack(int equipmentId, int gunItem, int magazine, int[] hitsPerShot, bool pastShields, int speed)
+    {
+        using var game = new HeadlessGame(GameStart.Build, seed: 1, config: new Dictionary<string, string> { ["storeLogin"] = "false" });
+        var gunner = StartWithGunner(game, gunItem, speed);
+        var zombies = new[] { 0, NearBehindCells, FarBehindCells }.Select(cells => HeldZombie(FrontX + cells * Board.cellSize)).ToArray();
+        game.Frame();
+
+        var hero = gunner.GetComponent<HeroBase>()!;
+        var ownWeapon = hero.weapon;
+        var owed = GameManager.Instance!.materialCostDict.Values.Sum();
+        game.DragPoints(Button(game, equipmentId), Screen(gunner.WorldPosition + new Vector3(0, 0.7f, 0)), steps: 12);
+        game.Frame();
+        Assert.True(hero.isUsingTemporaryWeapon);
+        Assert.IsAssignableFrom<TemporaryGun>(hero.Weapon);
+        Assert.False(ownWeapon.IsAlive());
+        var slot = ((TemporaryGun)hero.Weapon!).specialEquipmentData!;
+        Assert.True(slot.isOccupied);
+        Assert.Equal(owed + 1, GameManager.Instance.materialCostDict.Values.Sum());
+        Assert.Equal(1, BattleManager.Instance!.usedSpecialEquipmentDict[equipmentId]);
+        var damage = gunner.GetComponent<Property>()!.attack;
+
+        // Held until the magazine is empty; the bullets still in flight land after.
+        game.WaitUntil(() => !hero.isUsingTemporaryWeapon, 60, "the magazine's end");
+        Assert.False(slot.isOccupied);
+        Assert.Equal(OwnWeapon, hero.Weapon!.weaponId);
+        Assert.False(hero.Weapon is TemporaryGun);
+        game.Seconds(1);
+
+        for (var i = 0; i < zombies.Length; i++)
+        {
+            var p = zombies[i].GetComponent<Property>()!;
+            var expected = magazine * hitsPerShot[i] * damage;
+            Assert.Equal(pastShields ? expected : 0, Deep - p.currentHp);
+            Assert.Equal(pastShields ? 0 : expected, Deep - p.shieldShield);
+        }
+        // The slot is free again and its button is drawn usable.
+        Assert.Equal(Color.white, ButtonOf(game, equipmentId).GetComponent<SpecialEquipmentUI>()!.background.color);
+    }
+
+    [Fact]
+    public void ABulletThatMeetsNoZombieFliesOutOfSightAndIsPutAway()
+    {
+        using var game = new HeadlessGame(GameStart.Build, seed: 1, config: new Dictionary<string, string> { ["storeLogin"] = "false" });
+        var gunner = StartWithGunner(game, 48, speed: 1);
+        var zombie = HeldZombie(FrontX);
+        game.Frame();
+        game.DragPoints(Button(game, 1), Screen(gunner.WorldPosition + new Vector3(0, 0.7f, 0)), steps: 12);
+        // One shot leaves; the zombie goes before it lands, and the bullet flies on past the survivors and items.
+        game.WaitUntil(() => Bullets(game).Any(), 10, "the first shot");
+        zombie.SetActive(false);
+        BattleManager.Instance!.currentLevelZombies.Remove(zombie);
+        var bullet = Bullets(game).First();
+        game.Seconds(2);
+        Assert.True(bullet.ActiveSelf, "the bullet was stopped by something that isn't a zombie");
+        game.Seconds(4);
+        Assert.False(bullet.ActiveSelf);
+        // Without a target the gun fires nothing more and keeps the rest of its magazine.
+        var gun = (TemporaryGun)gunner.GetComponent<HeroBase>()!.Weapon!;
+        Assert.InRange(gun.bulletCount, 1, Pistol.Magazine - 1);
+        var left = gun.bulletCount;
+        game.Seconds(2);
+        Assert.Equal(left, gun.bulletCount);
+    }
+
+    private static IEnumerable<SceneObject> Bullets(HeadlessGame game) =>
+        game.Find("手枪&冲锋枪子弹" + ObjectPoolManager.CloneSuffix).Where(b => b.ActiveInHierarchy);
+
+    /// <summary>The gunner alone on the board, a gun of that item in the backpack, the battle started with the button and its waves held back.</summary>
+    private static SceneObject StartWithGunner(HeadlessGame game, int gunItem, int speed)
+    {
+        var squad = BattleSetup.Squad(game, battleForce: 6, kinds: [GunnerKind]);
+        // A special kind comes with its traits, firearms among them.
+        squad[0].abilityIds = [.. DataConfigManager.Instance!.GetHeroConfig(GunnerKind)!.fixedAbilityList];
+        var run = GameDataStorage.Instance!;
+        Assert.True(run.AddItemToBackpackItemGridList(gunItem, Holdout.Game.Items.ItemEntityManager.Instance!.GetOriginalItemEntityData(gunItem)));
+        Board.PlaceHero(squad[0].heroId, Board.GetMapPosition(new CellIndex(GunnerColumn, GunnerRow)), true);
+        game.Seconds(1.5f);
+        game.Click("开始战斗");
+        foreach (var go in new[] { "仍要战斗", "继续战斗" })
+            if (game.CanSee(go))
+                game.Click(go);
+        game.Frame();
+        Assert.Equal(GameStage.battle, GameManager.Instance!.currentGameStage);
+        // The test's own zombies are the only ones: the waves and the watches stop.
+        BattleManager.Instance!.StopAllRoutines();
+        game.Click("x" + speed);
+        return Board.heroPosDatas.Single().heroObj!;
+    }
+
+    private static SceneObject HeldZombie(float x)
+    {
+        var zombie = BattleManager.Instance!.SpawnZombie(ZombieKind, GunnerRow)!;
+        zombie.WorldPosition = zombie.WorldPosition with { X = x };
+        var p = zombie.GetComponent<Property>()!;
+        p.maxHp = p.currentHp = Deep;
+        p.maxShieldShield = p.shieldShield = Deep;
+        p.helmetShield = p.armorShield = 0;
+        zombie.GetComponent<ZombieController>()!.BeingImmobilized(zombie);
+        return zombie;
+    }
+
+    private static Vector2 Screen(Vector3 world) => Camera.Main!.WorldToScreenPoint(new Vector2(world.X, world.Y));
+
+    private static SceneObject ButtonOf(HeadlessGame game, int specialEquipmentId) =>
+        game.Find("SpecialEquipmentUI").First(b => b.ActiveInHierarchy &&
+            b.GetComponent<SpecialEquipmentUI>()!.specialEquipmentData!.specialEquipmentId == specialEquipmentId);
+
+    private static Vector2 Button(HeadlessGame game, int specialEquipmentId) => RectTransform.Of(ButtonOf(game, specialEquipmentId)).WorldRect.center;
+}
