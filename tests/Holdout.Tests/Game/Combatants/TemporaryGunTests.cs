@@ -21,49 +21,48 @@ namespace Holdout.Tests.Game.Combatants;
 [Collection("Engine")]
 public sealed class TemporaryGunTests
 {
-    /// <summary>The SWAT officer handles guns; her own riot shield reaches no zombie standing that far off.</summary>
-    private const int GunnerKind = 25, OwnWeapon = 25;
-    private const int GunnerRow = 1, GunnerColumn = 1, ZombieKind = 1;
+    /// <summary>The gunner's own riot shield reaches no zombie standing that far off.</summary>
+    private const int OwnWeapon = 25;
+    private const int GunnerRow = 0, ZombieKind = 1;
     private const float FrontX = 2, NearBehindCells = 0.6f, FarBehindCells = 2;
     private const int Deep = 1_000_000;
 
     private static MapManager Board => MapManager.Instance!;
 
     /// <summary>
-    /// Equipment id, the backpack item that gives its slot, the magazine, and the hits on each zombie per
-    /// shot; whether a hit goes past the shield.
+    /// The gun's button, its magazine, the hits on each zombie a shot, whether they go past the shield,
+    /// and the battle's speed.
     /// </summary>
-    public static TheoryData<int, int, int, int[], bool, int> Guns() => new()
+    public static TheoryData<int, int, int[], bool, int> Guns() => new()
     {
         // The pistol's and the submachine gun's rounds stop in the front zombie.
-        { 1, 48, Pistol.Magazine, [1, 0, 0], false, 1 },
-        { 4, 49, SubmachineGun.Magazine, [1, 0, 0], false, 5 },
+        { 1, Pistol.Magazine, [1, 0, 0], false, 1 },
+        { 1, Pistol.Magazine, [1, 0, 0], false, 5 },
+        { 4, SubmachineGun.Magazine, [1, 0, 0], false, 1 },
+        { 4, SubmachineGun.Magazine, [1, 0, 0], false, 5 },
         // The shell hits the front zombie and bursts over it and the one close behind.
-        { 2, 52, Shotgun.Magazine, [2, 1, 0], false, 1 },
-        { 2, 52, Shotgun.Magazine, [2, 1, 0], false, 5 },
+        { 2, Shotgun.Magazine, [2, 1, 0], false, 1 },
+        { 2, Shotgun.Magazine, [2, 1, 0], false, 5 },
         // The assault rifle's round goes on a cell, the sniper's three, past shields.
-        { 5, 51, AssaultRifle.Magazine, [1, 1, 0], true, 1 },
-        { 3, 50, SniperRifle.Magazine, [1, 1, 1], true, 1 },
-        { 3, 50, SniperRifle.Magazine, [1, 1, 1], true, 5 },
-        { 5, 51, AssaultRifle.Magazine, [1, 1, 0], true, 5 },
-        { 1, 48, Pistol.Magazine, [1, 0, 0], false, 5 },
-        { 4, 49, SubmachineGun.Magazine, [1, 0, 0], false, 1 },
+        { 5, AssaultRifle.Magazine, [1, 1, 0], true, 1 },
+        { 5, AssaultRifle.Magazine, [1, 1, 0], true, 5 },
+        { 3, SniperRifle.Magazine, [1, 1, 1], true, 1 },
+        { 3, SniperRifle.Magazine, [1, 1, 1], true, 5 },
     };
 
     [Theory]
     [MemberData(nameof(Guns))]
-    public void AGunFiresItsMagazineAtTheRowAndIsGivenBack(int equipmentId, int gunItem, int magazine, int[] hitsPerShot, bool pastShields, int speed)
+    public void AGunFiresItsMagazineAtTheRowAndIsGivenBack(int equipmentId, int magazine, int[] hitsPerShot, bool pastShields, int speed)
     {
         using var game = new HeadlessGame(GameStart.Build, seed: 1, config: new Dictionary<string, string> { ["storeLogin"] = "false" });
-        var gunner = StartWithGunner(game, gunItem, speed);
+        var gunner = StartWithGunner(game, equipmentId, speed);
         var zombies = new[] { 0, NearBehindCells, FarBehindCells }.Select(cells => HeldZombie(FrontX + cells * Board.cellSize)).ToArray();
         game.Frame();
 
         var hero = gunner.GetComponent<HeroBase>()!;
         var ownWeapon = hero.weapon;
         var owed = GameManager.Instance!.materialCostDict.Values.Sum();
-        game.DragPoints(Button(game, equipmentId), Screen(gunner.WorldPosition + new Vector3(0, 0.7f, 0)), steps: 12);
-        game.Frame();
+        GunSetup.HandOver(game, equipmentId, gunner);
         Assert.True(hero.isUsingTemporaryWeapon);
         Assert.IsAssignableFrom<TemporaryGun>(hero.Weapon);
         Assert.False(ownWeapon.IsAlive());
@@ -88,17 +87,17 @@ public sealed class TemporaryGunTests
             Assert.Equal(pastShields ? 0 : expected, Deep - p.shieldShield);
         }
         // The slot is free again and its button is drawn usable.
-        Assert.Equal(Color.white, ButtonOf(game, equipmentId).GetComponent<SpecialEquipmentUI>()!.background.color);
+        Assert.Equal(Color.white, GunSetup.Button(game, equipmentId).GetComponent<SpecialEquipmentUI>()!.background.color);
     }
 
     [Fact]
     public void ABulletThatMeetsNoZombieFliesOutOfSightAndIsPutAway()
     {
         using var game = new HeadlessGame(GameStart.Build, seed: 1, config: new Dictionary<string, string> { ["storeLogin"] = "false" });
-        var gunner = StartWithGunner(game, 48, speed: 1);
+        var gunner = StartWithGunner(game, 1, speed: 1);
         var zombie = HeldZombie(FrontX);
         game.Frame();
-        game.DragPoints(Button(game, 1), Screen(gunner.WorldPosition + new Vector3(0, 0.7f, 0)), steps: 12);
+        GunSetup.HandOver(game, 1, gunner);
         // One shot leaves; the zombie goes before it lands, and the bullet flies on past the survivors and items.
         game.WaitUntil(() => Bullets(game).Any(), 10, "the first shot");
         zombie.SetActive(false);
@@ -119,26 +118,14 @@ public sealed class TemporaryGunTests
     private static IEnumerable<SceneObject> Bullets(HeadlessGame game) =>
         game.Find("手枪&冲锋枪子弹" + ObjectPoolManager.CloneSuffix).Where(b => b.ActiveInHierarchy);
 
-    /// <summary>The gunner alone on the board, a gun of that item in the backpack, the battle started with the button and its waves held back.</summary>
-    private static SceneObject StartWithGunner(HeadlessGame game, int gunItem, int speed)
+    /// <summary>The gunner alone on the board, the battle started and its waves and watches held back: the test's zombies are the only ones.</summary>
+    private static SceneObject StartWithGunner(HeadlessGame game, int equipmentId, int speed)
     {
-        var squad = BattleSetup.Squad(game, battleForce: 6, kinds: [GunnerKind]);
-        // A special kind comes with its traits, firearms among them.
-        squad[0].abilityIds = [.. DataConfigManager.Instance!.GetHeroConfig(GunnerKind)!.fixedAbilityList];
-        var run = GameDataStorage.Instance!;
-        Assert.True(run.AddItemToBackpackItemGridList(gunItem, Holdout.Game.Items.ItemEntityManager.Instance!.GetOriginalItemEntityData(gunItem)));
-        Board.PlaceHero(squad[0].heroId, Board.GetMapPosition(new CellIndex(GunnerColumn, GunnerRow)), true);
-        game.Seconds(1.5f);
-        game.Click("开始战斗");
-        foreach (var go in new[] { "仍要战斗", "继续战斗" })
-            if (game.CanSee(go))
-                game.Click(go);
-        game.Frame();
+        var gunner = GunSetup.StartBattle(game, battleForce: 6, rows: 1, equipmentId).Single();
         Assert.Equal(GameStage.battle, GameManager.Instance!.currentGameStage);
-        // The test's own zombies are the only ones: the waves and the watches stop.
         BattleManager.Instance!.StopAllRoutines();
         game.Click("x" + speed);
-        return Board.heroPosDatas.Single().heroObj!;
+        return gunner;
     }
 
     private static SceneObject HeldZombie(float x)
@@ -152,12 +139,4 @@ public sealed class TemporaryGunTests
         zombie.GetComponent<ZombieController>()!.BeingImmobilized(zombie);
         return zombie;
     }
-
-    private static Vector2 Screen(Vector3 world) => Camera.Main!.WorldToScreenPoint(new Vector2(world.X, world.Y));
-
-    private static SceneObject ButtonOf(HeadlessGame game, int specialEquipmentId) =>
-        game.Find("SpecialEquipmentUI").First(b => b.ActiveInHierarchy &&
-            b.GetComponent<SpecialEquipmentUI>()!.specialEquipmentData!.specialEquipmentId == specialEquipmentId);
-
-    private static Vector2 Button(HeadlessGame game, int specialEquipmentId) => RectTransform.Of(ButtonOf(game, specialEquipmentId)).WorldRect.center;
 }
