@@ -5,17 +5,11 @@ using Holdout.Game.Battle;
 namespace Holdout.Game.Combatants;
 
 /// <summary>Five shells; where one meets a zombie its shot bursts half a cell further on and hits everything there.</summary>
-public class Shotgun : TemporaryGun
+public class Shotgun() : TemporaryGun(Magazine, "散弹枪子弹", "Audios/枪/散弹枪")
 {
     public const int Magazine = 5;
     public const string BlastName = "散弹爆发";
     public const float BlastAheadCells = 0.5f, BlastTime = 0.3f, BlastDrift = 0.01f;
-
-    protected override int MagazineSize => Magazine;
-
-    protected override string BulletName => "散弹枪子弹";
-
-    protected override string ShotSound => "Audios/枪/散弹枪";
 
     public void InitShotgun(SpecialEquipmentData slot) => Load(slot);
 

@@ -4,16 +4,10 @@ using Holdout.Game.Battle;
 namespace Holdout.Game.Combatants;
 
 /// <summary>Four heavy rounds past shields and helmets; each goes on three more cells through its first zombie.</summary>
-public class SniperRifle : TemporaryGun
+public class SniperRifle() : TemporaryGun(Magazine, "步枪&狙击枪子弹", "Audios/枪/狙击枪")
 {
     public const int Magazine = 4;
     public const float PierceCells = 3;
-
-    protected override int MagazineSize => Magazine;
-
-    protected override string BulletName => "步枪&狙击枪子弹";
-
-    protected override string ShotSound => "Audios/枪/狙击枪";
 
     public void InitSniperRifle(SpecialEquipmentData slot) => Load(slot);
 

@@ -11,19 +11,13 @@ namespace Holdout.Game.Combatants;
 /// from the muzzle at the front-most zombie in reach, and the survivor's own weapon back after the last.
 /// A gun's own class gives its magazine, its bullet, its sound and what a bullet does to the first zombie.
 /// </summary>
-public abstract class TemporaryGun : WeaponBase
+public abstract class TemporaryGun(int magazineSize, string bulletName, string shotSound) : WeaponBase
 {
     public int bulletCount;
     public SpecialEquipmentData? specialEquipmentData;
 
     public const string MuzzleSlot = "effect_0", FreeHandSlot = "hand_0";
     public const float BulletSpeed = 20, BulletLife = 5;
-
-    protected abstract int MagazineSize { get; }
-
-    protected abstract string BulletName { get; }
-
-    protected abstract string ShotSound { get; }
 
     /// <summary>What a bullet does to the first zombie it enters: by default one plain hit, and the zombie stops it.</summary>
     protected virtual void OnFirstHit(Shot shot, SceneObject zombie)
@@ -39,7 +33,7 @@ public abstract class TemporaryGun : WeaponBase
     protected void Load(SpecialEquipmentData slot)
     {
         specialEquipmentData = slot;
-        bulletCount = MagazineSize;
+        bulletCount = magazineSize;
         slot.isOccupied = true;
     }
 
@@ -65,10 +59,10 @@ public abstract class TemporaryGun : WeaponBase
             return;
         var target = attackingTargets[0];
         OwnerRig?.TurnLeftOrRight(target.WorldPosition.X < Object.WorldPosition.X);
-        if (ObjectPoolManager.Instance?.GetProjectile(BulletName)?.GetComponent<ProjectileBase>() is not { } bullet)
+        if (ObjectPoolManager.Instance?.GetProjectile(bulletName)?.GetComponent<ProjectileBase>() is not { } bullet)
             return;
         bullet.Object.WorldPosition = Muzzle();
-        PlaySound(ShotSound);
+        PlaySound(shotSound);
         var aim = target.GetComponent<ModelShowerBase>()?.GetCenterPos() ?? target.WorldPosition + ModelShowerBase.DefaultCenterOffset;
         var shot = new Shot(bullet, owner!, aim - bullet.Object.WorldPosition, OwnerProperty.attack);
         bullet.InitStraightLineMove(shot.Direction, BulletSpeed, BulletLife, false, touched => FirstTouch(shot, touched), null);
