@@ -218,3 +218,119 @@ public sealed class BattleMendTests
         Assert.False(record!.isWin);
     }
 }
+
+/// <summary>The units' own ways: a brazier's warmth lighting arrows, a timid survivor's flight.</summary>
+[Collection("Engine")]
+public sealed class UnitBehaviourTests
+{
+    private static HeadlessGame NewGame() => new(GameStart.Build, config: new Dictionary<string, string> { ["storeLogin"] = "false" });
+
+    private static MapManager Board => MapManager.Instance!;
+
+    [Fact]
+    public void ABrazierWarmsTheBowBesideItAndItsArrowsBurn()
+    {
+        using var game = NewGame();
+        var squad = BattleSetup.Squad(game, kinds: [BattleSetup.BowKind, BattleSetup.BatKind]);
+        Board.PlaceHeroToGridIndex(squad[0].heroId, new(1, 1));
+        Board.PlaceHeroToGridIndex(squad[1].heroId, new(1, 2));
+        Board.PlacePlacementItemToGridIndex(CombatantTemplates.BrazierItem, new(1, 0));
+        game.Frame(2);
+        var bow = Board.GetHeroObj(squad[0].heroId)!;
+        Assert.NotNull(bow.GetComponent<BuffMoudle>()!.FindBuff(BuffDefinitions.BrazierWarmth));
+        // The bat is not next to it, and a bat takes no flame anyway.
+        Assert.Null(Board.GetHeroObj(squad[1].heroId)!.GetComponent<BuffMoudle>()!.FindBuff(BuffDefinitions.BrazierWarmth));
+
+        GameManager.Instance!.BeginingBattle();
+        var zombie = BattleManager.Instance!.SpawnZombie(1, 1)!;
+        zombie.WorldPosition = zombie.WorldPosition with { X = 1 };
+        game.WaitUntil(() => zombie.GetComponentInChildren<Fire>() != null, 10, "a burning arrow");
+    }
+
+    [Fact]
+    public void ATimidSurvivorFleesFromAZombieCloseBy()
+    {
+        using var game = NewGame();
+        var squad = BattleSetup.Squad(game, kinds: [BattleSetup.BatKind]);
+        squad[0].abilityIds = [HeroBase.TimidAbility];
+        Board.PlaceHeroToGridIndex(squad[0].heroId, new(2, 1));
+        GameManager.Instance!.BeginingBattle();
+        var hero = Board.GetHeroObj(squad[0].heroId)!;
+        var zombie = BattleManager.Instance!.SpawnZombie(1, 1)!;
+        zombie.WorldPosition = hero.WorldPosition + new System.Numerics.Vector3(0.5f, 0, 0);
+        game.Frame(3);
+        Assert.Equal(RoleStatus.timidRunAway, hero.GetComponent<HeroController>()!.currentStatus);
+        game.Seconds(3);
+        Assert.True(hero.WorldPosition.X <= HeroController.LeaveX);
+    }
+}
+
+/// <summary>The deployment's own rules: the verdict, the catalogue's rows, the order of a restored deployment, presses the interface took.</summary>
+[Collection("Engine")]
+public sealed class DeploymentTests
+{
+    private static HeadlessGame NewGame() => new(GameStart.Build, config: new Dictionary<string, string> { ["storeLogin"] = "false" });
+
+    private static MapManager Board => MapManager.Instance!;
+
+    [Theory]
+    [InlineData(100, 99, ChooseHeroPanel.Verdict.green)]
+    [InlineData(100, 100, ChooseHeroPanel.Verdict.yellow)]
+    [InlineData(100, 142, ChooseHeroPanel.Verdict.yellow)]
+    [InlineData(100, 143, ChooseHeroPanel.Verdict.red)]
+    public void TheVerdictComparesTheForces(int own, int enemy, ChooseHeroPanel.Verdict verdict) =>
+        Assert.Equal(verdict, ChooseHeroPanel.Judge(own, enemy));
+
+    [Fact]
+    public void CardsFillRowsOfFourCellsWideOnesTakingTwo()
+    {
+        using var game = NewGame();
+        // Five one-cell survivors of the best quality, then two wide ones.
+        int[] kinds = [24, 24, 24, 24, 24, 17, 17];
+        BattleSetup.Squad(game, kinds: kinds);
+        var panel = MainCanvas.Instance!.chooseHeroPanel.GetComponent<ChooseHeroPanel>()!;
+        panel.UpdateDragableUIDataCatalogue();
+        var rows = panel.dragableUIDataCatalogue;
+        Assert.Equal([4, 2], rows.Take(2).Select(r => r.Count(d => d.dragableUIType == DragableUIType.hero)));
+        Assert.Equal(DragableUIType.hero, rows[2][0].dragableUIType);
+        Assert.Equal(17, LocalStorage.Instance!.GetHeroData(rows[2][0].id)!.basicHeroId);
+    }
+
+    [Fact]
+    public void ARestoredDeploymentStandsTheFitAgainTheBestFirst()
+    {
+        using var game = NewGame();
+        var squad = BattleSetup.Squad(game, kinds: [BattleSetup.BowKind, BattleSetup.BatKind]);
+        var flow = GameManager.Instance!;
+        var quality = BattleManager.CurrentLevelConfig()!.quailty;
+        // The bow, the bat and a palisade where they stood; a cell off a smaller board is dropped.
+        flow.heroPosRecord[quality] = [new() { heroId = squad[1].heroId, pos = new(0, 0) }, new() { heroId = squad[0].heroId, pos = new(1, 0) }];
+        flow.placementItemPosRecord[quality] = [new() { placementItemId = 2, pos = new(0, 1) }, new() { placementItemId = 2, pos = new(0, 9) }];
+        flow.EnterLevel();
+        Assert.Equal([squad[0].heroId, squad[1].heroId], Board.heroPosDatas.Select(d => d.heroId));
+        Assert.Equal(new CellIndex(0, 1), Assert.Single(Board.placementItemPosDatas).pos);
+
+        // A hurt survivor is not stood again.
+        squad[0].isHurt = true;
+        BattleManager.Instance!.CancelBattle();
+        flow.EnterLevel();
+        Assert.Equal(squad[1].heroId, Assert.Single(Board.heroPosDatas).heroId);
+    }
+
+    [Fact]
+    public void APressTheInterfaceTakesLiftsNoUnit()
+    {
+        using var game = NewGame();
+        var squad = BattleSetup.Squad(game, kinds: [BattleSetup.BatKind]);
+        Board.PlaceHero(squad[0].heroId, Board.GetMapPosition(new(2, 1)), true);
+        var unit = Board.heroPosDatas[0].heroObj!;
+        var onScreen = Holdout.Engine.Graphics.Camera.Main!.WorldToScreenPoint(new System.Numerics.Vector2(unit.WorldPosition.X, unit.WorldPosition.Y + 0.7f));
+        game.Click("返回地图");
+        game.Press(onScreen);
+        game.Frame(2);
+        game.Release(onScreen);
+        game.Frame(2);
+        Assert.Same(unit, Board.heroPosDatas.Single().heroObj);
+        Assert.False(unit.GetComponent<DragableHero>()!.isDragging);
+    }
+}
