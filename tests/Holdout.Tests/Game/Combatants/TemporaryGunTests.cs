@@ -91,6 +91,36 @@ public sealed class TemporaryGunTests
     }
 
     [Fact]
+    public void AGunnerHoldsOneGunAtATimeAndAFallenOneKeepsItsSlotTaken()
+    {
+        using var game = new HeadlessGame(GameStart.Build, seed: 1, config: new Dictionary<string, string> { ["storeLogin"] = "false" });
+        var gunner = GunSetup.StartBattle(game, battleForce: 6, rows: 1, 1, 4).Single();
+        BattleManager.Instance!.StopAllRoutines();
+        HeldZombie(FrontX);
+        game.Frame();
+        GunSetup.HandOver(game, 1, gunner);
+        var hero = gunner.GetComponent<HeroBase>()!;
+        var pistol = Assert.IsType<Pistol>(hero.Weapon);
+        var owed = GameManager.Instance!.materialCostDict.Values.Sum();
+
+        // A second gun for the same hands is refused, and costs nothing.
+        GunSetup.HandOver(game, 4, gunner);
+        Assert.Contains(game.Find("该幸存者正在使用特殊装备"), t => t.ActiveInHierarchy);
+        Assert.Same(pistol, hero.Weapon);
+        Assert.Equal(owed, GameManager.Instance.materialCostDict.Values.Sum());
+        Assert.False(BattleManager.Instance.usedSpecialEquipmentDict.ContainsKey(4));
+
+        // The gunner falls with the gun in hand: the gun goes with it and its button stays taken for this battle.
+        BattleManager.Instance.TakeDamage(new DamageInfo { target = gunner, attackType = AttackType.burn, damage = Deep });
+        game.Frame();
+        Assert.Null(hero.Weapon);
+        Assert.True(pistol.specialEquipmentData!.isOccupied);
+        game.Seconds(2);
+        GunSetup.HandOver(game, 1, gunner);
+        Assert.Contains(game.Find("该特殊装备正在被使用"), t => t.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void ABulletThatMeetsNoZombieFliesOutOfSightAndIsPutAway()
     {
         using var game = new HeadlessGame(GameStart.Build, seed: 1, config: new Dictionary<string, string> { ["storeLogin"] = "false" });
