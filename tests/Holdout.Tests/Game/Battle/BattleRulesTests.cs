@@ -334,3 +334,45 @@ public sealed class DeploymentTests
         Assert.False(unit.GetComponent<DragableHero>()!.isDragging);
     }
 }
+
+/// <summary>A zombie's statistics from its row, the start traits and the shelter map; the knock-back mover.</summary>
+[Collection("Engine")]
+public sealed class ZombieAndMoverTests
+{
+    private static HeadlessGame NewGame() => new(GameStart.Build, config: new Dictionary<string, string> { ["storeLogin"] = "false" });
+
+    [Theory]
+    [InlineData(new int[0], false, 0, 120)]
+    [InlineData(new[] { ZombieBase.TougherTrait }, false, 0, 138)]
+    [InlineData(new[] { ZombieBase.TougherTrait }, true, 0, 27)]
+    [InlineData(new int[0], true, 4, 120)]
+    [InlineData(new int[0], true, 9, 240)]
+    public void AWanderersHpFollowsTheTraitsAndTheShelter(int[] traits, bool shelterMap, int passes, int hp)
+    {
+        using var game = NewGame();
+        BattleSetup.Squad(game);
+        LocalStorage.Instance!.beginingConfiguration!.specialCharacteristicsIds = [.. traits];
+        LocalStorage.Instance.recordData.passShelterLevelCount = passes;
+        GameManager.Instance!.mapType = shelterMap ? Holdout.Game.Expedition.MapType.shelterMap : Holdout.Game.Expedition.MapType.normal;
+        var zombie = BattleManager.Instance!.SpawnZombie(1, 0)!;
+        Assert.Equal(hp, zombie.GetComponent<Property>()!.maxHp);
+    }
+
+    [Fact]
+    public void KnocksMoveByDirectionOrToAPoint()
+    {
+        using var game = NewGame();
+        var a = new SceneObject("a");
+        a.SetParent(game.Host.Scene.Root);
+        var b = new SceneObject("b");
+        b.SetParent(game.Host.Scene.Root);
+        var mover = SportManager.Instance!;
+        mover.DoStraightLineSport(a, new System.Numerics.Vector3(-3, 0, 0), 2, 1);
+        mover.DoStraightLineSport(b, new System.Numerics.Vector3(0, 1.68f, 0), 0.1f);
+        game.Seconds(1.2f);
+        Assert.InRange(a.WorldPosition.X, -2.1f, -1.9f);
+        Assert.Equal(new System.Numerics.Vector3(0, 1.68f, 0), b.WorldPosition);
+        mover.DoStraightLineSport(b, System.Numerics.Vector3.Zero, 0);
+        Assert.Equal(System.Numerics.Vector3.Zero, b.WorldPosition);
+    }
+}
