@@ -42,6 +42,11 @@ public static class CombatantTemplates
         [5] = () => new Mangonel(),
         [7] = () => new Spanner(),
         [8] = () => new Crossbow(),
+        [13] = () => new Pistol(),
+        [14] = () => new Shotgun(),
+        [15] = () => new SniperRifle(),
+        [16] = () => new SubmachineGun(),
+        [17] = () => new AssaultRifle(),
         [19] = () => new Hammer(),
         [20] = () => new PrickSpear(),
         [21] = () => new CricketBat(),
@@ -51,6 +56,9 @@ public static class CombatantTemplates
         [27] = () => new Javelin(),
         [28] = () => new CrossbowVehicle(),
     };
+
+    /// <summary>A bullet is thin; the shotgun's burst covers the cell its picture fills.</summary>
+    private const float BulletWidth = 0.16f, ShotBurstRadius = 0.84f;
 
     public const string EffectArt = "Sprite/Effect/", ProjectileArt = "Sprite/Projectile/", EffectFigures = "Effect/";
     /// <summary>The mark where the drone drops its stone.</summary>
@@ -73,6 +81,10 @@ public static class CombatantTemplates
         templates.Register("Prefabs/Attachment/治疗特效", () => Attachment<RecoverSpecialEffect>("治疗特效"));
         templates.Register("Prefabs/Projectile/箭", () => Projectile<Arrow>("箭", 0.2f, 0.6f));
         RegisterMissiles(templates);
+        templates.Register("Prefabs/Projectile/手枪&冲锋枪子弹", () => Projectile<ProjectileBase>("手枪&冲锋枪子弹", BulletWidth, 0.3f));
+        templates.Register("Prefabs/Projectile/散弹枪子弹", () => Projectile<ProjectileBase>("散弹枪子弹", 0.34f, 0.4f));
+        templates.Register("Prefabs/Projectile/步枪&狙击枪子弹", () => Projectile<ProjectileBase>("步枪&狙击枪子弹", BulletWidth, 0.4f));
+        templates.Register("Prefabs/Projectile/散弹爆发", () => HitArea("散弹爆发", ShotBurstRadius));
         foreach (var effect in PlainEffects)
         {
             var name = effect;
@@ -128,6 +140,24 @@ public static class CombatantTemplates
             b.IsTrigger = true;
         });
         return projectile;
+    }
+
+    /// <summary>A projectile that only stands and hits what it covers: its circle is the reach the picture shows.</summary>
+    private static SceneObject HitArea(string name, float radius)
+    {
+        var area = new SceneObject(name);
+        area.AddComponent<SpriteRenderer>(r =>
+        {
+            r.Sprite = Resources.LoadSprite(EffectArt + name);
+            r.SortingOrder = SpecialEffectBase.EffectOrder;
+        });
+        area.AddComponent<ProjectileBase>();
+        area.AddComponent<CircleCollider>(c =>
+        {
+            c.Radius = radius;
+            c.IsTrigger = true;
+        });
+        return area;
     }
 
     private static SceneObject Attachment<T>(string name) where T : AttachmentBase, new()

@@ -248,6 +248,16 @@ public static class ShotList
                 game.Click("仍要战斗");
             game.Seconds(24);
         }, NoStore),
+        new("battle-guns", GameStart.Build, game =>
+        {
+            // Four gunners handed a pistol, a shotgun, a sniper rifle and an assault rifle as the first waves come in.
+            int[] guns = [1, 2, 3, 5];
+            var gunners = GunSetup.StartBattle(game, battleForce: 14, rows: guns.Length, guns);
+            game.Seconds(9);
+            for (var row = 0; row < guns.Length; row++)
+                GunSetup.HandOver(game, guns[row], gunners[row]);
+            game.Seconds(0.3f);
+        }, NoStore),
         new("gallery", host => WidgetGallery.Build(host), game => game.Seconds(0.5f)),
         new("gallery-typing", host => WidgetGallery.Build(host), game =>
         {

@@ -45,9 +45,23 @@ public sealed partial class SpecialEquipmentUI
             ui.ShowUpTip(deadTip);
             return;
         }
-        // TODO: the five temporary guns come with the weapon kinds; until then nothing is charged or handed over
-        _ = kind;
+        if (!GameManagerUse())
+            return;
+        hero.UseTemporaryWeapon(GunWeaponIds[kind]);
+        var slot = specialEquipmentData!;
+        switch (hero.Weapon)
+        {
+            case Pistol gun: gun.InitPistol(slot); break;
+            case Shotgun gun: gun.InitShotgun(slot); break;
+            case SniperRifle gun: gun.InitSniperRifle(slot); break;
+            case SubmachineGun gun: gun.InitSubmachineGun(slot); break;
+            case AssaultRifle gun: gun.InitAssaultRifle(slot); break;
+        }
+        AfterUse(slot.specialEquipmentId);
     }
+
+    /// <summary>The weapon each gun kind hands over, by equipment id.</summary>
+    private static readonly Dictionary<int, int> GunWeaponIds = new() { [1] = 13, [2] = 14, [3] = 15, [4] = 16, [5] = 17 };
 
     public void ThrowMolotovCocktail(Vector3 pos) => Throw(pos);
 
