@@ -23,16 +23,8 @@ public static class Program
             _ => Sounds.SoundRecipes.Render(Paths.Resources, Console.Out)),
         new("gallery", "[--size WxH]", "open the widget gallery in a real window",
             args => RunWindow(args, host => WidgetGallery.Build(host))),
-        new("play", "STATE [--size WxH]", "the game in a real window on a prepared game: " + string.Join(", ", ShelterSetup.Prepared.Select(s => s.Name)),
+        new("play", "STATE [--size WxH]", "the game in a real window on a prepared game: " + string.Join(", ", [.. ShelterSetup.Prepared.Select(s => s.Name), BattleState]),
             args => args.Length >= 1 ? Play(args[0], args[1..]) : Usage()),
-        new("battle", "[--size WxH]", "open the game in a real window: a squad deploys in a village scene, fights, and deploys again",
-            args => RunWindow(args, host =>
-            {
-                GameStart.Build(host);
-                var setup = host.Scene.Create("DevSetup");
-                setup.AddComponent<Setups.SetupAtMainMenu>(s => s.setup = () => Setups.BattleSetup.SquadFromLogin());
-                setup.AddComponent<Setups.BattleAgain>();
-            })),
         new("bench", "", "measure drawing; prints name: value lines",
             _ => DrawingBench.Run(Console.Out)),
         new("check-content", "[RESOURCES]", "check every table: unknown fields, ids, references, rules, what can't be had",
@@ -48,13 +40,27 @@ public static class Program
     }
 
     /// <summary>Prepares the game in a new data folder, then plays it there as the player's own game starts.</summary>
+    /// <summary>A battle can't wait in a save, so this one is set up live: a squad deploys in a village scene, fights, and deploys again.</summary>
+    private const string BattleState = "battle";
+
+    private static void BuildBattle(Holdout.Engine.Hosting.EngineHost host)
+    {
+        GameStart.Build(host);
+        var setup = host.Scene.Create("DevSetup");
+        setup.AddComponent<Setups.SetupAtMainMenu>(s => s.setup = () => Setups.BattleSetup.SquadFromLogin());
+        setup.AddComponent<Setups.BattleAgain>();
+    }
+
     private static int Play(string state, string[] args)
     {
+        if (state == BattleState)
+            return RunWindow(args, BuildBattle);
         if (ShelterSetup.FindPrepared(state) is not { } setup)
         {
             Console.Error.WriteLine($"no prepared game is called {state}; there are:");
             foreach (var s in ShelterSetup.Prepared)
                 Console.Error.WriteLine($"  {s.Name.PadRight(10)}{s.Help}");
+            Console.Error.WriteLine($"  {BattleState.PadRight(10)}a squad deploying in a village scene, fighting, and deploying again");
             return 2;
         }
         var folder = Directory.CreateTempSubdirectory("holdout-play-").FullName;

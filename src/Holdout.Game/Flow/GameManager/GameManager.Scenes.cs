@@ -129,7 +129,8 @@ public sealed partial class GameManager
     /// </summary>
     public void ReBattle()
     {
-        // TODO: TutorialManager.isHadSpeaked = false
+        if (TutorialManager.Instance is { } tutorial)
+            tutorial.isHadSpeaked = false;
         BattleManager.Instance?.CancelBattle();
         materialCostDict = [];
         if (ownTeamInfo != null && isBattleBegunInLevel)
