@@ -37,9 +37,19 @@ public static class CombatantTemplates
     {
         [1] = () => new BaseballBat(),
         [2] = () => new Bow(),
+        [3] = () => new Shield(),
+        [7] = () => new Spanner(),
+        [19] = () => new Hammer(),
+        [20] = () => new PrickSpear(),
+        [21] = () => new CricketBat(),
+        [22] = () => new Rugby(),
+        [25] = () => new AntiExplosionShield(),
+        [26] = () => new SharpKnife(),
     };
 
     public const string EffectArt = "Sprite/Effect/", ProjectileArt = "Sprite/Projectile/";
+    /// <summary>The mark where the drone drops its stone.</summary>
+    public const string PlacingEffect = "放置效果";
 
     /// <summary>The pooled pieces of the battle, under the names the weapons and the equipment ask for.</summary>
     public static void RegisterFixed(TemplateRegistry templates)
@@ -51,11 +61,13 @@ public static class CombatantTemplates
         templates.Register("Prefabs/Attachment/雷电", () => Attachment<Paralysis>("雷电"));
         templates.Register("Prefabs/Attachment/治疗特效", () => Attachment<RecoverSpecialEffect>("治疗特效"));
         templates.Register("Prefabs/Projectile/箭", () => Projectile<Arrow>("箭", 0.2f, 0.6f));
-        foreach (var effect in new[] { "刀光", "长矛突刺", "特种兵刀光" })
+        foreach (var effect in new[] { BaseballBat.SlashEffect, PrickSpear.ThrustEffect, SharpKnife.CutEffect, PlacingEffect })
         {
             var name = effect;
             templates.Register("Prefabs/SpecialEffect/" + name, () => Effect(name));
         }
+        templates.Register("Prefabs/SpecialEffect/" + GrenadeExplosion.EffectName, () => Effect<GrenadeExplosion>(GrenadeExplosion.EffectName));
+        templates.Register("Prefabs/SpecialEffect/" + MolotovCocktailBurning.EffectName, () => Effect<MolotovCocktailBurning>(MolotovCocktailBurning.EffectName));
     }
 
     private static SceneObject Projectile<T>(string name, float width, float length) where T : ProjectileBase, new()
@@ -82,6 +94,14 @@ public static class CombatantTemplates
         attachment.AddComponent<SpriteRenderer>(r => r.Sprite = Resources.LoadSprite(EffectArt + name));
         attachment.AddComponent<T>();
         return attachment;
+    }
+
+    /// <summary>An effect that also does something where it shows: a blast's damage.</summary>
+    private static SceneObject Effect<T>(string name) where T : Component, new()
+    {
+        var effect = Effect(name);
+        effect.AddComponent<T>();
+        return effect;
     }
 
     private static SceneObject Effect(string name)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Holdout.Engine.Graphics;
 using Holdout.Engine.Scenes;
 using Holdout.Engine.Timing;
+using Holdout.Game.Battle;
 
 namespace Holdout.Game.Combatants;
 
@@ -20,6 +21,15 @@ public class SpecialEffectBase : Component
     /// <summary>Effects draw above every row of the board.</summary>
     public const int EffectOrder = 60;
     private const float StartScale = 0.8f, EndScale = 1.1f;
+
+    /// <summary>Takes the named effect from its pool and starts it; nothing shows when the game has no such effect.</summary>
+    public static SpecialEffectBase? Show(string name, Vector3 targetPos, Vector3 direction, bool istargetLeft, float duration, bool istargetUp)
+    {
+        if (ObjectPoolManager.Instance?.GetSpecialEffect(name)?.GetComponent<SpecialEffectBase>() is not { } effect)
+            return null;
+        effect.StartAnimation(targetPos, direction, istargetLeft, duration, istargetUp);
+        return effect;
+    }
 
     public void StartAnimation(Vector3 targetPos, Vector3 direction, bool istargetLeft, float _duration, bool istargetUp)
     {

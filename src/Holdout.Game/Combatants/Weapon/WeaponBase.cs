@@ -80,10 +80,14 @@ public abstract class WeaponBase : Component
     }
 
     /// <summary>The front-most enemy in reach: the smallest x, the earlier listed on a tie.</summary>
-    public virtual List<SceneObject> GetAttackTargets(float attackRange, string enemyTag)
+    public virtual List<SceneObject> GetAttackTargets(float attackRange, string enemyTag) =>
+        FrontMost(FindEnemiesInAttackRange(attackRange, enemyTag));
+
+    /// <summary>A list of the one furthest advanced (the smallest x; the earlier on a tie), or an empty one.</summary>
+    public static List<SceneObject> FrontMost(List<SceneObject> enemies)
     {
         SceneObject? front = null;
-        foreach (var enemy in FindEnemiesInAttackRange(attackRange, enemyTag))
+        foreach (var enemy in enemies)
             if (front == null || enemy.WorldPosition.X < front.WorldPosition.X)
                 front = enemy;
         return front != null ? [front] : [];
