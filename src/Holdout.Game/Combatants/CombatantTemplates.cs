@@ -45,6 +45,13 @@ public static class CombatantTemplates
         [22] = () => new Rugby(),
         [25] = () => new AntiExplosionShield(),
         [26] = () => new SharpKnife(),
+        [6] = () => new MedicineBottle(),
+        [18] = () => new Trap(),
+        [10] = () => new MolotovCocktail(),
+        [11] = () => new MedicalKit(),
+        [12] = () => new PartsKit(),
+        [23] = () => new Grenade(),
+        [24] = () => new Electromagnet(),
     };
 
     public const string EffectArt = "Sprite/Effect/", ProjectileArt = "Sprite/Projectile/";
@@ -61,6 +68,7 @@ public static class CombatantTemplates
         templates.Register("Prefabs/Attachment/雷电", () => Attachment<Paralysis>("雷电"));
         templates.Register("Prefabs/Attachment/治疗特效", () => Attachment<RecoverSpecialEffect>("治疗特效"));
         templates.Register("Prefabs/Projectile/箭", () => Projectile<Arrow>("箭", 0.2f, 0.6f));
+        RegisterThrown(templates);
         foreach (var effect in new[] { BaseballBat.SlashEffect, PrickSpear.ThrustEffect, SharpKnife.CutEffect, PlacingEffect })
         {
             var name = effect;
@@ -69,6 +77,39 @@ public static class CombatantTemplates
         templates.Register("Prefabs/SpecialEffect/" + GrenadeExplosion.EffectName, () => Effect<GrenadeExplosion>(GrenadeExplosion.EffectName));
         templates.Register("Prefabs/SpecialEffect/" + MolotovCocktailBurning.EffectName, () => Effect<MolotovCocktailBurning>(MolotovCocktailBurning.EffectName));
     }
+
+    /// <summary>What the survivors throw, and the broken vial whose trigger is the splash's reach.</summary>
+    private static void RegisterThrown(TemplateRegistry templates)
+    {
+        foreach (var (name, width, length) in new[]
+        {
+            ("燃烧瓶", 0.4f, 0.8f), ("医疗包", 0.6f, 0.6f), ("零件包", 0.6f, 0.6f), ("手雷", 0.45f, 0.55f), ("电磁铁", 0.55f, 0.6f), ("药瓶", 0.35f, 0.6f),
+        })
+        {
+            var (n, w, l) = (name, width, length);
+            templates.Register("Prefabs/Projectile/" + n, () => Projectile<ProjectileBase>(n, w, l));
+        }
+        templates.Register("Prefabs/Projectile/捕兽夹", () => Projectile<TrapEntity>("捕兽夹", 0.6f, 1.1f));
+        templates.Register("Prefabs/Projectile/" + MedicineBottle.Broken, () =>
+        {
+            var puddle = new SceneObject(MedicineBottle.Broken);
+            puddle.AddComponent<SpriteRenderer>(r =>
+            {
+                r.Sprite = Resources.LoadSprite(EffectArt + MedicineBottle.Broken);
+                r.SortingOrder = SpecialEffectBase.EffectOrder;
+            });
+            puddle.AddComponent<ProjectileBase>();
+            puddle.AddComponent<CircleCollider>(c =>
+            {
+                c.Radius = SplashReach;
+                c.IsTrigger = true;
+            });
+            return puddle;
+        });
+    }
+
+    /// <summary>A broken vial splashes about a cell around it.</summary>
+    private const float SplashReach = 1.68f;
 
     private static SceneObject Projectile<T>(string name, float width, float length) where T : ProjectileBase, new()
     {

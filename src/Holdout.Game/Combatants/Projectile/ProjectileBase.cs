@@ -82,10 +82,7 @@ public class ProjectileBase : Component, ITriggerHandler
         var progress = 0f;
         while (progress < 1)
         {
-            var p = Math.Clamp(progress, 0, 1);
-            var position = new Vector3(start.X + p * (targetPos.X - start.X),
-                start.Y + p * (targetPos.Y - start.Y) + 4 * height * progress * (1 - progress),
-                start.Z + p * (targetPos.Z - start.Z));
+            var position = ArcPoint(start, targetPos, height, progress);
             Object.WorldPosition = position;
             if (progress > 0)
                 TurnAlong(position - previous);
@@ -97,6 +94,15 @@ public class ProjectileBase : Component, ITriggerHandler
         TurnAlong(targetPos - previous);
         endMoveAction?.Invoke(targetPos);
         Deactivate();
+    }
+
+    /// <summary>The point of an arc at a progress: straight from start to target, raised by the height at the middle.</summary>
+    protected static Vector3 ArcPoint(Vector3 start, Vector3 target, float height, float progress)
+    {
+        var p = Math.Clamp(progress, 0, 1);
+        return new Vector3(start.X + p * (target.X - start.X),
+            start.Y + p * (target.Y - start.Y) + 4 * height * progress * (1 - progress),
+            start.Z + p * (target.Z - start.Z));
     }
 
     private void TurnAlong(Vector3 delta) => Object.LocalRotation = MathF.Atan2(delta.Y, delta.X) * WeaponBase.DegreesPerRadian + angleOffset;
