@@ -138,12 +138,30 @@ public static class CombatantTemplates
     }
 
     /// <summary>An effect that also does something where it shows: a blast's damage.</summary>
+    /// <summary>
+    /// A blast where a throw lands, which does something where it shows. Its landing turns it to point up and
+    /// mirrors it; the art, drawn upright, sits on a child that undoes both, so that the blast stands on the ground.
+    /// </summary>
     private static SceneObject Effect<T>(string name) where T : Component, new()
     {
-        var effect = Effect(name);
+        var effect = new SceneObject(name);
+        var art = new SceneObject(name, effect) { LocalRotation = LandingTurn, LocalScale = new Vector3(-1, 1, 1) };
+        var renderer = art.AddComponent<SpriteRenderer>(r =>
+        {
+            r.Sprite = Resources.LoadSprite(EffectArt + name);
+            r.SortingOrder = SpecialEffectBase.EffectOrder;
+        });
+        effect.AddComponent<SpecialEffectBase>(e =>
+        {
+            e.animator = renderer;
+            e.animationName = name;
+        });
         effect.AddComponent<T>();
         return effect;
     }
+
+    /// <summary>The turn a landing blast is given: straight up.</summary>
+    private const float LandingTurn = 90;
 
     private static SceneObject Effect(string name)
     {
