@@ -5,7 +5,7 @@ namespace Holdout.Dev.Setups;
 
 /// <summary>
 /// For the workshop's battle window: the screens after a battle are not there yet, so a few seconds after
-/// one ends the squad stands in the scene again, restocked, to deploy and fight once more.
+/// one ends the squad stands in the scene again, as it stood, to fight once more.
 /// </summary>
 public sealed class BattleAgain : Component
 {
@@ -24,6 +24,5 @@ public sealed class BattleAgain : Component
             return;
         settled = 0;
         game.EnterLevel();
-        BattleSetup.Stock();
     }
 }
