@@ -54,9 +54,15 @@ public static class CombatantTemplates
         [24] = () => new Electromagnet(),
     };
 
-    public const string EffectArt = "Sprite/Effect/", ProjectileArt = "Sprite/Projectile/";
+    public const string EffectArt = "Sprite/Effect/", ProjectileArt = "Sprite/Projectile/", EffectFigures = "Effect/";
     /// <summary>The mark where the drone drops its stone.</summary>
     public const string PlacingEffect = "放置效果";
+
+    /// <summary>The effects that only show; the two blasts also deal their damage.</summary>
+    private static readonly string[] PlainEffects = [BaseballBat.SlashEffect, PrickSpear.ThrustEffect, SharpKnife.CutEffect, PlacingEffect];
+
+    /// <summary>Every effect the battle shows, each a figure of its own name with a clip of that name.</summary>
+    public static IEnumerable<string> EffectNames => [.. PlainEffects, GrenadeExplosion.EffectName, MolotovCocktailBurning.EffectName];
 
     /// <summary>The pooled pieces of the battle, under the names the weapons and the equipment ask for.</summary>
     public static void RegisterFixed(TemplateRegistry templates)
@@ -69,7 +75,7 @@ public static class CombatantTemplates
         templates.Register("Prefabs/Attachment/治疗特效", () => Attachment<RecoverSpecialEffect>("治疗特效"));
         templates.Register("Prefabs/Projectile/箭", () => Projectile<Arrow>("箭", 0.2f, 0.6f));
         RegisterThrown(templates);
-        foreach (var effect in new[] { BaseballBat.SlashEffect, PrickSpear.ThrustEffect, SharpKnife.CutEffect, PlacingEffect })
+        foreach (var effect in PlainEffects)
         {
             var name = effect;
             templates.Register("Prefabs/SpecialEffect/" + name, () => Effect(name));
@@ -138,42 +144,25 @@ public static class CombatantTemplates
     }
 
     /// <summary>An effect that also does something where it shows: a blast's damage.</summary>
-    /// <summary>
-    /// A blast where a throw lands, which does something where it shows. Its landing turns it to point up and
-    /// mirrors it; the art, drawn upright, sits on a child that undoes both, so that the blast stands on the ground.
-    /// </summary>
     private static SceneObject Effect<T>(string name) where T : Component, new()
     {
-        var effect = new SceneObject(name);
-        var art = new SceneObject(name, effect) { LocalRotation = LandingTurn, LocalScale = new Vector3(-1, 1, 1) };
-        var renderer = art.AddComponent<SpriteRenderer>(r =>
-        {
-            r.Sprite = Resources.LoadSprite(EffectArt + name);
-            r.SortingOrder = SpecialEffectBase.EffectOrder;
-        });
-        effect.AddComponent<SpecialEffectBase>(e =>
-        {
-            e.animator = renderer;
-            e.animationName = name;
-        });
+        var effect = Effect(name);
         effect.AddComponent<T>();
         return effect;
     }
 
-    /// <summary>The turn a landing blast is given: straight up.</summary>
-    private const float LandingTurn = 90;
-
+    /// <summary>An effect is a small figure under Skeletons/Effect/ whose one clip is named as the effect.</summary>
     private static SceneObject Effect(string name)
     {
         var effect = new SceneObject(name);
-        var renderer = effect.AddComponent<SpriteRenderer>(r =>
+        var figure = effect.AddComponent<SkeletonAnimation>(s =>
         {
-            r.Sprite = Resources.LoadSprite(EffectArt + name);
-            r.SortingOrder = SpecialEffectBase.EffectOrder;
+            s.SkeletonData = AssetManager.Instance.GetSkeletonDataAsset(EffectFigures + name);
+            s.SortingOrder = SpecialEffectBase.EffectOrder;
         });
         effect.AddComponent<SpecialEffectBase>(e =>
         {
-            e.animator = renderer;
+            e.animator = figure;
             e.animationName = name;
         });
         return effect;

@@ -32,7 +32,7 @@ public static partial class ContentCheck
         .. SceneRules.All(), .. MapRules.All(), .. ItemRules.All(), .. EquipmentRules.All(), .. TraitRules.All(),
         .. TaskRules.All(), .. AchievementRules.All(), .. PackedCellRules.All(),
         .. PictureRules.All(), .. IncludeRules.All(), .. AssetNameRules.All(), .. SurvivorSkeletonRules.All(),
-        .. WeaponSkeletonRules.All(), .. ZombieSkeletonRules.All(), .. SoundRules.All(),
+        .. WeaponSkeletonRules.All(), .. ZombieSkeletonRules.All(), .. EffectSkeletonRules.All(), .. SoundRules.All(),
     ];
 
     public static List<Problem> Find(string resourceRoot)

@@ -1,18 +1,18 @@
 using System.Numerics;
-using Holdout.Engine.Graphics;
 using Holdout.Engine.Scenes;
+using Holdout.Engine.Skeletons;
 using Holdout.Engine.Timing;
 using Holdout.Game.Battle;
 
 namespace Holdout.Game.Combatants;
 
 /// <summary>
-/// A pooled one-shot effect where a blow lands: placed, turned along the blow, mirrored to its side, shown
-/// for a given time while it flares and fades, then put away.
+/// A pooled one-shot effect where a blow lands: placed, turned along the blow, mirrored to its side, its clip
+/// played for a given time, then put away. An effect whose figure lacks the clip is put away at once.
 /// </summary>
 public class SpecialEffectBase : Component
 {
-    public SpriteRenderer? animator;
+    public SkeletonAnimation? animator;
     public string animationName = "刀光";
     public float duration = 1;
     public Routine? playAnimationCoroutine;
@@ -20,7 +20,6 @@ public class SpecialEffectBase : Component
 
     /// <summary>Effects draw above every row of the board.</summary>
     public const int EffectOrder = 60;
-    private const float StartScale = 0.8f, EndScale = 1.1f;
 
     /// <summary>Takes the named effect from its pool and starts it; nothing shows when the game has no such effect.</summary>
     public static SpecialEffectBase? Show(string name, Vector3 targetPos, Vector3 direction, bool istargetLeft, float duration, bool istargetUp)
@@ -31,6 +30,10 @@ public class SpecialEffectBase : Component
         return effect;
     }
 
+    /// <summary>
+    /// A blow to the left is turned like its opposite, so the art keeps its side up; a caller that wants it to
+    /// point left mirrors it. The scale's z is the effect's size.
+    /// </summary>
     public void StartAnimation(Vector3 targetPos, Vector3 direction, bool istargetLeft, float _duration, bool istargetUp)
     {
         Object.WorldPosition = targetPos;
@@ -45,29 +48,40 @@ public class SpecialEffectBase : Component
             playAnimationCoroutine = StartRoutine(PlayAnimationWithDuration());
     }
 
+    /// <summary>The clip is stretched over the time asked for, so a quicker swing flashes quicker.</summary>
     public IEnumerable<Wait> PlayAnimationWithDuration()
     {
-        var elapsed = 0f;
-        var scale = Object.LocalScale;
-        while (elapsed < duration)
+        if (animator is not { HasSkeleton: true } rig || rig.SkeletonData!.FindAnimation(animationName) is not { } clip)
         {
-            var t = elapsed / duration;
-            var grow = StartScale + (EndScale - StartScale) * (1 - (1 - t) * (1 - t));
-            Object.LocalScale = new Vector3(scale.X * grow, scale.Y * grow, scale.Z);
-            animator!.Color = Color.white.WithAlpha(1 - t * t);
-            yield return Wait.Frame;
-            elapsed += Time.DeltaTime;
+            Object.SetActive(false);
+            yield break;
         }
-        Object.LocalScale = scale;
-        animator!.Color = Color.white;
+        var entry = rig.State.SetAnimation(0, clip, false);
+        entry.TimeScale = duration > 0 ? clip.Duration / duration : 1;
+        rig.UpdateNow();
+        yield return Wait.Seconds(duration);
+        Rebind();
         Object.SetActive(false);
     }
 
     public void StopAnimation()
     {
-        StopRoutine(playAnimationCoroutine);
-        playAnimationCoroutine = null;
+        if (playAnimationCoroutine != null)
+        {
+            StopRoutine(playAnimationCoroutine);
+            playAnimationCoroutine = null;
+            Rebind();
+        }
         Object.SetActive(false);
+    }
+
+    /// <summary>Back to the rest pose, so the next use starts clean.</summary>
+    private void Rebind()
+    {
+        if (animator is not { HasSkeleton: true } rig)
+            return;
+        rig.State.ClearTracks();
+        rig.Skeleton.SetToSetupPose();
     }
 
     protected override void OnDisabled() => onDisableAction?.Invoke();
