@@ -77,32 +77,38 @@ public class ProjectileBase : Component, ITriggerHandler
 
     public virtual IEnumerable<Wait> ParabolaMoveCoroutine(Vector3 targetPos, float height, float duration)
     {
-        var start = Object.WorldPosition;
-        var previous = start;
-        var progress = 0f;
-        while (progress < 1)
-        {
-            var position = ArcPoint(start, targetPos, height, progress);
-            Object.WorldPosition = position;
-            if (progress > 0)
-                TurnAlong(position - previous);
-            previous = position;
-            progress += Time.DeltaTime / duration;
-            yield return Wait.Step;
-        }
+        var previous = Object.WorldPosition;
+        foreach (var wait in Arc(targetPos, height, duration, Wait.Step, p => previous = p))
+            yield return wait;
         Object.WorldPosition = targetPos;
         TurnAlong(targetPos - previous);
         endMoveAction?.Invoke(targetPos);
         Deactivate();
     }
 
-    /// <summary>The point of an arc at a progress: straight from start to target, raised by the height at the middle.</summary>
-    protected static Vector3 ArcPoint(Vector3 start, Vector3 target, float height, float progress)
+    /// <summary>
+    /// The flight of an arc up to its target, a step of the given pace at a time: straight from start to target,
+    /// raised by the height at the middle, facing along its path after the first step. Reports each point it passes.
+    /// </summary>
+    protected IEnumerable<Wait> Arc(Vector3 targetPos, float height, float duration, Wait pace, Action<Vector3> passed)
     {
-        var p = Math.Clamp(progress, 0, 1);
-        return new Vector3(start.X + p * (target.X - start.X),
-            start.Y + p * (target.Y - start.Y) + 4 * height * progress * (1 - progress),
-            start.Z + p * (target.Z - start.Z));
+        var start = Object.WorldPosition;
+        var previous = start;
+        var progress = 0f;
+        while (progress < 1)
+        {
+            var p = Math.Clamp(progress, 0, 1);
+            var position = new Vector3(start.X + p * (targetPos.X - start.X),
+                start.Y + p * (targetPos.Y - start.Y) + 4 * height * progress * (1 - progress),
+                start.Z + p * (targetPos.Z - start.Z));
+            Object.WorldPosition = position;
+            if (progress > 0)
+                TurnAlong(position - previous);
+            previous = position;
+            passed(position);
+            progress += Time.DeltaTime / duration;
+            yield return pace;
+        }
     }
 
     private void TurnAlong(Vector3 delta) => Object.LocalRotation = MathF.Atan2(delta.Y, delta.X) * WeaponBase.DegreesPerRadian + angleOffset;

@@ -31,19 +31,8 @@ public sealed class TrapEntity : ProjectileBase
     public override IEnumerable<Wait> ParabolaMoveCoroutine(Vector3 targetPos, float height, float duration)
     {
         Rearm();
-        var start = Object.WorldPosition;
-        var previous = start;
-        var progress = 0f;
-        while (progress < 1)
-        {
-            var position = ArcPoint(start, targetPos, height, progress);
-            Object.WorldPosition = position;
-            if (progress > 0)
-                Object.LocalRotation = MathF.Atan2(position.Y - previous.Y, position.X - previous.X) * WeaponBase.DegreesPerRadian + angleOffset;
-            previous = position;
-            progress += Time.DeltaTime / duration;
-            yield return Wait.Frame;
-        }
+        foreach (var wait in Arc(targetPos, height, duration, Wait.Frame, _ => { }))
+            yield return wait;
         Object.WorldPosition = targetPos;
         Object.LocalRotation = 0;
         foreach (var wait in FindTargetThenAttackCoroutine())

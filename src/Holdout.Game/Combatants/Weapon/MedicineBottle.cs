@@ -30,10 +30,10 @@ public sealed class MedicineBottle : LobbedAtRow
             point => OnMiss(point, thrower));
     }
 
-    /// <summary>Only the chosen target stops the vial; it flies on past the others.</summary>
+    /// <summary>Only the chosen target stops the vial; it flies on past the others, and past the target's body once it fell.</summary>
     private static void OnDirectHit(ProjectileBase vial, SceneObject touched, SceneObject target, SceneObject thrower, int damage)
     {
-        if (touched != target)
+        if (touched != target || target.GetComponent<Property>() is { IsDead: true })
             return;
         var battle = BattleManager.Instance!;
         battle.TakeDamage(new DamageInfo { attacker = thrower, attackType = AttackType.cast, damage = damage, target = target });

@@ -111,6 +111,27 @@ public sealed class ThrownWeaponTests
 
     [Theory]
     [MemberData(nameof(AtSpeeds))]
+    public void AVialWhoseTargetFellInFlightBreaksWhereItLandsAndSplashesThoseThere(int speed)
+    {
+        using var game = Arena(speed, [], (VialClerk, new CellIndex(1, Row)));
+        var clerk = Survivor(0);
+        var target = Zombie(Walker, Row, clerk.WorldPosition.X + 3 * Board.cellSize);
+        var beside = Zombie(Walker, Row, target.WorldPosition.X + 0.4f * Board.cellSize);
+        var before = Points(beside).currentHp;
+        game.WaitUntil(() => game.Find("药瓶" + ObjectPoolManager.CloneSuffix).Any(v => v.ActiveInHierarchy), 10, "the vial's flight");
+        clerk.GetComponent<HeroController>()!.Enabled = false;
+        BattleManager.Instance!.TakeDamage(new DamageInfo { attackType = AttackType.burn, damage = 10_000, target = target });
+
+        game.WaitUntil(() => Points(beside).currentHp != before, 3, "the splash of the broken vial");
+        Assert.Equal(before - MedicineBottle.SplashDamage, Points(beside).currentHp);
+        Assert.True(HasMedicine(beside));
+        // Once each, however long it stands in the puddle.
+        game.Seconds(1f / speed);
+        Assert.Equal(before - MedicineBottle.SplashDamage, Points(beside).currentHp);
+    }
+
+    [Theory]
+    [MemberData(nameof(AtSpeeds))]
     public void TheTrapBurnsPastEveryLayerHoldsItsCatchAndLetsGo(int speed)
     {
         using var game = Arena(speed, [], (TrapWatchman, new CellIndex(1, Row)));
