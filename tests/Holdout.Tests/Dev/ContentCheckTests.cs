@@ -33,6 +33,8 @@ public sealed class ContentCheckTests
     /// <summary>One breakage each, and a line the check must print for it.</summary>
     private static readonly Dictionary<string, (Action<ContentFixture> Break, string Line)> Breakages = new()
     {
+        ["effect without its clip"] = (f => f.Files["Skeletons/Effect/刀光.json"] = ContentFixture.EffectJson("闪光"),
+            "Skeletons/Effect/: skeleton Skeletons/Effect/刀光 lacks animations 刀光"),
         ["unknown field"] = (f => f.Row(Heroes, 1, "basicHeroId")["colour"] = "red",
             "DataConfig/heroConfig_list.json: row 0 (id 1), field colour: no record field takes this member"),
         ["duplicate id"] = (f => f.Row(Weapons, 2, "weaponId")["weaponId"] = 1,

@@ -67,6 +67,13 @@ public sealed partial class ContentFixture
         return animation;
     }
 
+    /// <summary>An effect's figure: a root and one clip of the given name.</summary>
+    public static string EffectJson(string clip) => new JsonObject
+    {
+        ["bones"] = new JsonArray(new JsonObject { ["name"] = "root" }),
+        ["animations"] = new JsonObject { [clip] = Animation(clip, quiet: true) },
+    }.ToJsonString();
+
     private static string Extends(string body) => new JsonObject { ["extends"] = body }.ToJsonString();
 
     private void WriteArt()
@@ -109,6 +116,8 @@ public sealed partial class ContentFixture
             var quiet = WeaponSkeletonRules.ById.Any(n => n.Id == (int)row["weaponId"]! && n.Strike == WeaponSkeletonRules.Strike.NoEvent);
             art[$"Skeletons/{row["assetName"]}.json"] = Extends(quiet ? QuietBody : Body);
         }
+        foreach (var effect in Holdout.Game.Combatants.CombatantTemplates.EffectNames)
+            art[$"Skeletons/{Holdout.Game.Combatants.CombatantTemplates.EffectFigures}{effect}.json"] = EffectJson(effect);
         foreach (var (path, text) in Files)
             art[path] = text;
 

@@ -163,6 +163,18 @@ public static class ShotList
                 game.Click("仍要战斗");
             game.Seconds(38);
         }, NoStore),
+        new("battle-melee", GameStart.Build, game =>
+        {
+            // The sledgehammer, the cleaver, the riot shield and the shovel, one a row.
+            var squad = BattleSetup.Squad(game, battleForce: 14, kinds: [16, 12, 14, 23]);
+            BattleSetup.DeployOneARow(squad);
+            Holdout.Game.Foundation.MainCanvas.Instance!.ShowChooseHeroPanel();
+            game.Seconds(0.5f);
+            game.Click("开始战斗");
+            if (game.CanSee("仍要战斗"))
+                game.Click("仍要战斗");
+            game.Seconds(24);
+        }, NoStore),
         new("gallery", host => WidgetGallery.Build(host), game => game.Seconds(0.5f)),
         new("gallery-typing", host => WidgetGallery.Build(host), game =>
         {
