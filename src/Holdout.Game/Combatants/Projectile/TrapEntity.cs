@@ -99,7 +99,12 @@ public sealed class TrapEntity : ProjectileBase
         clampedObj = target;
         zombie.BeingImmobilized(Object);
         var trap = Object;
-        onDisableAction += () => zombie.ReleaseImmobile(trap);
+        // A knock-back may have freed the zombie already; letting go again would cut into its shove.
+        onDisableAction += () =>
+        {
+            if (zombie.immobileTargets.Contains(trap))
+                zombie.ReleaseImmobile(trap);
+        };
         var elapsed = 0f;
         while (true)
         {

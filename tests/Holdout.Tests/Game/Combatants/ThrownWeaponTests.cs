@@ -163,6 +163,26 @@ public sealed class ThrownWeaponTests
 
     [Theory]
     [MemberData(nameof(AtSpeeds))]
+    public void AKnockBackThatFreesTheCatchClosesTheTrap(int speed)
+    {
+        using var game = Arena(speed, [], (TrapWatchman, new CellIndex(1, Row)));
+        var watchman = Survivor(0);
+        var zombie = Zombie(Plated, Row, watchman.WorldPosition.X + 3 * Board.cellSize);
+        var controller = zombie.GetComponent<ZombieController>()!;
+        game.WaitUntil(() => controller.currentStatus == RoleStatus.immobile, 10, "the trap's catch");
+        watchman.GetComponent<HeroController>()!.Enabled = false;
+        var trap = Traps(game).Single();
+
+        controller.ReleaseAllImmobile();
+        Assert.NotEqual(RoleStatus.immobile, controller.currentStatus);
+        game.WaitUntil(() => !trap.ActiveInHierarchy, 1, "the trap's closing");
+        game.Frame();
+        Assert.NotEqual(RoleStatus.immobile, controller.currentStatus);
+        Assert.Empty(controller.immobileTargets);
+    }
+
+    [Theory]
+    [MemberData(nameof(AtSpeeds))]
     public void AZombieTheTrapKillsDiesAndGoesBackToItsPool(int speed)
     {
         using var game = Arena(speed, [], (TrapWatchman, new CellIndex(1, Row)));
