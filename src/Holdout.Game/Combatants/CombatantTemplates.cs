@@ -53,6 +53,13 @@ public static class CombatantTemplates
         [22] = () => new Rugby(),
         [25] = () => new AntiExplosionShield(),
         [26] = () => new SharpKnife(),
+        [6] = () => new MedicineBottle(),
+        [10] = () => new MolotovCocktail(),
+        [11] = () => new MedicalKit(),
+        [12] = () => new PartsKit(),
+        [18] = () => new Trap(),
+        [23] = () => new Grenade(),
+        [24] = () => new Electromagnet(),
         [27] = () => new Javelin(),
         [28] = () => new CrossbowVehicle(),
     };
@@ -85,6 +92,7 @@ public static class CombatantTemplates
         templates.Register("Prefabs/Projectile/散弹枪子弹", () => Projectile<ProjectileBase>("散弹枪子弹", 0.34f, 0.4f));
         templates.Register("Prefabs/Projectile/步枪&狙击枪子弹", () => Projectile<ProjectileBase>("步枪&狙击枪子弹", BulletWidth, 0.4f));
         templates.Register("Prefabs/Projectile/散弹爆发", () => HitArea("散弹爆发", ShotBurstRadius));
+        RegisterThrown(templates);
         foreach (var effect in PlainEffects)
         {
             var name = effect;
@@ -101,28 +109,29 @@ public static class CombatantTemplates
         templates.Register("Prefabs/Projectile/" + Javelin.JavelinName, () => Projectile<ProjectileBase>(Javelin.JavelinName, 0.25f, 1.4f));
         templates.Register("Prefabs/Projectile/" + CrossbowVehicle.BoltName, () => Projectile<ProjectileBase>(CrossbowVehicle.BoltName, 0.25f, 0.65f));
         templates.Register("Prefabs/Projectile/" + Mangonel.StoneName, () => Projectile<ProjectileBase>(Mangonel.StoneName, 0.5f, 0.5f));
-        templates.Register("Prefabs/Projectile/" + Mangonel.BlastName, BuildShards);
+        templates.Register("Prefabs/Projectile/" + Mangonel.BlastName, () => HitArea(Mangonel.BlastName, ShardsReach));
     }
 
     /// <summary>About a cell around the broken stone.</summary>
     private const float ShardsReach = 1.6f;
 
-    private static SceneObject BuildShards()
+    /// <summary>What the survivors throw, and the broken vial whose trigger is the splash's reach.</summary>
+    private static void RegisterThrown(TemplateRegistry templates)
     {
-        var blast = new SceneObject(Mangonel.BlastName);
-        blast.AddComponent<SpriteRenderer>(r =>
+        foreach (var (name, width, length) in new[]
         {
-            r.Sprite = Resources.LoadSprite(EffectArt + Mangonel.BlastName);
-            r.SortingOrder = SpecialEffectBase.EffectOrder;
-        });
-        blast.AddComponent<ProjectileBase>();
-        blast.AddComponent<CircleCollider>(c =>
+            ("燃烧瓶", 0.4f, 0.8f), ("医疗包", 0.6f, 0.6f), ("零件包", 0.6f, 0.6f), ("手雷", 0.45f, 0.55f), ("电磁铁", 0.55f, 0.6f), ("药瓶", 0.35f, 0.6f),
+        })
         {
-            c.Radius = ShardsReach;
-            c.IsTrigger = true;
-        });
-        return blast;
+            var (n, w, l) = (name, width, length);
+            templates.Register("Prefabs/Projectile/" + n, () => Projectile<ProjectileBase>(n, w, l));
+        }
+        templates.Register("Prefabs/Projectile/捕兽夹", () => Projectile<TrapEntity>("捕兽夹", 0.6f, 1.1f));
+        templates.Register("Prefabs/Projectile/" + MedicineBottle.Broken, () => HitArea(MedicineBottle.Broken, SplashReach));
     }
+
+    /// <summary>A broken vial splashes about a cell around it.</summary>
+    private const float SplashReach = 1.68f;
 
     private static SceneObject Projectile<T>(string name, float width, float length) where T : ProjectileBase, new()
     {

@@ -23,6 +23,8 @@ public static class ShotList
     /// <summary>A device whose store account can't log in, so the login stage stays.</summary>
     private static readonly Dictionary<string, string> NoStore = new() { ["storeLogin"] = "false" };
 
+    private const int GrenadeEquipment = 10;
+
     private static void AtStage(HeadlessGame game, GameStage stage) =>
         game.WaitUntil(() => GameManager.Instance?.currentGameStage == stage, 10, stage.ToString());
 
@@ -257,6 +259,29 @@ public static class ShotList
             for (var row = 0; row < guns.Length; row++)
                 GunSetup.HandOver(game, guns[row], gunners[row]);
             game.Seconds(0.3f);
+        }, NoStore),
+        new("battle-throws", GameStart.Build, game =>
+        {
+            // Two vial throwers and two trap throwers, one a row; a grenade from the HUD bursts on the nearest zombie.
+            var squad = BattleSetup.Squad(game, battleForce: 14, kinds: [9, 3, 13, 18]);
+            BattleSetup.DeployOneARow(squad);
+            Holdout.Game.Foundation.MainCanvas.Instance!.ShowChooseHeroPanel();
+            game.Seconds(0.5f);
+            game.Click("开始战斗");
+            if (game.CanSee("仍要战斗"))
+                game.Click("仍要战斗");
+            game.Seconds(14);
+            var zombies = Holdout.Game.Battle.BattleManager.Instance!.currentLevelZombies;
+            if (zombies.Count > 0)
+            {
+                var target = zombies.MinBy(z => z.WorldPosition.X)!.WorldPosition;
+                var grenade = game.Find("SpecialEquipmentUI").First(b => b.ActiveInHierarchy &&
+                    b.GetComponent<Holdout.Game.Battle.SpecialEquipmentUI>()!.specialEquipmentData!.specialEquipmentId == GrenadeEquipment);
+                game.DragPoints(Holdout.Engine.UI.RectTransform.Of(grenade).WorldRect.center,
+                    Holdout.Engine.Graphics.Camera.Main!.WorldToScreenPoint(new System.Numerics.Vector2(target.X, target.Y + 0.84f)), steps: 12);
+            }
+            // The throw leaves the hand and lands in about a second; the blast shows a moment longer.
+            game.Seconds(1.05f);
         }, NoStore),
         new("gallery", host => WidgetGallery.Build(host), game => game.Seconds(0.5f)),
         new("gallery-typing", host => WidgetGallery.Build(host), game =>

@@ -77,6 +77,21 @@ public class ProjectileBase : Component, ITriggerHandler
 
     public virtual IEnumerable<Wait> ParabolaMoveCoroutine(Vector3 targetPos, float height, float duration)
     {
+        var previous = Object.WorldPosition;
+        foreach (var wait in Arc(targetPos, height, duration, Wait.Step, p => previous = p))
+            yield return wait;
+        Object.WorldPosition = targetPos;
+        TurnAlong(targetPos - previous);
+        endMoveAction?.Invoke(targetPos);
+        Deactivate();
+    }
+
+    /// <summary>
+    /// The flight of an arc up to its target, a step of the given pace at a time: straight from start to target,
+    /// raised by the height at the middle, facing along its path after the first step. Reports each point it passes.
+    /// </summary>
+    protected IEnumerable<Wait> Arc(Vector3 targetPos, float height, float duration, Wait pace, Action<Vector3> passed)
+    {
         var start = Object.WorldPosition;
         var previous = start;
         var progress = 0f;
@@ -90,13 +105,10 @@ public class ProjectileBase : Component, ITriggerHandler
             if (progress > 0)
                 TurnAlong(position - previous);
             previous = position;
+            passed(position);
             progress += Time.DeltaTime / duration;
-            yield return Wait.Step;
+            yield return pace;
         }
-        Object.WorldPosition = targetPos;
-        TurnAlong(targetPos - previous);
-        endMoveAction?.Invoke(targetPos);
-        Deactivate();
     }
 
     private void TurnAlong(Vector3 delta) => Object.LocalRotation = MathF.Atan2(delta.Y, delta.X) * WeaponBase.DegreesPerRadian + angleOffset;

@@ -63,13 +63,13 @@ public sealed partial class SpecialEquipmentUI
     /// <summary>The weapon each gun kind hands over, by equipment id.</summary>
     private static readonly Dictionary<int, int> GunWeaponIds = new() { [1] = 13, [2] = 14, [3] = 15, [4] = 16, [5] = 17 };
 
-    public void ThrowMolotovCocktail(Vector3 pos) => Throw(pos);
+    public void ThrowMolotovCocktail(Vector3 pos) => Throw(pos, 10);
 
-    public void ThrowMedicialKit(Vector3 pos) => Throw(pos);
+    public void ThrowMedicialKit(Vector3 pos) => Throw(pos, 11);
 
-    public void ThrowPartsKit(Vector3 pos) => Throw(pos);
+    public void ThrowPartsKit(Vector3 pos) => Throw(pos, 12);
 
-    public void ThrowElectromagnet(Vector3 pos) => Throw(pos);
+    public void ThrowElectromagnet(Vector3 pos) => Throw(pos, 24);
 
     public void ThrowGrenade(Vector3 pos)
     {
@@ -78,19 +78,37 @@ public sealed partial class SpecialEquipmentUI
             UIManager.Instance!.ShowUpTip("冷却中");
             return;
         }
-        Throw(pos);
+        Throw(pos, 23, paidWithMaterials: false);
     }
 
-    /// <summary>The throwables' checks: a thrower in the row or near it.</summary>
-    private static void Throw(Vector3 pos)
+    /// <summary>
+    /// The throwables: the leftmost free survivor of the aimed row or the nearest row with one takes the item
+    /// and throws it at the point; the grenade costs its cooldown instead of materials.
+    /// </summary>
+    private void Throw(Vector3 pos, int weaponId, bool paidWithMaterials = true)
     {
         var board = MapManager.Instance!;
-        if (board.GetLeftestNotUseTemporaryWeaponHeroObjInRowAndRound(board.GetGridIndex(pos).y) == null)
+        var thrower = board.GetLeftestNotUseTemporaryWeaponHeroObjInRowAndRound(board.GetGridIndex(pos).y)?.GetComponent<HeroBase>();
+        if (thrower == null)
         {
             UIManager.Instance!.ShowUpTip("未找到可进行投掷的幸存者");
             return;
         }
-        // TODO: the thrown equipment comes with the weapon kinds; until then nothing is charged or thrown
+        if (paidWithMaterials && !GameManagerUse())
+            return;
+        thrower.UseTemporaryWeapon(weaponId);
+        var point = new Vector2(pos.X, pos.Y);
+        switch (thrower.Weapon)
+        {
+            case MolotovCocktail molotov: molotov.InitThrowMolotovCocktail(point); break;
+            case MedicalKit medicalKit: medicalKit.InitThrowMedicalKit(point); break;
+            case PartsKit partsKit: partsKit.InitThrowPartsKit(point); break;
+            case Electromagnet magnet: magnet.InitThrowElectromagnet(point); break;
+            case Grenade grenade: grenade.InitThrowGrenade(point); break;
+        }
+        if (!paidWithMaterials)
+            cooldown = specialEquipmentConfig!.coldTime;
+        AfterUse(specialEquipmentData!.specialEquipmentId);
     }
 
     public void UseArmorPlugPlate(SceneObject? targetHero)
