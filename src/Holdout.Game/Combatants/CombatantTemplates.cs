@@ -37,6 +37,7 @@ public static class CombatantTemplates
     {
         [1] = () => new BaseballBat(),
         [2] = () => new Bow(),
+        [9] = () => new UAV(),
     };
 
     public const string EffectArt = "Sprite/Effect/", ProjectileArt = "Sprite/Projectile/";
@@ -51,6 +52,7 @@ public static class CombatantTemplates
         templates.Register("Prefabs/Attachment/雷电", () => Attachment<Paralysis>("雷电"));
         templates.Register("Prefabs/Attachment/治疗特效", () => Attachment<RecoverSpecialEffect>("治疗特效"));
         templates.Register("Prefabs/Projectile/箭", () => Projectile<Arrow>("箭", 0.2f, 0.6f));
+        UAV.RegisterTemplates(templates);
         foreach (var effect in new[] { "刀光", "长矛突刺", "特种兵刀光" })
         {
             var name = effect;
@@ -58,7 +60,7 @@ public static class CombatantTemplates
         }
     }
 
-    private static SceneObject Projectile<T>(string name, float width, float length) where T : ProjectileBase, new()
+    internal static SceneObject Projectile<T>(string name, float width, float length) where T : ProjectileBase, new()
     {
         var projectile = new SceneObject(name);
         projectile.AddComponent<SpriteRenderer>(r =>
@@ -84,7 +86,7 @@ public static class CombatantTemplates
         return attachment;
     }
 
-    private static SceneObject Effect(string name)
+    internal static SceneObject Effect(string name)
     {
         var effect = new SceneObject(name);
         var renderer = effect.AddComponent<SpriteRenderer>(r =>
