@@ -224,6 +224,7 @@ public partial class UAV : WeaponBase
                 break;
             yield return Wait.Frame;
         }
+        Object.LocalPosition = RestPoint;
         EnterUAVState(UAVState.landing);
     }
 
