@@ -22,11 +22,13 @@ public static class Program
             _ => Sounds.SoundRecipes.Render(Paths.Resources, Console.Out)),
         new("gallery", "[--size WxH]", "open the widget gallery in a real window",
             args => RunWindow(args, host => WidgetGallery.Build(host))),
-        new("battle", "[--size WxH]", "open the game in a real window, a squad deploying in a village scene",
+        new("battle", "[--size WxH]", "open the game in a real window: a squad deploys in a village scene, fights, and deploys again",
             args => RunWindow(args, host =>
             {
                 GameStart.Build(host);
-                host.Scene.Create("DevSetup").AddComponent<Setups.SetupAtMainMenu>(s => s.setup = () => Setups.BattleSetup.SquadFromLogin());
+                var setup = host.Scene.Create("DevSetup");
+                setup.AddComponent<Setups.SetupAtMainMenu>(s => s.setup = () => Setups.BattleSetup.SquadFromLogin());
+                setup.AddComponent<Setups.BattleAgain>();
             })),
         new("bench", "", "measure drawing; prints name: value lines",
             _ => DrawingBench.Run(Console.Out)),

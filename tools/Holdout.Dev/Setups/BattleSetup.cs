@@ -46,13 +46,12 @@ public static class BattleSetup
         }
         run.dispatchHeroDatas = [.. squad];
         run.ReGenerateBackpackItemEntityList(run.GetCurrentTeamBackpackCellCount());
+        Stock();
         var gameManager = GameManager.Instance!;
         gameManager.mapType = MapType.normal;
         gameManager.isFisrtInMap = true;
         gameManager.currentLevelData = new LevelData { levelConfigId = levelId, battleForce = battleForce, presetBattleForce = battleForce };
         gameManager.EnterLevel();
-        // Entering recounts the stock from the backpack; the squad carries its materials from here.
-        Stock();
         return squad;
     }
 
@@ -68,13 +67,16 @@ public static class BattleSetup
 
     private const int EquipmentLevel = 3, GrenadeChain = 4, ShockChain = 7;
 
-    /// <summary>Enough of every material in the squad's stock for a few deployments and special equipment.</summary>
+    /// <summary>What the squad carries: pieces of every deploying material, two of each, in the backpack.</summary>
+    private static readonly int[] CarriedPieces = [12, 12, 20, 20, 25, 25, 25, 35, 35, 37, 37, 45, 45];
+
+    /// <summary>Fills the backpack with the materials a few deployments and special equipment need, and counts them.</summary>
     public static void Stock()
     {
-        var storage = LocalStorage.Instance!;
-        foreach (var name in Enum.GetNames<MaterialType>())
-            if (name != nameof(MaterialType.无))
-                storage.materialData.AddMaterial(name, 40);
+        var run = GameDataStorage.Instance!;
+        foreach (var id in CarriedPieces)
+            run.AddItemToBackpackItemGridList(id, Holdout.Game.Items.ItemEntityManager.Instance!.GetOriginalItemEntityData(id));
+        run.SynchronizationBackpackMaterial();
     }
 
     /// <summary>Stands the squad on the board, one survivor a row in the first column, as a player would drop them.</summary>

@@ -14,10 +14,9 @@ namespace Holdout.Game.Battle;
 /// </summary>
 public sealed class DeployCardDrag
 {
-    public static readonly Vector3 DragingScale = new(1.25f, 1.25f, 1);
-
-    /// <summary>The resting scale: the scale the card had in its row.</summary>
+    /// <summary>The resting scale, the one the card had in its row, and how much larger a dragged card is.</summary>
     public Vector3 originalScale = Vector3.One;
+    public Vector3 dragingScale = new(1.25f, 1.25f, 1);
 
     public SceneObject? originalParent;
     public int originalSiblingIndexInParent;
@@ -44,7 +43,7 @@ public sealed class DeployCardDrag
 
     public void Begin(SceneObject card, Canvas? canvas)
     {
-        card.LocalScale = originalScale * DragingScale;
+        card.LocalScale = originalScale * dragingScale;
         if (canvas != null)
             card.SetParent(canvas.Object, keepWorldPosition: true);
         card.SetAsLastSibling();

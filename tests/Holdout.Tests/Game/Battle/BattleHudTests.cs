@@ -155,12 +155,15 @@ public sealed class BattleHudTests
         (int, int)? first = null;
         for (var battle = 0; battle < 20; battle++)
         {
+            // A replay stands the last deployment again by itself; the fallen are tended first.
             if (battle > 0)
             {
+                squad.ForEach(hero => hero.isHurt = false);
                 GameManager.Instance!.EnterLevel();
-                BattleSetup.Stock();
             }
-            BattleSetup.DeployOneARow(squad);
+            else
+                BattleSetup.DeployOneARow(squad);
+            Assert.Equal(squad.Count, Board.heroPosDatas.Count);
             GameManager.Instance!.BeginingBattle();
             BattleManager.Instance!.battleTimeScale = 5;
             BattleManager.Instance.SetBattleTimeScale(5);

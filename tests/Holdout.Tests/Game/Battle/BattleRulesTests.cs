@@ -192,8 +192,6 @@ public sealed class BattleMendTests
         Assert.Equal(50, hero.exp);
 
         // A replay of this scene's own battle gives it back.
-        BattleSetup.Stock();
-        BattleSetup.DeployOneARow(squad);
         flow.BeginingBattle();
         hero.exp = 80;
         BattleManager.Instance.EndBattle(true);
