@@ -57,6 +57,8 @@ public sealed partial class MainCanvas
         var facilityInfo = FacilityInfoPanel.Build(area2, chooseFacility.GetComponent<ChooseFacilityPanel>()!);
         var chooseHero = Battle.ChooseHeroPanel.Build(area2);
         var specialEquipment = Battle.SpecialEquipmentPanel.Build(area2);
+        var simulateDeploy = Battle.ChooseHeroPanel.Build<Battle.SimulateBattleDeployPanel>(area2, "SimulateBattleDeployPanel", "返回编辑");
+        var simulate = Battle.SimulateBattlePanel.Build(canvas);
 
         return canvas.AddComponent<MainCanvas>(c =>
         {
@@ -74,6 +76,8 @@ public sealed partial class MainCanvas
             c.bottleCap = caps;
             c.chooseHeroPanel = chooseHero;
             c.specialEquipmentPanel = specialEquipment;
+            c.simulateBattleDeployPanel = simulateDeploy;
+            c.simulateBattlePanel = simulate;
         });
     }
 }
