@@ -55,14 +55,14 @@ public sealed partial class BattleManager
         gunTrainingView.RenderAllGunTrainingIcon();
         gunIndicator.sprite = gunIcon;
         gunIndicator.Object.SetActive(true);
-        castCancelUI.SetActive(true);
+        BattleIndicators.ShowHint(castCancelUI);
         StartIndicator(DragGun(castCallback));
     }
 
     public void RangeAttackIndicator(float range, Action<Vector3> castCallback, Color color)
     {
         rangeIndicator.Object.SetActive(true);
-        castCancelUI.SetActive(true);
+        BattleIndicators.ShowHint(castCancelUI);
         rangeIndicator.color = color;
         RectTransform.Of(rangeIndicator.Object).sizeDelta = new Vector2(widthPerCell * range, widthPerCell * range);
         StartIndicator(DragRange(castCallback));

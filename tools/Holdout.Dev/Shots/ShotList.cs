@@ -120,6 +120,38 @@ public static class ShotList
             Holdout.Game.Foundation.MainCanvas.Instance!.ShowChooseHeroPanel();
             game.Seconds(1);
         }, NoStore),
+        new("deploy-drag", GameStart.Build, game =>
+        {
+            BattleSetup.Squad(game);
+            game.Seconds(1);
+            var card = game.Find("OneCellHeroUI").First(c => c.ActiveInHierarchy);
+            var board = Holdout.Game.Battle.MapManager.Instance!;
+            var cell = Holdout.Engine.Graphics.Camera.Main!.WorldToScreenPoint(board.GetMapPosition(new(2, 1)));
+            game.DragPoints(Holdout.Engine.UI.RectTransform.Of(card).WorldRect.center, cell, steps: 12, release: false);
+            game.Seconds(0.2f);
+        }, NoStore),
+        new("placement-item-info", GameStart.Build, game =>
+        {
+            BattleSetup.Squad(game);
+            game.Seconds(1);
+            game.ClickAt(Holdout.Engine.UI.RectTransform.Of(game.Find("OneCellPlacementItemUI").First(c => c.ActiveInHierarchy)).WorldRect.center);
+            game.Seconds(0.5f);
+        }, NoStore),
+        new("battle-aim", GameStart.Build, game =>
+        {
+            var squad = BattleSetup.Squad(game, battleForce: 8);
+            BattleSetup.DeployOneARow(squad);
+            Holdout.Game.Foundation.MainCanvas.Instance!.ShowChooseHeroPanel();
+            game.Seconds(0.5f);
+            game.Click("开始战斗");
+            game.Seconds(30);
+            var shock = game.Find("SpecialEquipmentUI").First(b => b.ActiveInHierarchy &&
+                b.GetComponent<Holdout.Game.Battle.SpecialEquipmentUI>()!.specialEquipmentData!.specialEquipmentId == 11);
+            var board = Holdout.Game.Battle.MapManager.Instance!;
+            var point = Holdout.Engine.Graphics.Camera.Main!.WorldToScreenPoint(board.GetMapPosition(new(4, 2)));
+            game.DragPoints(Holdout.Engine.UI.RectTransform.Of(shock).WorldRect.center, point, steps: 12, release: false);
+            game.Seconds(0.2f);
+        }, NoStore),
         new("battle", GameStart.Build, game =>
         {
             var squad = BattleSetup.Squad(game, battleForce: 14);

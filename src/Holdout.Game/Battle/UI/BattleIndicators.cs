@@ -1,4 +1,5 @@
 using System.Numerics;
+using Holdout.Engine.Graphics;
 using Holdout.Engine.Scenes;
 using Holdout.Engine.Storage;
 using Holdout.Engine.UI;
@@ -18,7 +19,6 @@ public static class BattleIndicators
         battle.gunIndicator = Indicator(holder, "GunIndicator", IconSize, null);
         battle.rangeIndicator = Indicator(holder, "RangeIndicator", battle.widthPerCell, "UI/Battle/range_disc");
         var hint = Kit.Centered("CastCancelUI", holder, HintSize, HintSize);
-        Kit.PinCorner(hint, 0.5f, 1, 0, -Kit.Margin - HintSize / 2);
         hint.AddComponent<Image>(i =>
         {
             i.sprite = Resources.LoadSprite("UI/Battle/cancel_hint");
@@ -30,6 +30,13 @@ public static class BattleIndicators
         var view = Kit.Stretched("GunTrainingView", battleCanvas);
         battle.gunTrainingView = view.AddComponent<GunTrainingView>(v => v.gunTrainingIconPrefab = Marker);
         view.SetActive(false);
+    }
+
+    /// <summary>The cancel hint over the battlefield's top edge: in landscape the field is the left half of the window.</summary>
+    public static void ShowHint(SceneObject hint)
+    {
+        Kit.PinCorner(hint, Screen.IsPortrait ? 0.5f : 0.25f, 1, 0, -Kit.Margin - HintSize / 2);
+        hint.SetActive(true);
     }
 
     private static Image Indicator(SceneObject holder, string name, float size, string? sprite)

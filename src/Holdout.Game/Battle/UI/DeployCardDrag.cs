@@ -49,13 +49,19 @@ public sealed class DeployCardDrag
         card.SetAsLastSibling();
     }
 
-    /// <summary>The card under the pointer; the board previews the footprint unless the card is only a picture.</summary>
+    /// <summary>
+    /// The card rides on the pointer, lifted by half its height, so that the cells the preview paints under
+    /// the finger stay in sight; the board previews the footprint unless the card is only a picture.
+    /// </summary>
     public static void Follow(SceneObject card, PointerEventData e, CellType cellType, bool isBanDragEffect)
     {
-        card.WorldPosition = new Vector3(e.position, 0);
+        var lift = RectTransform.Of(card).WorldRect.height / 2 + LiftGap;
+        card.WorldPosition = new Vector3(e.position.X, e.position.Y + lift, 0);
         if (!isBanDragEffect)
             MapManager.Instance?.PreViewPlacementArea(WorldPoint(e.position), cellType);
     }
+
+    private const float LiftGap = 12;
 
     public static Vector2 WorldPoint(Vector2 screen) => Camera.Main?.ScreenToWorldPoint(screen) ?? screen;
 

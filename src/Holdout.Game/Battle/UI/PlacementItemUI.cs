@@ -68,8 +68,9 @@ public sealed partial class PlacementItemUI : Component, IPointerClickHandler, I
 
     public Canvas? FindCanvas() => Object.GetComponentInParent<Canvas>();
 
+    /// <summary>The bubble clears the card however large a panel draws it.</summary>
     public void OnPointerClick(PointerEventData e) =>
-        UIManager.Instance?.ShowPlacementItemInfoDialog(placementItemId, RectTransform.Of(Object), InfoDialogOffset);
+        UIManager.Instance?.ShowPlacementItemInfoDialog(placementItemId, RectTransform.Of(Object), Math.Max(InfoDialogOffset, HeroUI.Height * Object.LocalScale.Y / 2));
 
     public void OnBeginDrag(PointerEventData e)
     {

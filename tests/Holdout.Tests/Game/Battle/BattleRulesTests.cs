@@ -218,3 +218,49 @@ public sealed class BattleMendTests
         Assert.False(record!.isWin);
     }
 }
+
+/// <summary>The units' own ways: a brazier's warmth lighting arrows, a timid survivor's flight.</summary>
+[Collection("Engine")]
+public sealed class UnitBehaviourTests
+{
+    private static HeadlessGame NewGame() => new(GameStart.Build, config: new Dictionary<string, string> { ["storeLogin"] = "false" });
+
+    private static MapManager Board => MapManager.Instance!;
+
+    [Fact]
+    public void ABrazierWarmsTheBowBesideItAndItsArrowsBurn()
+    {
+        using var game = NewGame();
+        var squad = BattleSetup.Squad(game, kinds: [BattleSetup.BowKind, BattleSetup.BatKind]);
+        Board.PlaceHeroToGridIndex(squad[0].heroId, new(1, 1));
+        Board.PlaceHeroToGridIndex(squad[1].heroId, new(1, 2));
+        Board.PlacePlacementItemToGridIndex(CombatantTemplates.BrazierItem, new(1, 0));
+        game.Frame(2);
+        var bow = Board.GetHeroObj(squad[0].heroId)!;
+        Assert.NotNull(bow.GetComponent<BuffMoudle>()!.FindBuff(BuffDefinitions.BrazierWarmth));
+        // The bat is not next to it, and a bat takes no flame anyway.
+        Assert.Null(Board.GetHeroObj(squad[1].heroId)!.GetComponent<BuffMoudle>()!.FindBuff(BuffDefinitions.BrazierWarmth));
+
+        GameManager.Instance!.BeginingBattle();
+        var zombie = BattleManager.Instance!.SpawnZombie(1, 1)!;
+        zombie.WorldPosition = zombie.WorldPosition with { X = 1 };
+        game.WaitUntil(() => zombie.GetComponentInChildren<Fire>() != null, 10, "a burning arrow");
+    }
+
+    [Fact]
+    public void ATimidSurvivorFleesFromAZombieCloseBy()
+    {
+        using var game = NewGame();
+        var squad = BattleSetup.Squad(game, kinds: [BattleSetup.BatKind]);
+        squad[0].abilityIds = [HeroBase.TimidAbility];
+        Board.PlaceHeroToGridIndex(squad[0].heroId, new(2, 1));
+        GameManager.Instance!.BeginingBattle();
+        var hero = Board.GetHeroObj(squad[0].heroId)!;
+        var zombie = BattleManager.Instance!.SpawnZombie(1, 1)!;
+        zombie.WorldPosition = hero.WorldPosition + new System.Numerics.Vector3(0.5f, 0, 0);
+        game.Frame(3);
+        Assert.Equal(RoleStatus.timidRunAway, hero.GetComponent<HeroController>()!.currentStatus);
+        game.Seconds(3);
+        Assert.True(hero.WorldPosition.X <= HeroController.LeaveX);
+    }
+}
