@@ -48,11 +48,12 @@ public static class BattleBench
         public double Sprites => Frames == 0 ? 0 : quads / (double)Frames;
     }
 
-    public static int Run(TextWriter output)
+    /// <summary>Every battle and the ratios; or only a battle of the given size, for a profiler.</summary>
+    public static int Run(TextWriter output, int? only = null)
     {
         var window = Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 };
         var runs = new Dictionary<int, Sample>();
-        foreach (var count in ZombieCounts)
+        foreach (var count in only is { } one ? [one] : ZombieCounts)
         {
             if (Battle(count, window) is not { } run)
             {
@@ -65,6 +66,8 @@ public static class BattleBench
             output.WriteLine($"battle_{count}_sprites: {run.Sprites:0}");
             output.WriteLine($"battle_{count}_bytes_per_frame: {run.BytesPerFrame:0}");
         }
+        if (only != null)
+            return 0;
         var floor = Floor((int)runs[Reference].Sprites, window);
         output.WriteLine($"floor_sprites: {runs[Reference].Sprites:0}");
         output.WriteLine($"floor_frame_ms: {floor:0.00}");
