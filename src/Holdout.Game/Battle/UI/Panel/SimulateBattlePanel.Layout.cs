@@ -14,6 +14,7 @@ public sealed partial class SimulateBattlePanel
     private const float ForceTop = InfoTop + ZombieTextHeight + Kit.Gap, StepWidth = 240, IconSize = 100;
     private const float RangeTop = ForceTop + Kit.ButtonHeight + Kit.Gap, RangeHeight = 70;
     private const float ButtonsTop = RangeTop + RangeHeight + 2 * Kit.Gap, PageButtonWidth = 180, WideButtonWidth = 420;
+    private const float SelectionBorder = 6;
     private static readonly string[] EnemyIconArt = ["UI/Icon/N", "UI/Icon/R", "UI/Icon/SR", "UI/Icon/SSR", "UI/Icon/UR"];
 
     public static SceneObject Build(SceneObject canvas)
@@ -36,17 +37,20 @@ public sealed partial class SimulateBattlePanel
             var x = Kit.Margin + i % (int)Columns * (SceneWidth + Kit.Gap);
             var y = SceneTop + i / (int)Columns * (Kit.ButtonHeight + Kit.Gap);
             var scene = Kit.At("LevelSelection" + i, body, x, y, SceneWidth, Kit.ButtonHeight);
-            scene.AddComponent<Image>();
+            var look = Kit.Fill(scene, Kit.Well);
+            look.borderWidth = SelectionBorder;
             scene.AddComponent<Button>().onClick.AddListener(() => panel.OnClickLevelSelection(index));
             Kit.Label(Kit.Stretched("Text", scene, 12, 0, 12, 0), "", Kit.BodySize, align: TextAnchor.MiddleCenter, bold: true).bestFit = true;
             panel.levelSelections.Add(scene);
         }
 
-        panel.zombieTypeText = Kit.Label(Kit.At("ZombieTypeText", body, Kit.Margin, InfoTop, Width - 2 * Kit.Margin, ZombieTextHeight), "", Kit.SmallSize);
-        var sub = Kit.Button("SubBattleForceBtn", body, "", Kit.Blue, Kit.Margin, ForceTop, StepWidth);
+        var info = Kit.Stretched("LevelInfo", body);
+        panel.levelInfo = info;
+        panel.zombieTypeText = Kit.Label(Kit.At("ZombieTypeText", info, Kit.Margin, InfoTop, Width - 2 * Kit.Margin, ZombieTextHeight), "", Kit.SmallSize);
+        var sub = Kit.Button("SubBattleForceBtn", info, "", Kit.Blue, Kit.Margin, ForceTop, StepWidth);
         sub.onClick.AddListener(panel.OnClickSubBattleForceBtn);
         panel.subBattleForceText = sub.Object.GetComponentInChildren<Text>()!;
-        var force = Kit.At("ZombieBattleForce", body, Kit.Margin + StepWidth + Kit.Gap, ForceTop, Width - 2 * Kit.Margin - 2 * StepWidth - 2 * Kit.Gap,
+        var force = Kit.At("ZombieBattleForce", info, Kit.Margin + StepWidth + Kit.Gap, ForceTop, Width - 2 * Kit.Margin - 2 * StepWidth - 2 * Kit.Gap,
             Kit.ButtonHeight);
         Kit.Fill(force, Kit.Well).raycastTarget = false;
         Kit.At("EnemyIcon", force, Kit.Gap, (Kit.ButtonHeight - IconSize) / 2, IconSize, IconSize).AddComponent<Image>(i =>
@@ -57,10 +61,10 @@ public sealed partial class SimulateBattlePanel
         Kit.Label(Kit.Stretched("Text", force, IconSize + 2 * Kit.Gap, 0, IconSize + 2 * Kit.Gap, 0), "", Kit.TitleSize, align: TextAnchor.MiddleCenter,
             bold: true);
         panel.zombieBattleForce = force;
-        var add = Kit.Button("AddBattleForceBtn", body, "", Kit.Blue, Width - Kit.Margin - StepWidth, ForceTop, StepWidth);
+        var add = Kit.Button("AddBattleForceBtn", info, "", Kit.Blue, Width - Kit.Margin - StepWidth, ForceTop, StepWidth);
         add.onClick.AddListener(panel.OnClickAddBattleForceBtn);
         panel.addBattleForceText = add.Object.GetComponentInChildren<Text>()!;
-        panel.zombieBattleForceRangeText = Kit.Label(Kit.At("ZombieBattleForceRangeText", body, Kit.Margin, RangeTop, Width - 2 * Kit.Margin, RangeHeight), "",
+        panel.zombieBattleForceRangeText = Kit.Label(Kit.At("ZombieBattleForceRangeText", info, Kit.Margin, RangeTop, Width - 2 * Kit.Margin, RangeHeight), "",
             Kit.SmallSize, Kit.Quiet, TextAnchor.MiddleCenter);
 
         var third = (Width - 2 * Kit.Margin - 2 * Kit.Gap) / 3;
@@ -75,8 +79,8 @@ public sealed partial class SimulateBattlePanel
         Kit.Button("StartSimulateBattleBtn", body, "开始模拟", Kit.Green, Width - Kit.Margin - third, ButtonsTop, third)
             .onClick.AddListener(panel.OnClickStartSimulateBattleBtn);
 
-        panel.selectedSelectionSprite = Resources.LoadSprite("UI/Battle/scene_button_selected");
-        panel.unselectedSelectionSprite = Resources.LoadSprite("UI/Battle/scene_button_unselected");
+        // Scene buttons are flat wells; the chosen one is ringed in the accent colour.
+        info.SetActive(false);
         panel.enemyIcons = [.. EnemyIconArt.Select(Resources.LoadSprite)];
         return root;
     }

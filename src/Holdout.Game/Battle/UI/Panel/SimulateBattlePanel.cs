@@ -30,6 +30,9 @@ public sealed partial class SimulateBattlePanel : Component
     public Sprite?[] enemyIcons = [];
     public Text pageText = null!;
 
+    /// <summary>The scene's zombies and force, shown once a scene is chosen.</summary>
+    public SceneObject levelInfo = null!;
+
     public const int PageSize = 9;
     public const string NoSceneTip = "请选择场景";
 
@@ -122,7 +125,9 @@ public sealed partial class SimulateBattlePanel : Component
             if (i >= page.Count)
                 continue;
             var scene = page[i];
-            button.GetComponent<Image>()!.sprite = scene == selected ? selectedSelectionSprite : unselectedSelectionSprite;
+            var look = button.GetComponent<Image>()!;
+            look.sprite = scene == selected ? selectedSelectionSprite : unselectedSelectionSprite;
+            look.borderColor = scene == selected ? Kit.Accent : Kit.Rule;
             button.Find("Text")!.GetComponent<Text>()!.text = StringSetting.SetStringColorByQuality(scene.levelName, scene.quailty);
         }
         pageText.text = levelConfigCatalogue.Count == 0 ? "" : $"{currentPage + 1}/{levelConfigCatalogue.Count}";
@@ -130,6 +135,7 @@ public sealed partial class SimulateBattlePanel : Component
 
     public void RenderLevelInfo()
     {
+        levelInfo.SetActive(selectedLevelConfig != null);
         if (selectedLevelConfig is not { } scene)
             return;
         var configs = DataConfigManager.Instance!;
@@ -138,7 +144,7 @@ public sealed partial class SimulateBattlePanel : Component
         {
             var share = total > 0 ? p.Value / total : 0;
             var zombie = configs.GetZombieConfig(p.Key);
-            return share.ToString("P0", CultureInfo.InvariantCulture) +
+            return (share * 100).ToString("0", CultureInfo.InvariantCulture) + "%" +
                 StringSetting.SetStringColorByQuality(zombie?.zombieName ?? "", zombie?.basicQuality ?? 1);
         });
         zombieTypeText.text = "<color=#8497B0>僵尸类型：</color>" + string.Join("、", kinds);
