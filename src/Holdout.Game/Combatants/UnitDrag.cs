@@ -34,6 +34,31 @@ public static class UnitDrag
         return new Vector3(world, unit.WorldPosition.Z);
     }
 
+    /// <summary>
+    /// One frame of carrying: while the button is held the unit follows the pointer and the board previews
+    /// its footprint; true in the frame of the release, with the pointer's world point.
+    /// </summary>
+    public static bool Carry(SceneObject unit, Vector2 offsetDrag, CellType cellType, out Vector2 dropPoint)
+    {
+        var pointer = PointerWorld(unit);
+        dropPoint = new Vector2(pointer.X, pointer.Y);
+        if (IsHeld)
+        {
+            unit.WorldPosition = new Vector3(pointer.X + offsetDrag.X, pointer.Y + offsetDrag.Y, unit.WorldPosition.Z);
+            Battle.MapManager.Instance!.PreViewPlacementArea(dropPoint, cellType);
+            return false;
+        }
+        return WasReleased;
+    }
+
+    /// <summary>After any drop the preview goes, the deploy panel is drawn anew and the carried object goes.</summary>
+    public static void EndCarry(SceneObject unit)
+    {
+        Battle.MapManager.Instance!.ClearAllPreView();
+        Battle.DeployCardDrag.ShowDeployPanel();
+        SceneObject.Destroy(unit);
+    }
+
     /// <summary>The unit's card joins the main canvas and the press's drag is handed to it, so it follows the pointer.</summary>
     public static void FollowWithCard(SceneObject card)
     {

@@ -50,10 +50,15 @@ public sealed partial class MapManager
     {
         if (LocalStorage.Instance?.GetHeroData(heroId) is not { } hero)
             return false;
-        var cost = hero.GetMaterialCost();
+        return ChargeAndPlace(hero.GetMaterialCost(), isCostMaterial, () => PlaceHeroToGridIndex(heroId, GetGridIndex(point)));
+    }
+
+    /// <summary>Charges the cost first when asked, and gives it back when the placing fails.</summary>
+    private static bool ChargeAndPlace(OrderedDictionary<string, int> cost, bool isCostMaterial, Func<bool> place)
+    {
         if (isCostMaterial && Game?.UseMaterial(cost) != true)
             return false;
-        if (PlaceHeroToGridIndex(heroId, GetGridIndex(point)))
+        if (place())
             return true;
         if (isCostMaterial)
             Game?.AddMaterial(cost);
@@ -70,12 +75,8 @@ public sealed partial class MapManager
             RemoveHero(hero.heroId, out _, true, false);
         if (Configs.GetHeroConfig(hero.basicHeroId) is not { } config)
             return false;
-        var free = IsCellTypeCanPlace(config.cellType, gridIndex);
-        var replace = IsCellTypeCanReplace(config.cellType, gridIndex);
-        if (!free && !replace)
+        if (!MakeRoom(config.cellType, gridIndex))
             return false;
-        if (replace)
-            RemoveAnchoredAt(gridIndex);
         if (AssetManager.Instance.GetHeroObject(config.rigAssetName) is not { } unit)
             return false;
         unit.SetParent(Object, keepWorldPosition: false);
@@ -89,7 +90,21 @@ public sealed partial class MapManager
         return true;
     }
 
-    /// <summary>The unit anchored at a cell is taken off, destroyed and refunded, to make room for a newcomer.</summary>
+    /// <summary>
+    /// Whether a footprint can go at the cell: into free cells, or in place of a unit of the same footprint,
+    /// which is then taken off, destroyed and refunded.
+    /// </summary>
+    private bool MakeRoom(CellType cellType, CellIndex gridIndex)
+    {
+        var free = IsCellTypeCanPlace(cellType, gridIndex);
+        var replace = IsCellTypeCanReplace(cellType, gridIndex);
+        if (!free && !replace)
+            return false;
+        if (replace)
+            RemoveAnchoredAt(gridIndex);
+        return true;
+    }
+
     private void RemoveAnchoredAt(CellIndex gridIndex)
     {
         if (heroPosDatas.Find(d => d.pos == gridIndex) is { } hero)
@@ -151,25 +166,15 @@ public sealed partial class MapManager
     {
         if (Configs.GetPlacementItemConfig(placementItemId) is not { } config)
             return false;
-        if (isCostMaterial && Game?.UseMaterial(config.basicMaterialCostDict) != true)
-            return false;
-        if (PlacePlacementItemToGridIndex(placementItemId, GetGridIndex(point)))
-            return true;
-        if (isCostMaterial)
-            Game?.AddMaterial(config.basicMaterialCostDict);
-        return false;
+        return ChargeAndPlace(config.basicMaterialCostDict, isCostMaterial, () => PlacePlacementItemToGridIndex(placementItemId, GetGridIndex(point)));
     }
 
     public bool PlacePlacementItemToGridIndex(int placementItemId, CellIndex gridIndex)
     {
         if (Configs.GetPlacementItemConfig(placementItemId) is not { } config)
             return false;
-        var free = IsCellTypeCanPlace(config.cellType, gridIndex);
-        var replace = IsCellTypeCanReplace(config.cellType, gridIndex);
-        if (!free && !replace)
+        if (!MakeRoom(config.cellType, gridIndex))
             return false;
-        if (replace)
-            RemoveAnchoredAt(gridIndex);
         if (MakePlacementItem(config, gridIndex) is not { } item)
             return false;
         MarkFootprint(config.cellType, gridIndex, true);

@@ -105,22 +105,7 @@ public sealed partial class HeroUI : Component, IPointerClickHandler, IBeginDrag
             RectTransform.Of(weaponRig).anchoredPosition = weapon?.weaponId == DroneWeaponId ? TwoCellDronePlace : TwoCellWeaponPlace;
     }
 
-    private void RenderMaterialList(HeroData hero)
-    {
-        var cost = hero.GetMaterialCost();
-        var i = 0;
-        foreach (var (material, amount) in cost)
-        {
-            if (i >= materialList.ChildCount)
-                break;
-            var line = materialList.GetChild(i++);
-            line.SetActive(true);
-            line.Find("Image")!.GetComponent<Image>()!.sprite = AssetManager.Instance.GetMaterialSprite(material);
-            line.Find("Text")!.GetComponent<Text>()!.text = amount.ToString(CultureInfo.InvariantCulture);
-        }
-        for (; i < materialList.ChildCount; i++)
-            materialList.GetChild(i).SetActive(false);
-    }
+    private void RenderMaterialList(HeroData hero) => CostLines.Render(materialList, hero.GetMaterialCost());
 
     public void HideMaterialList() => materialList.SetActive(false);
 

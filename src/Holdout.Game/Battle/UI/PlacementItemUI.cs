@@ -34,18 +34,7 @@ public sealed partial class PlacementItemUI : Component, IPointerClickHandler, I
             return;
         HeroUI.Tint(Object.Find(HeroUI.CellBackgroundName)!.GetComponent<Image>()!, config.basicQuality);
         Object.Find(ImageName)!.GetComponent<Image>()!.sprite = AssetManager.Instance.GetPlacementItemSprite(config.assetName);
-        var i = 0;
-        foreach (var (material, amount) in config.basicMaterialCostDict)
-        {
-            if (i >= materialList.ChildCount)
-                break;
-            var line = materialList.GetChild(i++);
-            line.SetActive(true);
-            line.Find("Image")!.GetComponent<Image>()!.sprite = AssetManager.Instance.GetMaterialSprite(material);
-            line.Find("Text")!.GetComponent<Text>()!.text = amount.ToString(CultureInfo.InvariantCulture);
-        }
-        for (; i < materialList.ChildCount; i++)
-            materialList.GetChild(i).SetActive(false);
+        CostLines.Render(materialList, config.basicMaterialCostDict);
     }
 
     public void HideMaterialList() => materialList.SetActive(false);

@@ -29,5 +29,19 @@ public class AttachmentBase : Component
 
     protected override void OnDisabled() => onDisableAction?.Invoke();
 
+    /// <summary>A burn's timeline: a tick a second while ticks are left, none once the target is destroyed; then the attachment goes.</summary>
+    protected IEnumerable<Wait> TickEverySecond(int count, Action tick)
+    {
+        while (count > 0)
+        {
+            count--;
+            yield return Wait.Seconds(1);
+            if (!attachTarget.IsAlive())
+                break;
+            tick();
+        }
+        Deactivate();
+    }
+
     protected bool TargetGone => !attachTarget.IsAlive() || !attachTarget!.ActiveInHierarchy;
 }

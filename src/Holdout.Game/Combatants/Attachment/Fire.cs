@@ -1,5 +1,4 @@
 using Holdout.Engine.Scenes;
-using Holdout.Engine.Timing;
 using Holdout.Game.Battle;
 
 namespace Holdout.Game.Combatants;
@@ -18,30 +17,16 @@ public sealed class Fire : AttachmentBase
         base.AttachTo(target, belonger);
         residueCount = Ticks;
         WeaponBase.PlaySound(Sound);
-        StartRoutine(Burn());
+        StartRoutine(TickEverySecond(residueCount, Burn));
     }
 
-    private IEnumerable<Wait> Burn()
+    private void Burn()
     {
-        while (true)
-        {
-            if (residueCount <= 0)
-            {
-                Deactivate();
-                yield break;
-            }
-            residueCount--;
-            yield return Wait.Seconds(1);
-            if (!attachTarget.IsAlive())
-            {
-                Deactivate();
-                yield break;
-            }
-            var battle = BattleManager.Instance!;
-            battle.TakeDamage(new DamageInfo { attacker = belonger, target = attachTarget, attackType = AttackType.burn, damage = BurnDamage });
-            foreach (var near in FindSameTagAroundTarget(attachTarget!, MapManager.Instance!.cellSize * SplashCells))
-                battle.TakeDamage(new DamageInfo { attacker = belonger, target = near, attackType = AttackType.range, damage = SplashDamage });
-        }
+        residueCount--;
+        var battle = BattleManager.Instance!;
+        battle.TakeDamage(new DamageInfo { attacker = belonger, target = attachTarget, attackType = AttackType.burn, damage = BurnDamage });
+        foreach (var near in FindSameTagAroundTarget(attachTarget!, MapManager.Instance!.cellSize * SplashCells))
+            battle.TakeDamage(new DamageInfo { attacker = belonger, target = near, attackType = AttackType.range, damage = SplashDamage });
     }
 
     /// <summary>Everything of the target's tag whose collider touches the circle about the fire, the dead included.</summary>

@@ -1,5 +1,4 @@
 using Holdout.Engine.Scenes;
-using Holdout.Engine.Timing;
 using Holdout.Game.Battle;
 
 namespace Holdout.Game.Combatants;
@@ -16,26 +15,12 @@ public sealed class MolotovCocktailFire : AttachmentBase
         base.AttachTo(target, belonger);
         residueCount = Ticks;
         WeaponBase.PlaySound(Fire.Sound);
-        StartRoutine(Burn());
+        StartRoutine(TickEverySecond(residueCount, Burn));
     }
 
-    private IEnumerable<Wait> Burn()
+    private void Burn()
     {
-        while (true)
-        {
-            if (residueCount <= 0)
-            {
-                Deactivate();
-                yield break;
-            }
-            residueCount--;
-            yield return Wait.Seconds(1);
-            if (!attachTarget.IsAlive())
-            {
-                Deactivate();
-                yield break;
-            }
-            BattleManager.Instance!.TakeDamage(new DamageInfo { attacker = belonger, target = attachTarget, attackType = AttackType.burn, damage = BurnDamage });
-        }
+        residueCount--;
+        BattleManager.Instance!.TakeDamage(new DamageInfo { attacker = belonger, target = attachTarget, attackType = AttackType.burn, damage = BurnDamage });
     }
 }

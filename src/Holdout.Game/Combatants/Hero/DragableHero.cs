@@ -83,28 +83,16 @@ public sealed class DragableHero : Component
 
     private void DragUpdate()
     {
-        var pointer = GetMouseWorldPosition();
-        var board = MapManager.Instance!;
-        if (UnitDrag.IsHeld)
-        {
-            Object.WorldPosition = new Vector3(pointer.X + offsetDrag.X, pointer.Y + offsetDrag.Y, Object.WorldPosition.Z);
-            board.PreViewPlacementArea(new Vector2(pointer.X, pointer.Y), heroCellType);
-            return;
-        }
-        if (!UnitDrag.WasReleased)
+        if (!UnitDrag.Carry(Object, offsetDrag, heroCellType, out var point))
             return;
         isDragging = false;
-        var point = new Vector2(pointer.X, pointer.Y);
-        var placed = board.battleRect.Contains(point) && board.RePlaceHero(heroData, point, originalGridIndex);
-        if (board.battleRect.Contains(point))
-            Log.Info(placed ? "交换英雄成功" : "交换英雄失败");
-        else
-            Log.Info("物体被拖动到了战斗区域外");
+        var board = MapManager.Instance!;
+        var inside = board.battleRect.Contains(point);
+        var placed = inside && board.RePlaceHero(heroData, point, originalGridIndex);
+        Log.Info(inside ? placed ? "交换英雄成功" : "交换英雄失败" : "物体被拖动到了战斗区域外");
         // A drop outside, or one the board could not take back, leaves the board: its cost comes back.
         if (!placed)
             GameManager.Instance?.AddMaterial(heroData!.GetMaterialCost());
-        board.ClearAllPreView();
-        DeployCardDrag.ShowDeployPanel();
-        SceneObject.Destroy(Object);
+        UnitDrag.EndCarry(Object);
     }
 }

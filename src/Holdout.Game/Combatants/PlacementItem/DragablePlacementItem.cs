@@ -79,26 +79,16 @@ public sealed class DragablePlacementItem : Component
 
     private void DragUpdate()
     {
-        var pointer = GetMouseWorldPosition();
-        var board = MapManager.Instance!;
-        if (UnitDrag.IsHeld)
-        {
-            Object.WorldPosition = new Vector3(pointer.X + offsetDrag.X, pointer.Y + offsetDrag.Y, Object.WorldPosition.Z);
-            board.PreViewPlacementArea(new Vector2(pointer.X, pointer.Y), cellType);
-            return;
-        }
-        if (!UnitDrag.WasReleased)
+        if (!UnitDrag.Carry(Object, offsetDrag, cellType, out var point))
             return;
         isDragging = false;
-        var point = new Vector2(pointer.X, pointer.Y);
+        var board = MapManager.Instance!;
         var inside = board.battleRect.Contains(point);
         var placed = inside && board.RePlacePlacementItem(placementItemId, point, originalGridIndex);
         Log.Info(inside ? placed ? "交换放置物成功" : "交换放置物失败" : "物体被拖动到了战斗区域外");
         // A drop outside, or one the board could not take back, leaves the board: its cost comes back.
         if (!placed && DataConfigManager.Instance?.GetPlacementItemConfig(placementItemId) is { } config)
             GameManager.Instance?.AddMaterial(config.basicMaterialCostDict);
-        board.ClearAllPreView();
-        DeployCardDrag.ShowDeployPanel();
-        SceneObject.Destroy(Object);
+        UnitDrag.EndCarry(Object);
     }
 }

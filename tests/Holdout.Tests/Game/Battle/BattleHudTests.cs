@@ -178,3 +178,42 @@ public sealed class BattleHudTests
         }
     }
 }
+
+/// <summary>Aiming a gun: markers over the survivors who can shoot, and the refusals at the release.</summary>
+[Collection("Engine")]
+public sealed class GunAimTests
+{
+    private const int PistolItem = 48, PistolRounds = 53;
+
+    [Fact]
+    public void AnAimedGunMarksTheShootersAndRefusesOthers()
+    {
+        using var game = new HeadlessGame(GameStart.Build, config: new Dictionary<string, string> { ["storeLogin"] = "false" });
+        var squad = BattleSetup.Squad(game, kinds: [BattleSetup.BatKind, BattleSetup.BatKind]);
+        squad[0].abilityIds = [GunTrainingView.FirearmsAbility];
+        var run = GameDataStorage.Instance!;
+        foreach (var item in new[] { PistolItem, PistolRounds })
+            run.AddItemToBackpackItemGridList(item, Holdout.Game.Items.ItemEntityManager.Instance!.GetOriginalItemEntityData(item));
+        run.SynchronizationBackpackMaterial();
+        BattleSetup.DeployOneARow(squad);
+        MainCanvas.Instance!.ShowChooseHeroPanel();
+        game.Seconds(0.5f);
+        game.Click("开始战斗");
+        if (game.CanSee("仍要战斗"))
+            game.Click("仍要战斗");
+        game.Seconds(0.5f);
+
+        var pistol = game.Find("SpecialEquipmentUI").First(b => b.ActiveInHierarchy &&
+            b.GetComponent<SpecialEquipmentUI>()!.specialEquipmentData!.specialEquipmentId == 1);
+        var from = Holdout.Engine.UI.RectTransform.Of(pistol).WorldRect.center;
+        var ground = Camera.Main!.WorldToScreenPoint(MapManager.Instance!.GetMapPosition(new CellIndex(4, 1)));
+        game.DragPoints(from, ground, steps: 12, release: false);
+        game.Frame();
+        var markers = game.Find("GunTrainingIcon").Where(m => m.ActiveInHierarchy).ToList();
+        Assert.Equal(squad[0].heroId, Assert.Single(markers).GetComponent<GunTrainingIcon>()!.heroBase!.heroData!.heroId);
+        game.Release(ground);
+        game.Frame(2);
+        Assert.Contains(game.Find("拖到会枪械的幸存者使用"), t => t.ActiveInHierarchy);
+        Assert.DoesNotContain(game.Find("GunTrainingIcon"), m => m.ActiveInHierarchy);
+    }
+}

@@ -264,3 +264,115 @@ public sealed class UnitBehaviourTests
         Assert.True(hero.WorldPosition.X <= HeroController.LeaveX);
     }
 }
+
+/// <summary>The deployment's own rules: the verdict, the catalogue's rows, the order of a restored deployment, presses the interface took.</summary>
+[Collection("Engine")]
+public sealed class DeploymentTests
+{
+    private static HeadlessGame NewGame() => new(GameStart.Build, config: new Dictionary<string, string> { ["storeLogin"] = "false" });
+
+    private static MapManager Board => MapManager.Instance!;
+
+    [Theory]
+    [InlineData(100, 99, ChooseHeroPanel.Verdict.green)]
+    [InlineData(100, 100, ChooseHeroPanel.Verdict.yellow)]
+    [InlineData(100, 142, ChooseHeroPanel.Verdict.yellow)]
+    [InlineData(100, 143, ChooseHeroPanel.Verdict.red)]
+    public void TheVerdictComparesTheForces(int own, int enemy, ChooseHeroPanel.Verdict verdict) =>
+        Assert.Equal(verdict, ChooseHeroPanel.Judge(own, enemy));
+
+    [Fact]
+    public void CardsFillRowsOfFourCellsWideOnesTakingTwo()
+    {
+        using var game = NewGame();
+        // Five one-cell survivors of the best quality, then two wide ones.
+        int[] kinds = [24, 24, 24, 24, 24, 17, 17];
+        BattleSetup.Squad(game, kinds: kinds);
+        var panel = MainCanvas.Instance!.chooseHeroPanel.GetComponent<ChooseHeroPanel>()!;
+        panel.UpdateDragableUIDataCatalogue();
+        var rows = panel.dragableUIDataCatalogue;
+        Assert.Equal([4, 2], rows.Take(2).Select(r => r.Count(d => d.dragableUIType == DragableUIType.hero)));
+        Assert.Equal(DragableUIType.hero, rows[2][0].dragableUIType);
+        Assert.Equal(17, LocalStorage.Instance!.GetHeroData(rows[2][0].id)!.basicHeroId);
+    }
+
+    [Fact]
+    public void ARestoredDeploymentStandsTheFitAgainTheBestFirst()
+    {
+        using var game = NewGame();
+        var squad = BattleSetup.Squad(game, kinds: [BattleSetup.BowKind, BattleSetup.BatKind]);
+        var flow = GameManager.Instance!;
+        var quality = BattleManager.CurrentLevelConfig()!.quailty;
+        // The bow, the bat and a palisade where they stood; a cell off a smaller board is dropped.
+        flow.heroPosRecord[quality] = [new() { heroId = squad[1].heroId, pos = new(0, 0) }, new() { heroId = squad[0].heroId, pos = new(1, 0) }];
+        flow.placementItemPosRecord[quality] = [new() { placementItemId = 2, pos = new(0, 1) }, new() { placementItemId = 2, pos = new(0, 9) }];
+        flow.EnterLevel();
+        Assert.Equal([squad[0].heroId, squad[1].heroId], Board.heroPosDatas.Select(d => d.heroId));
+        Assert.Equal(new CellIndex(0, 1), Assert.Single(Board.placementItemPosDatas).pos);
+
+        // A hurt survivor is not stood again.
+        squad[0].isHurt = true;
+        BattleManager.Instance!.CancelBattle();
+        flow.EnterLevel();
+        Assert.Equal(squad[1].heroId, Assert.Single(Board.heroPosDatas).heroId);
+    }
+
+    [Fact]
+    public void APressTheInterfaceTakesLiftsNoUnit()
+    {
+        using var game = NewGame();
+        var squad = BattleSetup.Squad(game, kinds: [BattleSetup.BatKind]);
+        Board.PlaceHero(squad[0].heroId, Board.GetMapPosition(new(2, 1)), true);
+        var unit = Board.heroPosDatas[0].heroObj!;
+        var onScreen = Holdout.Engine.Graphics.Camera.Main!.WorldToScreenPoint(new System.Numerics.Vector2(unit.WorldPosition.X, unit.WorldPosition.Y + 0.7f));
+        game.Click("返回地图");
+        game.Press(onScreen);
+        game.Frame(2);
+        game.Release(onScreen);
+        game.Frame(2);
+        Assert.Same(unit, Board.heroPosDatas.Single().heroObj);
+        Assert.False(unit.GetComponent<DragableHero>()!.isDragging);
+    }
+}
+
+/// <summary>A zombie's statistics from its row, the start traits and the shelter map; the knock-back mover.</summary>
+[Collection("Engine")]
+public sealed class ZombieAndMoverTests
+{
+    private static HeadlessGame NewGame() => new(GameStart.Build, config: new Dictionary<string, string> { ["storeLogin"] = "false" });
+
+    [Theory]
+    [InlineData(new int[0], false, 0, 120)]
+    [InlineData(new[] { ZombieBase.TougherTrait }, false, 0, 138)]
+    [InlineData(new[] { ZombieBase.TougherTrait }, true, 0, 27)]
+    [InlineData(new int[0], true, 4, 120)]
+    [InlineData(new int[0], true, 9, 240)]
+    public void AWanderersHpFollowsTheTraitsAndTheShelter(int[] traits, bool shelterMap, int passes, int hp)
+    {
+        using var game = NewGame();
+        BattleSetup.Squad(game);
+        LocalStorage.Instance!.beginingConfiguration!.specialCharacteristicsIds = [.. traits];
+        LocalStorage.Instance.recordData.passShelterLevelCount = passes;
+        GameManager.Instance!.mapType = shelterMap ? Holdout.Game.Expedition.MapType.shelterMap : Holdout.Game.Expedition.MapType.normal;
+        var zombie = BattleManager.Instance!.SpawnZombie(1, 0)!;
+        Assert.Equal(hp, zombie.GetComponent<Property>()!.maxHp);
+    }
+
+    [Fact]
+    public void KnocksMoveByDirectionOrToAPoint()
+    {
+        using var game = NewGame();
+        var a = new SceneObject("a");
+        a.SetParent(game.Host.Scene.Root);
+        var b = new SceneObject("b");
+        b.SetParent(game.Host.Scene.Root);
+        var mover = SportManager.Instance!;
+        mover.DoStraightLineSport(a, new System.Numerics.Vector3(-3, 0, 0), 2, 1);
+        mover.DoStraightLineSport(b, new System.Numerics.Vector3(0, 1.68f, 0), 0.1f);
+        game.Seconds(1.2f);
+        Assert.InRange(a.WorldPosition.X, -2.1f, -1.9f);
+        Assert.Equal(new System.Numerics.Vector3(0, 1.68f, 0), b.WorldPosition);
+        mover.DoStraightLineSport(b, System.Numerics.Vector3.Zero, 0);
+        Assert.Equal(System.Numerics.Vector3.Zero, b.WorldPosition);
+    }
+}

@@ -41,16 +41,7 @@ public sealed partial class PlacementItemInfoDialog : Component
             placementItemUI.DisableAllRaycast();
         }
         hpText.text = config.basicMaxHP.ToString(CultureInfo.InvariantCulture);
-        var costs = config.basicMaterialCostDict.ToList();
-        for (var i = 0; i < materialList.ChildCount; i++)
-        {
-            var line = materialList.GetChild(i);
-            line.SetActive(i < costs.Count);
-            if (i >= costs.Count)
-                continue;
-            line.Find("Image")!.GetComponent<Image>()!.sprite = AssetManager.Instance.GetMaterialSprite(costs[i].Key);
-            line.Find("Text")!.GetComponent<Text>()!.text = costs[i].Value.ToString(CultureInfo.InvariantCulture);
-        }
+        CostLines.Render(materialList, config.basicMaterialCostDict);
         descriptionText.text = "描述:" + config.description;
         downTipText.text = "放置物，通过局外研究提升属性";
     }

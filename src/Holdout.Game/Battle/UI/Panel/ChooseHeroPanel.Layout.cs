@@ -27,12 +27,7 @@ public partial class ChooseHeroPanel
         Kit.Fill(root, Kit.Panel, 0).raycastTarget = true;
         var panel = root.AddComponent<T>();
         Kit.TitleBar(root, "Title", "布置阵容");
-        var prev = Kit.Button("PrePageBtn", root, "上页", Kit.Blue, 1440 - Kit.Margin - 2 * PageButtonWidth - 160, 10, PageButtonWidth);
-        prev.onClick.AddListener(panel.OnClickPrePage);
-        panel.pageText = Kit.Label(Kit.At("PageText", root, 1440 - Kit.Margin - PageButtonWidth - 160, 10, 160, Kit.ButtonHeight), "", Kit.BodySize,
-            Kit.Quiet, TextAnchor.MiddleCenter, bold: true);
-        var next = Kit.Button("NextPageBtn", root, "下页", Kit.Blue, 1440 - Kit.Margin - PageButtonWidth, 10, PageButtonWidth);
-        next.onClick.AddListener(panel.OnClickNextPage);
+        panel.pageText = PageButtons(root, "PrePageBtn", panel.OnClickPrePage, panel.OnClickNextPage);
 
         for (var i = 0; i < 2; i++)
         {
@@ -74,6 +69,18 @@ public partial class ChooseHeroPanel
         panel.incorrectIcon = Resources.LoadSprite(BattleArt + "force_sign_red");
         return root;
     }
+
+    /// <summary>The page buttons at the title's right with the page between them; answers the page's text.</summary>
+    public static Text PageButtons(SceneObject root, string previousName, Action previous, Action next)
+    {
+        Kit.Button(previousName, root, "上页", Kit.Blue, 1440 - Kit.Margin - 2 * PageButtonWidth - PageTextWidth, 10, PageButtonWidth).onClick.AddListener(previous);
+        var text = Kit.Label(Kit.At("PageText", root, 1440 - Kit.Margin - PageButtonWidth - PageTextWidth, 10, PageTextWidth, Kit.ButtonHeight), "",
+            Kit.BodySize, Kit.Quiet, TextAnchor.MiddleCenter, bold: true);
+        Kit.Button("NextPageBtn", root, "下页", Kit.Blue, 1440 - Kit.Margin - PageButtonWidth, 10, PageButtonWidth).onClick.AddListener(next);
+        return text;
+    }
+
+    private const float PageTextWidth = 160;
 
     private static SceneObject ForceDisplay(SceneObject root, string name, string label, float x)
     {

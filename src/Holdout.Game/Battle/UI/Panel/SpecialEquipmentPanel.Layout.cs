@@ -11,7 +11,7 @@ public sealed partial class SpecialEquipmentPanel
     public Text pageText = null!;
     public SceneObject emptyText = null!;
 
-    private const float ButtonsTop = Kit.TitleBarHeight + Kit.Gap, PageButtonWidth = 180, SpeedWidth = 200, SurrenderWidth = 360;
+    private const float ButtonsTop = Kit.TitleBarHeight + Kit.Gap, SpeedWidth = 200, SurrenderWidth = 360;
     private static readonly float ButtonWidth = (1440 - 2 * Kit.Margin - (RowSize - 1) * Kit.Gap) / RowSize;
     private const float ButtonHeight = 300;
 
@@ -23,12 +23,7 @@ public sealed partial class SpecialEquipmentPanel
         Kit.Fill(root, Kit.Panel, 0).raycastTarget = true;
         var panel = root.AddComponent<SpecialEquipmentPanel>(p => p.specialEquipmentUIPrefab = SpecialEquipmentUI.Build);
         Kit.TitleBar(root, "Title", "特殊装备");
-        var prev = Kit.Button("PrevPageBtn", root, "上页", Kit.Blue, 1440 - Kit.Margin - 2 * PageButtonWidth - 160, 10, PageButtonWidth);
-        prev.onClick.AddListener(panel.OnClickPrevPage);
-        panel.pageText = Kit.Label(Kit.At("PageText", root, 1440 - Kit.Margin - PageButtonWidth - 160, 10, 160, Kit.ButtonHeight), "", Kit.BodySize,
-            Kit.Quiet, TextAnchor.MiddleCenter, bold: true);
-        var next = Kit.Button("NextPageBtn", root, "下页", Kit.Blue, 1440 - Kit.Margin - PageButtonWidth, 10, PageButtonWidth);
-        next.onClick.AddListener(panel.OnClickNextPage);
+        panel.pageText = ChooseHeroPanel.PageButtons(root, "PrevPageBtn", panel.OnClickPrevPage, panel.OnClickNextPage);
 
         var content = Kit.At("SpecialEquipmentUIContent", root, Kit.Margin, ButtonsTop, 1440 - 2 * Kit.Margin, 2 * ButtonHeight + Kit.Gap);
         content.AddComponent<GridLayout>(g =>
