@@ -181,6 +181,11 @@ public partial class UAV : WeaponBase
 
     public void CompleteLanding() => EnterUAVState(UAVState.idle);
 
+    public static Vector3 GetIdleLocalPos() => RestPoint;
+
+    /// <summary>The rest point taken in the drone's own frame, in world space.</summary>
+    public Vector3 GetIdleWorldPos() => new(Vector2.Transform(new Vector2(RestPoint.X, RestPoint.Y), Object.WorldMatrix), RestPoint.Z);
+
     public void MoveToPos(Vector3 target, Action onArrival)
     {
         StopRoutine(movingCoroutine);
