@@ -2,7 +2,6 @@ using System.Diagnostics;
 using Holdout.Desktop;
 using Holdout.Dev.Driver;
 using Holdout.Dev.Setups;
-using Holdout.Engine.Graphics;
 using Holdout.Engine.Hosting;
 using Holdout.Engine.Scenes;
 using Holdout.Game.Battle;
@@ -38,6 +37,7 @@ public static class BattleBench
         public readonly List<double> frameMs = [], drawMs = [];
         public long bytes;
         public long quads;
+        public long drawCalls;
         public int Frames => frameMs.Count;
 
         public static double Median(List<double> values) => values.Count == 0 ? 0 : values.Order().ElementAt(values.Count / 2);
@@ -46,6 +46,7 @@ public static class BattleBench
         public double LogicMs => Median([.. frameMs.Zip(drawMs, (f, d) => f - d)]);
         public double BytesPerFrame => Frames == 0 ? 0 : bytes / (double)Frames;
         public double Sprites => Frames == 0 ? 0 : quads / (double)Frames;
+        public double DrawCalls => Frames == 0 ? 0 : drawCalls / (double)Frames;
     }
 
     /// <summary>Every battle and the ratios; or only a battle of the given size, for a profiler.</summary>
@@ -64,13 +65,16 @@ public static class BattleBench
             output.WriteLine($"battle_{count}_frame_ms: {run.FrameMs:0.00}");
             output.WriteLine($"battle_{count}_logic_ms: {run.LogicMs:0.00}");
             output.WriteLine($"battle_{count}_sprites: {run.Sprites:0}");
+            output.WriteLine($"battle_{count}_draw_calls: {run.DrawCalls:0}");
             output.WriteLine($"battle_{count}_bytes_per_frame: {run.BytesPerFrame:0}");
         }
         if (only != null)
             return 0;
-        var floor = Floor((int)runs[Reference].Sprites, window);
+        // As many bare atlas sprites as the battle drew, turning each frame.
         output.WriteLine($"floor_sprites: {runs[Reference].Sprites:0}");
-        output.WriteLine($"floor_frame_ms: {floor:0.00}");
+        var sprites = (int)runs[Reference].Sprites;
+        if (DrawingBench.Measure(new DrawingBench.Scenario("floor", root => DrawingBench.SpawnSprites(root, sprites)), window, output)?.MedianMs is not { } floor)
+            return 1;
         output.WriteLine($"frame_over_floor: {runs[Reference].FrameMs / floor:0.00}");
         output.WriteLine($"logic_growth: {runs[Large].LogicMs / runs[Reference].LogicMs:0.00}");
         output.WriteLine($"bytes_per_frame: {runs[Reference].BytesPerFrame:0}");
@@ -109,6 +113,7 @@ public static class BattleBench
                 run.drawMs.Add(Stopwatch.GetElapsedTime(drawStart, now).TotalMilliseconds);
                 run.bytes += GC.GetAllocatedBytesForCurrentThread() - allocStart;
                 run.quads += host.Rendering.LastQuads;
+                run.drawCalls += host.Rendering.LastDrawCalls;
             }
             frames++;
             if (frames >= warmUp + measured)
@@ -157,36 +162,6 @@ public static class BattleBench
             // Spread along the approach, so that they don't all arrive in one file.
             zombie.WorldPosition += new System.Numerics.Vector3(spawned % 7 * 0.6f, 0, 0);
         }
-    }
-
-    /// <summary>As many bare atlas sprites as the battle drew, turning each frame; the median frame.</summary>
-    private static double Floor(int sprites, bool window)
-    {
-        var meter = new FrameMeter();
-        var frames = 0;
-        Action perFrame = () => { };
-        var warmUp = window ? WarmUpFrames : HeadlessWarmUpFrames;
-        var measured = window ? MeasuredFrames : HeadlessMeasuredFrames;
-        void Build(EngineHost host)
-        {
-            var camera = host.Scene.Create("Camera").AddComponent<Camera>();
-            camera.OrthographicSize = Height / 2f / Sprite.DefaultPixelsPerUnit;
-            perFrame = DrawingBench.SpawnSprites(host.Scene.Root, sprites);
-        }
-        bool AfterFrame(EngineHost host)
-        {
-            if (frames >= warmUp)
-                meter.End();
-            frames++;
-            if (frames >= warmUp + measured)
-                return false;
-            perFrame();
-            if (frames >= warmUp)
-                meter.Begin();
-            return true;
-        }
-        Drive(Build, AfterFrame, window);
-        return meter.MedianMs;
     }
 
     private static bool Drive(Action<EngineHost> build, Func<EngineHost, bool> afterFrame, bool window)

@@ -28,7 +28,7 @@ public static class DrawingBench
     private const int HeadlessMeasuredFrames = 12;
     private const int Width = 1440, Height = 720;
 
-    private sealed record Scenario(string Name, Func<SceneObject, Action> Spawn);
+    internal sealed record Scenario(string Name, Func<SceneObject, Action> Spawn);
 
     public static int Run(TextWriter output)
     {
@@ -55,7 +55,7 @@ public static class DrawingBench
             return clock.Elapsed.TotalMilliseconds;
     }
 
-    private static FrameMeter? Measure(Scenario scenario, bool window, TextWriter output)
+    internal static FrameMeter? Measure(Scenario scenario, bool window, TextWriter output)
     {
         var meter = new FrameMeter();
         Action perFrame = () => { };
