@@ -25,8 +25,10 @@ public static class Program
             args => RunWindow(args, host => WidgetGallery.Build(host))),
         new("play", "STATE [--size WxH]", "the game in a real window on a prepared game: " + string.Join(", ", [.. ShelterSetup.Prepared.Select(s => s.Name), BattleState]),
             args => args.Length >= 1 ? Play(args[0], args[1..]) : Usage()),
-        new("bench", "", "measure drawing; prints name: value lines",
-            _ => DrawingBench.Run(Console.Out)),
+        new("bench", "[battle [ZOMBIES]]", "measure drawing, saving and real battles (or only the battles, or one); prints name: value lines",
+            args => args.ElementAtOrDefault(0) == "battle"
+                ? BattleBench.Run(Console.Out, args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : null)
+                : DrawingBench.Run(Console.Out) is var drawing and not 0 ? drawing : BattleBench.Run(Console.Out)),
         new("check-content", "[RESOURCES]", "check every table: unknown fields, ids, references, rules, what can't be had",
             args => ContentCheck.Run(args.ElementAtOrDefault(0) ?? Paths.Resources, Console.Out)),
     ];

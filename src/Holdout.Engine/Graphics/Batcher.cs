@@ -26,6 +26,9 @@ public sealed class Batcher
     /// <summary>Draw calls issued since the counter was last read and reset.</summary>
     public int DrawCalls { get; set; }
 
+    /// <summary>Quads collected since the counter was last read and reset.</summary>
+    public int Quads { get; set; }
+
     /// <summary>
     /// Adds one quad: <paramref name="corners"/> in y-up screen pixels (lower left, lower right, upper
     /// right, upper left) showing the source rectangle <paramref name="uv"/> of the region.
@@ -49,6 +52,7 @@ public sealed class Batcher
         texCoords[v + 3] = new SKPoint(uv.Left, uv.Top);
         colors[v] = colors[v + 1] = colors[v + 2] = colors[v + 3] = color;
         quads++;
+        Quads++;
     }
 
     /// <summary>Draws a whole sprite through a local-to-screen matrix; local units are art pixels around the pivot.</summary>

@@ -21,6 +21,9 @@ public sealed class RenderSystem : IDisposable
     public int RendererCount => renderers.Count;
     public int LastDrawCalls { get; private set; }
 
+    /// <summary>The quads the last frame drew: sprites, skeleton parts and image pieces.</summary>
+    public int LastQuads { get; private set; }
+
     internal void Add(Renderer r)
     {
         r.sequence = nextSequence++;
@@ -48,6 +51,7 @@ public sealed class RenderSystem : IDisposable
         canvas.ResetMatrix();
         canvas.Clear((MainCamera?.Background ?? Color.black).ToSk());
         batcher.DrawCalls = 0;
+        batcher.Quads = 0;
         if (MainCamera is { } camera && camera.IsActiveAndEnabled)
         {
             InsertionSort(renderers, byOrder);
@@ -61,6 +65,7 @@ public sealed class RenderSystem : IDisposable
         batcher.Flush();
         canvas.ResetMatrix();
         LastDrawCalls = batcher.DrawCalls;
+        LastQuads = batcher.Quads;
     }
 
     /// <summary>

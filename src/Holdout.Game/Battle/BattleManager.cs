@@ -183,7 +183,8 @@ public sealed partial class BattleManager : SingletonMono<BattleManager>
             return;
         if (game.currentGameStage != GameStage.simulateBattle)
             game.EndBattle(isWin);
-        // TODO: the practice battle's result notice, once the practice mode exists
+        else
+            game.EndSimulateBattle(isWin);
     }
 
     /// <summary>Tidies the battle away without a result; also the deployment before one.</summary>

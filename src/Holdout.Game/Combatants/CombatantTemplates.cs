@@ -40,26 +40,27 @@ public static class CombatantTemplates
         [3] = () => new Shield(),
         [4] = () => new ThrownSpear(),
         [5] = () => new Mangonel(),
+        [6] = () => new MedicineBottle(),
         [7] = () => new Spanner(),
         [8] = () => new Crossbow(),
+        [9] = () => new UAV(),
+        [10] = () => new MolotovCocktail(),
+        [11] = () => new MedicalKit(),
+        [12] = () => new PartsKit(),
         [13] = () => new Pistol(),
         [14] = () => new Shotgun(),
         [15] = () => new SniperRifle(),
         [16] = () => new SubmachineGun(),
         [17] = () => new AssaultRifle(),
+        [18] = () => new Trap(),
         [19] = () => new Hammer(),
         [20] = () => new PrickSpear(),
         [21] = () => new CricketBat(),
         [22] = () => new Rugby(),
-        [25] = () => new AntiExplosionShield(),
-        [26] = () => new SharpKnife(),
-        [6] = () => new MedicineBottle(),
-        [10] = () => new MolotovCocktail(),
-        [11] = () => new MedicalKit(),
-        [12] = () => new PartsKit(),
-        [18] = () => new Trap(),
         [23] = () => new Grenade(),
         [24] = () => new Electromagnet(),
+        [25] = () => new AntiExplosionShield(),
+        [26] = () => new SharpKnife(),
         [27] = () => new Javelin(),
         [28] = () => new CrossbowVehicle(),
     };
@@ -93,6 +94,7 @@ public static class CombatantTemplates
         templates.Register("Prefabs/Projectile/步枪&狙击枪子弹", () => Projectile<ProjectileBase>("步枪&狙击枪子弹", BulletWidth, 0.4f));
         templates.Register("Prefabs/Projectile/散弹爆发", () => HitArea("散弹爆发", ShotBurstRadius));
         RegisterThrown(templates);
+        UAV.RegisterTemplates(templates);
         foreach (var effect in PlainEffects)
         {
             var name = effect;
@@ -133,7 +135,7 @@ public static class CombatantTemplates
     /// <summary>A broken vial splashes about a cell around it.</summary>
     private const float SplashReach = 1.68f;
 
-    private static SceneObject Projectile<T>(string name, float width, float length) where T : ProjectileBase, new()
+    internal static SceneObject Projectile<T>(string name, float width, float length) where T : ProjectileBase, new()
     {
         var projectile = new SceneObject(name);
         projectile.AddComponent<SpriteRenderer>(r =>
@@ -186,7 +188,7 @@ public static class CombatantTemplates
     }
 
     /// <summary>An effect is a small figure under Skeletons/Effect/ whose one clip is named as the effect.</summary>
-    private static SceneObject Effect(string name)
+    internal static SceneObject Effect(string name)
     {
         var effect = new SceneObject(name);
         var figure = effect.AddComponent<SkeletonAnimation>(s =>

@@ -15,6 +15,9 @@ public sealed class OwnTeamInfo
     /// <summary>Where the survivors and the placement items stood when the battle started.</summary>
     public List<HeroPosData> beginingHeroPosDatas = [];
     public List<PlacementItemPosData> beginingPlacementItemPosDatas = [];
+
+    /// <summary>The kinds of the placement items that started the battle.</summary>
+    public List<int> beginingPlacementItemIds = [];
 }
 
 /// <summary>A survivor as the battle found it; the ability list is a copy of its own.</summary>

@@ -28,14 +28,14 @@ public static class DrawingBench
     private const int HeadlessMeasuredFrames = 12;
     private const int Width = 1440, Height = 720;
 
-    private sealed record Scenario(string Name, Func<SceneObject, Action> Spawn);
+    internal sealed record Scenario(string Name, Func<SceneObject, Action> Spawn);
 
     public static int Run(TextWriter output)
     {
         var window = Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } || OperatingSystem.IsWindows() || OperatingSystem.IsMacOS();
         output.WriteLine($"surface: {(window ? "window" : "headless raster")}");
         var figures = Measure(new Scenario("skeletons", SpawnFigures), window, output);
-        var sprites = Measure(new Scenario("sprites", SpawnSprites), window, output);
+        var sprites = Measure(new Scenario("sprites", root => SpawnSprites(root, Sprites)), window, output);
         if (figures == null || sprites == null)
             return 1;
         output.WriteLine($"skeletons_over_sprites: {figures.MedianMs / sprites.MedianMs:0.00}");
@@ -55,7 +55,7 @@ public static class DrawingBench
             return clock.Elapsed.TotalMilliseconds;
     }
 
-    private static FrameMeter? Measure(Scenario scenario, bool window, TextWriter output)
+    internal static FrameMeter? Measure(Scenario scenario, bool window, TextWriter output)
     {
         var meter = new FrameMeter();
         Action perFrame = () => { };
@@ -126,12 +126,12 @@ public static class DrawingBench
     }
 
     /// <summary>The figures' own parts as plain sprites, turning each frame so that they change too.</summary>
-    private static Action SpawnSprites(SceneObject root)
+    internal static Action SpawnSprites(SceneObject root, int count)
     {
         var data = Resources.Load<SkeletonData>(SampleFigure.SkeletonPath)!;
         var parts = data.Attachments.Values.Select(a => a.Sprite!).ToArray();
-        var objects = new SceneObject[Sprites];
-        for (var i = 0; i < Sprites; i++)
+        var objects = new SceneObject[count];
+        for (var i = 0; i < count; i++)
         {
             var o = new SceneObject("Sprite");
             o.AddComponent<SpriteRenderer>(r => r.Sprite = parts[i % parts.Length]);

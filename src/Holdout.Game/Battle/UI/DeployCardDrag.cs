@@ -68,8 +68,10 @@ public sealed class DeployCardDrag
     /// <summary>After a placing drop the deploy panel of the stage is shown again, which redraws it.</summary>
     public static void ShowDeployPanel()
     {
-        // TODO: MainCanvas.ShowSimulateBattleDeployPanel in the practice battle, once it exists
-        MainCanvas.Instance?.ShowChooseHeroPanel();
+        if (GameManager.Instance?.currentGameStage == GameStage.simulateBattle)
+            MainCanvas.Instance?.ShowSimulateBattleDeployPanel();
+        else
+            MainCanvas.Instance?.ShowChooseHeroPanel();
     }
 
     /// <summary>The practice battle's cap on the placed force; always open outside it.</summary>

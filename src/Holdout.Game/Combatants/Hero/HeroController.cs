@@ -137,7 +137,8 @@ public sealed partial class HeroController : Component
         {
             case RoleStatus.idle:
                 roleRigController.PlayMainAnimation(IdleAnimation, true, true, 1);
-                heroBase.weapon?.GetComponent<WeaponRigController>()?.PlayMainAnimation(IdleAnimation, true, true, 1);
+                if (heroBase.Weapon is { IsAway: false } held)
+                    held.GetComponent<WeaponRigController>()?.PlayMainAnimation(IdleAnimation, true, true, 1);
                 break;
             case RoleStatus.attack:
                 attackCooldown = property.attackInterval / property.attackSpeed;

@@ -149,6 +149,9 @@ public abstract class WeaponBase : Component
 
     public virtual void SetDirection(Vector3 dir) => GetComponent<WeaponRigController>()?.SetDirection(dir);
 
+    /// <summary>A weapon that leaves its survivor's side plays its own animations until it is back.</summary>
+    public virtual bool IsAway => false;
+
     // ---- target searches ----
 
     public List<SceneObject> FindEnemiesInAttackRange(float attackRange, string enemyTag)

@@ -6,7 +6,7 @@ using Holdout.Game.Foundation;
 
 namespace Holdout.Game.Battle;
 
-public sealed partial class ChooseHeroPanel
+public partial class ChooseHeroPanel
 {
     public const string MaterialUITemplate = "Prefabs/UI/DeployMaterialUI";
 
@@ -17,12 +17,15 @@ public sealed partial class ChooseHeroPanel
     private const float ForceWidth = 276, ReturnWidth = 300, StartWidth = 420, PageButtonWidth = 180, MaterialBarHeight = 88;
     private const string BattleArt = "UI/Battle/";
 
-    public static SceneObject Build(SceneObject area)
+    public static SceneObject Build(SceneObject area) => Build<ChooseHeroPanel>(area, "ChooseHeroPanel", "返回地图");
+
+    /// <summary>The deploy panel of a kind: the real one or the practice's, which differ only in their way back and their start.</summary>
+    public static SceneObject Build<T>(SceneObject area, string name, string backText) where T : ChooseHeroPanel, new()
     {
-        var root = Kit.Stretched("ChooseHeroPanel", area);
+        var root = Kit.Stretched(name, area);
         root.SetActive(false);
         Kit.Fill(root, Kit.Panel, 0).raycastTarget = true;
-        var panel = root.AddComponent<ChooseHeroPanel>();
+        var panel = root.AddComponent<T>();
         Kit.TitleBar(root, "Title", "布置阵容");
         panel.pageText = PageButtons(root, "PrePageBtn", panel.OnClickPrePage, panel.OnClickNextPage);
 
@@ -35,9 +38,9 @@ public sealed partial class ChooseHeroPanel
 
         panel.ownTeamForceUI = ForceDisplay(root, "OwnTeamForceUI", "我方战力", Kit.Margin);
         panel.enemyTeamForceUI = ForceDisplay(root, "EnemyTeamForceUI", "僵尸战力", Kit.Margin + ForceWidth + Kit.Gap);
-        var back = Kit.Button("ReturnToMapBtn", root, "返回地图", Kit.Blue, 1440 - Kit.Margin - StartWidth - Kit.Gap - ReturnWidth,
+        var back = Kit.Button("ReturnToMapBtn", root, backText, Kit.Blue, 1440 - Kit.Margin - StartWidth - Kit.Gap - ReturnWidth,
             StripTop + (StripHeight - Kit.ButtonHeight) / 2, ReturnWidth);
-        back.onClick.AddListener(panel.OnClickReturnToMapBtn);
+        back.onClick.AddListener(panel.OnClickBackBtn);
         var start = Kit.Button("StartGameBtn", root, "开始战斗", Kit.Green, 1440 - Kit.Margin - StartWidth, StripTop, StartWidth);
         RectTransform.Of(start.Object).sizeDelta = new Vector2(StartWidth, StripHeight);
         start.onClick.AddListener(panel.OnClickStartGameBtn);

@@ -27,7 +27,7 @@ public sealed class DragableUIData
 /// of two rows, the placed force against the scene's with its verdict, the cost of what is placed, the
 /// way back to the map and the start.
 /// </summary>
-public sealed partial class ChooseHeroPanel : Component
+public partial class ChooseHeroPanel : Component
 {
     public List<SceneObject> heroUIContents = [];
     public SceneObject startGameBtn = null!;
@@ -75,7 +75,7 @@ public sealed partial class ChooseHeroPanel : Component
             currentPage = 0;
     }
 
-    public void UpdateDragableUIDataCatalogue()
+    public virtual void UpdateDragableUIDataCatalogue()
     {
         dragableUIDataCatalogue = [];
         var ready = new List<int>();
@@ -93,11 +93,23 @@ public sealed partial class ChooseHeroPanel : Component
         hurt.Sort(heroComparer);
         items.Sort(new PlacementItemLevelComparer());
 
+        FillCatalogue([.. ready.Concat(hurt).Select(id => (DragableUIType.hero, id)), .. items.Select(id => (DragableUIType.placementItem, id))]);
+    }
+
+    /// <summary>Cards in rows of four cells, each as wide as its footprint; a card that doesn't fit starts a new row.</summary>
+    protected void FillCatalogue(IEnumerable<(DragableUIType type, int id)> cards)
+    {
+        dragableUIDataCatalogue = [];
         var row = new List<DragableUIData>();
         var room = RowCells;
-        void Add(DragableUIType type, int id, CellType cellType)
+        foreach (var (type, id) in cards)
         {
-            var width = CellSystem.GetCellWidth(cellType);
+            CellType? cellType = type == DragableUIType.hero
+                ? LocalStorage.Instance?.GetHeroData(id) is { } hero ? Configs.GetHeroConfig(hero.basicHeroId)?.cellType : null
+                : Configs.GetPlacementItemConfig(id)?.cellType;
+            if (cellType is not { } footprint)
+                continue;
+            var width = CellSystem.GetCellWidth(footprint);
             if (room < width)
             {
                 dragableUIDataCatalogue.Add(row);
@@ -107,12 +119,6 @@ public sealed partial class ChooseHeroPanel : Component
             row.Add(new DragableUIData { dragableUIType = type, id = id });
             room -= width;
         }
-        foreach (var id in ready.Concat(hurt))
-            if (LocalStorage.Instance?.GetHeroData(id) is { } hero && Configs.GetHeroConfig(hero.basicHeroId) is { } kind)
-                Add(DragableUIType.hero, id, kind.cellType);
-        foreach (var id in items)
-            if (Configs.GetPlacementItemConfig(id) is { } item)
-                Add(DragableUIType.placementItem, id, item.cellType);
         if (row.Count > 0)
             dragableUIDataCatalogue.Add(row);
     }
@@ -288,6 +294,9 @@ public sealed partial class ChooseHeroPanel : Component
         RenderChooseHeroPanel();
     }
 
+    /// <summary>The panel's way back: to the map here, to the practice's chooser in the practice.</summary>
+    public virtual void OnClickBackBtn() => OnClickReturnToMapBtn();
+
     public void OnClickReturnToMapBtn()
     {
         var game = GameManager.Instance!;
@@ -318,7 +327,7 @@ public sealed partial class ChooseHeroPanel : Component
         else
             Log.Error("当前关卡数据不存在");
         var ui = UIManager.Instance!;
-        if (enemy * RedShare > own && quality <= WarnedQualityMax && GameManager.Instance?.mapType != MapType.shelterMap)
+        if (enemy * RedShare > own && IsWeakForceWarned(quality))
             ui.ShowConfirmDialog("战力不足", "当前战斗力与通过该场景所需的战斗力相差过大，不建议开始战斗。", "返回部署", null, "仍要战斗", StartGame, false);
         else if (Board.IsAllRowPlacedHeroOrPlacementItem())
             StartGame();
@@ -326,14 +335,19 @@ public sealed partial class ChooseHeroPanel : Component
             ui.ShowConfirmDialog("提示", "任意一路的僵尸到达最左侧都会导致战斗失败。建议在每一路都放置至少一个战斗单位。", "继续战斗", StartGame, "返回部署", null, false);
     }
 
+    /// <summary>A weak squad is warned before scenes up to the fifth quality, never at home.</summary>
+    protected virtual bool IsWeakForceWarned(int quality) => quality <= WarnedQualityMax && GameManager.Instance?.mapType != MapType.shelterMap;
+
     public void StartGame()
     {
         // TODO: TutorialManager.CheckPlaceBattleUnitNewHandTask must answer true ("需完成左上角的任务"), and its task marks hide
         CameraController.Instance?.SetCameraPosType(CameraPosType.normal);
         MainCanvas.Instance!.specialEquipmentPanel.GetComponent<SpecialEquipmentPanel>()!.UpdateSpecialEquipmentData();
         MainCanvas.Instance.ShowSpecialEquipmentPanel();
-        GameManager.Instance?.BeginingBattle();
+        BeginBattle();
     }
+
+    protected virtual void BeginBattle() => GameManager.Instance?.BeginingBattle();
 }
 
 /// <summary>Placement-item kinds by their quality, the highest first.</summary>

@@ -86,10 +86,7 @@ public sealed partial class MainMenuPanel : Component
         // TODO: UIManager.ShowAchievementDialog
     }
 
-    public void OnClickSimulattedCombatBtn()
-    {
-        // TODO: MainCanvas.ShowSimulateBattlePanel
-    }
+    public void OnClickSimulattedCombatBtn() => MainCanvas.Instance!.ShowSimulateBattlePanel();
 
     public void OnClickMarketBtn()
     {

@@ -69,6 +69,8 @@ public sealed partial class MainCanvas
         var specialEquipment = Battle.SpecialEquipmentPanel.Build(area2);
         var links = LinkageGrid.Build(area2);
         var configuration = BeginingConfigurationPanel.Build(canvas, area1, area2);
+        var simulateDeploy = Battle.ChooseHeroPanel.Build<Battle.SimulateBattleDeployPanel>(area2, "SimulateBattleDeployPanel", "返回编辑");
+        var simulate = Battle.SimulateBattlePanel.Build(canvas);
 
         return canvas.AddComponent<MainCanvas>(c =>
         {
@@ -89,6 +91,8 @@ public sealed partial class MainCanvas
             c.specialEquipmentPanel = specialEquipment;
             c.linkage = links;
             c.beginingConfigurationPanel = configuration;
+            c.simulateBattleDeployPanel = simulateDeploy;
+            c.simulateBattlePanel = simulate;
         });
     }
 }

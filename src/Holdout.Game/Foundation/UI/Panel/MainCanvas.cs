@@ -28,8 +28,10 @@ public sealed partial class MainCanvas : SingletonMono<MainCanvas>
     public Text dayText = null!;
     public SceneObject bottleCap = null!;
     public SceneObject chooseHeroPanel = null!;
+    public SceneObject simulateBattleDeployPanel = null!;
     public SceneObject specialEquipmentPanel = null!;
     public SceneObject linkage = null!;
+    public SceneObject simulateBattlePanel = null!;
     public SceneObject beginingConfigurationPanel = null!;
 
     private const string RedPointName = "RedPoint";
@@ -38,7 +40,7 @@ public sealed partial class MainCanvas : SingletonMono<MainCanvas>
     private SceneObject[] Area1Panels => [recruitInitialHeroPanel, chooseFacilityPanel];
 
     /// <summary>Area 2's panels in their order.</summary>
-    private SceneObject[] Area2Panels => [mainMenuPanel, managerInitialHeroPanel, facilityInfoPanel, loginPanel, chooseHeroPanel, specialEquipmentPanel];
+    private SceneObject[] Area2Panels => [mainMenuPanel, managerInitialHeroPanel, facilityInfoPanel, loginPanel, chooseHeroPanel, specialEquipmentPanel, simulateBattleDeployPanel];
 
     /// <summary>The panels shown in front of both areas.</summary>
     private SceneObject[] ActiveCanvasPanels => [beginingConfigurationPanel];
@@ -117,6 +119,19 @@ public sealed partial class MainCanvas : SingletonMono<MainCanvas>
 
     public void ShowSpecialEquipmentPanel() =>
         ShowInArea2(specialEquipmentPanel).GetComponent<Battle.SpecialEquipmentPanel>()!.RenderSpecialEquipmentPanel();
+
+    /// <summary>The practice's chooser, in front of both areas.</summary>
+    public void ShowSimulateBattlePanel()
+    {
+        simulateBattlePanel.SetActive(true);
+        simulateBattlePanel.SetAsLastSibling();
+        simulateBattlePanel.GetComponent<Battle.SimulateBattlePanel>()!.RenderSimulateBattlePanel();
+    }
+
+    public void HideSimulateBattlePanel() => simulateBattlePanel.SetActive(false);
+
+    public void ShowSimulateBattleDeployPanel() =>
+        ShowInArea2(simulateBattleDeployPanel).GetComponent<Battle.SimulateBattleDeployPanel>()!.RenderSimulateBattleDeployPanel();
 
     public void ShowChooseHeroPanel() => ShowInArea2(chooseHeroPanel).GetComponent<Battle.ChooseHeroPanel>()!.RenderChooseHeroPanel();
 
