@@ -276,7 +276,9 @@ internal sealed class PhysicsWorld
         for (var i = 0; i < slots.Count; i++)
         {
             var trigger = slots[i];
-            if (trigger == null || !trigger.IsTrigger)
+            // A trigger that nobody listens to needs no search of its own: a pair with a listening
+            // trigger is found from that side, and nothing else would hear of it.
+            if (trigger == null || !trigger.IsTrigger || !HasTriggerHandler(trigger.Object))
                 continue;
             Gather(trigger.Shape, scratch);
             foreach (var other in scratch)
@@ -299,6 +301,15 @@ internal sealed class PhysicsWorld
             Notify(low, high);
             Notify(high, low);
         }
+    }
+
+    private static bool HasTriggerHandler(SceneObject owner)
+    {
+        var components = owner.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is ITriggerHandler)
+                return true;
+        return false;
     }
 
     private static void Notify(Collider trigger, Collider other)

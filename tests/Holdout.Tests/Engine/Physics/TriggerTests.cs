@@ -90,6 +90,21 @@ public sealed class TriggerTests
     }
 
     [Fact]
+    public void A_trigger_that_nobody_listens_to_is_still_heard_by_one_that_listens()
+    {
+        using var game = new TestHost();
+        var deaf = game.Host.Scene.Create("deaf");
+        deaf.AddComponent<CircleCollider>(c =>
+        {
+            c.Radius = 1;
+            c.IsTrigger = true;
+        });
+        var (_, log) = Trap(game, new(1, 0));
+        game.Steps(2);
+        Assert.Equal(["deaf"], log.Entered);
+    }
+
+    [Fact]
     public void A_handler_that_switches_its_trigger_off_stops_the_entries_still_due()
     {
         using var game = new TestHost();
@@ -107,6 +122,13 @@ public sealed class TriggerTests
         public void OnTriggerEnter(Collider other) => Object.SetActive(false);
     }
 
+    private sealed class Listener : Component, ITriggerHandler
+    {
+        public void OnTriggerEnter(Collider other)
+        {
+        }
+    }
+
     [Fact]
     public void A_thousand_moving_colliders_cost_linear_work()
     {
@@ -122,6 +144,7 @@ public sealed class TriggerTests
                 c.Radius = 0.5f;
                 c.IsTrigger = true;
             });
+            o.AddComponent<Listener>();
             objects.Add(o);
         }
         var world = PhysicsWorld.Current;
