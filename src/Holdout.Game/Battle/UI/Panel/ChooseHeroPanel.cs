@@ -312,8 +312,9 @@ public sealed partial class ChooseHeroPanel : Component
     {
         var own = OwnForce();
         var enemy = EnemyForce();
+        // The shelter map's scenes are rows of the shelter table, as the battle reads them.
         var quality = 1;
-        if (GameManager.Instance?.currentLevelData is { } level && Configs.GetLevelConfig(level.levelConfigId) is { } config)
+        if (BattleManager.CurrentLevelConfig() is { } config)
             quality = config.quailty;
         else
             Log.Error("当前关卡数据不存在");
@@ -326,8 +327,11 @@ public sealed partial class ChooseHeroPanel : Component
             ui.ShowConfirmDialog("提示", "任意一路的僵尸到达最左侧都会导致战斗失败。建议在每一路都放置至少一个战斗单位。", "继续战斗", StartGame, "返回部署", null, false);
     }
 
+    /// <summary>Begins the battle of an open deployment; a late call (a second press) leaves a running battle's slots alone.</summary>
     public void StartGame()
     {
+        if (GameManager.Instance?.currentGameStage != GameStage.embattle || BattleManager.Instance?.isBattling != false)
+            return;
         // TODO: TutorialManager.CheckPlaceBattleUnitNewHandTask must answer true ("需完成左上角的任务"), and its task marks hide
         CameraController.Instance?.SetCameraPosType(CameraPosType.normal);
         MainCanvas.Instance!.specialEquipmentPanel.GetComponent<SpecialEquipmentPanel>()!.UpdateSpecialEquipmentData();
