@@ -188,8 +188,8 @@ public sealed partial class MapManager : SingletonMono<MapManager>
         {
             if (LocalStorage.Instance?.GetHeroData(d.heroId) is { } hero)
                 force += hero.GetForce();
-            else if (d.heroObj.IsAlive() && d.heroObj!.GetComponent<HeroBase>()?.heroData is { } unitHero)
-                force += unitHero.GetForce();
+            else if (d.heroObj.IsAlive() && d.heroObj!.GetComponent<HeroBase>() is { } unit)
+                force += unit.heroData?.GetForce() ?? 0;
             else
                 Log.Error($"GetOwnTeamForce: survivor {d.heroId} has neither a record nor a unit");
         }

@@ -210,6 +210,11 @@ public sealed class BattleMendTests
         var record = flow.ownTeamInfo;
         flow.BeginingBattle();
         Assert.Same(record, flow.ownTeamInfo);
+        // A late start from the deploy panel leaves the running battle's equipment slots alone.
+        var hud = MainCanvas.Instance!.specialEquipmentPanel.GetComponent<SpecialEquipmentPanel>()!;
+        var slots = hud.specialEquipmentDatas;
+        MainCanvas.Instance.chooseHeroPanel.GetComponent<ChooseHeroPanel>()!.StartGame();
+        Assert.Same(slots, hud.specialEquipmentDatas);
         var battle = BattleManager.Instance!;
         battle.EndBattle(false);
         var refreshes = flow.refreshCount;

@@ -321,8 +321,9 @@ public partial class ChooseHeroPanel : Component
     {
         var own = OwnForce();
         var enemy = EnemyForce();
+        // The shelter map's scenes are rows of the shelter table, as the battle reads them.
         var quality = 1;
-        if (GameManager.Instance?.currentLevelData is { } level && Configs.GetLevelConfig(level.levelConfigId) is { } config)
+        if (BattleManager.CurrentLevelConfig() is { } config)
             quality = config.quailty;
         else
             Log.Error("当前关卡数据不存在");
@@ -338,8 +339,11 @@ public partial class ChooseHeroPanel : Component
     /// <summary>A weak squad is warned before scenes up to the fifth quality, never at home.</summary>
     protected virtual bool IsWeakForceWarned(int quality) => quality <= WarnedQualityMax && GameManager.Instance?.mapType != MapType.shelterMap;
 
+    /// <summary>Begins the battle of an open deployment; a late call (a second press) leaves a running battle's slots alone.</summary>
     public void StartGame()
     {
+        if (GameManager.Instance?.currentGameStage != DeployStage || BattleManager.Instance?.isBattling != false)
+            return;
         // TODO: TutorialManager.CheckPlaceBattleUnitNewHandTask must answer true ("需完成左上角的任务"), and its task marks hide
         CameraController.Instance?.SetCameraPosType(CameraPosType.normal);
         MainCanvas.Instance!.specialEquipmentPanel.GetComponent<SpecialEquipmentPanel>()!.UpdateSpecialEquipmentData();
@@ -348,6 +352,9 @@ public partial class ChooseHeroPanel : Component
     }
 
     protected virtual void BeginBattle() => GameManager.Instance?.BeginingBattle();
+
+    /// <summary>The stage in which this panel's deployment is open.</summary>
+    protected virtual GameStage DeployStage => GameStage.embattle;
 }
 
 /// <summary>Placement-item kinds by their quality, the highest first.</summary>

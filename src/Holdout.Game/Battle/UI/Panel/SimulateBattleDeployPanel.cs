@@ -42,4 +42,6 @@ public sealed class SimulateBattleDeployPanel : ChooseHeroPanel
     protected override bool IsWeakForceWarned(int quality) => true;
 
     protected override void BeginBattle() => GameManager.Instance?.BeginingSimulateBattle();
+
+    protected override GameStage DeployStage => GameStage.simulateBattle;
 }
