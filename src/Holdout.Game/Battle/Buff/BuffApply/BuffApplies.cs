@@ -9,7 +9,8 @@ namespace Holdout.Game.Battle;
 /// <summary>Reading an action's parameter text: whole numbers separated by commas.</summary>
 internal static class BuffParameters
 {
-    public static bool TryInts(string text, int count, out int[] values, string what)
+    /// <summary>The giving action's warning names no cause; the others say what was wrong.</summary>
+    public static bool TryInts(string text, int count, out int[] values, string what, bool withCause = true)
     {
         values = [];
         try
@@ -20,14 +21,9 @@ internal static class BuffParameters
                 throw new FormatException($"{count} numbers expected in \"{text}\"");
             return true;
         }
-        catch (FormatException e)
+        catch (Exception e) when (e is FormatException or OverflowException)
         {
-            Log.Warning(what + " 参数配置错误" + e.Message);
-            return false;
-        }
-        catch (OverflowException e)
-        {
-            Log.Warning(what + " 参数配置错误" + e.Message);
+            Log.Warning(what + " 参数配置错误" + (withCause ? e.Message : ""));
             return false;
         }
     }
@@ -61,7 +57,7 @@ public sealed class GiveBuffApply : BuffBase
     {
         if (damageInfo?.target is not { } target || !target.IsAlive())
             return;
-        if (!BuffParameters.TryInts(buffInfo.Parameter, 3, out var v, "GiveBuffApply"))
+        if (!BuffParameters.TryInts(buffInfo.Parameter, 3, out var v, "GiveBuffApply", withCause: false))
             return;
         target.GetComponent<BuffMoudle>()?.AddBuff(v[0], v[1], v[2], buffInfo.carrier);
     }
