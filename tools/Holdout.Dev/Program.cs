@@ -45,11 +45,14 @@ public static class Program
     /// <summary>A battle can't wait in a save, so this one is set up live: a squad deploys in a village scene, fights, and deploys again.</summary>
     private const string BattleState = "battle";
 
+    /// <summary>The farmyard's waves at a force that four level-one survivors, one a lane, can hold.</summary>
+    private const int PlayBattleForce = 6;
+
     private static void BuildBattle(Holdout.Engine.Hosting.EngineHost host)
     {
         GameStart.Build(host);
         var setup = host.Scene.Create("DevSetup");
-        setup.AddComponent<Setups.SetupAtMainMenu>(s => s.setup = () => Setups.BattleSetup.SquadFromLogin());
+        setup.AddComponent<Setups.SetupAtMainMenu>(s => s.setup = () => Setups.BattleSetup.SquadFromLogin(battleForce: PlayBattleForce));
         setup.AddComponent<Setups.BattleAgain>();
     }
 
