@@ -47,6 +47,18 @@ public static class ShotList
     }
 
     /// <summary>From the menu's load button into the shelter saved in that slot.</summary>
+    /// <summary>A squad of these kinds (or the usual one), one a lane, starts its battle against the farmyard's waves.</summary>
+    private static void FightOneARow(HeadlessGame game, params int[] kinds)
+    {
+        var squad = BattleSetup.Squad(game, battleForce: 14, kinds: kinds);
+        BattleSetup.DeployOneARow(squad);
+        Holdout.Game.Foundation.MainCanvas.Instance!.ShowChooseHeroPanel();
+        game.Seconds(0.5f);
+        game.Click("开始战斗");
+        if (game.CanSee("仍要战斗"))
+            game.Click("仍要战斗");
+    }
+
     private static void LoadSlot(HeadlessGame game, int slot)
     {
         AtStage(game, GameStage.mainMenu);
@@ -229,25 +241,13 @@ public static class ShotList
         }, NoStore),
         new("battle", GameStart.Build, game =>
         {
-            var squad = BattleSetup.Squad(game, battleForce: 14);
-            BattleSetup.DeployOneARow(squad);
-            Holdout.Game.Foundation.MainCanvas.Instance!.ShowChooseHeroPanel();
-            game.Seconds(0.5f);
-            game.Click("开始战斗");
-            if (game.CanSee("仍要战斗"))
-                game.Click("仍要战斗");
+            FightOneARow(game);
             game.Seconds(38);
         }, NoStore),
         new("battle-melee", GameStart.Build, game =>
         {
             // The sledgehammer, the cleaver, the riot shield and the shovel, one a row.
-            var squad = BattleSetup.Squad(game, battleForce: 14, kinds: [16, 12, 14, 23]);
-            BattleSetup.DeployOneARow(squad);
-            Holdout.Game.Foundation.MainCanvas.Instance!.ShowChooseHeroPanel();
-            game.Seconds(0.5f);
-            game.Click("开始战斗");
-            if (game.CanSee("仍要战斗"))
-                game.Click("仍要战斗");
+            FightOneARow(game, [16, 12, 14, 23]);
             game.Seconds(24);
         }, NoStore),
         new("battle-guns", GameStart.Build, game =>
@@ -263,13 +263,7 @@ public static class ShotList
         new("battle-throws", GameStart.Build, game =>
         {
             // Two vial throwers and two trap throwers, one a row; a grenade from the HUD bursts on the nearest zombie.
-            var squad = BattleSetup.Squad(game, battleForce: 14, kinds: [9, 3, 13, 18]);
-            BattleSetup.DeployOneARow(squad);
-            Holdout.Game.Foundation.MainCanvas.Instance!.ShowChooseHeroPanel();
-            game.Seconds(0.5f);
-            game.Click("开始战斗");
-            if (game.CanSee("仍要战斗"))
-                game.Click("仍要战斗");
+            FightOneARow(game, [9, 3, 13, 18]);
             game.Seconds(14);
             var zombies = Holdout.Game.Battle.BattleManager.Instance!.currentLevelZombies;
             if (zombies.Count > 0)
