@@ -277,6 +277,38 @@ public static class ShotList
             // The throw leaves the hand and lands in about a second; the blast shows a moment longer.
             game.Seconds(1.05f);
         }, NoStore),
+        new("loading-out", GameStart.Build, game =>
+        {
+            LoadingSetup.Loading(game);
+            game.Seconds(0.5f);
+        }),
+        new("loading-out-filled", GameStart.Build, game =>
+        {
+            LoadingSetup.Loading(game);
+            game.Click("选择地图");
+            game.Click("自动选择");
+            game.Seconds(0.5f);
+            var view = Holdout.Game.Foundation.MainCanvas.Instance!.downWarehousePanel.GetComponent<Holdout.Game.Items.DownWarehousePanel>()!.itemEnityGridView;
+            var item = view.Children.First(v => v.GetComponent<Holdout.Game.Items.ItemEntityUI>()!.cellType == Holdout.Game.Foundation.CellType.c1);
+            var cell = game.Find("BackpackCell").Where(c => c.ActiveInHierarchy).Last();
+            game.DragPoints(Holdout.Engine.UI.RectTransform.Of(item).WorldRect.center, Holdout.Engine.UI.RectTransform.Of(cell).WorldRect.center, steps: 12,
+                release: false);
+            game.Seconds(0.2f);
+        }),
+        new("loading-out-short", GameStart.Build, game =>
+        {
+            LoadingSetup.Loading(game);
+            game.Click("选择地图");
+            game.Seconds(0.5f);
+        }),
+        new("backpack-dialog", GameStart.Build, game =>
+        {
+            LoadingSetup.Loading(game);
+            game.Click("选择地图");
+            game.Click("自动选择");
+            Holdout.Game.Foundation.UIManager.Instance!.ShowBackpackDialog();
+            game.Seconds(0.5f);
+        }),
         new("gallery", host => WidgetGallery.Build(host), game => game.Seconds(0.5f)),
         new("gallery-typing", host => WidgetGallery.Build(host), game =>
         {

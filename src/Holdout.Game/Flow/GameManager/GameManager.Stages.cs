@@ -27,7 +27,7 @@ public sealed partial class GameManager
         switch (gameStage)
         {
             case GameStage.login:
-                // TODO: MainCanvas.HideAllBottomPanel, once the bottom grids exist
+                Canvas.HideAllBottomPanel();
                 Canvas.ShowChooseFacilityPanel();
                 Canvas.ShowLoginPanel();
                 Canvas.ShowArea1Mask();
@@ -38,7 +38,7 @@ public sealed partial class GameManager
                 Canvas.ShowBottleCap();
                 Canvas.ShowLinkage();
                 Battle.BattleManager.Instance?.CancelBattle();
-                // TODO: MainCanvas.HideAllBottomPanel, once the bottom grids exist
+                Canvas.HideAllBottomPanel();
                 Canvas.ShowChooseFacilityPanel();
                 Canvas.ShowMainMenuPanel();
                 Canvas.ShowArea1Mask();
@@ -54,7 +54,7 @@ public sealed partial class GameManager
             case GameStage.chooseFacility:
                 Canvas.ShowChooseFacilityPanel();
                 Canvas.ShowFacilityInfoPanel();
-                // TODO: the warehouse's materials in the small special-material grid (MainCanvas.ShowSmallSpecialMaterialGrid)
+                Canvas.smallSpecialMaterialGrid.RenderWarehouseMaterialGrid();
                 Canvas.taskBtn.SetActive(true);
                 Canvas.RefreshTaskBtn();
                 break;
@@ -63,7 +63,9 @@ public sealed partial class GameManager
                 // TODO: MainCanvas.ShowChooseDispatchHeroPanel and ShowManagerDispatchHeroPanel
                 break;
             case GameStage.chooseDispatchItem:
-                // TODO: MainCanvas.ShowBackpackPanel and ShowDownWarehousePanel; in the tutorial DownWarehousePanel.AutoChooseDispatchItem
+                Canvas.ShowBackpackPanel();
+                Canvas.ShowDownWarehousePanel();
+                // TODO: in the tutorial, DownWarehousePanel.AutoChooseDispatchItem
                 break;
             case GameStage.chooseMap:
                 selectedMapId = GameDataStorage.Instance!.bigMap.recommendedMapId;

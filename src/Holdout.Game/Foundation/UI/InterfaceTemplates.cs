@@ -1,6 +1,7 @@
 using Holdout.Engine.Hosting;
 using Holdout.Game.Battle;
 using Holdout.Game.Flow;
+using Holdout.Game.Items;
 using Holdout.Game.Online;
 using Holdout.Game.Roster;
 
@@ -26,5 +27,7 @@ public static class InterfaceTemplates
         host.Templates.Register(ChooseHeroPanel.MaterialUITemplate, ChooseHeroPanel.BuildMaterialUI);
         host.Templates.Register(HeroInfoDialog.Template, HeroInfoDialog.Build);
         host.Templates.Register(EditHeroAppearanceDialog.Template, EditHeroAppearanceDialog.Build);
+        host.Templates.Register(ItemEntityUI.Template, ItemEntityUI.Build);
+        host.Templates.Register(BackpackDialog.Template, BackpackDialog.Build);
     }
 }

@@ -37,15 +37,20 @@ public sealed partial class MainCanvas : SingletonMono<MainCanvas>
     private const string RedPointName = "RedPoint";
 
     /// <summary>Area 1's panels in their order; later screens add theirs.</summary>
-    private SceneObject[] Area1Panels => [recruitInitialHeroPanel, chooseFacilityPanel];
+    private SceneObject[] Area1Panels => [recruitInitialHeroPanel, backpackPanel, chooseFacilityPanel];
 
     /// <summary>Area 2's panels in their order.</summary>
-    private SceneObject[] Area2Panels => [mainMenuPanel, managerInitialHeroPanel, facilityInfoPanel, loginPanel, chooseHeroPanel, specialEquipmentPanel, simulateBattleDeployPanel];
+    private SceneObject[] Area2Panels => [mainMenuPanel, managerInitialHeroPanel, facilityInfoPanel, loginPanel, chooseHeroPanel, specialEquipmentPanel, simulateBattleDeployPanel,
+        downWarehousePanel];
 
     /// <summary>The panels shown in front of both areas.</summary>
     private SceneObject[] ActiveCanvasPanels => [beginingConfigurationPanel];
 
-    protected override void OnFrame() => RefreshTaskBtn();
+    protected override void OnFrame()
+    {
+        RefreshTaskBtn();
+        RefreshBackpackBtn();
+    }
 
     // ---- areas ----
 

@@ -1,0 +1,111 @@
+using System.Numerics;
+using Holdout.Engine.Scenes;
+using Holdout.Engine.UI;
+using Holdout.Game.Foundation;
+
+namespace Holdout.Game.Items;
+
+/// <summary>
+/// What the three material widgets share: the ten materials in the order they show them, rows made once
+/// per name and kept, and the look of the strip along the foot of the screen that holds them.
+/// </summary>
+public static class MaterialRows
+{
+    /// <summary>The widgets' own order, which is not the materials' numbering.</summary>
+    public static readonly IReadOnlyList<string> materialOrder = ["食物", "布料", "金属", "木板", "燃料", "药品", "电子", "手枪子弹", "步枪子弹", "散弹子弹"];
+
+    public const string ImageName = "Image", TextName = "Text", ValuesName = "Values", OwnedName = "Owned", CostName = "Cost";
+
+    public const int Columns = 5;
+    public const float RowWidth = (1440 - 2 * Kit.Margin - (Columns - 1) * Kit.Gap) / Columns, RowHeight = 80;
+    private const float IconSize = 60, TitleHeight = 64, Padding = 16;
+
+    /// <summary>The strip's height: two rows of five, with room for a title above them.</summary>
+    public const float StripHeight = TitleHeight + 2 * RowHeight + Kit.Gap / 2 + Padding * 2;
+
+    /// <summary>The name's row of a widget, made under its rows when missing and then kept; the icon is set when it is made.</summary>
+    public static SceneObject GetRow(OrderedDictionary<string, SceneObject> rows, SceneObject parent, Func<SceneObject> prefab, string materialName)
+    {
+        if (rows.TryGetValue(materialName, out var row))
+            return row;
+        row = prefab();
+        row.SetParent(parent, keepWorldPosition: false);
+        rows[materialName] = row;
+        row.Find(ImageName)!.GetComponent<Image>()!.sprite = AssetManager.Instance.GetMaterialSprite(materialName);
+        row.SetActive(true);
+        return row;
+    }
+
+    /// <summary>
+    /// A widget's strip along its parent's foot: a panel with a rule on top, a title line, and the rows
+    /// laid five to a line beneath. Answers the rows' container and the title.
+    /// </summary>
+    public static (SceneObject Rows, Text Title) Strip(SceneObject parent, string name)
+    {
+        var strip = Kit.Node(name, parent);
+        var rt = RectTransform.Of(strip);
+        rt.anchorMin = Vector2.Zero;
+        rt.anchorMax = new Vector2(1, 0);
+        rt.pivot = new Vector2(0.5f, 0);
+        rt.sizeDelta = new Vector2(0, StripHeight);
+        Kit.Fill(strip, Kit.Panel, 0).raycastTarget = true;
+        Kit.Fill(Kit.At(name + "Rule", strip, 0, 0, 1440, 6), Kit.Rule, 0);
+        var title = Kit.Label(Kit.At("Title", strip, Kit.Margin, Padding, 1440 - 2 * Kit.Margin, TitleHeight - 8), "", Kit.SmallSize, Kit.Quiet, bold: true);
+        var rows = Kit.At("Rows", strip, Kit.Margin, Padding + TitleHeight, 1440 - 2 * Kit.Margin, 2 * RowHeight + Kit.Gap / 2);
+        rows.AddComponent<GridLayout>(g =>
+        {
+            g.cellSize = new Vector2(RowWidth, RowHeight);
+            g.spacing = new Vector2(Kit.Gap, Kit.Gap / 2);
+            g.constraint = GridConstraint.FixedColumnCount;
+            g.constraintCount = Columns;
+        });
+        return (rows, title);
+    }
+
+    /// <summary>A row's chip: a rounded well with the material's icon at the left.</summary>
+    private static SceneObject Chip(string name)
+    {
+        var row = new SceneObject(name);
+        RectTransform.Of(row).sizeDelta = new Vector2(RowWidth, RowHeight);
+        Kit.Fill(row, Kit.Well, RowHeight / 2).raycastTarget = false;
+        Kit.At(ImageName, row, Padding, (RowHeight - IconSize) / 2, IconSize, IconSize).AddComponent<Image>(i =>
+        {
+            i.preserveAspect = true;
+            i.raycastTarget = false;
+        });
+        return row;
+    }
+
+    private const float TextLeft = Padding + IconSize + 8, TextWidth = RowWidth - TextLeft - Padding - 8;
+
+    /// <summary>A row of icon and one text, right-aligned in bold.</summary>
+    public static SceneObject TextRow()
+    {
+        var row = Chip("MaterialUI");
+        var text = Kit.Label(Kit.At(TextName, row, TextLeft, 0, TextWidth, RowHeight), "0", Kit.BodySize, align: TextAnchor.MiddleRight, bold: true);
+        text.wrap = false;
+        text.bestFit = true;
+        text.minSize = Kit.SmallSize;
+        return row;
+    }
+
+    private const float CostWidth = 90;
+
+    /// <summary>A row of icon, the amount held and, beside it in red, what is still owed.</summary>
+    public static SceneObject ValuesRow()
+    {
+        var row = Chip("MaterialUI");
+        var values = Kit.At(ValuesName, row, TextLeft, 0, TextWidth, RowHeight);
+        var owned = Kit.Label(Kit.At(OwnedName, values, 0, 0, TextWidth - CostWidth, RowHeight), "0", Kit.BodySize, align: TextAnchor.MiddleRight, bold: true);
+        owned.wrap = false;
+        owned.bestFit = true;
+        owned.minSize = Kit.SmallSize;
+        var cost = Kit.Label(Kit.At(CostName, values, TextWidth - CostWidth, 0, CostWidth, RowHeight), "", Kit.SmallSize, Kit.Red, TextAnchor.MiddleRight,
+            bold: true);
+        cost.wrap = false;
+        cost.bestFit = true;
+        cost.minSize = 36;
+        cost.Object.SetActive(false);
+        return row;
+    }
+}

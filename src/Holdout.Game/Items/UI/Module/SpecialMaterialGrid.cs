@@ -1,0 +1,46 @@
+using System.Globalization;
+using Holdout.Engine.Scenes;
+using Holdout.Engine.UI;
+using Holdout.Game.Flow;
+using Holdout.Game.Foundation;
+
+namespace Holdout.Game.Items;
+
+/// <summary>A titled set of all ten materials from any map of amounts, such as what the backpack or the warehouse holds.</summary>
+public sealed class SpecialMaterialGrid : Component
+{
+    public Text titleTexts = null!;
+    public Func<SceneObject> materialUIPrefab = MaterialRows.TextRow;
+    public OrderedDictionary<string, SceneObject> materialUIDic = [];
+    public SceneObject rows = null!;
+
+    public void RenderMaterialGrid(string title, IReadOnlyDictionary<string, int> materialDict)
+    {
+        titleTexts.text = title;
+        foreach (var name in MaterialRows.materialOrder)
+            GetMaterialUI(name).Find(MaterialRows.TextName)!.GetComponent<Text>()!.text =
+                materialDict.GetValueOrDefault(name).ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The warehouse's sums, on the small widget, which this shows alone.</summary>
+    public void RenderWarehouseMaterialGrid()
+    {
+        var sums = GameDataStorage.Instance!.warehouseItemGrid.GetMaterialPriceDict();
+        MainCanvas.Instance!.ShowSmallSpecialMaterialGrid();
+        RenderMaterialGrid("仓库", sums);
+    }
+
+    public SceneObject GetMaterialUI(string materialName) => MaterialRows.GetRow(materialUIDic, rows, materialUIPrefab, materialName);
+
+    public static SpecialMaterialGrid Build(SceneObject parent, string name)
+    {
+        var (rows, title) = MaterialRows.Strip(parent, name);
+        var grid = rows.Parent!.AddComponent<SpecialMaterialGrid>(g =>
+        {
+            g.rows = rows;
+            g.titleTexts = title;
+        });
+        rows.Parent.SetActive(false);
+        return grid;
+    }
+}

@@ -1,0 +1,110 @@
+using System.Globalization;
+using System.Numerics;
+using Holdout.Engine.Graphics;
+using Holdout.Engine.Scenes;
+using Holdout.Engine.UI;
+using Holdout.Game.Flow;
+using Holdout.Game.Foundation;
+
+namespace Holdout.Game.Items;
+
+/// <summary>
+/// The squad's backpack, one page at a time: its cells, the items over them, the cells a dragged item
+/// would land on lit, and the pages turned forwards and back round the ends.
+/// </summary>
+public sealed partial class BackpackPanel : Component
+{
+    public const string CellName = "BackpackCell";
+
+    public Text middleTitleText = null!;
+    public SceneObject demandBtn = null!;
+    public Text pageText = null!;
+    public readonly ItemGridView grid;
+    public int currentPage;
+
+    public BackpackPanel() => grid = new ItemGridView(ItemStoreArea.backpackArea, CellName, GetCurrentPageItemGridEntity);
+
+    public SceneObject cellGridView => grid.cellGridView;
+    public List<SceneObject> cellUIPool => grid.cellUIPool;
+    public SceneObject itemEnityGridView => grid.itemEnityGridView;
+    public Vector2 cellSize => grid.cellSize;
+    public Sprite? normalCellSprite => grid.normalCellSprite;
+    public Sprite? willUnAvailableCellSprite => grid.willUnAvailableCellSprite;
+    public Sprite? willPlaceCellSprite => grid.willPlaceCellSprite;
+
+    public void RenderBackpackPanel()
+    {
+        middleTitleText.text = "队伍背包";
+        demandBtn.SetActive(false);
+        RenderCellGridView();
+        RenderBackpackItemGridView();
+    }
+
+    public void RenderCellGridView()
+    {
+        grid.RenderCellGridView();
+        pageText.text = PageLabel(currentPage, GameDataStorage.Instance!.backpackItemGridList.Count);
+    }
+
+    public void RenderBackpackItemGridView() => grid.RenderItemGridView();
+
+    /// <summary>"page/pages", or nothing for a backpack without pages.</summary>
+    public static string PageLabel(int page, int count) =>
+        count == 0 ? "" : (page + 1).ToString(CultureInfo.InvariantCulture) + "/" + count.ToString(CultureInfo.InvariantCulture);
+
+    public ItemGridEntity GetCurrentPageItemGridEntity() => CurrentPage(GameDataStorage.Instance!.backpackItemGridList, ref currentPage);
+
+    /// <summary>
+    /// The page a paged view shows, the page number brought round the ends first; an empty list shows a
+    /// page of no cells, which takes nothing.
+    /// </summary>
+    public static ItemGridEntity CurrentPage(List<ItemGridEntity> pages, ref int currentPage)
+    {
+        if (pages.Count == 0)
+            return new ItemGridEntity(0, 0);
+        if (currentPage < 0)
+            currentPage = pages.Count - 1;
+        if (currentPage >= pages.Count)
+            currentPage = 0;
+        return pages[currentPage];
+    }
+
+    public void OnClickNextPage()
+    {
+        currentPage++;
+        // TODO: TutorialManager.ClickBackpackNextPageBtn while the tutorial runs
+        Redraw();
+    }
+
+    public void OnClickPrePage()
+    {
+        currentPage--;
+        Redraw();
+    }
+
+    private void Redraw()
+    {
+        RenderCellGridView();
+        RenderBackpackItemGridView();
+    }
+
+    public bool AddItem(int itemId, CellIndex targetPos, ItemEntityData itemEntityData) => grid.AddItem(itemId, targetPos, itemEntityData);
+
+    public void PreviewBackpackGrid(SceneObject targetCell, CellType cellType, bool isLeft, bool isUp) => grid.Preview(targetCell, cellType, isLeft, isUp);
+
+    public void ClearAllPreview() => grid.ClearAllPreview();
+
+    public bool IsCellGridViewContainCell(SceneObject cellUI) => grid.IsCellGridViewContainCell(cellUI);
+
+    public int GetCellUIIndex(SceneObject cellUI) => grid.GetCellUIIndex(cellUI);
+
+    public SceneObject? GetActiveCellUI(int index) => grid.GetActiveCellUI(index);
+
+    public SceneObject GetCellUI() => grid.GetCellUI();
+
+    public void RecycleAllCellUI() => grid.RecycleAllCellUI();
+
+    public void AddItemEntityUI(ItemStoreData itemStoreData) => grid.AddItemEntityUI(itemStoreData);
+
+    public void RecycleAllItemEntityUI() => grid.RecycleAllItemEntityUI();
+}

@@ -1,0 +1,143 @@
+using System.Numerics;
+using Holdout.Engine.Graphics;
+using Holdout.Engine.Scenes;
+using Holdout.Engine.UI;
+using Holdout.Game.Flow;
+using Holdout.Game.Foundation;
+
+namespace Holdout.Game.Items;
+
+/// <summary>
+/// Loading out: the shelter's warehouse under the backpack, from which the player carries items into the
+/// backpack before the squad leaves. Going on is refused while backpack items lie beyond its capacity,
+/// and a squad carrying less than half again its cost is offered to have the rest chosen for it.
+/// </summary>
+public sealed partial class DownWarehousePanel : Component
+{
+    public const string CellName = "DownWarehouseCell";
+    public const string TipText = "将仓库内物品放入背包以带入战局";
+
+    public Text backpackTipText = null!;
+    public SceneObject chooseMapBtn = null!;
+    public readonly ItemGridView grid;
+
+    public DownWarehousePanel() =>
+        grid = new ItemGridView(ItemStoreArea.downWarehouseArea, CellName, static () => GameDataStorage.Instance!.warehouseItemGrid)
+        {
+            look = ItemCellLook.overflow,
+        };
+
+    public SceneObject cellGridView => grid.cellGridView;
+    public List<SceneObject> cellUIPool => grid.cellUIPool;
+    public SceneObject itemEnityGridView => grid.itemEnityGridView;
+    public Vector2 cellSize => grid.cellSize;
+    public Sprite? normalCellSprite => grid.normalCellSprite;
+    public Sprite? willUnAvailableCellSprite => grid.willUnAvailableCellSprite;
+    public Sprite? willPlaceCellSprite => grid.willPlaceCellSprite;
+
+    /// <summary>The squad is asked to carry this much of its cost.</summary>
+    private const float CarryFactor = 1.5f;
+
+    /// <summary>The materials the automatic choice loads, in this order; ammunition is the player's to choose.</summary>
+    private static readonly string[] autoChooseMaterials = ["食物", "木板", "布料", "金属", "燃料", "电子", "药品"];
+
+    private static GameDataStorage Run => GameDataStorage.Instance!;
+
+    public void RenderDownWarehousePanel()
+    {
+        RenderCellGridView();
+        RenderDownWarehouseItemGridView();
+        RenderMaterialGrid();
+        backpackTipText.text = TipText;
+        // TODO: TutorialManager.CheckDragItemNewHandTask
+    }
+
+    /// <summary>What the backpack now carries, on the large widget.</summary>
+    public void RenderMaterialGrid()
+    {
+        var canvas = MainCanvas.Instance!;
+        canvas.ShowSpecialMaterialGrid();
+        canvas.RenderSpecialMaterialGrid("当前已带入：", ItemEntityManager.Instance!.GetItemGridListPriceDict(Run.backpackItemGridList));
+    }
+
+    /// <summary>Each material of the squad's cost that the backpack carries less of than half again the cost, with how much is missing.</summary>
+    public OrderedDictionary<string, int> GetMaterialLackDict()
+    {
+        var carried = ItemEntityManager.Instance!.GetItemGridListPriceDict(Run.backpackItemGridList);
+        var lack = new OrderedDictionary<string, int>();
+        foreach (var (name, cost) in Run.GetDispatchHeroMaterialCost())
+        {
+            var need = (int)(cost * CarryFactor);
+            var have = carried.GetValueOrDefault(name);
+            if (have < need)
+                lack[name] = need - have;
+        }
+        return lack;
+    }
+
+    /// <summary>Loads the warehouse's humblest items of each short material until it is covered, the warehouse has none, or the backpack is full.</summary>
+    public void AutoChooseDispatchItem()
+    {
+        foreach (var name in autoChooseMaterials)
+        {
+            while (GetMaterialLackDict().ContainsKey(name) && Run.AutoChooseDispatchItem(name))
+            {
+            }
+        }
+        Run.SynchronizationBackpackMaterial();
+        MainCanvas.Instance!.ShowBackpackPanel();
+        RenderDownWarehousePanel();
+    }
+
+    public void OnClickLastStepBtn() => GameManager.Instance!.EnterNextStage(GameStage.chooseDispatchHero);
+
+    public void OnClickChooseMapBtn()
+    {
+        // TODO: in the tutorial, while TutorialManager.CheckDragItemNewHandTask answers false, the toast "需完成拖动物品的任务" (1.5 s) and stop
+        var ui = UIManager.Instance!;
+        if (ItemEntityManager.Instance!.IsExistWillUnAvailableCellInItemGridList(Run.backpackItemGridList))
+        {
+            ui.ShowNoticeDialog("容量不足", "部分物品在可用容量外，这些物品已经用红色边缘标记。需丢弃部分物品才能离开仓库。", "返回仓库", isShowExitBtn: true);
+            return;
+        }
+        if (GetMaterialLackDict().Count == 0)
+        {
+            GoToChooseMap();
+            return;
+        }
+        ui.ShowConfirmDialog("材料不足", "当前携带的材料及食物数量不足以应对第一场战斗，建议带入更多物品并携带枪械弹药。", "仍要出动", GoToChooseMap, "自动选择",
+            AutoChooseDispatchItem, confirmButtonConfig: new ButtonConfig { buttonColorType = ButtonColorType.normalYellow },
+            cancelButtonConfig: new ButtonConfig { buttonColorType = ButtonColorType.refreshBlue });
+    }
+
+    private static void GoToChooseMap()
+    {
+        // TODO: in the tutorial, UIManager.StopClickEffect
+        GameManager.Instance!.EnterNextStage(GameStage.chooseMap);
+    }
+
+    public void RenderCellGridView() => grid.RenderCellGridView();
+
+    public void RenderDownWarehouseItemGridView() => grid.RenderItemGridView();
+
+    public void RecycleAllCellUI() => grid.RecycleAllCellUI();
+
+    public SceneObject GetCellUI() => grid.GetCellUI();
+
+    public void RecycleAllItemEntityUI() => grid.RecycleAllItemEntityUI();
+
+    public void AddItemEntityUI(ItemStoreData itemStoreData) => grid.AddItemEntityUI(itemStoreData);
+
+    public bool IsCellGridViewContainCell(SceneObject cellUI) => grid.IsCellGridViewContainCell(cellUI);
+
+    public int GetCellUIIndex(SceneObject cellUI) => grid.GetCellUIIndex(cellUI);
+
+    public SceneObject? GetActiveCellUI(int index) => grid.GetActiveCellUI(index);
+
+    public void ClearAllPreview() => grid.ClearAllPreview();
+
+    public void PreviewDownWarehouseItemEntity(SceneObject targetCell, CellType cellType, bool isLeft, bool isUp) =>
+        grid.Preview(targetCell, cellType, isLeft, isUp);
+
+    public bool AddItem(int itemId, CellIndex targetPos, ItemEntityData itemEntityData) => grid.AddItem(itemId, targetPos, itemEntityData);
+}
