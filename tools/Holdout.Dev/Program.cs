@@ -23,7 +23,7 @@ public static class Program
             _ => Sounds.SoundRecipes.Render(Paths.Resources, Console.Out)),
         new("gallery", "[--size WxH]", "open the widget gallery in a real window",
             args => RunWindow(args, host => WidgetGallery.Build(host))),
-        new("play", "STATE [--size WxH]", "the game in a real window on a prepared game: " + string.Join(", ", [.. ShelterSetup.Prepared.Select(s => s.Name), BattleState]),
+        new("play", "STATE [--size WxH]", "the game in a real window on a prepared game: " + string.Join(", ", [.. ShelterSetup.Prepared.Select(s => s.Name), BattleState, LoadingState]),
             args => args.Length >= 1 ? Play(args[0], args[1..]) : Usage()),
         new("bench", "[battle [ZOMBIES]]", "measure drawing, saving and real battles (or only the battles, or one); prints name: value lines",
             args => args.ElementAtOrDefault(0) == "battle"
@@ -56,16 +56,28 @@ public static class Program
         setup.AddComponent<Setups.BattleAgain>();
     }
 
+    /// <summary>The squad loading its backpack from a stocked warehouse, entered straight from a new shelter.</summary>
+    private const string LoadingState = "loading";
+
+    private static void BuildLoading(Holdout.Engine.Hosting.EngineHost host)
+    {
+        GameStart.Build(host);
+        host.Scene.Create("DevSetup").AddComponent<Setups.SetupAtMainMenu>(s => s.setup = Setups.LoadingSetup.LoadingFromMenu);
+    }
+
     private static int Play(string state, string[] args)
     {
         if (state == BattleState)
             return RunWindow(args, BuildBattle);
+        if (state == LoadingState)
+            return RunWindow(args, BuildLoading);
         if (ShelterSetup.FindPrepared(state) is not { } setup)
         {
             Console.Error.WriteLine($"no prepared game is called {state}; there are:");
             foreach (var s in ShelterSetup.Prepared)
                 Console.Error.WriteLine($"  {s.Name.PadRight(10)}{s.Help}");
             Console.Error.WriteLine($"  {BattleState.PadRight(10)}a squad deploying in a village scene, fighting, and deploying again");
+            Console.Error.WriteLine($"  {LoadingState.PadRight(10)}a squad loading its backpack from a stocked warehouse");
             return 2;
         }
         var folder = Directory.CreateTempSubdirectory("holdout-play-").FullName;

@@ -290,7 +290,7 @@ public static class ShotList
             game.Seconds(0.5f);
             var view = Holdout.Game.Foundation.MainCanvas.Instance!.downWarehousePanel.GetComponent<Holdout.Game.Items.DownWarehousePanel>()!.itemEnityGridView;
             var item = view.Children.First(v => v.GetComponent<Holdout.Game.Items.ItemEntityUI>()!.cellType == Holdout.Game.Foundation.CellType.c1);
-            var cell = game.Find("BackpackCell").Where(c => c.ActiveInHierarchy).Last();
+            var cell = game.Find("BackpackCell").First(c => c.ActiveInHierarchy);
             game.DragPoints(Holdout.Engine.UI.RectTransform.Of(item).WorldRect.center, Holdout.Engine.UI.RectTransform.Of(cell).WorldRect.center, steps: 12,
                 release: false);
             game.Seconds(0.2f);

@@ -81,7 +81,7 @@ public sealed partial class MainCanvas
         c.materialGrid = MaterialGrid.Build(area2);
         c.materialCostGrid = MaterialCostGrid.Build(area2);
         c.specialMaterialGrid = SpecialMaterialGrid.Build(area2, "SpecialMaterialGrid");
-        c.smallSpecialMaterialGrid = SpecialMaterialGrid.Build(area1, "SmallSpecialMaterialGrid");
+        c.smallSpecialMaterialGrid = SpecialMaterialGrid.Build(area1, "SmallSpecialMaterialGrid", isSmall: true);
 
         var button = Kit.At("BackpackBtn", area1, 1440 - Kit.Margin - BackpackButtonSize, 200 + BackpackButtonSize + Kit.Gap, BackpackButtonSize,
             BackpackButtonSize);

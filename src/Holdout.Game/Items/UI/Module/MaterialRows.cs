@@ -48,7 +48,8 @@ public static class MaterialRows
         rt.anchorMax = new Vector2(1, 0);
         rt.pivot = new Vector2(0.5f, 0);
         rt.sizeDelta = new Vector2(0, StripHeight);
-        Kit.Fill(strip, Kit.Panel, 0).raycastTarget = true;
+        // Only to be read: what lies under it still takes the pointer.
+        Kit.Fill(strip, Kit.Panel, 0).raycastTarget = false;
         Kit.Fill(Kit.At(name + "Rule", strip, 0, 0, 1440, 6), Kit.Rule, 0);
         var title = Kit.Label(Kit.At("Title", strip, Kit.Margin, Padding, 1440 - 2 * Kit.Margin, TitleHeight - 8), "", Kit.SmallSize, Kit.Quiet, bold: true);
         var rows = Kit.At("Rows", strip, Kit.Margin, Padding + TitleHeight, 1440 - 2 * Kit.Margin, 2 * RowHeight + Kit.Gap / 2);
@@ -62,13 +63,37 @@ public static class MaterialRows
         return (rows, title);
     }
 
+    /// <summary>The small widget's rows: five to a line in the shelter's sky, between the day and the task button.</summary>
+    public const float SmallLeft = 380, SmallTop = 40, SmallWidth = 1440 - SmallLeft - Kit.Margin - 150 - Kit.Gap - 2 * Padding;
+    public const float SmallRowWidth = (SmallWidth - (Columns - 1) * SmallGap) / Columns, SmallRowHeight = 64;
+    private const float SmallGap = 16, SmallTitleHeight = 52;
+
+    /// <summary>The small widget: a rounded panel at the top of area 1 with its title and two lines of small rows.</summary>
+    public static (SceneObject Rows, Text Title) SmallBox(SceneObject parent, string name)
+    {
+        var height = SmallTitleHeight + 2 * SmallRowHeight + SmallGap / 2 + 2 * Padding;
+        var box = Kit.At(name, parent, SmallLeft, SmallTop, SmallWidth + 2 * Padding, height);
+        Kit.Fill(box, Kit.Panel.WithAlpha(0.85f)).raycastTarget = false;
+        var title = Kit.Label(Kit.At("Title", box, Padding + 8, Padding, SmallWidth, SmallTitleHeight - 8), "", Kit.SmallSize, Kit.Quiet, bold: true);
+        var rows = Kit.At("Rows", box, Padding, Padding + SmallTitleHeight, SmallWidth, 2 * SmallRowHeight + SmallGap / 2);
+        rows.AddComponent<GridLayout>(g =>
+        {
+            g.cellSize = new Vector2(SmallRowWidth, SmallRowHeight);
+            g.spacing = new Vector2(SmallGap, SmallGap / 2);
+            g.constraint = GridConstraint.FixedColumnCount;
+            g.constraintCount = Columns;
+        });
+        return (rows, title);
+    }
+
     /// <summary>A row's chip: a rounded well with the material's icon at the left.</summary>
-    private static SceneObject Chip(string name)
+    private static SceneObject Chip(string name, float width, float height)
     {
         var row = new SceneObject(name);
-        RectTransform.Of(row).sizeDelta = new Vector2(RowWidth, RowHeight);
-        Kit.Fill(row, Kit.Well, RowHeight / 2).raycastTarget = false;
-        Kit.At(ImageName, row, Padding, (RowHeight - IconSize) / 2, IconSize, IconSize).AddComponent<Image>(i =>
+        RectTransform.Of(row).sizeDelta = new Vector2(width, height);
+        Kit.Fill(row, Kit.Well, height / 2).raycastTarget = false;
+        var icon = height - 2 * (RowHeight - IconSize) / 2;
+        Kit.At(ImageName, row, Padding, (height - icon) / 2, icon, icon).AddComponent<Image>(i =>
         {
             i.preserveAspect = true;
             i.raycastTarget = false;
@@ -76,25 +101,29 @@ public static class MaterialRows
         return row;
     }
 
-    private const float TextLeft = Padding + IconSize + 8, TextWidth = RowWidth - TextLeft - Padding - 8;
-
     /// <summary>A row of icon and one text, right-aligned in bold.</summary>
-    public static SceneObject TextRow()
+    public static SceneObject TextRow() => TextRow(RowWidth, RowHeight, Kit.BodySize);
+
+    /// <summary>The small widget's row.</summary>
+    public static SceneObject SmallTextRow() => TextRow(SmallRowWidth, SmallRowHeight, Kit.SmallSize);
+
+    private static SceneObject TextRow(float width, float height, float fontSize)
     {
-        var row = Chip("MaterialUI");
-        var text = Kit.Label(Kit.At(TextName, row, TextLeft, 0, TextWidth, RowHeight), "0", Kit.BodySize, align: TextAnchor.MiddleRight, bold: true);
+        var row = Chip("MaterialUI", width, height);
+        var left = height + 8;
+        var text = Kit.Label(Kit.At(TextName, row, left, 0, width - left - Padding - 8, height), "0", fontSize, align: TextAnchor.MiddleRight, bold: true);
         text.wrap = false;
         text.bestFit = true;
-        text.minSize = Kit.SmallSize;
+        text.minSize = 36;
         return row;
     }
 
-    private const float CostWidth = 90;
+    private const float CostWidth = 90, TextLeft = RowHeight + 8, TextWidth = RowWidth - TextLeft - Padding - 8;
 
     /// <summary>A row of icon, the amount held and, beside it in red, what is still owed.</summary>
     public static SceneObject ValuesRow()
     {
-        var row = Chip("MaterialUI");
+        var row = Chip("MaterialUI", RowWidth, RowHeight);
         var values = Kit.At(ValuesName, row, TextLeft, 0, TextWidth, RowHeight);
         var owned = Kit.Label(Kit.At(OwnedName, values, 0, 0, TextWidth - CostWidth, RowHeight), "0", Kit.BodySize, align: TextAnchor.MiddleRight, bold: true);
         owned.wrap = false;

@@ -32,13 +32,16 @@ public sealed class SpecialMaterialGrid : Component
 
     public SceneObject GetMaterialUI(string materialName) => MaterialRows.GetRow(materialUIDic, rows, materialUIPrefab, materialName);
 
-    public static SpecialMaterialGrid Build(SceneObject parent, string name)
+    /// <summary>The large widget along the parent's foot, or the small one in the shelter's sky.</summary>
+    public static SpecialMaterialGrid Build(SceneObject parent, string name, bool isSmall = false)
     {
-        var (rows, title) = MaterialRows.Strip(parent, name);
+        var (rows, title) = isSmall ? MaterialRows.SmallBox(parent, name) : MaterialRows.Strip(parent, name);
         var grid = rows.Parent!.AddComponent<SpecialMaterialGrid>(g =>
         {
             g.rows = rows;
             g.titleTexts = title;
+            if (isSmall)
+                g.materialUIPrefab = MaterialRows.SmallTextRow;
         });
         rows.Parent.SetActive(false);
         return grid;
