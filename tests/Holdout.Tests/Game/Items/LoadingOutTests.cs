@@ -173,9 +173,13 @@ public sealed class LoadingOutTests
         game.Click("下一页");
         Assert.Equal(0, Backpack.currentPage);
 
-        UIManager.Instance!.ShowBackpackDialog();
-        var dialog = UIManager.Instance.backpackDialog!.GetComponent<BackpackDialog>()!;
+        // Out of the shelter, where no panel shows the backpack, its button opens the dialog.
+        Assert.False(game.CanSee("BackpackBtn"));
+        GameManager.Instance!.ownTeamInfo = new OwnTeamInfo();
+        MainCanvas.Instance.ShowChooseFacilityPanel();
         game.Frame();
+        game.Click("BackpackBtn");
+        var dialog = UIManager.Instance!.backpackDialog!.GetComponent<BackpackDialog>()!;
         game.Click("PrePageBtn");
         var view = Assert.Single(dialog.itemEnityGridView.Children, v => v.ActiveSelf);
         Assert.Equal(new Vector2(400, 400), RectTransform.Of(view).sizeDelta);

@@ -56,11 +56,15 @@ public sealed class ItemGridView
     /// <summary>What else takes the grid's size after a render: its frame, or the scrolled content it lies in.</summary>
     public RectTransform? frame;
 
+    /// <summary>Makes one cell view, not yet placed; the grid's own cell unless a panel gives another.</summary>
+    public Func<SceneObject> cellUIPrefab;
+
     public ItemGridView(ItemStoreArea area, string cellName, Func<ItemGridEntity> grid)
     {
         this.area = area;
         this.cellName = cellName;
         this.grid = grid;
+        cellUIPrefab = MakeCell;
     }
 
     public ItemGridEntity Grid => grid();
@@ -89,7 +93,9 @@ public sealed class ItemGridView
                 return cell;
             }
         }
-        var made = MakeCell();
+        var made = cellUIPrefab();
+        made.SetParent(cellGridView, keepWorldPosition: false);
+        made.SetActive(true);
         cellUIPool.Add(made);
         return made;
     }
@@ -97,7 +103,7 @@ public sealed class ItemGridView
     /// <summary>A cell view: an image named for its grid and tagged as a cell, placed by its centre so that a pointer's side of it can be told.</summary>
     private SceneObject MakeCell()
     {
-        var cell = Kit.Node(cellName, cellGridView);
+        var cell = new SceneObject(cellName);
         cell.Tag = CellTag;
         var rt = RectTransform.Of(cell);
         rt.pivot = new Vector2(0.5f, 0.5f);

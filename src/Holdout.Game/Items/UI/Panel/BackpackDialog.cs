@@ -19,6 +19,7 @@ public sealed partial class BackpackDialog : Component
     public BackpackDialog() => grid = new ItemGridView(ItemStoreArea.backpackArea, CellName, GetCurrentPageItemGridEntity);
 
     public SceneObject cellGridView => grid.cellGridView;
+    public Func<SceneObject> cellUIPrefab => grid.cellUIPrefab;
     public List<SceneObject> cellUIPool => grid.cellUIPool;
     public SceneObject itemEnityGridView => grid.itemEnityGridView;
     public Vector2 cellSize => grid.cellSize;

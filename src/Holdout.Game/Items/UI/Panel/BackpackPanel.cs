@@ -25,6 +25,7 @@ public sealed partial class BackpackPanel : Component
     public BackpackPanel() => grid = new ItemGridView(ItemStoreArea.backpackArea, CellName, GetCurrentPageItemGridEntity);
 
     public SceneObject cellGridView => grid.cellGridView;
+    public Func<SceneObject> cellUIPrefab => grid.cellUIPrefab;
     public List<SceneObject> cellUIPool => grid.cellUIPool;
     public SceneObject itemEnityGridView => grid.itemEnityGridView;
     public Vector2 cellSize => grid.cellSize;

@@ -28,6 +28,7 @@ public sealed partial class DownWarehousePanel : Component
         };
 
     public SceneObject cellGridView => grid.cellGridView;
+    public Func<SceneObject> cellUIPrefab => grid.cellUIPrefab;
     public List<SceneObject> cellUIPool => grid.cellUIPool;
     public SceneObject itemEnityGridView => grid.itemEnityGridView;
     public Vector2 cellSize => grid.cellSize;
