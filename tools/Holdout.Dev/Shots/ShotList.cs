@@ -301,6 +301,17 @@ public static class ShotList
             game.Click("选择地图");
             game.Seconds(0.5f);
         }),
+        new("loading-out-overflow", GameStart.Build, game =>
+        {
+            LoadingSetup.Loading(game);
+            game.Click("选择地图");
+            game.Click("自动选择");
+            // The squad's cells shrink under the loaded backpack, as a smaller squad leaves items beyond them.
+            GameDataStorage.Instance!.ReGenerateBackpackItemEntityList(20);
+            Holdout.Game.Foundation.MainCanvas.Instance!.ShowBackpackPanel();
+            game.Click("选择地图");
+            game.Seconds(0.5f);
+        }),
         new("backpack-dialog", GameStart.Build, game =>
         {
             LoadingSetup.Loading(game);

@@ -8,7 +8,11 @@ namespace Holdout.Game.Items;
 public sealed partial class ItemEntityUI
 {
     public const string Template = "Prefabs/UI/ItemEntityUI";
-    public const string IconName = "ItemIcon", BadgeTextName = "Text";
+    public const string IconName = "ItemIcon", BadgeTextName = "Text", OverflowMarkName = "OverflowMark";
+
+    /// <summary>The overflow cells' red, edging the item as it edges a free cell.</summary>
+    private static readonly Holdout.Engine.Graphics.Color OverflowColor = Holdout.Engine.Graphics.Color.Hex("#DA2C2C");
+    private const float OverflowInset = 6, OverflowEdge = 8;
 
     /// <summary>Room for more materials than any item lists now.</summary>
     private const int BadgeSlots = 2;
@@ -36,6 +40,14 @@ public sealed partial class ItemEntityUI
         var special = Kit.At("SpecialItemIcon", root, SpecialInset, SpecialInset, SpecialSize, SpecialSize).AddComponent<Image>();
         special.preserveAspect = true;
         special.raycastTarget = false;
+
+        // The red edge of an item lying beyond its grid's capacity: the cells' own mark lies under the item.
+        var overflow = Kit.Stretched(OverflowMarkName, root, OverflowInset, OverflowInset, OverflowInset, OverflowInset);
+        var mark = Kit.Fill(overflow, Holdout.Engine.Graphics.Color.clear);
+        mark.borderWidth = OverflowEdge;
+        mark.borderColor = OverflowColor;
+        mark.raycastTarget = false;
+        overflow.SetActive(false);
 
         var materials = Kit.Node("MaterialList", root);
         var mr = RectTransform.Of(materials);

@@ -50,8 +50,12 @@ public sealed partial class ItemEntityUI : Component, IPointerClickHandler, IBeg
         // A view bound anew is a new thing to click: a click on what it showed before doesn't pair with one on it.
         lastClickTime = NeverClicked;
         isBanMove = false;
+        SetOverflowMark(false);
         RenderItemEntityUI(scale);
     }
+
+    /// <summary>Edges the item in red while it lies on cells beyond its grid's capacity.</summary>
+    public void SetOverflowMark(bool isOverflow) => Object.Find(OverflowMarkName)!.SetActive(isOverflow);
 
     /// <summary>Draws the view from its item's row; an item without one leaves the view as it was.</summary>
     public void RenderItemEntityUI(float scale)

@@ -208,8 +208,21 @@ public sealed class ItemGridView
         else
             rt.anchorMin = rt.anchorMax = new Vector2(0, 1);
         rt.anchoredPosition = position;
+        ui.SetOverflowMark(look.markWillUnAvailable && IsOnOverflow(itemStoreData, ui.cellType));
         ui.SetCurrentStatusToOriginal();
         return ui;
+    }
+
+    private bool IsOnOverflow(ItemStoreData record, CellType cellType)
+    {
+        var page = Grid;
+        foreach (var offset in CellSystem.GetCellTypeOffsets(cellType))
+        {
+            var (x, y) = (record.indexX + offset.x, record.indexY + offset.y);
+            if (page.IsIndexValid(x, y) && page.cellMap[x][y] == CellOccupyType.willUnAvailable)
+                return true;
+        }
+        return false;
     }
 
     /// <summary>One view per record of the grid, in the records' order.</summary>
