@@ -312,6 +312,29 @@ public static class ShotList
             game.Click("选择地图");
             game.Seconds(0.5f);
         }),
+        new("material-stock", GameStart.Build, game =>
+        {
+            // The stock with what the scene still asks, as the foot of the scene map shows it once the squad is out.
+            LoadingSetup.Loading(game);
+            game.Click("选择地图");
+            game.Click("自动选择");
+            var gm = GameManager.Instance!;
+            gm.ownTeamInfo = new OwnTeamInfo();
+            gm.materialCostDict["食物"] = 6;
+            gm.materialCostDict["燃料"] = 2;
+            gm.materialCostDict["步枪子弹"] = 12;
+            Holdout.Game.Foundation.MainCanvas.Instance!.ShowMaterialGrid();
+            game.Seconds(0.3f);
+        }),
+        new("material-cost", GameStart.Build, game =>
+        {
+            // Chosen against owed, as the cost payment shows it.
+            LoadingSetup.Loading(game);
+            var canvas = Holdout.Game.Foundation.MainCanvas.Instance!;
+            canvas.ShowMaterialCostGrid();
+            canvas.RenderMaterialCostGrid(new Dictionary<string, string> { ["食物"] = "4/6", ["木板"] = "12/10", ["燃料"] = "0/2", ["步枪子弹"] = "30/120" });
+            game.Seconds(0.3f);
+        }),
         new("backpack-dialog", GameStart.Build, game =>
         {
             LoadingSetup.Loading(game);

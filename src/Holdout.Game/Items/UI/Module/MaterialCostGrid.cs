@@ -37,7 +37,7 @@ public sealed class MaterialCostGrid : Component
 
     public static MaterialCostGrid Build(SceneObject parent)
     {
-        var (rows, _) = MaterialRows.Strip(parent, "MaterialCostGrid");
+        var (rows, _) = MaterialRows.Strip(parent, "MaterialCostGrid", hasTitle: false);
         var grid = rows.Parent!.AddComponent<MaterialCostGrid>(g => g.rows = rows);
         rows.Parent.SetActive(false);
         return grid;

@@ -12,6 +12,9 @@ public sealed class MaterialGrid : Component
     public OrderedDictionary<string, SceneObject> materialUIDic = [];
     public SceneObject rows = null!;
 
+    /// <summary>What each row shows now, so that a frame without a change writes no text.</summary>
+    private readonly Dictionary<string, (int Owned, int Owed)> shown = [];
+
     protected override void OnFrame() => RenderMaterialGrid();
 
     public void RenderMaterialGrid()
@@ -20,9 +23,14 @@ public sealed class MaterialGrid : Component
         var game = GameManager.Instance;
         foreach (var name in MaterialRows.materialOrder)
         {
-            var values = GetMaterialUI(name).Find(MaterialRows.ValuesName)!;
-            values.Find(MaterialRows.OwnedName)!.GetComponent<Text>()!.text = (stock?.GetMaterialCount(name) ?? 0).ToString(CultureInfo.InvariantCulture);
+            var row = GetMaterialUI(name);
+            var owned = stock?.GetMaterialCount(name) ?? 0;
             var owed = game?.ownTeamInfo != null ? game.materialCostDict.GetValueOrDefault(name) : 0;
+            if (shown.TryGetValue(name, out var last) && last == (owned, owed))
+                continue;
+            shown[name] = (owned, owed);
+            var values = row.Find(MaterialRows.ValuesName)!;
+            values.Find(MaterialRows.OwnedName)!.GetComponent<Text>()!.text = owned.ToString(CultureInfo.InvariantCulture);
             var cost = values.Find(MaterialRows.CostName)!;
             if (cost.ActiveSelf != owed > 0)
                 cost.SetActive(owed > 0);
@@ -35,7 +43,7 @@ public sealed class MaterialGrid : Component
 
     public static MaterialGrid Build(SceneObject parent)
     {
-        var (rows, _) = MaterialRows.Strip(parent, "MaterialGrid");
+        var (rows, _) = MaterialRows.Strip(parent, "MaterialGrid", hasTitle: false);
         var grid = rows.Parent!.AddComponent<MaterialGrid>(g => g.rows = rows);
         rows.Parent.SetActive(false);
         return grid;

@@ -40,7 +40,7 @@ public static class MaterialRows
     /// A widget's strip along its parent's foot: a panel with a rule on top, a title line, and the rows
     /// laid five to a line beneath. Answers the rows' container and the title.
     /// </summary>
-    public static (SceneObject Rows, Text Title) Strip(SceneObject parent, string name)
+    public static (SceneObject Rows, Text Title) Strip(SceneObject parent, string name, bool hasTitle = true)
     {
         var strip = Kit.Node(name, parent);
         var rt = RectTransform.Of(strip);
@@ -52,7 +52,9 @@ public static class MaterialRows
         Kit.Fill(strip, Kit.Panel, 0).raycastTarget = false;
         Kit.Fill(Kit.At(name + "Rule", strip, 0, 0, 1440, 6), Kit.Rule, 0);
         var title = Kit.Label(Kit.At("Title", strip, Kit.Margin, Padding, 1440 - 2 * Kit.Margin, TitleHeight - 8), "", Kit.SmallSize, Kit.Quiet, bold: true);
-        var rows = Kit.At("Rows", strip, Kit.Margin, Padding + TitleHeight, 1440 - 2 * Kit.Margin, 2 * RowHeight + Kit.Gap / 2);
+        title.Object.SetActive(hasTitle);
+        // Without a title the rows stand in the strip's middle; the strip keeps its height, so the panels above keep their room.
+        var rows = Kit.At("Rows", strip, Kit.Margin, Padding + (hasTitle ? TitleHeight : TitleHeight / 2), 1440 - 2 * Kit.Margin, 2 * RowHeight + Kit.Gap / 2);
         rows.AddComponent<GridLayout>(g =>
         {
             g.cellSize = new Vector2(RowWidth, RowHeight);
@@ -118,14 +120,14 @@ public static class MaterialRows
         return row;
     }
 
-    private const float CostWidth = 90, TextLeft = RowHeight + 8, TextWidth = RowWidth - TextLeft - Padding - 8;
+    private const float CostWidth = 76, TextLeft = RowHeight + 8, TextWidth = RowWidth - TextLeft - Padding;
 
     /// <summary>A row of icon, the amount held and, beside it in red, what is still owed.</summary>
     public static SceneObject ValuesRow()
     {
         var row = Chip("MaterialUI", RowWidth, RowHeight);
         var values = Kit.At(ValuesName, row, TextLeft, 0, TextWidth, RowHeight);
-        var owned = Kit.Label(Kit.At(OwnedName, values, 0, 0, TextWidth - CostWidth, RowHeight), "0", Kit.BodySize, align: TextAnchor.MiddleRight, bold: true);
+        var owned = Kit.Label(Kit.At(OwnedName, values, 0, 0, TextWidth - CostWidth, RowHeight), "0", Kit.BodySize, align: TextAnchor.MiddleLeft, bold: true);
         owned.wrap = false;
         owned.bestFit = true;
         owned.minSize = Kit.SmallSize;
