@@ -179,6 +179,9 @@ public sealed class ItemGridView
     /// <summary>How much taller than the cells the frame is.</summary>
     public float frameExtraHeight;
 
+    /// <summary>Views of a grid only looked at take clicks but neither drag nor move.</summary>
+    public bool isItemMoveBanned;
+
     // ---- item views ----
 
     public void RecycleAllItemEntityUI()
@@ -194,6 +197,7 @@ public sealed class ItemGridView
         var view = Items.GetItemEntityUI();
         var ui = view.GetComponent<ItemEntityUI>()!;
         ui.Init(itemStoreData.itemId, itemStoreData.itemEntityData, new CellIndex(itemStoreData.indexX, itemStoreData.indexY), area, ItemScale);
+        ui.isBanMove = isItemMoveBanned;
         view.SetParent(itemEnityGridView, keepWorldPosition: false);
         view.SetAsLastSibling();
         var rt = RectTransform.Of(view);

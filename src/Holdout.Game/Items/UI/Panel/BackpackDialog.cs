@@ -1,5 +1,3 @@
-using System.Numerics;
-using Holdout.Engine.Graphics;
 using Holdout.Engine.Scenes;
 using Holdout.Engine.UI;
 using Holdout.Game.Flow;
@@ -7,44 +5,31 @@ using Holdout.Game.Flow;
 namespace Holdout.Game.Items;
 
 /// <summary>A smaller look at the backpack's pages, one at a time, to read what the squad carries; nothing moves from here.</summary>
-public sealed partial class BackpackDialog : Component
+public sealed partial class BackpackDialog : ItemGridPanel
 {
     public const string CellName = "BackpackDialogCell";
     public const float DialogCellSize = 200;
 
     public Text pageText = null!;
-    public readonly ItemGridView grid;
     public int currentPage;
 
-    public BackpackDialog() => grid = new ItemGridView(ItemStoreArea.backpackArea, CellName, GetCurrentPageItemGridEntity);
+    /// <summary>Its items are only to be looked at: a click tells what one is, but none is dragged or moved.</summary>
+    public BackpackDialog()
+        : base(ItemStoreArea.backpackArea, CellName, ItemCellLook.store)
+    {
+        grid.isItemMoveBanned = true;
+    }
 
-    public SceneObject cellGridView => grid.cellGridView;
-    public Func<SceneObject> cellUIPrefab => grid.cellUIPrefab;
-    public List<SceneObject> cellUIPool => grid.cellUIPool;
-    public SceneObject itemEnityGridView => grid.itemEnityGridView;
-    public Vector2 cellSize => grid.cellSize;
-    public Sprite? normalCellSprite => grid.normalCellSprite;
-    public Sprite? willUnAvailableCellSprite => grid.willUnAvailableCellSprite;
+    protected override ItemGridEntity ShownGrid() => GetCurrentPageItemGridEntity();
 
     public void RenderBackpackDialog()
     {
         RenderCellGridView();
         RenderBackpackItemGridView();
-    }
-
-    public void RenderCellGridView()
-    {
-        grid.RenderCellGridView();
         pageText.text = BackpackPanel.PageLabel(currentPage, GameDataStorage.Instance!.backpackItemGridList.Count);
     }
 
-    /// <summary>The page's items, only to be looked at: a click tells what one is, but none is dragged or moved.</summary>
-    public void RenderBackpackItemGridView()
-    {
-        grid.RenderItemGridView();
-        foreach (var view in itemEnityGridView.Children)
-            view.GetComponent<ItemEntityUI>()!.isBanMove = true;
-    }
+    public void RenderBackpackItemGridView() => grid.RenderItemGridView();
 
     public ItemGridEntity GetCurrentPageItemGridEntity() => BackpackPanel.CurrentPage(GameDataStorage.Instance!.backpackItemGridList, ref currentPage);
 
@@ -59,12 +44,4 @@ public sealed partial class BackpackDialog : Component
         currentPage--;
         RenderBackpackDialog();
     }
-
-    public SceneObject GetCellUI() => grid.GetCellUI();
-
-    public void RecycleAllCellUI() => grid.RecycleAllCellUI();
-
-    public void AddItemEntityUI(ItemStoreData itemStoreData) => grid.AddItemEntityUI(itemStoreData).isBanMove = true;
-
-    public void RecycleAllItemEntityUI() => grid.RecycleAllItemEntityUI();
 }

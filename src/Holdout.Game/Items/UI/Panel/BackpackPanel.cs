@@ -1,6 +1,4 @@
 using System.Globalization;
-using System.Numerics;
-using Holdout.Engine.Graphics;
 using Holdout.Engine.Scenes;
 using Holdout.Engine.UI;
 using Holdout.Game.Flow;
@@ -12,39 +10,27 @@ namespace Holdout.Game.Items;
 /// The squad's backpack, one page at a time: its cells, the items over them, the cells a dragged item
 /// would land on lit, and the pages turned forwards and back round the ends.
 /// </summary>
-public sealed partial class BackpackPanel : Component
+public sealed partial class BackpackPanel : ItemGridPanel
 {
     public const string CellName = "BackpackCell";
 
     public Text middleTitleText = null!;
     public SceneObject demandBtn = null!;
     public Text pageText = null!;
-    public readonly ItemGridView grid;
     public int currentPage;
 
-    public BackpackPanel() => grid = new ItemGridView(ItemStoreArea.backpackArea, CellName, GetCurrentPageItemGridEntity);
+    public BackpackPanel()
+        : base(ItemStoreArea.backpackArea, CellName, ItemCellLook.store)
+    {
+    }
 
-    public SceneObject cellGridView => grid.cellGridView;
-    public Func<SceneObject> cellUIPrefab => grid.cellUIPrefab;
-    public List<SceneObject> cellUIPool => grid.cellUIPool;
-    public SceneObject itemEnityGridView => grid.itemEnityGridView;
-    public Vector2 cellSize => grid.cellSize;
-    public Sprite? normalCellSprite => grid.normalCellSprite;
-    public Sprite? willUnAvailableCellSprite => grid.willUnAvailableCellSprite;
-    public Sprite? willPlaceCellSprite => grid.willPlaceCellSprite;
+    protected override ItemGridEntity ShownGrid() => GetCurrentPageItemGridEntity();
 
     public void RenderBackpackPanel()
     {
         middleTitleText.text = "队伍背包";
         demandBtn.SetActive(false);
-        RenderCellGridView();
-        RenderBackpackItemGridView();
-    }
-
-    public void RenderCellGridView()
-    {
-        grid.RenderCellGridView();
-        pageText.text = PageLabel(currentPage, GameDataStorage.Instance!.backpackItemGridList.Count);
+        Redraw();
     }
 
     public void RenderBackpackItemGridView() => grid.RenderItemGridView();
@@ -87,25 +73,8 @@ public sealed partial class BackpackPanel : Component
     {
         RenderCellGridView();
         RenderBackpackItemGridView();
+        pageText.text = PageLabel(currentPage, GameDataStorage.Instance!.backpackItemGridList.Count);
     }
 
-    public bool AddItem(int itemId, CellIndex targetPos, ItemEntityData itemEntityData) => grid.AddItem(itemId, targetPos, itemEntityData);
-
     public void PreviewBackpackGrid(SceneObject targetCell, CellType cellType, bool isLeft, bool isUp) => grid.Preview(targetCell, cellType, isLeft, isUp);
-
-    public void ClearAllPreview() => grid.ClearAllPreview();
-
-    public bool IsCellGridViewContainCell(SceneObject cellUI) => grid.IsCellGridViewContainCell(cellUI);
-
-    public int GetCellUIIndex(SceneObject cellUI) => grid.GetCellUIIndex(cellUI);
-
-    public SceneObject? GetActiveCellUI(int index) => grid.GetActiveCellUI(index);
-
-    public SceneObject GetCellUI() => grid.GetCellUI();
-
-    public void RecycleAllCellUI() => grid.RecycleAllCellUI();
-
-    public void AddItemEntityUI(ItemStoreData itemStoreData) => grid.AddItemEntityUI(itemStoreData);
-
-    public void RecycleAllItemEntityUI() => grid.RecycleAllItemEntityUI();
 }

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Holdout.Engine.Graphics;
 using Holdout.Engine.Scenes;
 using Holdout.Engine.UI;
 using Holdout.Game.Flow;
@@ -12,29 +10,21 @@ namespace Holdout.Game.Items;
 /// backpack before the squad leaves. Going on is refused while backpack items lie beyond its capacity,
 /// and a squad carrying less than half again its cost is offered to have the rest chosen for it.
 /// </summary>
-public sealed partial class DownWarehousePanel : Component
+public sealed partial class DownWarehousePanel : ItemGridPanel
 {
     public const string CellName = "DownWarehouseCell";
     public const string TipText = "将仓库内物品放入背包以带入战局";
 
     public Text backpackTipText = null!;
     public SceneObject chooseMapBtn = null!;
-    public readonly ItemGridView grid;
 
-    public DownWarehousePanel() =>
-        grid = new ItemGridView(ItemStoreArea.downWarehouseArea, CellName, static () => GameDataStorage.Instance!.warehouseItemGrid)
-        {
-            look = ItemCellLook.overflow,
-        };
+    /// <summary>The warehouse seen from outside its capacity: its overflow rows red, not hidden.</summary>
+    public DownWarehousePanel()
+        : base(ItemStoreArea.downWarehouseArea, CellName, ItemCellLook.overflow)
+    {
+    }
 
-    public SceneObject cellGridView => grid.cellGridView;
-    public Func<SceneObject> cellUIPrefab => grid.cellUIPrefab;
-    public List<SceneObject> cellUIPool => grid.cellUIPool;
-    public SceneObject itemEnityGridView => grid.itemEnityGridView;
-    public Vector2 cellSize => grid.cellSize;
-    public Sprite? normalCellSprite => grid.normalCellSprite;
-    public Sprite? willUnAvailableCellSprite => grid.willUnAvailableCellSprite;
-    public Sprite? willPlaceCellSprite => grid.willPlaceCellSprite;
+    protected override ItemGridEntity ShownGrid() => Run.warehouseItemGrid;
 
     /// <summary>The squad is asked to carry this much of its cost.</summary>
     private const float CarryFactor = 1.5f;
@@ -117,28 +107,8 @@ public sealed partial class DownWarehousePanel : Component
         GameManager.Instance!.EnterNextStage(GameStage.chooseMap);
     }
 
-    public void RenderCellGridView() => grid.RenderCellGridView();
-
     public void RenderDownWarehouseItemGridView() => grid.RenderItemGridView();
-
-    public void RecycleAllCellUI() => grid.RecycleAllCellUI();
-
-    public SceneObject GetCellUI() => grid.GetCellUI();
-
-    public void RecycleAllItemEntityUI() => grid.RecycleAllItemEntityUI();
-
-    public void AddItemEntityUI(ItemStoreData itemStoreData) => grid.AddItemEntityUI(itemStoreData);
-
-    public bool IsCellGridViewContainCell(SceneObject cellUI) => grid.IsCellGridViewContainCell(cellUI);
-
-    public int GetCellUIIndex(SceneObject cellUI) => grid.GetCellUIIndex(cellUI);
-
-    public SceneObject? GetActiveCellUI(int index) => grid.GetActiveCellUI(index);
-
-    public void ClearAllPreview() => grid.ClearAllPreview();
 
     public void PreviewDownWarehouseItemEntity(SceneObject targetCell, CellType cellType, bool isLeft, bool isUp) =>
         grid.Preview(targetCell, cellType, isLeft, isUp);
-
-    public bool AddItem(int itemId, CellIndex targetPos, ItemEntityData itemEntityData) => grid.AddItem(itemId, targetPos, itemEntityData);
 }
