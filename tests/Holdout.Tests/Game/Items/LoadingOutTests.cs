@@ -80,8 +80,12 @@ public sealed class LoadingOutTests
         Assert.Equal(0, LocalStorage.Instance.materialData.GetMaterialCount(material));
         Assert.Equal("0", total.text);
 
-        // And a double click on a warehouse item loads it into the backpack's current page.
+        // Two clicks far apart only tell twice what the item is; two close together load it into the backpack's current page.
         var next = Pressable(Loading.itemEnityGridView).First();
+        game.ClickAt(Centre(next.Object));
+        game.Seconds(0.5f);
+        game.ClickAt(Centre(next.Object));
+        Assert.Empty(page.itemStoreDatas);
         DoubleClick(game, next.Object);
         Assert.Single(page.itemStoreDatas);
         Assert.Equal(before, Inventory());
@@ -106,8 +110,18 @@ public sealed class LoadingOutTests
         Assert.NotNull(Run.backpackItemGridList[0].GetItemStoreData(itemId, new CellIndex(5, 3)));
         Assert.DoesNotContain(Backpack.cellUIPool, c => c.GetComponent<Image>()!.sprite == Backpack.grid.willPlaceCellSprite);
 
+        // A two-cell item held over the right half of a cell whose right neighbour is taken lights that cell and its left one.
+        var wide = Pressable(Loading.itemEnityGridView).First(v => v.cellType == CellType.c11);
+        var cell = Centre(Cell(Backpack.grid, 4, 3));
+        game.Press(Centre(wide.Object));
+        game.MoveTo(cell + new Vector2(10, 0));
+        Assert.Equal(new CellIndex(3, 3), ItemEntityManager.Instance!.previewData.position);
+        Assert.Equal([3, 4], Enumerable.Range(0, 6).Where(x => Cell(Backpack.grid, x, 3).GetComponent<Image>()!.sprite == Backpack.willPlaceCellSprite));
+        game.Release(cell + new Vector2(10, 0));
+        Assert.NotNull(Run.backpackItemGridList[0].GetItemStoreData(wide.itemId, new CellIndex(3, 3)));
+
         // Its own cells were freed as it was lifted, so it can be put down where it lay.
-        var again = Pressable(Backpack.itemEnityGridView).Single();
+        var again = Pressable(Backpack.itemEnityGridView).Single(v => v.itemId == itemId && v.storeIndex == new CellIndex(5, 3));
         game.DragPoints(Centre(again.Object), Centre(again.Object) + new Vector2(20, 0));
         Assert.NotNull(Run.backpackItemGridList[0].GetItemStoreData(itemId, new CellIndex(5, 3)));
         Assert.Null(Run.warehouseItemGrid.GetItemStoreData(itemId, home));
@@ -134,6 +148,13 @@ public sealed class LoadingOutTests
         Assert.Equal(CellOccupyType.willUnAvailable, Run.backpackItemGridList[0].cellMap[anchor.x][anchor.y]);
         Assert.Same(Backpack.grid.willUnAvailableCellSprite, Cell(Backpack.grid, anchor.x, anchor.y).GetComponent<Image>()!.sprite);
         AssertAllConsistent();
+
+        // The warehouse's rows beyond its capacity show red here, where the squad loads from it.
+        Run.warehouseItemGrid.SetCellOccupyType(Run.warehouseItemGrid.GetTailNotTargetOccupyTypeCellPos(CellOccupyType.unAvailable), CellOccupyType.unAvailable);
+        Loading.RenderDownWarehousePanel();
+        var last = Loading.cellUIPool.Last(c => c.ActiveSelf).GetComponent<Image>()!;
+        Assert.Same(Loading.willUnAvailableCellSprite, last.sprite);
+        Assert.Equal(1, last.color.a);
 
         game.Click("选择地图");
         Assert.True(game.CanSee("返回仓库"));
