@@ -19,6 +19,8 @@ public static class Program
             args => args.Length is 1 or 2 ? ShotList.Write(args[0], args.ElementAtOrDefault(1), Console.Out) : Usage()),
         new("sheets", "DIR [ASSET...]", "write contact sheets and film strips of every figure (or only of the named ones) into DIR",
             args => args.Length >= 1 ? Sheets.Sheets.Write(args[0], Console.Out, args.Length > 1 ? args[1..].ToHashSet() : null) : Usage()),
+        new("strips", "DIR [SUBJECT...]", "write film strips of real battles: every weapon meeting zombies, every zombie kind meeting a squad",
+            args => args.Length >= 1 ? Strips.BattleStrips.Write(args[0], Console.Out, args.Length > 1 ? args[1..].ToHashSet() : null) : Usage()),
         new("sounds", "", "render every sound from its recipe into resources/Audios/",
             _ => Sounds.SoundRecipes.Render(Paths.Resources, Console.Out)),
         new("gallery", "[--size WxH]", "open the widget gallery in a real window",
