@@ -361,6 +361,49 @@ public static class ShotList
             game.Click("Ability1");
             game.Frame(3);
         }, NoStore),
+        new("map-choice", GameStart.Build, game =>
+        {
+            ExpeditionSetup.AtMapChoice(game);
+            game.Seconds(1);
+        }, NoStore),
+        new("map-choice-locked", GameStart.Build, game =>
+        {
+            ExpeditionSetup.AtMapChoice(game);
+            game.Seconds(1);
+            // The city lies in the far upper right: the map is dragged left and down to it.
+            for (var i = 0; i < 2; i++)
+                game.DragPoints(new(game.Width * 0.4f, game.Height * 0.85f), new(game.Width * 0.02f, game.Height * 0.55f));
+            game.Click("MapPoint6");
+            game.Seconds(1);
+        }, NoStore),
+        new("map-choice-village", GameStart.Build, game =>
+        {
+            ExpeditionSetup.AtMapChoice(game);
+            game.Click("NextPageBtn");
+            game.Click("我知道了");
+            game.Seconds(0.5f);
+        }, NoStore),
+        new("map-choice-shelter", GameStart.Build, game =>
+        {
+            ExpeditionSetup.AtMapChoice(game);
+            LocalStorage.Instance!.recordData.passShelterLevelCount = 3;
+            game.Click("PrevPageBtn");
+            game.Seconds(0.5f);
+        }, NoStore),
+        new("scene-map", GameStart.Build, game =>
+        {
+            ExpeditionSetup.OnSceneMap(game, mapId: 3);
+            game.Seconds(0.5f);
+        }, NoStore),
+        new("scene-map-chosen", GameStart.Build, game =>
+        {
+            ExpeditionSetup.OnSceneMap(game, mapId: 3);
+            var map = GameManager.Instance!.mapData!;
+            var here = map.bornPointPos;
+            var next = map.isRoadHorizontal ? new CellIndex(here.x == 0 ? 1 : here.x - 1, here.y) : new CellIndex(here.x, here.y == 0 ? 1 : here.y - 1);
+            game.Click(Holdout.Game.Expedition.ChooseLevelPanel.LevelItemName(next.x, next.y));
+            game.Seconds(0.5f);
+        }, NoStore),
         new("hero-appearance", GameStart.Build, game =>
         {
             AtStage(game, GameStage.login);

@@ -34,6 +34,8 @@ public sealed partial class ChooseLevelPanel
     public static SceneObject Build(SceneObject area)
     {
         var root = Kit.Stretched("ChooseLevelPanel", area);
+        // Built hidden: the panel comes alive only once it is shown with all its parts.
+        root.SetActive(false);
         var panel = root.AddComponent<ChooseLevelPanel>();
         var window = Kit.Stretched("ScrollView", root);
         var start = new Vector2(LargestMapCells * CellSize + 2 * Surround);
@@ -70,6 +72,8 @@ public sealed partial class ChooseLevelPanel
         panel.roleView = roles;
         panel.heroRig = HeroFigure.Build(roles, MarkerScale, withWeapon: false).rig;
         panel.heroRig.Object.Name = "HeroRig";
+        // The panel dresses the marker as it comes alive, before the marker's own parts wake.
+        panel.heroRig.skeletonGraphic = panel.heroRig.GetComponent<UISkeleton>();
         panel.zombieRigPrefab = ZombieRig;
 
         panel.enemyIcons = Qualities("enemy_");
@@ -77,7 +81,6 @@ public sealed partial class ChooseLevelPanel
         panel.downSelectedIcons = Qualities("down_selected_");
         panel.arrowIcons = Qualities("arrow_");
         panel.treeIcons = [Sprite("tree_1"), Sprite("tree_2"), Sprite("tree_3")];
-        root.SetActive(false);
         return root;
     }
 
@@ -150,14 +153,14 @@ public sealed partial class ChooseLevelPanel
         Icon(Corner(SearchName, item, SmallIcon, 1, 1));
         var uav = Corner(UAVIconName, item, SmallIcon, 1, 1);
         RectTransform.Of(uav).anchoredPosition += new Vector2(0, -SmallIcon - Kit.Gap / 2);
-        Icon(uav);
+        Icon(uav).sprite = Sprite("uav");
 
         var hero = Corner(HeroName, item, SmallIcon, 0, 0);
         Icon(hero);
         var count = Kit.Centered(TextName, hero, CountWidth, SmallIcon);
         Kit.PinCorner(count, 1, 0.5f, CountWidth / 2, 0);
         Outlined(Kit.Label(count, "", Kit.BodySize, align: TextAnchor.MiddleLeft, bold: true));
-        Icon(Corner(EvacuationPointIconName, item, BigIcon, 1, 0));
+        Icon(Corner(EvacuationPointIconName, item, BigIcon, 1, 0)).sprite = Sprite("evacuation");
 
         (string Name, float X, float Y, float Turn)[] arrows =
             [(ArrowNames[0], 0.5f, 1, 90), (ArrowNames[1], 0, 0.5f, 180), (ArrowNames[2], 0.5f, 0, 270), (ArrowNames[3], 1, 0.5f, 0)];
@@ -180,11 +183,12 @@ public sealed partial class ChooseLevelPanel
         return o;
     }
 
-    private static void Icon(SceneObject o)
+    private static Image Icon(SceneObject o)
     {
         var image = o.GetComponent<Image>() ?? o.AddComponent<Image>();
         image.preserveAspect = true;
         image.raycastTarget = false;
+        return image;
     }
 
     private static Text Outlined(Text text)

@@ -11,12 +11,12 @@ public sealed partial class ChooseMapPanel
     private const string Folder = "UI/Map/";
 
     /// <summary>The county's picture in its own units, drawn larger than the area so that there is room to pan.</summary>
-    private const float CountyWidth = 1600, CountyHeight = 1100, CountyScale = 1.3f;
+    private const float CountyWidth = 1600, CountyHeight = 1100, CountyScale = 1.5f;
 
     private const float SideMapWidth = 1200, SideMapHeight = 825, PadlockSize = 240;
     private const float PageWidth = 320, PageHeight = 220, PageLabelHeight = 80;
     private const float TitleWidth = 560, TitleHeight = 112, TipWidth = 640, TipHeight = 170;
-    private const float PointSize = 110, PointNameWidth = 320, PointNameHeight = 64, PointRing = 28;
+    private const float PointSize = 60, PointReach = 160, PointNameWidth = 320, PointNameHeight = 64, PointRing = 14;
 
     /// <summary>The dusk around the pictures, a shade darker than the panels.</summary>
     private static readonly Color Backdrop = Color.Hex("#2B2522");
@@ -28,6 +28,8 @@ public sealed partial class ChooseMapPanel
     public static SceneObject Build(SceneObject area)
     {
         var root = Kit.Stretched("ChooseMapPanel", area);
+        // Built hidden: the panel comes alive only once it is shown with all its parts.
+        root.SetActive(false);
         var panel = root.AddComponent<ChooseMapPanel>();
         Kit.Fill(root, Backdrop, 0);
 
@@ -68,7 +70,6 @@ public sealed partial class ChooseMapPanel
         panel.endlessCitySprite = Sprite("page_city");
         panel.shelterSprite = Sprite("page_shelter");
         panel.endlessVillageSprite = Sprite("page_village");
-        root.SetActive(false);
         return root;
     }
 
@@ -92,7 +93,7 @@ public sealed partial class ChooseMapPanel
         image.borderColor = Kit.Ink;
         o.AddComponent<UISound>();
         o.AddComponent<Button>().onClick.AddListener(onClick);
-        var band = Kit.Node("Band", o);
+        var band = Kit.Node(PageBandName, o);
         RectTransform.Of(band).Stretch(top: PageHeight - PageLabelHeight);
         Kit.Fill(band, Kit.Ink.WithAlpha(0.7f), 0).raycastTarget = false;
         var arrow = side == 0 ? "◀ " : "";
@@ -103,26 +104,29 @@ public sealed partial class ChooseMapPanel
         return image;
     }
 
-    /// <summary>A main map's pin: a round of its quality's colour, its name beneath, a ring while it is chosen.</summary>
+    /// <summary>
+    /// A main map's pin: a small round of its quality's colour on the map's landmark, its name beneath,
+    /// a ring while it is chosen. A clear square around it takes the finger, so that the landmark stays in view.
+    /// </summary>
     private static SceneObject MapPoint()
     {
         var point = new SceneObject("MapPoint");
         var rt = point.AddComponent<RectTransform>();
         rt.anchorMin = rt.anchorMax = rt.pivot = new Vector2(0.5f, 0.5f);
         rt.sizeDelta = new Vector2(PointSize, PointSize);
-        var ring = Kit.Stretched(SelectedName, point, -PointRing, -PointRing, -PointRing, -PointRing);
-        // Only the ring's edge shows; it is drawn over the pin.
-        var ringImage = Kit.Fill(ring, Color.clear, PointSize / 2 + PointRing);
-        ringImage.borderWidth = 10;
-        ringImage.borderColor = Kit.Accent;
-        ringImage.raycastTarget = false;
         var dot = Kit.Fill(point, Color.white, PointSize / 2);
-        dot.borderWidth = 8;
+        dot.borderWidth = 6;
         dot.borderColor = Kit.Ink;
         point.AddComponent<UISound>();
         point.AddComponent<Button>();
-        var name = Kit.Centered(LabelName, point, PointNameWidth, PointNameHeight, 0, -PointSize / 2 - PointNameHeight / 2);
-        Outlined(Kit.Label(name, "", Kit.SmallSize, align: TextAnchor.MiddleCenter, bold: true));
+        Kit.Fill(Kit.Centered("Reach", point, PointReach, PointReach), Color.clear, 0).raycastTarget = true;
+        var ring = Kit.Stretched(SelectedName, point, -PointRing, -PointRing, -PointRing, -PointRing);
+        var ringImage = Kit.Fill(ring, Color.clear, PointSize / 2 + PointRing);
+        ringImage.borderWidth = 8;
+        ringImage.borderColor = Kit.Accent;
+        ringImage.raycastTarget = false;
+        var name = Kit.Centered(LabelName, point, PointNameWidth, PointNameHeight, 0, -PointSize / 2 - PointRing - PointNameHeight / 2);
+        Outlined(Kit.Label(name, "", Kit.BodySize, align: TextAnchor.MiddleCenter, bold: true));
         return point;
     }
 }

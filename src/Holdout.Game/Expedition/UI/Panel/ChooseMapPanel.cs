@@ -31,7 +31,7 @@ public sealed partial class ChooseMapPanel : Component
     public Routine? viewContentMoveCoroutine;
 
     public const string VillageNoticeSetting = "isClickEndlessVillageMap";
-    public const string LockName = "Lock", LabelName = "Text", SelectedName = "Selected";
+    public const string LockName = "Lock", LabelName = "Text", SelectedName = "Selected", PageBandName = "Band";
 
     /// <summary>The tutorial's map has no row on the county's picture.</summary>
     public const int TutorialMapId = 10;
@@ -129,11 +129,13 @@ public sealed partial class ChooseMapPanel : Component
             MapType.endlessCityMap => (endlessCitySprite, StringSetting.SetStringColorByQuality("?市", 4)),
             MapType.shelterMap => (shelterSprite, StringSetting.SetStringColorByQuality("避难所", 5)),
             MapType.endlessVillageMap => (endlessVillageSprite, StringSetting.SetStringColorByQuality("?村", 2)),
-            _ => (button.sprite, button.Object.Find(LabelName)!.GetComponent<Text>()!.text),
+            _ => (button.sprite, PageLabel(button).text),
         };
         button.sprite = sprite;
-        button.Object.Find(LabelName)!.GetComponent<Text>()!.text = label;
+        PageLabel(button).text = label;
     }
+
+    private static Text PageLabel(Image button) => button.Object.Find(PageBandName + "/" + LabelName)!.GetComponent<Text>()!;
 
     public void OnClickPrevPageBtn() => TurnPage(-1);
 

@@ -15,6 +15,8 @@ public sealed partial class LevelInfoPanel
     public static SceneObject Build(SceneObject area, ChooseLevelPanel chooseLevel)
     {
         var root = Kit.Stretched("LevelInfoPanel", area);
+        // Built hidden: the panel comes alive only once it is shown with all its parts.
+        root.SetActive(false);
         Kit.Fill(root, Kit.Panel, 0).raycastTarget = true;
         var panel = root.AddComponent<LevelInfoPanel>();
         panel.chooseLevelPanel = chooseLevel;
@@ -45,7 +47,6 @@ public sealed partial class LevelInfoPanel
         go.onClick.AddListener(panel.OnClickToLevelBtn);
         panel.toLevelBtn = go.Object;
 
-        root.SetActive(false);
         return root;
     }
 

@@ -15,6 +15,8 @@ public sealed partial class MapInfoPanel
     public static SceneObject Build(SceneObject area, ChooseMapPanel chooseMap)
     {
         var root = Kit.Stretched("MapInfoPanel", area);
+        // Built hidden: the panel comes alive only once it is shown with all its parts.
+        root.SetActive(false);
         Kit.Fill(root, Kit.Panel, 0).raycastTarget = true;
         var panel = root.AddComponent<MapInfoPanel>();
         panel.chooseMapPanel = chooseMap;
@@ -54,7 +56,6 @@ public sealed partial class MapInfoPanel
         panel.moveToMapButton = go.Object;
         panel.toMapBtn = RectTransform.Of(go.Object);
 
-        root.SetActive(false);
         return root;
     }
 }
