@@ -18,13 +18,20 @@ public static class ExpeditionSetup
     /// <summary>The map screen, with the first survivors as the squad; the car at this level.</summary>
     public static void AtMapChoice(HeadlessGame game, int carLevel = 1, int survivorQuality = 2)
     {
-        ShelterSetup.NewShelter(game);
+        game.WaitUntil(() => GameManager.Instance?.currentGameStage == GameStage.login, 10, "the login");
+        MapChoiceFromLogin(carLevel, survivorQuality);
+        game.Frame();
+    }
+
+    /// <summary>The same from a game standing at the login, for a real window.</summary>
+    public static void MapChoiceFromLogin(int carLevel = 1, int survivorQuality = 2)
+    {
+        ShelterSetup.NewShelterFromLogin();
         ShelterSetup.AddSurvivors(SquadSize, survivorQuality);
         LocalStorage.Instance!.facilityData.carLevel = carLevel;
         var run = GameDataStorage.Instance!;
         run.dispatchHeroDatas = [.. LocalStorage.Instance.heroDatas.Take(SquadSize)];
         GameManager.Instance!.EnterNextStage(GameStage.chooseMap);
-        game.Frame();
     }
 
     /// <summary>
@@ -53,6 +60,30 @@ public static class ExpeditionSetup
         }
         manager.isFisrtInMap = false;
         manager.EnterNextStage(GameStage.chooseLevel);
+    }
+
+    /// <summary>A blue scene of the tables and the full force it is given as a donor.</summary>
+    private const int BlueLevelId = 13, DonorForce = 60;
+
+    /// <summary>
+    /// The squad's first neighbour on the map, made a scene it simply walks into, and another neighbour
+    /// made a full blue scene that sends zombies into the scene the squad leaves.
+    /// </summary>
+    public static (CellIndex Target, CellIndex Donor) NeighbourAndDonor()
+    {
+        var manager = GameManager.Instance!;
+        var map = manager.mapData!;
+        var here = map.GetLevelPosition(manager.currentLevelData);
+        var grid = map.levelDataGrid;
+        var around = new[] { new CellIndex(here.x - 1, here.y), new CellIndex(here.x + 1, here.y), new CellIndex(here.x, here.y - 1), new CellIndex(here.x, here.y + 1) }
+            .Where(c => c.x >= 0 && c.y >= 0 && c.x < grid.Width && c.y < grid.Height).ToList();
+        var target = grid.GetLevelData(around[0]);
+        target.battleForce = target.presetBattleForce / 2;
+        target.isSearched = false;
+        var donor = grid.GetLevelData(around[1]);
+        (donor.levelConfigId, donor.presetBattleForce, donor.battleForce) = (BlueLevelId, DonorForce, DonorForce);
+        manager.EnterNextStage(GameStage.chooseLevel);
+        return (around[0], around[1]);
     }
 
     /// <summary>A shelter whose guide's chain is done, so that weak and searched scenes may be passed through.</summary>

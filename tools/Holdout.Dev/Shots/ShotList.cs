@@ -404,6 +404,26 @@ public static class ShotList
             game.Click(Holdout.Game.Expedition.ChooseLevelPanel.LevelItemName(next.x, next.y));
             game.Seconds(0.5f);
         }, NoStore),
+        new("scene-map-transfer", GameStart.Build, game =>
+        {
+            ExpeditionSetup.OnSceneMap(game, mapId: 3);
+            var (target, donor) = ExpeditionSetup.NeighbourAndDonor();
+            game.Click(Holdout.Game.Expedition.ChooseLevelPanel.LevelItemName(target.x, target.y));
+            game.Click("前往");
+            if (game.CanSee("仍要前往"))
+                game.Click("仍要前往");
+            game.Seconds(0.9f);
+        }, NoStore),
+        new("scene-map-numbers", GameStart.Build, game =>
+        {
+            ExpeditionSetup.OnSceneMap(game, mapId: 3);
+            var (target, _) = ExpeditionSetup.NeighbourAndDonor();
+            game.Click(Holdout.Game.Expedition.ChooseLevelPanel.LevelItemName(target.x, target.y));
+            game.Click("前往");
+            if (game.CanSee("仍要前往"))
+                game.Click("仍要前往");
+            game.Seconds(2);
+        }, NoStore),
         new("hero-appearance", GameStart.Build, game =>
         {
             AtStage(game, GameStage.login);

@@ -39,7 +39,7 @@ public sealed partial class LevelInfoPanel
         panel.scrollView = well;
 
         var tip = Kit.Centered("SelectedLevelTip", root, TipWidth, TipHeight);
-        Kit.Label(tip, "点击小队所在场景上下左右相邻的场景，查看它的情况", Kit.BodySize, Kit.Quiet, TextAnchor.MiddleCenter);
+        Kit.Label(tip, "点选小队所在场景上下左右相邻的场景", Kit.BodySize, Kit.Quiet, TextAnchor.MiddleCenter);
         panel.selectedLevelTip = tip;
 
         var go = Kit.Button("ToLevelBtn", root, "前往", Kit.Green, 0, 0, GoButtonWidth);
