@@ -80,6 +80,9 @@ public static class ExpeditionSetup
         var target = grid.GetLevelData(around[0]);
         target.battleForce = target.presetBattleForce / 2;
         target.isSearched = false;
+        // The others keep just half their zombies, so that they give none.
+        foreach (var other in around.Skip(2))
+            grid.GetLevelData(other).battleForce = grid.GetLevelData(other).presetBattleForce / 2;
         var donor = grid.GetLevelData(around[1]);
         (donor.levelConfigId, donor.presetBattleForce, donor.battleForce) = (BlueLevelId, DonorForce, DonorForce);
         manager.EnterNextStage(GameStage.chooseLevel);

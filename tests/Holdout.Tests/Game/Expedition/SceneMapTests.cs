@@ -110,10 +110,14 @@ public sealed class SceneMapTests
         Assert.Same(At(target), Game.currentLevelData);
     }
 
-    [Fact]
-    public void Zombies_of_stronger_neighbours_refill_the_scene_left_and_the_squad_waits_to_read_it()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Zombies_of_stronger_neighbours_refill_the_scene_left_and_the_squad_waits_to_read_it(bool keepZombiesTrait)
     {
         using var game = OnSceneMap();
+        if (keepZombiesTrait)
+            LocalStorage.Instance!.beginingConfiguration!.specialCharacteristicsIds.Add(LevelInfoPanel.NoZombieTransferTrait);
         var born = Game.currentLevelData!;
         var target = Quiet(Neighbours(Here)[0]);
         At(target).battleForce = NoCarSkipForce;
@@ -124,12 +128,22 @@ public sealed class SceneMapTests
         Assert.True(need > 0);
 
         ChooseAndGo(game, target);
+        if (keepZombiesTrait)
+        {
+            // Nothing moves, and the squad goes straight on into the battle.
+            Assert.Equal(1, born.battleForce);
+            Assert.Equal(DonorForce, donor.battleForce);
+            game.WaitUntil(() => Game.currentGameStage == GameStage.embattle, 1.7f, "the battle without a pause");
+            return;
+        }
         Assert.InRange(born.battleForce, 2, 1 + need);
         Assert.Equal(DonorForce - (born.battleForce - 1), donor.battleForce);
         game.Seconds(1.5f);
-        var zombies = SceneMap.roleView.Children.Count(c => c.Name == "ZombieRig");
-        Assert.Equal(0, zombies);
-        Assert.Contains(game.Find(ChooseLevelPanel.TextName), t => t.ActiveInHierarchy && t.Parent?.Name == ChooseLevelPanel.EnemyName);
+        Assert.DoesNotContain(SceneMap.roleView.Children, c => c.Name == "ZombieRig");
+        // The two numbers stand over the scene left and the donor, each on its own cell's item.
+        var shown = ShownForces();
+        Assert.Equal(new[] { Map.GetLevelPosition(born), Map.GetLevelPosition(donor) }.Order(CellOrder.Instance), shown.Keys.Order(CellOrder.Instance));
+        Assert.Equal(born.battleForce.ToString(System.Globalization.CultureInfo.InvariantCulture), shown[Map.GetLevelPosition(born)]);
 
         // Arrived but still reading the numbers: the battle waits, and no other scene can be taken meanwhile.
         Assert.Equal(GameStage.chooseLevel, Game.currentGameStage);
@@ -138,6 +152,42 @@ public sealed class SceneMapTests
         Assert.Null(Game.selectedLevelData);
         game.WaitUntil(() => Game.currentGameStage == GameStage.embattle, 4, "the battle");
         Assert.Same(At(target), Game.currentLevelData);
+    }
+
+    [Fact]
+    public void After_a_larger_map_the_numbers_of_moved_zombies_still_stand_on_their_own_scenes()
+    {
+        using var game = new HeadlessGame(GameStart.Build, config: new Dictionary<string, string> { ["storeLogin"] = "false" });
+        ExpeditionSetup.OnSceneMap(game, mapId: 5);
+        Assert.Equal(7, Map.levelDataGrid.Width);
+        Game.EnterMap(1);
+        ExpeditionSetup.PassCurrentScene();
+        game.Frame();
+        Assert.Equal(5, Map.levelDataGrid.Width);
+        var (target, donor) = ExpeditionSetup.NeighbourAndDonor();
+        var left = Here;
+        ChooseAndGo(game, target);
+        game.Seconds(1.5f);
+        Assert.Equal(new[] { left, donor }.Order(CellOrder.Instance), ShownForces().Keys.Order(CellOrder.Instance));
+    }
+
+    /// <summary>The scenes whose zombie force is written over their icon, by the cell of the item that shows it.</summary>
+    private static Dictionary<CellIndex, string> ShownForces()
+    {
+        var shown = new Dictionary<CellIndex, string>();
+        var items = SceneMap.levelInfoItemGrid.Object.Children.Skip(1).Where(c => c.ActiveSelf).ToList();
+        var width = Map.levelDataGrid.Width;
+        for (var k = 0; k < items.Count; k++)
+            if (items[k].Find(ChooseLevelPanel.EnemyName + "/" + ChooseLevelPanel.TextName) is { ActiveSelf: true } text)
+                shown[new CellIndex(k % width, k / width)] = text.GetComponent<Holdout.Engine.UI.Text>()!.text;
+        return shown;
+    }
+
+    private sealed class CellOrder : IComparer<CellIndex>
+    {
+        public static readonly CellOrder Instance = new();
+
+        public int Compare(CellIndex a, CellIndex b) => a.y != b.y ? a.y.CompareTo(b.y) : a.x.CompareTo(b.x);
     }
 
     [Fact]
@@ -225,6 +275,30 @@ public sealed class SceneMapTests
         game.Click("返回选择");
         Assert.Same(At(target), Game.selectedLevelData);
         Assert.Equal(GameStage.chooseLevel, Game.currentGameStage);
+    }
+
+    [Theory]
+    [InlineData(70, 2)]
+    [InlineData(71, 3)]
+    [InlineData(170, 3)]
+    [InlineData(171, 4)]
+    public void A_searched_scene_tells_the_loot_of_its_force_and_whom_it_keeps(int force, int lootQuality)
+    {
+        using var game = OnSceneMap();
+        var next = Neighbours(Here)[0];
+        var scene = At(next);
+        (scene.isSearched, scene.battleForce) = (true, force);
+        scene.recruitableHeroDatas = [new HeroData(), new HeroData()];
+        scene.dismissalHeroDatas = [new HeroData()];
+        game.Click(Button(next));
+
+        var row = DataConfigManager.Instance!.levelConfigs.First(c => c.quailty == lootQuality);
+        float[] weights = [row.greenCellWeight, row.blueCellWeight, row.purpleCellWeight, row.orangeCellWeight, row.redCellWeight];
+        var green = NumberFormat.Percent(weights[0] / weights.Sum(), 0);
+        Assert.Contains("，8格，" + green + StringSetting.GetQuantityString(2) + "，", Info.ItemOutputText.text);
+        Assert.EndsWith("3，包含此前未招募的以及在该场景解雇的未受伤幸存者。", Info.heroOutputText.text);
+        Assert.True(Info.searchedTag.ActiveSelf);
+        Assert.False(Info.unSearchedTag.ActiveSelf);
     }
 
     [Theory]
