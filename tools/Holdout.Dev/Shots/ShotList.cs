@@ -59,6 +59,18 @@ public static class ShotList
             game.Click("仍要战斗");
     }
 
+    /// <summary>On the scene map, the squad sets off for a neighbour while a stronger one sends zombies into the scene it leaves.</summary>
+    private static void LeaveForNeighbour(HeadlessGame game, float seconds)
+    {
+        ExpeditionSetup.OnSceneMap(game, mapId: 3);
+        var (target, _) = ExpeditionSetup.NeighbourAndDonor();
+        game.Click(Holdout.Game.Expedition.ChooseLevelPanel.LevelItemName(target.x, target.y));
+        game.Click("前往");
+        if (game.CanSee("仍要前往"))
+            game.Click("仍要前往");
+        game.Seconds(seconds);
+    }
+
     private static void LoadSlot(HeadlessGame game, int slot)
     {
         AtStage(game, GameStage.mainMenu);
@@ -404,26 +416,8 @@ public static class ShotList
             game.Click(Holdout.Game.Expedition.ChooseLevelPanel.LevelItemName(next.x, next.y));
             game.Seconds(0.5f);
         }, NoStore),
-        new("scene-map-transfer", GameStart.Build, game =>
-        {
-            ExpeditionSetup.OnSceneMap(game, mapId: 3);
-            var (target, donor) = ExpeditionSetup.NeighbourAndDonor();
-            game.Click(Holdout.Game.Expedition.ChooseLevelPanel.LevelItemName(target.x, target.y));
-            game.Click("前往");
-            if (game.CanSee("仍要前往"))
-                game.Click("仍要前往");
-            game.Seconds(0.9f);
-        }, NoStore),
-        new("scene-map-numbers", GameStart.Build, game =>
-        {
-            ExpeditionSetup.OnSceneMap(game, mapId: 3);
-            var (target, _) = ExpeditionSetup.NeighbourAndDonor();
-            game.Click(Holdout.Game.Expedition.ChooseLevelPanel.LevelItemName(target.x, target.y));
-            game.Click("前往");
-            if (game.CanSee("仍要前往"))
-                game.Click("仍要前往");
-            game.Seconds(2);
-        }, NoStore),
+        new("scene-map-transfer", GameStart.Build, game => LeaveForNeighbour(game, 0.9f), NoStore),
+        new("scene-map-numbers", GameStart.Build, game => LeaveForNeighbour(game, 2), NoStore),
         new("hero-appearance", GameStart.Build, game =>
         {
             AtStage(game, GameStage.login);

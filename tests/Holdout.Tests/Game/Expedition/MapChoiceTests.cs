@@ -96,6 +96,20 @@ public sealed class MapChoiceTests
     }
 
     [Fact]
+    public void The_map_stage_shows_its_two_panels_alone_and_its_back_button_returns_to_the_loading_out()
+    {
+        using var game = AtMapChoice();
+        var canvas = MainCanvas.Instance!;
+        Assert.True(canvas.chooseMapPanel.ActiveSelf);
+        Assert.True(canvas.mapInfoPanel.ActiveSelf);
+        Assert.All(new[] { canvas.chooseFacilityPanel, canvas.chooseLevelPanel, canvas.recruitInitialHeroPanel }, p => Assert.False(p.ActiveSelf));
+        Assert.All(new[] { canvas.facilityInfoPanel, canvas.levelInfoPanel, canvas.mainMenuPanel }, p => Assert.False(p.ActiveSelf));
+
+        game.Click("返回");
+        Assert.Equal(GameStage.chooseDispatchItem, Game.currentGameStage);
+    }
+
+    [Fact]
     public void A_partly_searched_map_asks_first_and_the_safe_answer_stays()
     {
         using var game = AtMapChoice();

@@ -22,8 +22,7 @@ public sealed partial class LevelInfoPanel
         panel.chooseLevelPanel = chooseLevel;
         chooseLevel.levelInfoPanel = panel;
 
-        Kit.TitleBar(root, "MiddleTitle", "");
-        panel.middleTitleText = root.Find("MiddleTitle/MiddleTitleText")!.GetComponent<Text>()!;
+        panel.middleTitleText = Kit.TitleBar(root, "MiddleTitle", "");
         var bar = root.Find("MiddleTitle")!;
         panel.searchedTag = SearchTag("SearchedTag", bar, "已搜索", Kit.Quiet);
         panel.unSearchedTag = SearchTag("UnSearchedTag", bar, "未搜索", Kit.Accent);

@@ -22,8 +22,7 @@ public sealed partial class MapInfoPanel
         panel.chooseMapPanel = chooseMap;
         chooseMap.mapInfoPanel = panel;
 
-        Kit.TitleBar(root, "MiddleTitle", "");
-        panel.middleTitleText = root.Find("MiddleTitle/MiddleTitleText")!.GetComponent<Text>()!;
+        panel.middleTitleText = Kit.TitleBar(root, "MiddleTitle", "");
 
         var bottom = Kit.Margin + Kit.ButtonHeight + Kit.Gap + DownTipHeight + Kit.Gap;
         var top = Kit.TitleBarHeight + Kit.Gap;
