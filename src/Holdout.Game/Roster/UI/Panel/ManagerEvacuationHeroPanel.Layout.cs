@@ -1,0 +1,46 @@
+using Holdout.Engine.Scenes;
+using Holdout.Engine.UI;
+using Holdout.Game.Foundation;
+
+namespace Holdout.Game.Roster;
+
+public sealed partial class ManagerEvacuationHeroPanel
+{
+    private const float SqueezeWidth = 460, NextStepWidth = 420, LockSize = 80, ShadeAlpha = 0.55f;
+
+    /// <summary>
+    /// The title with the places taken, the row of those riding home, the tip line beneath, and along
+    /// the foot the squeeze offer at the left and the way on, the main button, at the right.
+    /// </summary>
+    public static SceneObject Build(SceneObject area)
+    {
+        var panel = BuildTeamPanel<ManagerEvacuationHeroPanel>(area, "撤离人员", CancelButtonName, "取消", "还没有选择撤离的幸存者", out var root, out var count,
+            () =>
+            {
+                var card = HeroCards.BuildCard(CancelButtonName, "取消", Kit.Red);
+                HeroCards.AddMark(card, InitialHeroMarkName, "必定撤离");
+                return card;
+            });
+        panel.middleTitleText = count;
+        panel.tipText = Kit.Label(Kit.At("TipText", root, Kit.Margin, TeamInfoTop, 1440 - 2 * Kit.Margin, Kit.ButtonHeight), "", Kit.BodySize, Kit.Quiet,
+            TextAnchor.MiddleCenter);
+
+        var squeeze = Kit.Button("SqueezeTogetherButton", root, "挤一挤 +5", Kit.Yellow, 0, 0, SqueezeWidth);
+        Kit.PinLowerLeft(squeeze.Object);
+        squeeze.onClick.AddListener(panel.OnClickSqueezeTogetherButton);
+        RectTransform.Of(Kit.ButtonLabel(squeeze).Object).Stretch(ManagerInitialHeroPanel.RewardIconWidth, Kit.Bevel);
+        ManagerInitialHeroPanel.RewardIcon(squeeze.Object);
+        // Used up: the offer is shaded and locked.
+        var used = Kit.Stretched(LockName, squeeze.Object);
+        Kit.Fill(used, Kit.Ink.WithAlpha(ShadeAlpha)).raycastTarget = false;
+        Kit.Picture(Kit.Centered("Padlock", used, LockSize, LockSize), Kit.LockPicture);
+        used.SetActive(false);
+        panel.squeezeTogetherButton = squeeze.Object;
+
+        var next = Kit.Button("NextStepButton", root, "下一步", Kit.Green, 0, 0, NextStepWidth);
+        Kit.PinLowerRight(next.Object);
+        next.onClick.AddListener(panel.OnClickNextStepButton);
+        panel.nextStepButton = next.Object;
+        return root;
+    }
+}
