@@ -13,22 +13,28 @@ public abstract partial class HeroListPanel
     /// <summary>Four one-cell cards side by side: the widest row a page can hold.</summary>
     public static readonly float RowWidth = HeroCards.RowCells * HeroCards.OneCellCardSize.X + (HeroCards.RowCells - 1) * Kit.Gap;
 
-    public static float WellHeight(int rows) => rows * HeroCards.OneCellCardSize.Y + (rows + 1) * Kit.Gap;
+    /// <summary>The source lists of area 1 have the room to show their cards larger.</summary>
+    public const float SourceCardScale = 1.25f;
+
+    public static float WellHeight(int rows, float scale = 1) => rows * HeroCards.OneCellCardSize.Y * scale + (rows + 1) * Kit.Gap;
 
     /// <summary>
     /// The list's well across the panel at <paramref name="top"/>: the rows of cards in the middle, each
-    /// centred, a page arrow at either side, and the empty text in the rows' place.
+    /// centred, and the empty text in the rows' place. The page arrows stand at the well's sides, or
+    /// beneath it when the cards are shown larger.
     /// </summary>
-    public static SceneObject[] BuildList(HeroListPanel panel, SceneObject root, float top, int rows, string emptyText, Func<SceneObject> cardTemplate)
+    public static SceneObject[] BuildList(HeroListPanel panel, SceneObject root, float top, int rows, string emptyText, Func<SceneObject> cardTemplate,
+        float scale = 1)
     {
         var width = 1440 - 2 * Kit.Margin;
-        var well = Kit.At("HeroListWell", root, Kit.Margin, top, width, WellHeight(rows));
+        var well = Kit.At("HeroListWell", root, Kit.Margin, top, width, WellHeight(rows, scale));
         Kit.Fill(well, Kit.Well);
         var parents = new SceneObject[rows];
+        var rowHeight = HeroCards.OneCellCardSize.Y;
         for (var r = 0; r < rows; r++)
         {
-            var row = Kit.At("HeroListContent" + r, well, (width - RowWidth) / 2, Kit.Gap + r * (HeroCards.OneCellCardSize.Y + Kit.Gap), RowWidth,
-                HeroCards.OneCellCardSize.Y);
+            var row = Kit.At("HeroListContent" + r, well, (width - RowWidth * scale) / 2, Kit.Gap + r * (rowHeight * scale + Kit.Gap), RowWidth, rowHeight);
+            row.LocalScale = new System.Numerics.Vector3(scale, scale, 1);
             row.AddComponent<HorizontalLayout>(h =>
             {
                 h.spacing = Kit.Gap;
@@ -38,10 +44,23 @@ public abstract partial class HeroListPanel
         }
         panel.heroInteractorPrefab = cardTemplate;
         panel.emptyText = Kit.Label(Kit.Stretched("EmptyText", well), emptyText, Kit.BodySize, Kit.Quiet, TextAnchor.MiddleCenter).Object;
-        panel.prevPageBtn = Arrow("PrevPageBtn", well, "‹", 0, panel.OnClickPrevPage);
-        panel.nextPageBtn = Arrow("NextPageBtn", well, "›", 1, panel.OnClickNextPage);
+        if (scale == 1)
+        {
+            panel.prevPageBtn = Arrow("PrevPageBtn", well, "‹", 0, panel.OnClickPrevPage);
+            panel.nextPageBtn = Arrow("NextPageBtn", well, "›", 1, panel.OnClickNextPage);
+            return parents;
+        }
+        var pagesY = top + WellHeight(rows, scale) + Kit.Gap;
+        var prev = Kit.Button("PrevPageBtn", root, "上一页", Kit.Blue, Kit.Margin, pagesY, PageButtonWidth);
+        prev.onClick.AddListener(panel.OnClickPrevPage);
+        var next = Kit.Button("NextPageBtn", root, "下一页", Kit.Blue, 1440 - Kit.Margin - PageButtonWidth, pagesY, PageButtonWidth);
+        next.onClick.AddListener(panel.OnClickNextPage);
+        panel.prevPageBtn = prev.Object;
+        panel.nextPageBtn = next.Object;
         return parents;
     }
+
+    private const float PageButtonWidth = 260;
 
     /// <summary>
     /// A source list of area 1: the title, and two rows of cards whose button takes the survivor over to
@@ -55,7 +74,7 @@ public abstract partial class HeroListPanel
         var panel = root.AddComponent<T>();
         Kit.TitleBar(root, "Title", title);
         panel.heroListContents = BuildList(panel, root, Kit.TitleBarHeight + Kit.Margin, 2, emptyText,
-            () => HeroCards.BuildCard(buttonName, buttonText, Kit.Green));
+            () => HeroCards.BuildCard(buttonName, buttonText, Kit.Green), SourceCardScale);
         root.SetActive(false);
         return root;
     }
@@ -65,7 +84,7 @@ public abstract partial class HeroListPanel
     /// returned, and one row of cards beneath, whose button gives the survivor up.
     /// </summary>
     public static T BuildTeamPanel<T>(SceneObject area, string title, string buttonName, string buttonText, string emptyText, out SceneObject root,
-        out Text count, Func<SceneObject>? cardTemplate = null)
+        out Text count, Func<SceneObject>? cardTemplate = null, float listTop = TeamListTop)
         where T : OneRowHeroListPanel, new()
     {
         root = Kit.Stretched(typeof(T).Name, area);
@@ -75,7 +94,7 @@ public abstract partial class HeroListPanel
         Kit.TitleBar(root, "Title", title);
         count = Kit.Label(Kit.At("MiddleTitleText", root, 1440 - Kit.Margin - CountWidth, 0, CountWidth, Kit.TitleBarHeight), "", Kit.TitleSize, Kit.Accent,
             TextAnchor.MiddleRight, bold: true);
-        panel.heroListContent = BuildList(panel, root, TeamListTop, 1, emptyText,
+        panel.heroListContent = BuildList(panel, root, listTop, 1, emptyText,
             cardTemplate ?? (() => HeroCards.BuildCard(buttonName, buttonText, Kit.Red)))[0];
         return panel;
     }

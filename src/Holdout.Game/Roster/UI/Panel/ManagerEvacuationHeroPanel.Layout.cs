@@ -7,9 +7,10 @@ namespace Holdout.Game.Roster;
 public sealed partial class ManagerEvacuationHeroPanel
 {
     private const float SqueezeWidth = 460, NextStepWidth = 420, LockSize = 80, ShadeAlpha = 0.55f;
+    private const float TipTop = Kit.TitleBarHeight + Kit.Gap, TipHeight = 88;
 
     /// <summary>
-    /// The title with the places taken, the row of those riding home, the tip line beneath, and along
+    /// The title with the places taken, the tip line, the row of those riding home beneath it, and along
     /// the foot the squeeze offer at the left and the way on, the main button, at the right.
     /// </summary>
     public static SceneObject Build(SceneObject area)
@@ -20,9 +21,10 @@ public sealed partial class ManagerEvacuationHeroPanel
                 var card = HeroCards.BuildCard(CancelButtonName, "取消", Kit.Red);
                 HeroCards.AddMark(card, InitialHeroMarkName, "必定撤离");
                 return card;
-            });
+            }, TipTop + TipHeight + Kit.Gap);
         panel.middleTitleText = count;
-        panel.tipText = Kit.Label(Kit.At("TipText", root, Kit.Margin, TeamInfoTop, 1440 - 2 * Kit.Margin, Kit.ButtonHeight), "", Kit.BodySize, Kit.Quiet,
+        // The tips speak of the survivors below them.
+        panel.tipText = Kit.Label(Kit.At("TipText", root, Kit.Margin, TipTop, 1440 - 2 * Kit.Margin, TipHeight), "", Kit.BodySize, Kit.Quiet,
             TextAnchor.MiddleCenter);
 
         var squeeze = Kit.Button("SqueezeTogetherButton", root, "挤一挤 +5", Kit.Yellow, 0, 0, SqueezeWidth);
