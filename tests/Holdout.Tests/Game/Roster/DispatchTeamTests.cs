@@ -1,4 +1,3 @@
-using Holdout.Desktop;
 using Holdout.Dev.Driver;
 using Holdout.Dev.Setups;
 using Holdout.Engine.Scenes;
@@ -15,7 +14,7 @@ public sealed class DispatchTeamTests
     /// <summary>A fresh shelter with this many survivors, its car seating five, at the dispatch choice reached through "出动".</summary>
     private static HeadlessGame AtDispatch(int survivors, Action? before = null)
     {
-        var game = new HeadlessGame(GameStart.Build, config: new Dictionary<string, string> { ["storeLogin"] = "false" });
+        var game = TeamPlay.NewGame();
         ShelterSetup.NewShelter(game);
         LocalStorage.Instance!.heroDatas.Clear();
         ShelterSetup.AddSurvivors(survivors);
@@ -30,14 +29,7 @@ public sealed class DispatchTeamTests
     private static GameManager Game => GameManager.Instance!;
     private static ChooseDispatchHeroPanel Source => MainCanvas.Instance!.chooseDispatchHeroPanel.GetComponent<ChooseDispatchHeroPanel>()!;
     private static ManagerDispatchHeroPanel Team => MainCanvas.Instance!.managerDispatchHeroPanel.GetComponent<ManagerDispatchHeroPanel>()!;
-    /// <summary>A toast comes in on the frame after its cause.</summary>
-    public static bool Toasted(HeadlessGame game, string text)
-    {
-        game.Frame(2);
-        return game.Find(text).Any(o => o.ActiveInHierarchy);
-    }
-
-    public static List<SceneObject> Shown(HeroListPanel panel) => [.. panel.heroInteractorPool.Where(c => c.ActiveSelf)];
+    private static List<SceneObject> Shown(HeroListPanel panel) => TeamPlay.Shown(panel);
 
     [Fact]
     public void Choosing_fills_the_seats_refuses_a_sixth_and_the_squad_leaves_in_the_order_chosen()
@@ -58,7 +50,7 @@ public sealed class DispatchTeamTests
         Assert.Equal(force.ToString(System.Globalization.CultureInfo.InvariantCulture), Team.dispatchBattleForceText.text);
 
         game.Click("出动");
-        Assert.True(Toasted(game, "已满员"));
+        Assert.True(game.Toasted("已满员"));
         Assert.Equal(5, Game.willDispatchHeroIds.Count);
         Assert.Equal(2, Shown(Source).Count);
 
@@ -132,7 +124,7 @@ public sealed class DispatchTeamTests
         using var game = AtDispatch(4, () => TutorialManager.Instance!.isNewHand = true);
         game.Click("出动");
         game.Click("下一步");
-        Assert.True(Toasted(game, "需出动所有幸存者"));
+        Assert.True(game.Toasted("需出动所有幸存者"));
         Assert.Equal(GameStage.chooseDispatchHero, Game.currentGameStage);
         for (var i = 0; i < 3; i++)
             game.Click("出动");

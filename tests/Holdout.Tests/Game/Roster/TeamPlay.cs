@@ -1,0 +1,29 @@
+using Holdout.Desktop;
+using Holdout.Dev.Driver;
+using Holdout.Engine.Scenes;
+using Holdout.Engine.UI;
+using Holdout.Game.Roster;
+
+namespace Holdout.Tests.Game.Roster;
+
+/// <summary>What the tests of the loop's survivor lists do alike: start a game, press a card's button, see a toast.</summary>
+public static class TeamPlay
+{
+    public static HeadlessGame NewGame() => new(GameStart.Build, config: new Dictionary<string, string> { ["storeLogin"] = "false" });
+
+    /// <summary>Presses a card's button where the next frame lays it out.</summary>
+    public static void Press(this HeadlessGame game, SceneObject card, string button)
+    {
+        Canvas.ForceUpdateCanvases();
+        game.ClickAt(RectTransform.Of(card.Find(button)!).WorldRect.center);
+    }
+
+    /// <summary>A toast comes in on the frame after its cause.</summary>
+    public static bool Toasted(this HeadlessGame game, string text)
+    {
+        game.Frame(2);
+        return game.Find(text).Any(o => o.ActiveInHierarchy);
+    }
+
+    public static List<SceneObject> Shown(HeroListPanel panel) => [.. panel.heroInteractorPool.Where(c => c.ActiveSelf)];
+}
