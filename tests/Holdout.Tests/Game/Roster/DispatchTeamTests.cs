@@ -153,4 +153,31 @@ public sealed class DispatchTeamTests
             game.Click("出动");
         Assert.Equal(text, Team.canEnterMapText.text);
     }
+
+    [Fact]
+    public void Survivors_sent_for_a_task_leave_for_good_and_the_task_counts_every_id()
+    {
+        using var game = AtDispatch(4);
+        var task = DataConfigManager.Instance!.taskConfigs[0];
+        var ids = LocalStorage.Instance!.heroDatas.Select(h => h.heroId).ToList();
+        Game.sendHeroTaskConfig = task;
+        Game.canSendHeroCount = 2;
+        Game.SetSendHero(ids[0]);
+        Game.SetSendHero(ids[0]);
+        Game.SetSendHero(ids[1]);
+        // Full: a third refuses, an id already chosen is quietly left alone.
+        Game.SetSendHero(ids[2]);
+        Assert.True(game.Toasted(GameManager.SendFullTip));
+        Game.SetSendHero(ids[1]);
+        Assert.Equal([ids[0], ids[1]], Game.willSendHeroIds);
+        Game.RemoveSendHero(ids[1]);
+        // An id without a survivor still counts toward the task.
+        Game.willSendHeroIds.Add(9999);
+        var before = LocalStorage.Instance.taskDataList.GetTaskValue(task.taskId);
+        Game.SettlementSendHero();
+        Assert.Null(LocalStorage.Instance.GetHeroData(ids[0]));
+        Assert.Equal(3, LocalStorage.Instance.heroDatas.Count);
+        Assert.Empty(Game.willSendHeroIds);
+        Assert.Equal(before + 2, LocalStorage.Instance.taskDataList.GetTaskValue(task.taskId));
+    }
 }
