@@ -39,8 +39,6 @@ public sealed partial class HeadlessGame
     private bool TryReach(string target, out Vector2 point, out string why)
     {
         point = default;
-        // A player sees the layout of the next frame, after a change in this one has been laid out.
-        Canvas.ForceUpdateCanvases();
         var candidates = Find(target);
         if (candidates.Count == 0)
         {

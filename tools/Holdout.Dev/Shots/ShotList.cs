@@ -286,14 +286,19 @@ public static class ShotList
             if (game.CanSee("汽车"))
                 game.Click("汽车");
             for (var i = 0; i < 4; i++)
+            {
                 game.Click("出动");
+                game.Frame();
+            }
             game.Seconds(0.5f);
         }, NoStore),
         new("dispatch-unfilled", GameStart.Build, game =>
         {
             ShelterSetup.NewShelter(game);
-            GameManager.Instance!.EnterNextStage(GameStage.chooseDispatchHero);
-            game.Click("取消");
+            ShelterSetup.AddSurvivors(3);
+            GameManager.Instance!.EnterNextStage(GameStage.chooseFacility);
+            game.Click("DispatchBtn");
+            game.Click("出动");
             game.Click("下一步");
             game.Frame(3);
         }, NoStore),

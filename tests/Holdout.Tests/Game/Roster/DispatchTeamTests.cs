@@ -21,7 +21,7 @@ public sealed class DispatchTeamTests
         before?.Invoke();
         GameManager.Instance!.EnterNextStage(GameStage.chooseFacility);
         game.Frame();
-        game.Click("DispatchBtn");
+        game.Tap("DispatchBtn");
         Assert.Equal(GameStage.chooseDispatchHero, Game.currentGameStage);
         return game;
     }
@@ -40,7 +40,7 @@ public sealed class DispatchTeamTests
         var order = new List<int>();
         for (var i = 0; i < 5; i++)
         {
-            game.Click("出动");
+            game.Tap("出动");
             Assert.Equal(i + 1, Game.willDispatchHeroIds.Count);
             order.Add(Game.willDispatchHeroIds[^1]);
         }
@@ -49,13 +49,13 @@ public sealed class DispatchTeamTests
         var force = order.Sum(id => LocalStorage.Instance!.GetHeroData(id)!.GetForce());
         Assert.Equal(force.ToString(System.Globalization.CultureInfo.InvariantCulture), Team.dispatchBattleForceText.text);
 
-        game.Click("出动");
+        game.Tap("出动");
         Assert.True(game.Toasted("已满员"));
         Assert.Equal(5, Game.willDispatchHeroIds.Count);
         Assert.Equal(2, Shown(Source).Count);
 
         // A full squad goes on without a question, as chosen.
-        game.Click("下一步");
+        game.Tap("下一步");
         Assert.Equal(GameStage.chooseDispatchItem, Game.currentGameStage);
         Assert.Equal(order, GameDataStorage.Instance!.dispatchHeroDatas.Select(h => h.heroId));
         Assert.Equal(order, LocalStorage.Instance!.dispatchHeroIdList.dispatchHeroIdList);
@@ -65,13 +65,13 @@ public sealed class DispatchTeamTests
     public void A_squad_short_of_seats_is_warned_about_and_may_still_go()
     {
         using var game = AtDispatch(3);
-        game.Click("出动");
-        game.Click("下一步");
+        game.Tap("出动");
+        game.Tap("下一步");
         Assert.True(game.CanSee("未装满"));
-        game.Click("返回选择");
+        game.Tap("返回选择");
         Assert.Equal(GameStage.chooseDispatchHero, Game.currentGameStage);
-        game.Click("下一步");
-        game.Click("仍下一步");
+        game.Tap("下一步");
+        game.Tap("仍下一步");
         Assert.Equal(GameStage.chooseDispatchItem, Game.currentGameStage);
     }
 
@@ -79,19 +79,19 @@ public sealed class DispatchTeamTests
     public void Home_and_back_keeps_the_choice_less_survivors_who_are_gone()
     {
         using var game = AtDispatch(4);
-        game.Click("出动");
-        game.Click("出动");
+        game.Tap("出动");
+        game.Tap("出动");
         var kept = Game.willDispatchHeroIds[0];
         var gone = Game.willDispatchHeroIds[1];
-        game.Click("返回庇护所");
+        game.Tap("返回庇护所");
         Assert.Equal(GameStage.chooseFacility, Game.currentGameStage);
         LocalStorage.Instance!.heroDatas.Remove(LocalStorage.Instance.GetHeroData(gone)!);
-        game.Click("DispatchBtn");
+        game.Tap("DispatchBtn");
         Assert.Equal([kept], Game.willDispatchHeroIds);
         Assert.Single(Shown(Team));
 
         // Cancelling the only card of the team's row leaves the list empty and says so.
-        game.Click("取消");
+        game.Tap("取消");
         Assert.Empty(Game.willDispatchHeroIds);
         Assert.True(game.CanSee("还没有选择出动的幸存者"));
         Assert.Equal(3, Shown(Source).Count);
@@ -110,10 +110,10 @@ public sealed class DispatchTeamTests
         });
         Assert.Equal(2, Source.GetPageCount());
         Assert.True(hungry!.isHunger);
-        game.Click("上一页");
+        game.Tap("上一页");
         Assert.Equal(1, Source.currentPage);
         Assert.False(hungry.isHunger);
-        game.Click("下一页");
+        game.Tap("下一页");
         Assert.Equal(0, Source.currentPage);
         Assert.Equal(8, Shown(Source).Count);
     }
@@ -122,13 +122,13 @@ public sealed class DispatchTeamTests
     public void The_tutorial_sends_everybody_there_is_though_the_car_has_seats_left()
     {
         using var game = AtDispatch(4, () => TutorialManager.Instance!.isNewHand = true);
-        game.Click("出动");
-        game.Click("下一步");
+        game.Tap("出动");
+        game.Tap("下一步");
         Assert.True(game.Toasted("需出动所有幸存者"));
         Assert.Equal(GameStage.chooseDispatchHero, Game.currentGameStage);
         for (var i = 0; i < 3; i++)
-            game.Click("出动");
-        game.Click("下一步");
+            game.Tap("出动");
+        game.Tap("下一步");
         Assert.Equal(GameStage.chooseDispatchItem, Game.currentGameStage);
     }
 
@@ -150,7 +150,7 @@ public sealed class DispatchTeamTests
             }
         });
         while (game.CanSee("出动"))
-            game.Click("出动");
+            game.Tap("出动");
         Assert.Equal(text, Team.canEnterMapText.text);
     }
 

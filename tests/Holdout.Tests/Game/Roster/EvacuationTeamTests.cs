@@ -48,29 +48,29 @@ public sealed class EvacuationTeamTests
     {
         using var game = AtEvacuation(out _, true, 0, 1, 2, 3, 4, 5);
         Assert.Equal(8, Game.willEvacuationHeroIds.Count);
-        game.Click("撤离");
+        game.Tap("撤离");
         Assert.True(game.CanSee(GameManager.NoPlaceTitle));
-        game.Click("返回");
+        game.Tap("返回");
         Assert.Equal(8, Game.willEvacuationHeroIds.Count);
 
-        game.Click("撤离");
-        game.Click("挤一挤");
+        game.Tap("撤离");
+        game.Tap("挤一挤");
         Assert.Equal(13, Game.canEvacuationHeroCount);
         Assert.Equal(9, Game.willEvacuationHeroIds.Count);
         Assert.Equal("9/13", Team.middleTitleText.text);
         Assert.True(Team.squeezeTogetherButton.Find(ManagerEvacuationHeroPanel.LockName)!.ActiveSelf);
 
         for (var i = 0; i < 4; i++)
-            game.Click("撤离");
+            game.Tap("撤离");
         Assert.Equal(13, Game.willEvacuationHeroIds.Count);
-        game.Click("SqueezeTogetherButton");
+        game.Tap("SqueezeTogetherButton");
         Assert.True(game.Toasted("挤不下啦！"));
         Assert.True(game.CanSee("EmptyText"));
         Assert.Equal(0, Source.currentPage);
 
         // Cancelling makes a place again; choosing past the places after the squeeze only says no.
-        game.Click("取消");
-        game.Click("撤离");
+        game.Tap("取消");
+        game.Tap("撤离");
         Assert.Equal(13, Game.willEvacuationHeroIds.Count);
         Assert.Equal(13, Game.canEvacuationHeroCount);
     }
@@ -80,15 +80,15 @@ public sealed class EvacuationTeamTests
     {
         using var game = AtEvacuation(out _, withSpecials: false);
         Assert.Empty(Game.willEvacuationHeroIds);
-        game.Click("SqueezeTogetherButton");
+        game.Tap("SqueezeTogetherButton");
         Assert.Equal(13, Game.canEvacuationHeroCount);
 
-        game.Click("下一步");
+        game.Tap("下一步");
         Assert.True(game.CanSee("未选择"));
-        game.Click("我知道了");
+        game.Tap("我知道了");
         Assert.Equal(GameStage.chooseEvacuateHero, Game.currentGameStage);
-        game.Click("下一步");
-        game.Click("仍要撤离");
+        game.Tap("下一步");
+        game.Tap("仍要撤离");
         Assert.Equal(GameStage.chooseEvacuateItem, Game.currentGameStage);
     }
 
@@ -97,9 +97,9 @@ public sealed class EvacuationTeamTests
     {
         using var game = AtEvacuation(out _, withSpecials: false);
         TutorialManager.Instance!.isNewHand = true;
-        game.Click("SqueezeTogetherButton");
+        game.Tap("SqueezeTogetherButton");
         Assert.True(game.CanSee("新手福利"));
-        game.Click("挤一挤");
+        game.Tap("挤一挤");
         Assert.True(TutorialManager.Instance.isShowSqueezeTogetherDialog);
         Assert.Equal(13, Game.canEvacuationHeroCount);
         game.Frame();

@@ -35,8 +35,8 @@ public sealed class RecruitStepTests
 
         // A newcomer and one left here before; the latter shows its note and no re-rolls.
         game.Press(Card(0), "RecruitBtn");
-        game.Click("NextPageButton");
-        game.Click("NextPageButton");
+        game.Tap("NextPageButton");
+        game.Tap("NextPageButton");
         var left = Card(0);
         Assert.True(left.Find("DismissalHeroText")!.ActiveSelf);
         Assert.False(left.Find("RefreshAbilityBtn")!.ActiveSelf);
@@ -50,7 +50,7 @@ public sealed class RecruitStepTests
 
         // Moving on settles both into the squad, and the cost stage charges what the preview said.
         LocalStorage.Instance!.materialData.food = 1000;
-        game.Click("下一步");
+        game.Tap("下一步");
         Assert.Equal(GameStage.chooseCost, Game.currentGameStage);
         Assert.Equal(9, Squad.Count);
         Assert.Equal(preview, Game.GetFoodCost().ToString(System.Globalization.CultureInfo.InvariantCulture));
@@ -62,9 +62,9 @@ public sealed class RecruitStepTests
         using var game = AtRecruiting();
         var offered = Game.recruitableHeroDatas.Count;
         var member = Squad[0];
-        game.Click("解雇");
+        game.Tap("解雇");
         Assert.True(game.CanSee("不再提示"));
-        game.Click("不再提示");
+        game.Tap("不再提示");
         Assert.Equal(7, Squad.Count);
         Assert.False(Party.isShowDismissalConfirmDialog);
 
@@ -79,7 +79,7 @@ public sealed class RecruitStepTests
         game.Press(Card(0), "RecruitBtn");
         var recruit = Game.recruitingHeroDatas[0];
         // The party's last page holds the recruit.
-        game.Click("PrevPageBtn");
+        game.Tap("PrevPageBtn");
         var recruitCard = Party.heroInteractorPool.Last(c => c.ActiveSelf);
         Assert.Equal(recruit.GetHeroName(), recruitCard.Find(HeroCards.NameTextName)!.GetComponent<Text>()!.text);
         game.Press(recruitCard, DismissalHeroPanel.DismissalButtonName);
@@ -87,7 +87,7 @@ public sealed class RecruitStepTests
 
         game.Press(Card(0), "RecruitBtn");
         var food = Party.foodCostText.text;
-        game.Click("全部重置");
+        game.Tap("全部重置");
         Assert.Equal(offered, Game.recruitableHeroDatas.Count);
         Assert.Empty(Game.recruitingHeroDatas);
         Assert.Same(member, Squad[^1]);
@@ -108,7 +108,7 @@ public sealed class RecruitStepTests
         Assert.True(game.Toasted(RecruitHeroPanel.NoRefreshTip));
         Assert.Equal(traits, hero.abilityIds);
 
-        game.Click("+5 刷新次数");
+        game.Tap("+5 刷新次数");
         Assert.Equal("剩余：5", Recruit.refreshCountText.text);
         game.Press(Card(0), "RefreshAbilityBtn");
         Assert.Equal("剩余：4", Party.refreshCountText.text);
@@ -125,14 +125,14 @@ public sealed class RecruitStepTests
         using var game = AtRecruiting();
         game.Press(Card(0), "RecruitBtn");
         LocalStorage.Instance!.materialData.food = RecruitHeroPanel.GetFoodEstimate() + offset;
-        game.Click("下一步");
+        game.Tap("下一步");
         Assert.Equal(warned, game.CanSee("食物不足"));
         if (warned)
         {
-            game.Click("返回管理");
+            game.Tap("返回管理");
             Assert.Equal(GameStage.recruitHero, Game.currentGameStage);
-            game.Click("下一步");
-            game.Click("仍下一步");
+            game.Tap("下一步");
+            game.Tap("仍下一步");
         }
         Assert.Equal(GameStage.chooseCost, Game.currentGameStage);
     }
@@ -170,11 +170,11 @@ public sealed class RecruitStepTests
         Assert.False(game.CanSee("PrevPageButton"));
 
         TutorialManager.Instance!.isNewHand = true;
-        game.Click("下一步");
+        game.Tap("下一步");
         Assert.True(game.Toasted("需招募所有幸存者"));
         Assert.Equal(GameStage.recruitHero, Game.currentGameStage);
         game.Press(Card(0), "RecruitBtn");
-        game.Click("下一步");
+        game.Tap("下一步");
         Assert.Equal(GameStage.chooseCost, Game.currentGameStage);
     }
 }

@@ -11,6 +11,16 @@ public static class TeamPlay
 {
     public static HeadlessGame NewGame() => new(GameStart.Build, config: new Dictionary<string, string> { ["storeLogin"] = "false" });
 
+    /// <summary>
+    /// Clicks a control where the next frame lays it out: a player never clicks in the frame of a
+    /// redraw, before the rows have placed the new cards.
+    /// </summary>
+    public static void Tap(this HeadlessGame game, string target)
+    {
+        Canvas.ForceUpdateCanvases();
+        game.Click(target);
+    }
+
     /// <summary>Presses a card's button where the next frame lays it out.</summary>
     public static void Press(this HeadlessGame game, SceneObject card, string button)
     {

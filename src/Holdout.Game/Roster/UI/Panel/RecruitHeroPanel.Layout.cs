@@ -22,7 +22,11 @@ public sealed partial class RecruitHeroPanel
 
         var cardsWidth = HeroesPerPage * RecruitHeroCard.Size.X + (HeroesPerPage - 1) * Kit.Gap;
         var content = Kit.At("RecruitHeroUIContent", root, (1440 - cardsWidth) / 2, CardsTop, cardsWidth, RecruitHeroCard.Size.Y);
-        content.AddComponent<HorizontalLayout>(h => h.spacing = Kit.Gap);
+        content.AddComponent<HorizontalLayout>(h =>
+        {
+            h.spacing = Kit.Gap;
+            h.childAlignment = TextAnchor.MiddleCenter;
+        });
         panel.recruitHeroUIContent = content;
         panel.recruitHeroUIPrefab = BuildCard;
 
@@ -34,19 +38,22 @@ public sealed partial class RecruitHeroPanel
         footRect.sizeDelta = new Vector2(0, Kit.ButtonHeight);
         footRect.anchoredPosition = new Vector2(0, Kit.Margin);
 
+        // The arrows stand either side of the page text, between the margin and the way on.
         var arrowY = Kit.ButtonHeight / 2;
+        var nextLeft = 1440 - Kit.Margin - NextStepWidth;
         panel.prevPageButton = HeroListPanel.PageArrow("PrevPageButton", foot, "‹", panel.OnClickPrevPageButton);
         Kit.PinCorner(panel.prevPageButton, 0, 0, Kit.Margin + HeroListPanel.ArrowSize / 2, arrowY);
         panel.nextPageButton = HeroListPanel.PageArrow("NextPageButton", foot, "›", panel.OnClickNextPageButton);
-        Kit.PinCorner(panel.nextPageButton, 0, 0, Kit.Margin + Kit.Gap + HeroListPanel.ArrowSize * 1.5f, arrowY);
-        var textLeft = Kit.Margin + 2 * (HeroListPanel.ArrowSize + Kit.Gap);
-        var textWidth = 1440 - textLeft - NextStepWidth - Kit.Gap - Kit.Margin;
-        panel.pageTipText = Kit.Label(Kit.At("PageTipText", foot, textLeft, 0, textWidth, Kit.ButtonHeight), "", Kit.BodySize, Kit.Quiet);
+        Kit.PinCorner(panel.nextPageButton, 0, 0, nextLeft - Kit.Gap - HeroListPanel.ArrowSize / 2, arrowY);
+        var textLeft = Kit.Margin + HeroListPanel.ArrowSize + Kit.Gap / 2;
+        var textWidth = nextLeft - Kit.Gap - HeroListPanel.ArrowSize - Kit.Gap / 2 - textLeft;
+        panel.pageTipText = Kit.Label(Kit.At("PageTipText", foot, textLeft, 0, textWidth, Kit.ButtonHeight), "", Kit.BodySize, Kit.Quiet,
+            TextAnchor.MiddleCenter);
         panel.pageTipText.wrap = true;
         panel.pageTipText.bestFit = true;
         panel.pageTipText.minSize = Kit.SmallSize;
         panel.pageTipText.maxSize = Kit.BodySize;
-        var next = Kit.Button("NextStepBtn", foot, "下一步", Kit.Green, 1440 - Kit.Margin - NextStepWidth, 0, NextStepWidth);
+        var next = Kit.Button("NextStepBtn", foot, "下一步", Kit.Green, nextLeft, 0, NextStepWidth);
         next.onClick.AddListener(panel.OnClickNextStepBtn);
         panel.nextStepBtn = next.Object;
 
