@@ -24,6 +24,14 @@ public static class TeamSetup
     public static List<HeroData> AtRecruiting(HeadlessGame game, int levelId = DormitoryLevel, int leftBefore = 0, int food = 30)
     {
         game.WaitUntil(() => GameManager.Instance?.currentGameStage == GameStage.login, 10, "the login");
+        var squad = RecruitingFromLogin(levelId, leftBefore, food);
+        game.Frame();
+        return squad;
+    }
+
+    /// <summary>The same from a game standing at the login or the menu, for a real window.</summary>
+    public static List<HeroData> RecruitingFromLogin(int levelId = DormitoryLevel, int leftBefore = 0, int food = 30)
+    {
         var squad = Squad(SquadQualities);
         var gameManager = GameManager.Instance!;
         gameManager.ownTeamInfo = new OwnTeamInfo { isWin = true };
@@ -43,7 +51,6 @@ public static class TeamSetup
         gameManager.mapType = MapType.normal;
         gameManager.currentLevelData = scene;
         gameManager.EnterNextStage(GameStage.recruitHero);
-        game.Frame();
         return squad;
     }
 
@@ -54,6 +61,14 @@ public static class TeamSetup
     public static List<HeroData> AtEvacuation(HeadlessGame game, int[]? qualities = null, bool withSpecials = true, params int[] lastEvacuated)
     {
         game.WaitUntil(() => GameManager.Instance?.currentGameStage == GameStage.login, 10, "the login");
+        var squad = EvacuationFromLogin(qualities, withSpecials, lastEvacuated);
+        game.Frame();
+        return squad;
+    }
+
+    /// <summary>The same from a game standing at the login or the menu, for a real window.</summary>
+    public static List<HeroData> EvacuationFromLogin(int[]? qualities = null, bool withSpecials = true, params int[] lastEvacuated)
+    {
         var squad = Squad(qualities ?? [4, 4, 3, 3, 3, 2, 2, 2, 2, 1, 1]);
         if (withSpecials)
             foreach (var kind in new[] { SpecialKindA, SpecialKindB })
@@ -66,7 +81,6 @@ public static class TeamSetup
         LocalStorage.Instance!.evacuateHeroIdList.evacuateHeroIdList = [.. lastEvacuated.Select(i => squad[i].heroId)];
         GameManager.Instance!.mapType = MapType.normal;
         GameManager.Instance.EnterNextStage(GameStage.chooseEvacuateHero);
-        game.Frame();
         return squad;
     }
 

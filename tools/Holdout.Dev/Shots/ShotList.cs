@@ -285,6 +285,7 @@ public static class ShotList
             game.Click("DispatchBtn");
             if (game.CanSee("汽车"))
                 game.Click("汽车");
+            game.Seconds(0.5f);
             for (var i = 0; i < 4; i++)
             {
                 game.Click("出动");

@@ -74,16 +74,23 @@ public abstract partial class HeroListPanel : Component
         nextPageBtn.SetActive(PageCount > 1);
     }
 
-    public virtual void OnClickPrevPage()
+    public void OnClickPrevPage()
     {
         currentPage--;
         RenderHeroInteractorContent();
+        OnPageTurned();
     }
 
-    public virtual void OnClickNextPage()
+    public void OnClickNextPage()
     {
         currentPage++;
         RenderHeroInteractorContent();
+        OnPageTurned();
+    }
+
+    /// <summary>What a panel does after its page buttons have drawn another page.</summary>
+    protected virtual void OnPageTurned()
+    {
     }
 
     /// <summary>The first card shown, in pool order; the tutorial's hand points at its button.</summary>

@@ -31,17 +31,8 @@ public sealed partial class ChooseEvacuationHeroPanel : TwoRowHeroListPanel
 
     protected override void OnClickAction(HeroData heroData) => Game.ChooseHeroToEvacuate(heroData.heroId);
 
-    public override void OnClickPrevPage()
-    {
-        base.OnClickPrevPage();
-        CheckNewHand();
-    }
-
-    public override void OnClickNextPage()
-    {
-        base.OnClickNextPage();
-        CheckNewHand();
-    }
+    /// <summary>A page turn moves the tutorial's hand as well.</summary>
+    protected override void OnPageTurned() => CheckNewHand();
 
     /// <summary>After the tutorial's free squeeze the hand walks the cards while someone is left and a place is free.</summary>
     public void CheckNewHand()

@@ -57,17 +57,8 @@ public sealed partial class ManagerDispatchHeroPanel : OneRowHeroListPanel
 
     protected override void OnClickAction(HeroData heroData) => Game.CancelChooseHeroToDispatch(heroData.heroId);
 
-    public override void OnClickPrevPage()
-    {
-        base.OnClickPrevPage();
-        CheckNewHand();
-    }
-
-    public override void OnClickNextPage()
-    {
-        base.OnClickNextPage();
-        CheckNewHand();
-    }
+    /// <summary>A page turn moves the tutorial's hand as well.</summary>
+    protected override void OnPageTurned() => CheckNewHand();
 
     /// <summary>In the tutorial the hand points at the next survivor to send, then at the way on until the tour is done.</summary>
     private void CheckNewHand()

@@ -30,12 +30,14 @@ public sealed partial class ManagerEvacuationHeroPanel
         var squeeze = Kit.Button("SqueezeTogetherButton", root, "挤一挤 +5", Kit.Yellow, 0, 0, SqueezeWidth);
         Kit.PinLowerLeft(squeeze.Object);
         squeeze.onClick.AddListener(panel.OnClickSqueezeTogetherButton);
-        RectTransform.Of(Kit.ButtonLabel(squeeze).Object).Stretch(ManagerInitialHeroPanel.RewardIconWidth, Kit.Bevel);
+        RectTransform.Of(Kit.ButtonLabel(squeeze).Object).Stretch(ManagerInitialHeroPanel.RewardIconWidth, Kit.Bevel, LockSize);
         ManagerInitialHeroPanel.RewardIcon(squeeze.Object);
         // Used up: the offer is shaded and locked.
         var used = Kit.Stretched(LockName, squeeze.Object);
         Kit.Fill(used, Kit.Ink.WithAlpha(ShadeAlpha)).raycastTarget = false;
-        Kit.Picture(Kit.Centered("Padlock", used, LockSize, LockSize), Kit.LockPicture);
+        var padlock = Kit.Centered("Padlock", used, LockSize, LockSize);
+        Kit.PinCorner(padlock, 1, 0.5f, -Kit.Gap - LockSize / 2, Kit.Bevel / 2);
+        Kit.Picture(padlock, Kit.LockPicture);
         used.SetActive(false);
         panel.squeezeTogetherButton = squeeze.Object;
 

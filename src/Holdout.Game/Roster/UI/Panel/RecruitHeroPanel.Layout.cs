@@ -44,9 +44,9 @@ public sealed partial class RecruitHeroPanel
         panel.prevPageButton = HeroListPanel.PageArrow("PrevPageButton", foot, "‹", panel.OnClickPrevPageButton);
         Kit.PinCorner(panel.prevPageButton, 0, 0, Kit.Margin + HeroListPanel.ArrowSize / 2, arrowY);
         panel.nextPageButton = HeroListPanel.PageArrow("NextPageButton", foot, "›", panel.OnClickNextPageButton);
-        Kit.PinCorner(panel.nextPageButton, 0, 0, nextLeft - Kit.Gap - HeroListPanel.ArrowSize / 2, arrowY);
+        Kit.PinCorner(panel.nextPageButton, 0, 0, nextLeft - Kit.Margin - HeroListPanel.ArrowSize / 2, arrowY);
         var textLeft = Kit.Margin + HeroListPanel.ArrowSize + Kit.Gap / 2;
-        var textWidth = nextLeft - Kit.Gap - HeroListPanel.ArrowSize - Kit.Gap / 2 - textLeft;
+        var textWidth = nextLeft - Kit.Margin - HeroListPanel.ArrowSize - Kit.Gap / 2 - textLeft;
         panel.pageTipText = Kit.Label(Kit.At("PageTipText", foot, textLeft, 0, textWidth, Kit.ButtonHeight), "", Kit.BodySize, Kit.Quiet,
             TextAnchor.MiddleCenter);
         panel.pageTipText.wrap = true;

@@ -26,7 +26,7 @@ public sealed partial class RecruitHeroPanel : Component
     public SceneObject nextStepBtn = null!;
     public int currentPage;
 
-    public const int HeroesPerPage = 2;
+    public const int HeroesPerPage = RecruitHeroCard.HeroesPerPage;
     public const string NoRefreshTip = "刷新次数不足";
     public const string SingleSurvivorTip = "非住房类场景仅刷新1个低品质幸存者";
     private const int SingleSurvivorCount = 1;
@@ -53,22 +53,9 @@ public sealed partial class RecruitHeroPanel : Component
     private static bool IsSingleSurvivorScene() =>
         Game.currentLevelData is { } scene && DataConfigManager.Instance?.GetLevelConfig(scene.levelConfigId)?.heroAppearCount == SingleSurvivorCount;
 
-    public int GetTotalPageCount() => (PageList().Count + HeroesPerPage - 1) / HeroesPerPage;
+    public int GetTotalPageCount() => RecruitHeroCard.GetPageCount(PageList().Count);
 
-    /// <summary>The current page's survivors, after the page has wrapped round past either end.</summary>
-    public List<HeroData> GetCurrentPageRecruitHeroDatas()
-    {
-        var list = PageList();
-        var pages = GetTotalPageCount();
-        if (pages == 0)
-            return [];
-        if (currentPage < 0)
-            currentPage = pages - 1;
-        else if (currentPage >= pages)
-            currentPage = 0;
-        var first = currentPage * HeroesPerPage;
-        return list.GetRange(first, Math.Min(HeroesPerPage, list.Count - first));
-    }
+    public List<HeroData> GetCurrentPageRecruitHeroDatas() => RecruitHeroCard.GetPage(PageList(), ref currentPage);
 
     public void RenderRecruitHeroUIContent(List<HeroData> heroes)
     {
@@ -82,20 +69,13 @@ public sealed partial class RecruitHeroPanel : Component
             card.Find("DismissalHeroText")!.SetActive(!isNewcomer);
             card.Find("RefreshAbilityBtn")!.SetActive(isNewcomer);
             card.Find("RefreshAppearanceBtn")!.SetActive(isNewcomer);
-            Wire(card, "RecruitBtn", () => Recruit(hero));
+            RecruitHeroCard.Wire(card, "RecruitBtn", () => Recruit(hero));
             if (isNewcomer)
             {
-                Wire(card, "RefreshAbilityBtn", () => RefreshAbility(hero));
-                Wire(card, "RefreshAppearanceBtn", () => RefreshAppearance(hero));
+                RecruitHeroCard.Wire(card, "RefreshAbilityBtn", () => RefreshAbility(hero));
+                RecruitHeroCard.Wire(card, "RefreshAppearanceBtn", () => RefreshAppearance(hero));
             }
         }
-    }
-
-    private static void Wire(SceneObject card, string name, Action action)
-    {
-        var button = card.Find(name)!.GetComponent<Button>()!;
-        button.onClick.RemoveAllListeners();
-        button.onClick.AddListener(action);
     }
 
     private void Recruit(HeroData hero)
