@@ -309,6 +309,13 @@ public static class ShotList
             game.Click("招募");
             game.Seconds(0.5f);
         }, NoStore),
+        new("recruit-left-before", GameStart.Build, game =>
+        {
+            // The last page: those left in this scene on an earlier visit, offered back.
+            TeamSetup.AtRecruiting(game, leftBefore: 2);
+            game.Click("PrevPageButton");
+            game.Seconds(0.5f);
+        }, NoStore),
         new("recruit-last", GameStart.Build, game =>
         {
             TeamSetup.AtRecruiting(game, levelId: 3, food: 2);
@@ -319,6 +326,14 @@ public static class ShotList
         {
             TeamSetup.AtEvacuation(game, null, true, 0, 2, 4, 6);
             game.Seconds(2);
+        }, NoStore),
+        new("evacuation-squeezed", GameStart.Build, game =>
+        {
+            TeamSetup.AtEvacuation(game, null, true, 0, 2, 4, 6);
+            game.Click("SqueezeTogetherButton");
+            game.Frame();
+            game.Click("撤离");
+            game.Seconds(1);
         }, NoStore),
         new("evacuation-full", GameStart.Build, game =>
         {

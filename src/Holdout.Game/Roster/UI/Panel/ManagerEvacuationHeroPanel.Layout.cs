@@ -6,7 +6,7 @@ namespace Holdout.Game.Roster;
 
 public sealed partial class ManagerEvacuationHeroPanel
 {
-    private const float SqueezeWidth = 460, NextStepWidth = 420, LockSize = 80, ShadeAlpha = 0.55f;
+    private const float SqueezeWidth = 560, NextStepWidth = 420, LockSize = 80, ShadeAlpha = 0.55f;
     private const float TipTop = Kit.TitleBarHeight + Kit.Gap, TipHeight = 88;
 
     /// <summary>
@@ -30,7 +30,7 @@ public sealed partial class ManagerEvacuationHeroPanel
         var squeeze = Kit.Button("SqueezeTogetherButton", root, "挤一挤 +5", Kit.Yellow, 0, 0, SqueezeWidth);
         Kit.PinLowerLeft(squeeze.Object);
         squeeze.onClick.AddListener(panel.OnClickSqueezeTogetherButton);
-        RectTransform.Of(Kit.ButtonLabel(squeeze).Object).Stretch(ManagerInitialHeroPanel.RewardIconWidth, Kit.Bevel, LockSize);
+        RectTransform.Of(Kit.ButtonLabel(squeeze).Object).Stretch(ManagerInitialHeroPanel.RewardIconWidth, Kit.Bevel, LockSize + Kit.Gap);
         ManagerInitialHeroPanel.RewardIcon(squeeze.Object);
         // Used up: the offer is shaded and locked.
         var used = Kit.Stretched(LockName, squeeze.Object);

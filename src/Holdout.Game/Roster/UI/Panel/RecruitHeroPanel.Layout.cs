@@ -68,7 +68,12 @@ public sealed partial class RecruitHeroPanel
         var trade = card.Find("RefreshWeaponBtn")!;
         trade.SetActive(false);
         RectTransform.Of(card.Find("RefreshAbilityBtn")!).anchoredPosition = RectTransform.Of(trade).anchoredPosition;
-        card.Find("DismissalHeroText")!.GetComponent<Text>()!.text = "曾在这里离队，可免费召回";
+        // The note stands in the row of the re-rolls, which a survivor offered back doesn't have.
+        var note = card.Find("DismissalHeroText")!;
+        note.GetComponent<Text>()!.text = "曾在这里离队，可免费召回";
+        var noteRect = RectTransform.Of(note);
+        var row = RectTransform.Of(trade).anchoredPosition.Y;
+        noteRect.anchoredPosition = new Vector2(noteRect.anchoredPosition.X, row - (Kit.ButtonHeight - noteRect.sizeDelta.Y) / 2);
         return card;
     }
 }
