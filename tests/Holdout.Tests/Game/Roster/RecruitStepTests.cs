@@ -169,11 +169,16 @@ public sealed class RecruitStepTests
         Assert.Equal(RecruitHeroPanel.SingleSurvivorTip, Recruit.pageTipText.text);
         Assert.False(game.CanSee("PrevPageButton"));
 
+        // In the tutorial the hand points at the card's recruit button, and with nobody left at the way on.
         TutorialManager.Instance!.isNewHand = true;
+        MainCanvas.Instance!.ShowRecruitHeroPanel();
+        Assert.Equal(TeamPlay.At(Card(0).Find("RecruitBtn")!), TeamPlay.Hand());
         game.Tap("下一步");
         Assert.True(game.Toasted("需招募所有幸存者"));
         Assert.Equal(GameStage.recruitHero, Game.currentGameStage);
         game.Press(Card(0), "RecruitBtn");
+        var next = RectTransform.Of(Recruit.nextStepBtn);
+        Assert.Equal(TeamPlay.At(Recruit.nextStepBtn) + new System.Numerics.Vector2(-next.rect.width / 2, next.rect.height / 2), TeamPlay.Hand());
         game.Tap("下一步");
         Assert.Equal(GameStage.chooseCost, Game.currentGameStage);
     }

@@ -35,5 +35,14 @@ public static class TeamPlay
         return game.Find(text).Any(o => o.ActiveInHierarchy);
     }
 
+    /// <summary>Where the tutorial's hand points, or null while it is hidden.</summary>
+    public static System.Numerics.Vector2? Hand()
+    {
+        var hand = Holdout.Game.Foundation.UIManager.Instance!.handRectTransform.Object;
+        return hand.ActiveInHierarchy ? new(hand.WorldPosition.X, hand.WorldPosition.Y) : null;
+    }
+
+    public static System.Numerics.Vector2 At(SceneObject o) => new(o.WorldPosition.X, o.WorldPosition.Y);
+
     public static List<SceneObject> Shown(HeroListPanel panel) => [.. panel.heroInteractorPool.Where(c => c.ActiveSelf)];
 }
