@@ -25,7 +25,7 @@ public static class Program
             _ => Sounds.SoundRecipes.Render(Paths.Resources, Console.Out)),
         new("gallery", "[--size WxH]", "open the widget gallery in a real window",
             args => RunWindow(args, host => WidgetGallery.Build(host))),
-        new("play", "STATE [--size WxH]", "the game in a real window on a prepared game: " + string.Join(", ", [.. ShelterSetup.Prepared.Select(s => s.Name), BattleState, ExpeditionState]),
+        new("play", "STATE [--size WxH]", "the game in a real window on a prepared game: " + string.Join(", ", [.. ShelterSetup.Prepared.Select(s => s.Name), BattleState, ExpeditionState, RecruitState, EvacuationState]),
             args => args.Length >= 1 ? Play(args[0], args[1..]) : Usage()),
         new("bench", "[battle [ZOMBIES]]", "measure drawing, saving and real battles (or only the battles, or one); prints name: value lines",
             args => args.ElementAtOrDefault(0) == "battle"
@@ -69,12 +69,25 @@ public static class Program
         setup.AddComponent<Setups.SceneWon>();
     }
 
+    /// <summary>The scene's recruit step and the evacuation choice, entered from the menu without the road there.</summary>
+    private const string RecruitState = "recruit", EvacuationState = "evacuation";
+
+    private static Action<Holdout.Engine.Hosting.EngineHost> BuildAtMenu(Action setup) => host =>
+    {
+        GameStart.Build(host);
+        host.Scene.Create("DevSetup").AddComponent<Setups.SetupAtMainMenu>(s => s.setup = setup);
+    };
+
     private static int Play(string state, string[] args)
     {
         if (state == BattleState)
             return RunWindow(args, BuildBattle);
         if (state == ExpeditionState)
             return RunWindow(args, BuildExpedition);
+        if (state == RecruitState)
+            return RunWindow(args, BuildAtMenu(() => Setups.TeamSetup.RecruitingFromLogin(leftBefore: 2)));
+        if (state == EvacuationState)
+            return RunWindow(args, BuildAtMenu(() => Setups.TeamSetup.EvacuationFromLogin(null, true, 0, 2, 4, 6)));
         if (ShelterSetup.FindPrepared(state) is not { } setup)
         {
             Console.Error.WriteLine($"no prepared game is called {state}; there are:");
@@ -82,6 +95,8 @@ public static class Program
                 Console.Error.WriteLine($"  {s.Name.PadRight(10)}{s.Help}");
             Console.Error.WriteLine($"  {BattleState.PadRight(10)}a squad deploying in a village scene, fighting, and deploying again");
             Console.Error.WriteLine($"  {ExpeditionState.PadRight(10)}a squad on the map screen; a battle's end counts as the scene won and searched");
+            Console.Error.WriteLine($"  {RecruitState.PadRight(10)}a squad recruiting in a dormitory after a won battle");
+            Console.Error.WriteLine($"  {EvacuationState.PadRight(10)}a squad at an evacuation point choosing who rides home");
             return 2;
         }
         var folder = Directory.CreateTempSubdirectory("holdout-play-").FullName;

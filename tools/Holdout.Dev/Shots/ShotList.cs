@@ -289,6 +289,70 @@ public static class ShotList
             // The throw leaves the hand and lands in about a second; the blast shows a moment longer.
             game.Seconds(1.05f);
         }, NoStore),
+        new("dispatch", GameStart.Build, game =>
+        {
+            ShelterSetup.LateGame(game);
+            GameManager.Instance!.EnterNextStage(GameStage.chooseFacility);
+            game.Seconds(0.5f);
+            game.Click("DispatchBtn");
+            if (game.CanSee("汽车"))
+                game.Click("汽车");
+            game.Seconds(0.5f);
+            for (var i = 0; i < 4; i++)
+            {
+                game.Click("出动");
+                game.Frame();
+            }
+            game.Seconds(0.5f);
+        }, NoStore),
+        new("dispatch-unfilled", GameStart.Build, game =>
+        {
+            ShelterSetup.NewShelter(game);
+            ShelterSetup.AddSurvivors(3);
+            GameManager.Instance!.EnterNextStage(GameStage.chooseFacility);
+            game.Click("DispatchBtn");
+            game.Click("出动");
+            game.Click("下一步");
+            game.Frame(3);
+        }, NoStore),
+        new("recruit", GameStart.Build, game =>
+        {
+            TeamSetup.AtRecruiting(game, leftBefore: 2);
+            game.Click("招募");
+            game.Seconds(0.5f);
+        }, NoStore),
+        new("recruit-left-before", GameStart.Build, game =>
+        {
+            // The last page: those left in this scene on an earlier visit, offered back.
+            TeamSetup.AtRecruiting(game, leftBefore: 2);
+            game.Click("PrevPageButton");
+            game.Seconds(0.5f);
+        }, NoStore),
+        new("recruit-last", GameStart.Build, game =>
+        {
+            TeamSetup.AtRecruiting(game, levelId: 3, food: 2);
+            game.Click("下一步");
+            game.Frame(3);
+        }, NoStore),
+        new("evacuation", GameStart.Build, game =>
+        {
+            TeamSetup.AtEvacuation(game, null, true, 0, 2, 4, 6);
+            game.Seconds(2);
+        }, NoStore),
+        new("evacuation-squeezed", GameStart.Build, game =>
+        {
+            TeamSetup.AtEvacuation(game, null, true, 0, 2, 4, 6);
+            game.Click("SqueezeTogetherButton");
+            game.Frame();
+            game.Click("撤离");
+            game.Seconds(1);
+        }, NoStore),
+        new("evacuation-full", GameStart.Build, game =>
+        {
+            TeamSetup.AtEvacuation(game, null, true, 0, 1, 2, 3, 4, 5, 6, 7, 8);
+            game.Click("撤离");
+            game.Seconds(0.5f);
+        }, NoStore),
         new("gallery", host => WidgetGallery.Build(host), game => game.Seconds(0.5f)),
         new("gallery-typing", host => WidgetGallery.Build(host), game =>
         {

@@ -60,7 +60,8 @@ public sealed partial class GameManager
                 break;
             case GameStage.chooseDispatchHero:
                 PrepareSquad();
-                // TODO: MainCanvas.ShowChooseDispatchHeroPanel and ShowManagerDispatchHeroPanel
+                Canvas.ShowChooseDispatchHeroPanel();
+                Canvas.ShowManagerDispatchHeroPanel();
                 break;
             case GameStage.chooseDispatchItem:
                 // TODO: MainCanvas.ShowBackpackPanel and ShowDownWarehousePanel; in the tutorial DownWarehousePanel.AutoChooseDispatchItem
@@ -79,7 +80,8 @@ public sealed partial class GameManager
                 break;
             case GameStage.recruitHero:
                 DisposalCurrentLevelRecruitableHeroDatas();
-                // TODO: MainCanvas.ShowRecruitHeroPanel and ShowDismissalHeroPanel
+                Canvas.ShowRecruitHeroPanel();
+                Canvas.ShowDismissalHeroPanel();
                 break;
             case GameStage.chooseCost:
                 SettlementKillZombie();
@@ -91,7 +93,10 @@ public sealed partial class GameManager
                 isUsedSqueezeTogether = false;
                 canEvacuationHeroCount = GameDataStorage.Instance!.GetCurrentVehicleCanTransportHeroCount() + ExtraEvacuationSeats;
                 willEvacuationHeroIds = [];
-                // TODO: ChooseSpecialHeroToEvacuate, ChooseLastEvacuateHeroToEvacuate, then MainCanvas.ShowChooseEvacuationHeroPanel and ShowManagerEvacuationHeroPanel
+                ChooseSpecialHeroToEvacuate();
+                ChooseLastEvacuateHeroToEvacuate();
+                Canvas.ShowChooseEvacuationHeroPanel();
+                Canvas.ShowManagerEvacuationHeroPanel();
                 break;
             case GameStage.chooseEvacuateItem:
                 GameDataStorage.Instance!.GenerateEvacuationItemEntityList();

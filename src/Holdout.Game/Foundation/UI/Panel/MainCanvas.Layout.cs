@@ -66,6 +66,14 @@ public sealed partial class MainCanvas
         var mainMenu = MainMenuPanel.Build(area2);
         var recruitInitialHero = RecruitInitialHeroPanel.Build(area1);
         var managerInitialHero = ManagerInitialHeroPanel.Build(area2, recruitInitialHero.GetComponent<RecruitInitialHeroPanel>()!);
+        var recruitHero = RecruitHeroPanel.Build(area1);
+        var chooseEvacuationHero = ChooseEvacuationHeroPanel.Build(area1);
+        var chooseDispatchHero = ChooseDispatchHeroPanel.Build(area1);
+        var dismissalHero = DismissalHeroPanel.Build(area2);
+        // The recruit panel writes its re-rolls into the squad panel's text, beside the top-up.
+        recruitHero.GetComponent<RecruitHeroPanel>()!.refreshCountText = dismissalHero.GetComponent<DismissalHeroPanel>()!.refreshCountText;
+        var managerEvacuationHero = ManagerEvacuationHeroPanel.Build(area2);
+        var managerDispatchHero = ManagerDispatchHeroPanel.Build(area2, chooseDispatchHero.GetComponent<ChooseDispatchHeroPanel>()!);
         var facilityInfo = FacilityInfoPanel.Build(area2, chooseFacility.GetComponent<ChooseFacilityPanel>()!);
         var chooseHero = Battle.ChooseHeroPanel.Build(area2);
         var specialEquipment = Battle.SpecialEquipmentPanel.Build(area2);
@@ -89,6 +97,12 @@ public sealed partial class MainCanvas
             c.loginPanel = login;
             c.recruitInitialHeroPanel = recruitInitialHero;
             c.managerInitialHeroPanel = managerInitialHero;
+            c.recruitHeroPanel = recruitHero;
+            c.chooseEvacuationHeroPanel = chooseEvacuationHero;
+            c.chooseDispatchHeroPanel = chooseDispatchHero;
+            c.dismissalHeroPanel = dismissalHero;
+            c.managerEvacuationHeroPanel = managerEvacuationHero;
+            c.managerDispatchHeroPanel = managerDispatchHero;
             c.dayText = day;
             c.bottleCap = caps;
             c.chooseHeroPanel = chooseHero;
