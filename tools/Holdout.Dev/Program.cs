@@ -19,11 +19,13 @@ public static class Program
             args => args.Length is 1 or 2 ? ShotList.Write(args[0], args.ElementAtOrDefault(1), Console.Out) : Usage()),
         new("sheets", "DIR [ASSET...]", "write contact sheets and film strips of every figure (or only of the named ones) into DIR",
             args => args.Length >= 1 ? Sheets.Sheets.Write(args[0], Console.Out, args.Length > 1 ? args[1..].ToHashSet() : null) : Usage()),
+        new("strips", "DIR [SUBJECT...]", "write film strips of real battles: every weapon meeting zombies, every zombie kind meeting a squad",
+            args => args.Length >= 1 ? Strips.BattleStrips.Write(args[0], Console.Out, args.Length > 1 ? args[1..].ToHashSet() : null) : Usage()),
         new("sounds", "", "render every sound from its recipe into resources/Audios/",
             _ => Sounds.SoundRecipes.Render(Paths.Resources, Console.Out)),
         new("gallery", "[--size WxH]", "open the widget gallery in a real window",
             args => RunWindow(args, host => WidgetGallery.Build(host))),
-        new("play", "STATE [--size WxH]", "the game in a real window on a prepared game: " + string.Join(", ", [.. ShelterSetup.Prepared.Select(s => s.Name), BattleState, LoadingState]),
+        new("play", "STATE [--size WxH]", "the game in a real window on a prepared game: " + string.Join(", ", [.. ShelterSetup.Prepared.Select(s => s.Name), BattleState, ExpeditionState, RecruitState, EvacuationState, LoadingState]),
             args => args.Length >= 1 ? Play(args[0], args[1..]) : Usage()),
         new("bench", "[battle [ZOMBIES]]", "measure drawing, saving and real battles (or only the battles, or one); prints name: value lines",
             args => args.ElementAtOrDefault(0) == "battle"
@@ -56,27 +58,50 @@ public static class Program
         setup.AddComponent<Setups.BattleAgain>();
     }
 
-    /// <summary>The squad loading its backpack from a stocked warehouse, entered straight from a new shelter.</summary>
-    private const string LoadingState = "loading";
+    /// <summary>The expedition is set up live too: a squad on the map screen, each battle's end counting as a won and searched scene.</summary>
+    private const string ExpeditionState = "expedition";
 
-    private static void BuildLoading(Holdout.Engine.Hosting.EngineHost host)
+    private static void BuildExpedition(Holdout.Engine.Hosting.EngineHost host)
     {
         GameStart.Build(host);
-        host.Scene.Create("DevSetup").AddComponent<Setups.SetupAtMainMenu>(s => s.setup = Setups.LoadingSetup.LoadingFromMenu);
+        var setup = host.Scene.Create("DevSetup");
+        setup.AddComponent<Setups.SetupAtMainMenu>(s => s.setup = () => Setups.ExpeditionSetup.MapChoiceFromLogin());
+        setup.AddComponent<Setups.SceneWon>();
     }
+
+    /// <summary>The scene's recruit step and the evacuation choice, entered from the menu without the road there.</summary>
+    private const string RecruitState = "recruit", EvacuationState = "evacuation";
+
+    private static Action<Holdout.Engine.Hosting.EngineHost> BuildAtMenu(Action setup) => host =>
+    {
+        GameStart.Build(host);
+        host.Scene.Create("DevSetup").AddComponent<Setups.SetupAtMainMenu>(s => s.setup = setup);
+    };
+
+    /// <summary>The squad loading its backpack from a stocked warehouse, entered straight from a new shelter.</summary>
+    private const string LoadingState = "loading";
 
     private static int Play(string state, string[] args)
     {
         if (state == BattleState)
             return RunWindow(args, BuildBattle);
+        if (state == ExpeditionState)
+            return RunWindow(args, BuildExpedition);
+        if (state == RecruitState)
+            return RunWindow(args, BuildAtMenu(() => Setups.TeamSetup.RecruitingFromLogin(leftBefore: 2)));
+        if (state == EvacuationState)
+            return RunWindow(args, BuildAtMenu(() => Setups.TeamSetup.EvacuationFromLogin(null, true, 0, 2, 4, 6)));
         if (state == LoadingState)
-            return RunWindow(args, BuildLoading);
+            return RunWindow(args, BuildAtMenu(Setups.LoadingSetup.LoadingFromMenu));
         if (ShelterSetup.FindPrepared(state) is not { } setup)
         {
             Console.Error.WriteLine($"no prepared game is called {state}; there are:");
             foreach (var s in ShelterSetup.Prepared)
                 Console.Error.WriteLine($"  {s.Name.PadRight(10)}{s.Help}");
             Console.Error.WriteLine($"  {BattleState.PadRight(10)}a squad deploying in a village scene, fighting, and deploying again");
+            Console.Error.WriteLine($"  {ExpeditionState.PadRight(10)}a squad on the map screen; a battle's end counts as the scene won and searched");
+            Console.Error.WriteLine($"  {RecruitState.PadRight(10)}a squad recruiting in a dormitory after a won battle");
+            Console.Error.WriteLine($"  {EvacuationState.PadRight(10)}a squad at an evacuation point choosing who rides home");
             Console.Error.WriteLine($"  {LoadingState.PadRight(10)}a squad loading its backpack from a stocked warehouse");
             return 2;
         }

@@ -1,5 +1,7 @@
 using Holdout.Dev.Driver;
 using Holdout.Game.Flow;
+using Holdout.Game.Foundation;
+using Holdout.Game.Items;
 
 namespace Holdout.Dev.Setups;
 
@@ -28,11 +30,24 @@ public static class LoadingSetup
     {
         ShelterSetup.NewShelterFromLogin();
         ShelterSetup.AddSurvivors(Survivors);
-        ShelterSetup.StockWarehouse(WarehouseLevel);
+        StockWarehouse();
         var game = GameManager.Instance!;
         game.EnterNextStage(GameStage.chooseFacility);
         game.willDispatchHeroIds = [.. LocalStorage.Instance!.heroDatas.Take(SquadSize).Select(h => h.heroId)];
         game.EnterNextStage(GameStage.chooseDispatchHero);
         game.EnterNextStage(GameStage.chooseDispatchItem);
+    }
+
+    /// <summary>A stocked warehouse keeping only what fits in it, so that the squad may leave the shelter.</summary>
+    public static void StockWarehouse()
+    {
+        ShelterSetup.StockWarehouse(WarehouseLevel);
+        var warehouse = GameDataStorage.Instance!.warehouseItemGrid;
+        foreach (var record in warehouse.itemStoreDatas.ToList())
+        {
+            var offsets = CellSystem.GetCellTypeOffsets(DataConfigManager.Instance!.GetItemConfig(record.itemId)!.cellType).ToArray();
+            if (offsets.Any(o => warehouse.cellMap[record.indexX + o.x][record.indexY + o.y] == CellOccupyType.willUnAvailable))
+                warehouse.RemoveItem(record.itemId, new CellIndex(record.indexX, record.indexY));
+        }
     }
 }

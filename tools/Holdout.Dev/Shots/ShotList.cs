@@ -59,6 +59,18 @@ public static class ShotList
             game.Click("仍要战斗");
     }
 
+    /// <summary>On the scene map, the squad sets off for a neighbour while a stronger one sends zombies into the scene it leaves.</summary>
+    private static void LeaveForNeighbour(HeadlessGame game, float seconds)
+    {
+        ExpeditionSetup.OnSceneMap(game, mapId: 3);
+        var (target, _) = ExpeditionSetup.NeighbourAndDonor();
+        game.Click(Holdout.Game.Expedition.ChooseLevelPanel.LevelItemName(target.x, target.y));
+        game.Click("前往");
+        if (game.CanSee("仍要前往"))
+            game.Click("仍要前往");
+        game.Seconds(seconds);
+    }
+
     private static void LoadSlot(HeadlessGame game, int slot)
     {
         AtStage(game, GameStage.mainMenu);
@@ -277,6 +289,70 @@ public static class ShotList
             // The throw leaves the hand and lands in about a second; the blast shows a moment longer.
             game.Seconds(1.05f);
         }, NoStore),
+        new("dispatch", GameStart.Build, game =>
+        {
+            ShelterSetup.LateGame(game);
+            GameManager.Instance!.EnterNextStage(GameStage.chooseFacility);
+            game.Seconds(0.5f);
+            game.Click("DispatchBtn");
+            if (game.CanSee("汽车"))
+                game.Click("汽车");
+            game.Seconds(0.5f);
+            for (var i = 0; i < 4; i++)
+            {
+                game.Click("出动");
+                game.Frame();
+            }
+            game.Seconds(0.5f);
+        }, NoStore),
+        new("dispatch-unfilled", GameStart.Build, game =>
+        {
+            ShelterSetup.NewShelter(game);
+            ShelterSetup.AddSurvivors(3);
+            GameManager.Instance!.EnterNextStage(GameStage.chooseFacility);
+            game.Click("DispatchBtn");
+            game.Click("出动");
+            game.Click("下一步");
+            game.Frame(3);
+        }, NoStore),
+        new("recruit", GameStart.Build, game =>
+        {
+            TeamSetup.AtRecruiting(game, leftBefore: 2);
+            game.Click("招募");
+            game.Seconds(0.5f);
+        }, NoStore),
+        new("recruit-left-before", GameStart.Build, game =>
+        {
+            // The last page: those left in this scene on an earlier visit, offered back.
+            TeamSetup.AtRecruiting(game, leftBefore: 2);
+            game.Click("PrevPageButton");
+            game.Seconds(0.5f);
+        }, NoStore),
+        new("recruit-last", GameStart.Build, game =>
+        {
+            TeamSetup.AtRecruiting(game, levelId: 3, food: 2);
+            game.Click("下一步");
+            game.Frame(3);
+        }, NoStore),
+        new("evacuation", GameStart.Build, game =>
+        {
+            TeamSetup.AtEvacuation(game, null, true, 0, 2, 4, 6);
+            game.Seconds(2);
+        }, NoStore),
+        new("evacuation-squeezed", GameStart.Build, game =>
+        {
+            TeamSetup.AtEvacuation(game, null, true, 0, 2, 4, 6);
+            game.Click("SqueezeTogetherButton");
+            game.Frame();
+            game.Click("撤离");
+            game.Seconds(1);
+        }, NoStore),
+        new("evacuation-full", GameStart.Build, game =>
+        {
+            TeamSetup.AtEvacuation(game, null, true, 0, 1, 2, 3, 4, 5, 6, 7, 8);
+            game.Click("撤离");
+            game.Seconds(0.5f);
+        }, NoStore),
         new("loading-out", GameStart.Build, game =>
         {
             LoadingSetup.Loading(game);
@@ -427,6 +503,51 @@ public static class ShotList
             game.Click("Ability1");
             game.Frame(3);
         }, NoStore),
+        new("map-choice", GameStart.Build, game =>
+        {
+            ExpeditionSetup.AtMapChoice(game);
+            game.Seconds(1);
+        }, NoStore),
+        new("map-choice-locked", GameStart.Build, game =>
+        {
+            ExpeditionSetup.AtMapChoice(game);
+            game.Seconds(1);
+            // The city lies in the far upper right: the map is dragged left and down to it.
+            for (var i = 0; i < 2; i++)
+                game.DragPoints(new(game.Width * 0.4f, game.Height * 0.85f), new(game.Width * 0.02f, game.Height * 0.55f));
+            game.Click("MapPoint6");
+            game.Seconds(1);
+        }, NoStore),
+        new("map-choice-village", GameStart.Build, game =>
+        {
+            ExpeditionSetup.AtMapChoice(game);
+            game.Click("NextPageBtn");
+            game.Click("我知道了");
+            game.Seconds(0.5f);
+        }, NoStore),
+        new("map-choice-shelter", GameStart.Build, game =>
+        {
+            ExpeditionSetup.AtMapChoice(game);
+            LocalStorage.Instance!.recordData.passShelterLevelCount = 3;
+            game.Click("PrevPageBtn");
+            game.Seconds(0.5f);
+        }, NoStore),
+        new("scene-map", GameStart.Build, game =>
+        {
+            ExpeditionSetup.OnSceneMap(game, mapId: 3);
+            game.Seconds(0.5f);
+        }, NoStore),
+        new("scene-map-chosen", GameStart.Build, game =>
+        {
+            ExpeditionSetup.OnSceneMap(game, mapId: 3);
+            var map = GameManager.Instance!.mapData!;
+            var here = map.bornPointPos;
+            var next = map.isRoadHorizontal ? new CellIndex(here.x == 0 ? 1 : here.x - 1, here.y) : new CellIndex(here.x, here.y == 0 ? 1 : here.y - 1);
+            game.Click(Holdout.Game.Expedition.ChooseLevelPanel.LevelItemName(next.x, next.y));
+            game.Seconds(0.5f);
+        }, NoStore),
+        new("scene-map-transfer", GameStart.Build, game => LeaveForNeighbour(game, 0.9f), NoStore),
+        new("scene-map-numbers", GameStart.Build, game => LeaveForNeighbour(game, 2), NoStore),
         new("hero-appearance", GameStart.Build, game =>
         {
             AtStage(game, GameStage.login);

@@ -100,7 +100,10 @@ public sealed partial class GameManager
     /// The squad's food for this scene: those who fought eat in full, the others half, summed before
     /// rounding up; the finished food chain then saves 30 %, truncated.
     /// </summary>
-    public int GetFoodCost()
+    public int GetFoodCost() => GetFoodCost([]);
+
+    /// <summary>The same with survivors about to join the squad, who haven't fought and so eat half.</summary>
+    public int GetFoodCost(IEnumerable<HeroData> joining)
     {
         var full = 0;
         var half = 0f;
@@ -112,6 +115,8 @@ public sealed partial class GameManager
             else
                 half += cost * IdleFoodRate;
         }
+        foreach (var hero in joining)
+            half += hero.GetFoodCost() * IdleFoodRate;
         var total = full + (int)MathF.Ceiling(half);
         var chain = DataConfigManager.Instance?.GetTaskChainConfig(FoodSavingTaskChainId);
         if (TaskManager.Instance?.IsTaskChainCompleted(chain) == true)
@@ -119,7 +124,7 @@ public sealed partial class GameManager
         return total;
     }
 
-    private bool HasFought(int heroId) => ownTeamInfo?.beginingHeroInfos.Exists(i => i.heroId == heroId) == true;
+    public bool HasFought(int heroId) => ownTeamInfo?.beginingHeroInfos.Exists(i => i.heroId == heroId) == true;
 
     /// <summary>The day's food joins the bill, and the cost stage opens again to show it.</summary>
     public void PayFood()

@@ -60,7 +60,8 @@ public sealed partial class GameManager
                 break;
             case GameStage.chooseDispatchHero:
                 PrepareSquad();
-                // TODO: MainCanvas.ShowChooseDispatchHeroPanel and ShowManagerDispatchHeroPanel
+                Canvas.ShowChooseDispatchHeroPanel();
+                Canvas.ShowManagerDispatchHeroPanel();
                 break;
             case GameStage.chooseDispatchItem:
                 Canvas.ShowBackpackPanel();
@@ -69,15 +70,20 @@ public sealed partial class GameManager
                 break;
             case GameStage.chooseMap:
                 selectedMapId = GameDataStorage.Instance!.bigMap.recommendedMapId;
-                // TODO: MainCanvas.ShowChooseMapPanel and ShowMapInfoPanel
+                Canvas.ShowChooseMapPanel();
+                Canvas.ShowMapInfoPanel();
                 break;
             case GameStage.chooseLevel:
                 selectedLevelData = null;
-                // TODO: MainCanvas.ShowChooseLevelPanel, ShowLevelInfoPanel, ShowMaterialGrid, and the squad marker at currentLevelData's place
+                Canvas.ShowChooseLevelPanel();
+                Canvas.ShowLevelInfoPanel();
+                // TODO: MainCanvas.ShowMaterialGrid, once the bottom material widgets exist
+                PlaceSquadMarker(mapData?.GetLevelPosition(currentLevelData));
                 break;
             case GameStage.recruitHero:
                 DisposalCurrentLevelRecruitableHeroDatas();
-                // TODO: MainCanvas.ShowRecruitHeroPanel and ShowDismissalHeroPanel
+                Canvas.ShowRecruitHeroPanel();
+                Canvas.ShowDismissalHeroPanel();
                 break;
             case GameStage.chooseCost:
                 SettlementKillZombie();
@@ -89,7 +95,10 @@ public sealed partial class GameManager
                 isUsedSqueezeTogether = false;
                 canEvacuationHeroCount = GameDataStorage.Instance!.GetCurrentVehicleCanTransportHeroCount() + ExtraEvacuationSeats;
                 willEvacuationHeroIds = [];
-                // TODO: ChooseSpecialHeroToEvacuate, ChooseLastEvacuateHeroToEvacuate, then MainCanvas.ShowChooseEvacuationHeroPanel and ShowManagerEvacuationHeroPanel
+                ChooseSpecialHeroToEvacuate();
+                ChooseLastEvacuateHeroToEvacuate();
+                Canvas.ShowChooseEvacuationHeroPanel();
+                Canvas.ShowManagerEvacuationHeroPanel();
                 break;
             case GameStage.chooseEvacuateItem:
                 GameDataStorage.Instance!.GenerateEvacuationItemEntityList();

@@ -55,6 +55,37 @@ public sealed class LoadingOutTests
     }
 
     [Fact]
+    public void From_the_shelter_the_squad_loads_its_backpack_and_goes_on_to_the_map_choice()
+    {
+        using var game = new HeadlessGame(GameStart.Build, config: new Dictionary<string, string> { ["storeLogin"] = "false" });
+        ShelterSetup.NewShelter(game);
+        ShelterSetup.AddSurvivors(4);
+        LoadingSetup.StockWarehouse();
+        Assert.False(Run.warehouseItemGrid.IsExistWillUnAvailableCell());
+        GameManager.Instance!.EnterNextStage(GameStage.chooseFacility);
+        game.Frame();
+        game.Click("DispatchBtn");
+        if (game.CanSee("汽车"))
+            game.Click("汽车");
+        for (var i = 0; i < 4; i++)
+            game.Click("出动");
+        game.Click("下一步");
+        if (game.CanSee("仍下一步"))
+            game.Click("仍下一步");
+        Assert.Equal(GameStage.chooseDispatchItem, GameManager.Instance.currentGameStage);
+        Assert.True(game.CanSee("将仓库内物品放入背包以带入战局"));
+
+        var item = Pressable(Loading.itemEnityGridView).First();
+        game.DragPoints(Centre(item.Object), Centre(Cell(Backpack.grid, 0, 0)));
+        Assert.Single(Run.backpackItemGridList.SelectMany(p => p.itemStoreDatas));
+        game.Click("选择地图");
+        if (game.CanSee("仍要出动"))
+            game.Click("仍要出动");
+        Assert.Equal(GameStage.chooseMap, GameManager.Instance.currentGameStage);
+        Assert.False(MainCanvas.Instance!.backpackPanel.ActiveSelf);
+    }
+
+    [Fact]
     public void Items_go_to_the_backpack_and_back_by_drag_and_double_click_and_the_totals_follow()
     {
         using var game = AtLoading();

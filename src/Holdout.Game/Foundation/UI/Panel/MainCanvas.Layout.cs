@@ -17,8 +17,10 @@ public sealed partial class MainCanvas
     /// </summary>
     public static MainCanvas Build(SceneObject canvas, SceneObject area1, SceneObject area2)
     {
-        // The shelter lies under everything else in area 1, the mask and the day label included.
+        // The shelter and the maps lie under everything else in area 1, the mask and the day label included.
         var chooseFacility = ChooseFacilityPanel.Build(area1);
+        var chooseMap = Expedition.ChooseMapPanel.Build(area1);
+        var chooseLevel = Expedition.ChooseLevelPanel.Build(area1);
 
         var mask = Kit.Stretched("Area1Mask", area1);
         Kit.Fill(mask, Kit.Shade, 0).raycastTarget = true;
@@ -64,6 +66,14 @@ public sealed partial class MainCanvas
         var mainMenu = MainMenuPanel.Build(area2);
         var recruitInitialHero = RecruitInitialHeroPanel.Build(area1);
         var managerInitialHero = ManagerInitialHeroPanel.Build(area2, recruitInitialHero.GetComponent<RecruitInitialHeroPanel>()!);
+        var recruitHero = RecruitHeroPanel.Build(area1);
+        var chooseEvacuationHero = ChooseEvacuationHeroPanel.Build(area1);
+        var chooseDispatchHero = ChooseDispatchHeroPanel.Build(area1);
+        var dismissalHero = DismissalHeroPanel.Build(area2);
+        // The recruit panel writes its re-rolls into the squad panel's text, beside the top-up.
+        recruitHero.GetComponent<RecruitHeroPanel>()!.refreshCountText = dismissalHero.GetComponent<DismissalHeroPanel>()!.refreshCountText;
+        var managerEvacuationHero = ManagerEvacuationHeroPanel.Build(area2);
+        var managerDispatchHero = ManagerDispatchHeroPanel.Build(area2, chooseDispatchHero.GetComponent<ChooseDispatchHeroPanel>()!);
         var facilityInfo = FacilityInfoPanel.Build(area2, chooseFacility.GetComponent<ChooseFacilityPanel>()!);
         var chooseHero = Battle.ChooseHeroPanel.Build(area2);
         var specialEquipment = Battle.SpecialEquipmentPanel.Build(area2);
@@ -71,6 +81,8 @@ public sealed partial class MainCanvas
         var configuration = BeginingConfigurationPanel.Build(canvas, area1, area2);
         var simulateDeploy = Battle.ChooseHeroPanel.Build<Battle.SimulateBattleDeployPanel>(area2, "SimulateBattleDeployPanel", "返回编辑");
         var simulate = Battle.SimulateBattlePanel.Build(canvas);
+        var mapInfo = Expedition.MapInfoPanel.Build(area2, chooseMap.GetComponent<Expedition.ChooseMapPanel>()!);
+        var levelInfo = Expedition.LevelInfoPanel.Build(area2, chooseLevel.GetComponent<Expedition.ChooseLevelPanel>()!);
 
         return canvas.AddComponent<MainCanvas>(c =>
         {
@@ -86,6 +98,12 @@ public sealed partial class MainCanvas
             c.loginPanel = login;
             c.recruitInitialHeroPanel = recruitInitialHero;
             c.managerInitialHeroPanel = managerInitialHero;
+            c.recruitHeroPanel = recruitHero;
+            c.chooseEvacuationHeroPanel = chooseEvacuationHero;
+            c.chooseDispatchHeroPanel = chooseDispatchHero;
+            c.dismissalHeroPanel = dismissalHero;
+            c.managerEvacuationHeroPanel = managerEvacuationHero;
+            c.managerDispatchHeroPanel = managerDispatchHero;
             c.dayText = day;
             c.bottleCap = caps;
             c.chooseHeroPanel = chooseHero;
@@ -94,6 +112,10 @@ public sealed partial class MainCanvas
             c.beginingConfigurationPanel = configuration;
             c.simulateBattleDeployPanel = simulateDeploy;
             c.simulateBattlePanel = simulate;
+            c.chooseMapPanel = chooseMap;
+            c.mapInfoPanel = mapInfo;
+            c.chooseLevelPanel = chooseLevel;
+            c.levelInfoPanel = levelInfo;
         });
     }
 }

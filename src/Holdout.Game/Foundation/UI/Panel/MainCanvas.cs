@@ -18,11 +18,17 @@ public sealed partial class MainCanvas : SingletonMono<MainCanvas>
     public SceneObject settingBtn = null!;
     public SceneObject area1 = null!;
     public SceneObject recruitInitialHeroPanel = null!;
+    public SceneObject recruitHeroPanel = null!;
+    public SceneObject chooseEvacuationHeroPanel = null!;
+    public SceneObject chooseDispatchHeroPanel = null!;
     public SceneObject chooseFacilityPanel = null!;
     public SceneObject area1Mask = null!;
     public SceneObject area2 = null!;
     public SceneObject mainMenuPanel = null!;
     public SceneObject managerInitialHeroPanel = null!;
+    public SceneObject dismissalHeroPanel = null!;
+    public SceneObject managerEvacuationHeroPanel = null!;
+    public SceneObject managerDispatchHeroPanel = null!;
     public SceneObject facilityInfoPanel = null!;
     public SceneObject loginPanel = null!;
     public Text dayText = null!;
@@ -33,15 +39,20 @@ public sealed partial class MainCanvas : SingletonMono<MainCanvas>
     public SceneObject linkage = null!;
     public SceneObject simulateBattlePanel = null!;
     public SceneObject beginingConfigurationPanel = null!;
+    public SceneObject chooseLevelPanel = null!;
+    public SceneObject chooseMapPanel = null!;
+    public SceneObject levelInfoPanel = null!;
+    public SceneObject mapInfoPanel = null!;
 
     private const string RedPointName = "RedPoint";
 
     /// <summary>Area 1's panels in their order; later screens add theirs.</summary>
-    private SceneObject[] Area1Panels => [recruitInitialHeroPanel, backpackPanel, chooseFacilityPanel];
+    private SceneObject[] Area1Panels =>
+        [recruitInitialHeroPanel, chooseLevelPanel, backpackPanel, recruitHeroPanel, chooseEvacuationHeroPanel, chooseDispatchHeroPanel, chooseMapPanel, chooseFacilityPanel];
 
     /// <summary>Area 2's panels in their order.</summary>
-    private SceneObject[] Area2Panels => [mainMenuPanel, managerInitialHeroPanel, facilityInfoPanel, loginPanel, chooseHeroPanel, specialEquipmentPanel, simulateBattleDeployPanel,
-        downWarehousePanel];
+    private SceneObject[] Area2Panels =>
+        [mainMenuPanel, managerInitialHeroPanel, levelInfoPanel, chooseHeroPanel, simulateBattleDeployPanel, specialEquipmentPanel, dismissalHeroPanel, managerEvacuationHeroPanel, managerDispatchHeroPanel, downWarehousePanel, mapInfoPanel, facilityInfoPanel, loginPanel];
 
     /// <summary>The panels shown in front of both areas.</summary>
     private SceneObject[] ActiveCanvasPanels => [beginingConfigurationPanel];
@@ -110,6 +121,30 @@ public sealed partial class MainCanvas : SingletonMono<MainCanvas>
 
     public void ShowManagerInitialHeroPanel() =>
         ShowInArea2(managerInitialHeroPanel).GetComponent<ManagerInitialHeroPanel>()!.RenderManagerInitialHeroPanel();
+
+    public void ShowChooseMapPanel() => ShowInArea1(chooseMapPanel).GetComponent<Expedition.ChooseMapPanel>()!.RenderChooseMapPanel();
+
+    public void ShowMapInfoPanel() => ShowInArea2(mapInfoPanel).GetComponent<Expedition.MapInfoPanel>()!.RenderMapInfoPanel();
+
+    public void ShowChooseLevelPanel() => ShowInArea1(chooseLevelPanel).GetComponent<Expedition.ChooseLevelPanel>()!.RenderMap();
+
+    public void ShowLevelInfoPanel() => ShowInArea2(levelInfoPanel).GetComponent<Expedition.LevelInfoPanel>()!.RenderLevelInfoPanel();
+
+    public void ShowRecruitHeroPanel() => ShowInArea1(recruitHeroPanel).GetComponent<RecruitHeroPanel>()!.RenderRecruitHeroPanel();
+
+    public void ShowChooseEvacuationHeroPanel() =>
+        ShowInArea1(chooseEvacuationHeroPanel).GetComponent<ChooseEvacuationHeroPanel>()!.RenderChooseEvacuationHeroPanel();
+
+    public void ShowChooseDispatchHeroPanel() =>
+        ShowInArea1(chooseDispatchHeroPanel).GetComponent<ChooseDispatchHeroPanel>()!.RenderChooseDispatchHeroPanel();
+
+    public void ShowDismissalHeroPanel() => ShowInArea2(dismissalHeroPanel).GetComponent<DismissalHeroPanel>()!.RenderDismissalHeroPanel();
+
+    public void ShowManagerEvacuationHeroPanel() =>
+        ShowInArea2(managerEvacuationHeroPanel).GetComponent<ManagerEvacuationHeroPanel>()!.RenderManagerEvacuationHeroPanel();
+
+    public void ShowManagerDispatchHeroPanel() =>
+        ShowInArea2(managerDispatchHeroPanel).GetComponent<ManagerDispatchHeroPanel>()!.RenderManagerDispatchHeroPanel();
 
     public void ShowBeginingConfigurationPanel() =>
         ShowInFront(beginingConfigurationPanel).GetComponent<BeginingConfigurationPanel>()!.RenderBeginingConfigurationPanel();

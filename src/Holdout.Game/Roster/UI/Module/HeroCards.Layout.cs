@@ -48,6 +48,24 @@ public static partial class HeroCards
         return card;
     }
 
+    /// <summary>A mark in the action button's place, shown instead of it for survivors that can't be acted on.</summary>
+    public static SceneObject AddMark(SceneObject card, string name, string text)
+    {
+        var mark = Kit.Node(name, card);
+        var rect = RectTransform.Of(mark);
+        rect.anchorMin = new Vector2(0, 0);
+        rect.anchorMax = new Vector2(1, 0);
+        rect.pivot = new Vector2(0.5f, 0);
+        rect.sizeDelta = new Vector2(-2 * CardInset, ActionHeight);
+        rect.anchoredPosition = new Vector2(0, CardInset);
+        var fill = Kit.Fill(mark, Kit.Well);
+        fill.borderWidth = 4;
+        fill.borderColor = Kit.Accent;
+        Kit.Label(Kit.Stretched("Text", mark), text, ActionTextSize, Kit.Accent, TextAnchor.MiddleCenter, bold: true);
+        mark.SetActive(false);
+        return mark;
+    }
+
     /// <summary>A strip across the card's width, inside the widget's frame, over the widget's foot.</summary>
     private static SceneObject Band(string name, SceneObject card, float top, float inset = 0)
     {

@@ -85,6 +85,33 @@ public static class RecruitHeroCard
         return card;
     }
 
+    /// <summary>Recruit cards stand two to a page.</summary>
+    public const int HeroesPerPage = 2;
+
+    public static int GetPageCount(int heroCount) => (heroCount + HeroesPerPage - 1) / HeroesPerPage;
+
+    /// <summary>The survivors of the page, after the page index has wrapped round past either end.</summary>
+    public static List<HeroData> GetPage(List<HeroData> heroes, ref int page)
+    {
+        var pages = GetPageCount(heroes.Count);
+        if (pages == 0)
+            return [];
+        if (page < 0)
+            page = pages - 1;
+        else if (page >= pages)
+            page = 0;
+        var first = page * HeroesPerPage;
+        return heroes.GetRange(first, Math.Min(HeroesPerPage, heroes.Count - first));
+    }
+
+    /// <summary>Gives a card's button this action alone.</summary>
+    public static void Wire(SceneObject card, string name, Action action)
+    {
+        var button = card.Find(name)!.GetComponent<Button>()!;
+        button.onClick.RemoveAllListeners();
+        button.onClick.AddListener(action);
+    }
+
     /// <summary>Draws the survivor on the card: name, figure, quality, weapon and traits with their tips.</summary>
     public static void Fill(SceneObject card, HeroData hero)
     {

@@ -65,13 +65,16 @@ public sealed partial class ManagerInitialHeroPanel
 
         var topUp = Kit.Button("AddRefreshCountBtn", root, "+5 刷新次数", Kit.Yellow, 1440 - Kit.Margin - OfferWidth, offersY, OfferWidth);
         topUp.onClick.AddListener(panel.OnClickAddRefreshCountBtn);
-        RectTransform.Of(Kit.ButtonLabel(topUp).Object).Stretch(RewardIconSize + Kit.Gap, Kit.Bevel);
+        RectTransform.Of(Kit.ButtonLabel(topUp).Object).Stretch(RewardIconWidth, Kit.Bevel);
         RewardIcon(topUp.Object);
         return root;
     }
 
     /// <summary>The film-screen mark of a reward offer at the button's left.</summary>
-    private static void RewardIcon(SceneObject button)
+    /// <summary>What a reward offer's label leaves free at the button's left for the icon.</summary>
+    internal const float RewardIconWidth = RewardIconSize + Kit.Gap;
+
+    internal static void RewardIcon(SceneObject button)
     {
         var icon = Kit.Centered("RewardIcon", button, RewardIconSize, RewardIconSize);
         Kit.PinCorner(icon, 0, 0.5f, Kit.Gap + RewardIconSize / 2, Kit.Bevel / 2);

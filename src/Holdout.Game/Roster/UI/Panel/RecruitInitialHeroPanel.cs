@@ -25,7 +25,7 @@ public sealed partial class RecruitInitialHeroPanel : Component
     public int refreshCount = InitialRefreshCount;
 
     public const int InitialRefreshCount = 10;
-    public const int HeroesPerPage = 2;
+    public const int HeroesPerPage = RecruitHeroCard.HeroesPerPage;
     public const string NoRefreshTip = "刷新次数不足";
     private const float TipSeconds = 1.5f;
 
@@ -53,21 +53,9 @@ public sealed partial class RecruitInitialHeroPanel : Component
         refreshCountText.text = isAdvancedInitial ? "剩余：∞" : "剩余：" + Number(refreshCount);
     }
 
-    public int GetTotalPageCount() => (Recruitable.Count + HeroesPerPage - 1) / HeroesPerPage;
+    public int GetTotalPageCount() => RecruitHeroCard.GetPageCount(Recruitable.Count);
 
-    /// <summary>The current page's survivors, after the page has wrapped round past either end.</summary>
-    public List<HeroData> GetCurrentPageRecruitHeroDatas()
-    {
-        var pages = GetTotalPageCount();
-        if (pages == 0)
-            return [];
-        if (currentPage < 0)
-            currentPage = pages - 1;
-        else if (currentPage >= pages)
-            currentPage = 0;
-        var first = currentPage * HeroesPerPage;
-        return Recruitable.GetRange(first, Math.Min(HeroesPerPage, Recruitable.Count - first));
-    }
+    public List<HeroData> GetCurrentPageRecruitHeroDatas() => RecruitHeroCard.GetPage(Recruitable, ref currentPage);
 
     public void RenderRecruitHeroUIContent(List<HeroData> heroes)
     {
@@ -77,17 +65,10 @@ public sealed partial class RecruitInitialHeroPanel : Component
         {
             var card = HeroCards.Get(recruitHeroUIPool, recruitHeroUIPrefab, recruitHeroUIContent);
             RecruitHeroCard.Fill(card, hero);
-            Wire(card, "RecruitBtn", () => Recruit(hero));
-            Wire(card, "RefreshWeaponBtn", () => RefreshWeapon(hero));
-            Wire(card, "RefreshAppearanceBtn", () => RefreshAppearance(hero));
+            RecruitHeroCard.Wire(card, "RecruitBtn", () => Recruit(hero));
+            RecruitHeroCard.Wire(card, "RefreshWeaponBtn", () => RefreshWeapon(hero));
+            RecruitHeroCard.Wire(card, "RefreshAppearanceBtn", () => RefreshAppearance(hero));
         }
-    }
-
-    private static void Wire(SceneObject card, string name, Action action)
-    {
-        var button = card.Find(name)!.GetComponent<Button>()!;
-        button.onClick.RemoveAllListeners();
-        button.onClick.AddListener(action);
     }
 
     private void Recruit(HeroData hero)
