@@ -388,6 +388,13 @@ public static class ShotList
             game.Click("选择地图");
             game.Seconds(0.5f);
         }),
+        new("loading-out-gone", GameStart.Build, game =>
+        {
+            LoadingSetup.Loading(game);
+            game.Click("选择地图");
+            game.Click("仍要出动");
+            game.Seconds(0.5f);
+        }),
         new("material-stock", GameStart.Build, game =>
         {
             // The stock with what the scene still asks, as the foot of the scene map shows it once the squad is out.

@@ -107,13 +107,17 @@ public sealed partial class GameManager
         }
     }
 
-    /// <summary>The work of leaving a stage: the squad is committed, or the menu's extras go away.</summary>
+    /// <summary>The work of leaving a stage: the squad is committed, or the loading totals or the menu's extras go away.</summary>
     public void ExitStage(GameStage gameStage)
     {
         switch (gameStage)
         {
             case GameStage.chooseDispatchHero:
                 CommitSquad();
+                break;
+            case GameStage.chooseDispatchItem:
+                // The loading totals lie along the foot of area 2, where the next stage's panels keep their buttons.
+                Canvas.HideAllBottomPanel();
                 break;
             case GameStage.mainMenu:
                 Canvas.HideArea1Mask();
