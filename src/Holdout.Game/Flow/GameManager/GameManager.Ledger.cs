@@ -102,6 +102,17 @@ public sealed partial class GameManager
     /// </summary>
     public int GetFoodCost()
     {
+        var (full, rest) = GetFoodCostOfFightersAndRest();
+        var total = full + rest;
+        var chain = DataConfigManager.Instance?.GetTaskChainConfig(FoodSavingTaskChainId);
+        if (TaskManager.Instance?.IsTaskChainCompleted(chain) == true)
+            total -= (int)(total * FoodSavingRate);
+        return total;
+    }
+
+    /// <summary>The food of those who fought, and that of the others, halved and rounded up once over their sum.</summary>
+    public (int fighters, int rest) GetFoodCostOfFightersAndRest()
+    {
         var full = 0;
         var half = 0f;
         foreach (var hero in GameDataStorage.Instance?.dispatchHeroDatas ?? [])
@@ -112,14 +123,10 @@ public sealed partial class GameManager
             else
                 half += cost * IdleFoodRate;
         }
-        var total = full + (int)MathF.Ceiling(half);
-        var chain = DataConfigManager.Instance?.GetTaskChainConfig(FoodSavingTaskChainId);
-        if (TaskManager.Instance?.IsTaskChainCompleted(chain) == true)
-            total -= (int)(total * FoodSavingRate);
-        return total;
+        return (full, (int)MathF.Ceiling(half));
     }
 
-    private bool HasFought(int heroId) => ownTeamInfo?.beginingHeroInfos.Exists(i => i.heroId == heroId) == true;
+    public bool HasFought(int heroId) => ownTeamInfo?.beginingHeroInfos.Exists(i => i.heroId == heroId) == true;
 
     /// <summary>The day's food joins the bill, and the cost stage opens again to show it.</summary>
     public void PayFood()

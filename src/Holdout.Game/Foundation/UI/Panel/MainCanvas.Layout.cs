@@ -71,6 +71,8 @@ public sealed partial class MainCanvas
         var configuration = BeginingConfigurationPanel.Build(canvas, area1, area2);
         var simulateDeploy = Battle.ChooseHeroPanel.Build<Battle.SimulateBattleDeployPanel>(area2, "SimulateBattleDeployPanel", "返回编辑");
         var simulate = Battle.SimulateBattlePanel.Build(canvas);
+        var settlement = Expedition.SettlementPanel.Build(area1);
+        var abilityAndRecover = AbilityAndRecoverPanel.Build(area2);
 
         return canvas.AddComponent<MainCanvas>(c =>
         {
@@ -93,6 +95,8 @@ public sealed partial class MainCanvas
             c.beginingConfigurationPanel = configuration;
             c.simulateBattleDeployPanel = simulateDeploy;
             c.simulateBattlePanel = simulate;
+            c.settlementPanel = settlement;
+            c.abilityAndRecoverPanel = abilityAndRecover;
         });
     }
 }

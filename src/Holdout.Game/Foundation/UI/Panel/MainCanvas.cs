@@ -18,11 +18,13 @@ public sealed partial class MainCanvas : SingletonMono<MainCanvas>
     public SceneObject settingBtn = null!;
     public SceneObject area1 = null!;
     public SceneObject recruitInitialHeroPanel = null!;
+    public SceneObject settlementPanel = null!;
     public SceneObject chooseFacilityPanel = null!;
     public SceneObject area1Mask = null!;
     public SceneObject area2 = null!;
     public SceneObject mainMenuPanel = null!;
     public SceneObject managerInitialHeroPanel = null!;
+    public SceneObject abilityAndRecoverPanel = null!;
     public SceneObject facilityInfoPanel = null!;
     public SceneObject loginPanel = null!;
     public Text dayText = null!;
@@ -37,10 +39,11 @@ public sealed partial class MainCanvas : SingletonMono<MainCanvas>
     private const string RedPointName = "RedPoint";
 
     /// <summary>Area 1's panels in their order; later screens add theirs.</summary>
-    private SceneObject[] Area1Panels => [recruitInitialHeroPanel, chooseFacilityPanel];
+    private SceneObject[] Area1Panels => [recruitInitialHeroPanel, settlementPanel, chooseFacilityPanel];
 
     /// <summary>Area 2's panels in their order.</summary>
-    private SceneObject[] Area2Panels => [mainMenuPanel, managerInitialHeroPanel, facilityInfoPanel, loginPanel, chooseHeroPanel, specialEquipmentPanel, simulateBattleDeployPanel];
+    private SceneObject[] Area2Panels =>
+        [mainMenuPanel, managerInitialHeroPanel, facilityInfoPanel, loginPanel, chooseHeroPanel, specialEquipmentPanel, simulateBattleDeployPanel, abilityAndRecoverPanel];
 
     /// <summary>The panels shown in front of both areas.</summary>
     private SceneObject[] ActiveCanvasPanels => [beginingConfigurationPanel];
@@ -105,6 +108,11 @@ public sealed partial class MainCanvas : SingletonMono<MainCanvas>
 
     public void ShowManagerInitialHeroPanel() =>
         ShowInArea2(managerInitialHeroPanel).GetComponent<ManagerInitialHeroPanel>()!.RenderManagerInitialHeroPanel();
+
+    public void ShowSettlementPanel() => ShowInArea1(settlementPanel).GetComponent<Expedition.SettlementPanel>()!.RenderSettlementPanel();
+
+    public void ShowAbilityAndRecoverPanel() =>
+        ShowInArea2(abilityAndRecoverPanel).GetComponent<AbilityAndRecoverPanel>()!.RenderAbilityAndRecoverPanel();
 
     public void ShowBeginingConfigurationPanel() =>
         ShowInFront(beginingConfigurationPanel).GetComponent<BeginingConfigurationPanel>()!.RenderBeginingConfigurationPanel();
