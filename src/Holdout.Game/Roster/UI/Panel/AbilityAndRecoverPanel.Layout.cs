@@ -10,12 +10,13 @@ public sealed partial class AbilityAndRecoverPanel
     /// <summary>The strip between a card's survivor and its button that tells what the button does.</summary>
     private const float InfoHeight = 76, CardInset = 8, ActionHeight = 96, IconSize = 60, SignWidth = 32;
 
-    private const float CountsTop = Kit.TitleBarHeight + Kit.Gap, ChipWidth = 380, TopUpWidth = 240;
+    private const float CountsTop = Kit.TitleBarHeight + Kit.Gap, ChipWidth = 320, TopUpWidth = 290;
     private const float ListTop = CountsTop + Kit.ButtonHeight + Kit.Gap;
     private const float CardHeight = 390 + InfoHeight;
     private const float ListHeight = CardHeight + 2 * Kit.Gap;
     private const float PagesTop = ListTop + ListHeight + Kit.Gap, PageButtonWidth = 260;
     private const float TipTop = PagesTop + Kit.ButtonHeight + Kit.Gap, TipHeight = 80;
+    private const float RewardIconSize = 72;
     private const string MedicinePicture = "UI/Material/药品";
 
     /// <summary>
@@ -67,7 +68,7 @@ public sealed partial class AbilityAndRecoverPanel
     {
         var chip = Kit.At(name, root, x, CountsTop, ChipWidth, Kit.ButtonHeight);
         Kit.Fill(chip, Kit.Well);
-        Kit.Label(Kit.Stretched(name + "Title", chip, Kit.Gap * 1.5f), title, Kit.BodySize, Kit.Quiet);
+        Kit.Label(Kit.Stretched(name + "Title", chip, Kit.Gap * 1.5f), title, Kit.SmallSize, Kit.Quiet);
         return Kit.Label(Kit.Stretched(name + "Text", chip, 0, 0, Kit.Gap * 1.5f), "0", Kit.TitleSize, Kit.Accent, TextAnchor.MiddleRight, bold: true);
     }
 
@@ -75,7 +76,11 @@ public sealed partial class AbilityAndRecoverPanel
     private static Button TopUp(SceneObject root, string name, float x)
     {
         var b = Kit.Button(name, root, "+5", Kit.Yellow, x, CountsTop, TopUpWidth);
-        Kit.ButtonLook.Marks.AddTo(b).Apply(new ButtonConfig { buttonColorType = ButtonColorType.normalYellow, isShowWatchAdIcon = true });
+        var marks = Kit.ButtonLook.Marks.AddTo(b);
+        marks.Apply(new ButtonConfig { buttonColorType = ButtonColorType.normalYellow, isShowWatchAdIcon = true });
+        // The mark stands inside this narrower button's left edge.
+        var icon = RectTransform.Of(marks.watchAdIcon);
+        icon.anchoredPosition = icon.anchoredPosition with { X = -TopUpWidth / 2 + Kit.Gap + RewardIconSize / 2 };
         return b;
     }
 
