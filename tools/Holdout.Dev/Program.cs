@@ -42,7 +42,7 @@ public static class Program
     }
 
     /// <summary>Prepares the game in a new data folder, then plays it there as the player's own game starts.</summary>
-    /// <summary>A battle can't wait in a save, so this one is set up live: a squad deploys in a village scene, fights, and deploys again.</summary>
+    /// <summary>A battle can't wait in a save, so this one is set up live: a squad deploys in a village scene, fights, settles, and deploys again.</summary>
     private const string BattleState = "battle";
 
     /// <summary>The farmyard's waves at a force that four level-one survivors, one a lane, can hold.</summary>
@@ -52,7 +52,8 @@ public static class Program
     {
         GameStart.Build(host);
         var setup = host.Scene.Create("DevSetup");
-        setup.AddComponent<Setups.SetupAtMainMenu>(s => s.setup = () => Setups.BattleSetup.SquadFromLogin(battleForce: PlayBattleForce));
+        setup.AddComponent<Setups.SetupAtMainMenu>(s => s.setup = () =>
+            Setups.SettleSetup.ReadyForSettlement(Setups.BattleSetup.SquadFromLogin(battleForce: PlayBattleForce)));
         setup.AddComponent<Setups.BattleAgain>();
     }
 
@@ -65,7 +66,7 @@ public static class Program
             Console.Error.WriteLine($"no prepared game is called {state}; there are:");
             foreach (var s in ShelterSetup.Prepared)
                 Console.Error.WriteLine($"  {s.Name.PadRight(10)}{s.Help}");
-            Console.Error.WriteLine($"  {BattleState.PadRight(10)}a squad deploying in a village scene, fighting, and deploying again");
+            Console.Error.WriteLine($"  {BattleState.PadRight(10)}a squad deploying in a village scene, fighting, settling, and deploying again");
             return 2;
         }
         var folder = Directory.CreateTempSubdirectory("holdout-play-").FullName;

@@ -56,4 +56,24 @@ public static class SettleSetup
         game.Frame(2);
         return squad;
     }
+
+    /// <summary>Medicine pieces the battle window's squad carries besides, so that a heal can be paid for.</summary>
+    private static readonly int[] MedicinePieces = [45, 43];
+
+    /// <summary>
+    /// For the battle window: half the squad stands one kill short of its next level, so that the
+    /// settlement has level-ups to show, and the backpack has medicine for the heals.
+    /// </summary>
+    public static void ReadyForSettlement(IReadOnlyList<HeroData> squad)
+    {
+        for (var i = 0; i < squad.Count; i += 2)
+            squad[i].exp = squad[i].GetLevelUpNeedExp() - 1;
+        var run = GameDataStorage.Instance!;
+        // The stocked backpack is full; the medicine rides in a few cells more.
+        run.ReGenerateBackpackItemEntityList(run.GetCurrentTeamBackpackCellCount() + MedicinePieces.Length);
+        foreach (var id in MedicinePieces)
+            run.AddItemToBackpackItemGridList(id, Holdout.Game.Items.ItemEntityManager.Instance!.GetOriginalItemEntityData(id));
+        run.SynchronizationBackpackMaterial();
+        Holdout.Game.Foundation.MainCanvas.Instance!.ShowChooseHeroPanel();
+    }
 }

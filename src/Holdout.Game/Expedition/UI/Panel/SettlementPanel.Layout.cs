@@ -73,12 +73,12 @@ public sealed partial class SettlementPanel
 
         var hurt = Line("HurtLine", content);
         Heading(hurt, "新增伤员");
+        panel.noHurtText = Quiet(hurt, "NoHurtText", "无");
         panel.newHurtHeroText = Kit.Label(Kit.Node("NewHurtHeroText", hurt), "", Kit.BodySize, Kit.Red, bold: true);
         RectTransform.Of(panel.newHurtHeroText.Object).sizeDelta = new Vector2(ListWidth - HeadingWidth - Kit.Gap, LineHeight);
         panel.newHurtHeroText.bestFit = true;
         panel.newHurtHeroText.minSize = Kit.SmallSize;
         panel.newHurtHeroText.maxSize = Kit.BodySize;
-        panel.noHurtText = Quiet(hurt, "NoHurtText", "无");
 
         var levels = Line("LevelUpLine", content);
         Heading(levels, "升级");
