@@ -385,7 +385,8 @@ public static class ShotList
         new("settlement-ability", GameStart.Build, game =>
         {
             SettleSetup.Filled(game, isWin: true);
-            game.Click("Ability1");
+            var line = MainCanvas.Instance!.settlementPanel.GetComponent<Holdout.Game.Expedition.SettlementPanel>()!.levelUpInfoPool[0];
+            game.ClickAt(Holdout.Engine.UI.RectTransform.Of(line.Find("AbilityChange/Ability1")!).WorldRect.center);
             game.Frame(3);
         }, NoStore),
         new("recover-question", GameStart.Build, game =>
