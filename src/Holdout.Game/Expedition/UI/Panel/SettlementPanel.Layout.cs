@@ -12,7 +12,7 @@ public sealed partial class SettlementPanel
     private const float MaterialWidth = (ListWidth - (MaterialsPerRow - 1) * Kit.Gap) / MaterialsPerRow, MaterialHeight = 96;
     private const float CostRowHeight = MaterialHeight + Kit.Gap;
     private const float MaterialIconSize = 72;
-    private const float AbilityIconSize = 64, AbilityIconGap = 8;
+    private const float AbilityIconSize = 64, AbilityIconGap = 8, AbilityTouchSize = 96;
 
     /// <summary>
     /// The result on a banner across the top; beneath it, in a scrolling well, the squad and the day's
@@ -103,6 +103,7 @@ public sealed partial class SettlementPanel
     }
 
     private const float HeadingWidth = 260;
+    private const string AbilityIconName = "Icon";
 
     /// <summary>A line of the list, its pieces side by side, each as wide as it is set.</summary>
     private static SceneObject Line(string name, SceneObject content)
@@ -166,15 +167,18 @@ public sealed partial class SettlementPanel
         Kit.Label(change, "", Kit.BodySize, Kit.Quiet);
         foreach (var name in new[] { "Ability1", "Ability2" })
         {
-            var icon = Kit.Node(name, change);
-            var rt = RectTransform.Of(icon);
+            // The icon is small among the words; the button around it is a finger wide.
+            var button = Kit.Node(name, change);
+            var rt = RectTransform.Of(button);
             rt.anchorMin = rt.anchorMax = new Vector2(0, 0.5f);
             rt.pivot = new Vector2(0, 0.5f);
-            rt.sizeDelta = new Vector2(AbilityIconSize, AbilityIconSize);
-            var img = icon.AddComponent<Image>();
+            rt.sizeDelta = new Vector2(AbilityTouchSize, AbilityTouchSize);
+            Kit.Fill(button, Holdout.Engine.Graphics.Color.clear, 0).raycastTarget = true;
+            var img = Kit.Centered(AbilityIconName, button, AbilityIconSize, AbilityIconSize).AddComponent<Image>();
             img.preserveAspect = true;
-            icon.AddComponent<UISound>();
-            icon.AddComponent<Button>();
+            img.raycastTarget = false;
+            button.AddComponent<UISound>();
+            button.AddComponent<Button>();
         }
         return line;
     }

@@ -174,9 +174,9 @@ public sealed partial class SettlementPanel : Component
         icon.SetActive(config != null);
         if (config == null)
             return;
-        icon.GetComponent<Image>()!.sprite = AssetManager.Instance.GetAbilitySprite(config.abilityIconSrc);
+        icon.Find(AbilityIconName)!.GetComponent<Image>()!.sprite = AssetManager.Instance.GetAbilitySprite(config.abilityIconSrc);
         var rt = RectTransform.Of(icon);
-        rt.anchoredPosition = rt.anchoredPosition with { X = x };
+        rt.anchoredPosition = rt.anchoredPosition with { X = x - (AbilityTouchSize - AbilityIconSize) / 2 };
         var button = icon.GetComponent<Button>()!;
         button.onClick.RemoveAllListeners();
         button.onClick.AddListener(() =>
