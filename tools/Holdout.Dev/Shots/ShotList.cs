@@ -492,6 +492,71 @@ public static class ShotList
             game.Click("Glasses2");
             game.Click("Other3");
         }, NoStore),
+        new("settlement", GameStart.Build, game =>
+        {
+            SettleSetup.Filled(game, isWin: true);
+            game.Seconds(1);
+        }, NoStore),
+        new("settlement-loss", GameStart.Build, game =>
+        {
+            SettleSetup.Filled(game, isWin: false);
+            game.Click("逃跑");
+            game.Frame(2);
+        }, NoStore),
+        new("settlement-ability", GameStart.Build, game =>
+        {
+            SettleSetup.Filled(game, isWin: true);
+            var line = MainCanvas.Instance!.settlementPanel.GetComponent<Holdout.Game.Expedition.SettlementPanel>()!.levelUpInfoPool[0];
+            game.ClickAt(Holdout.Engine.UI.RectTransform.Of(line.Find("AbilityChange/Ability1")!).WorldRect.center);
+            game.Frame(3);
+        }, NoStore),
+        new("recover-question", GameStart.Build, game =>
+        {
+            SettleSetup.Filled(game, isWin: true);
+            GameManager.Instance!.recoverCount = 0;
+            Holdout.Game.Foundation.MainCanvas.Instance!.ShowAbilityAndRecoverPanel();
+            game.Frame();
+            game.Click("RecoverBtn");
+            game.Frame(2);
+        }, NoStore),
+        new("infection", GameStart.Build, game =>
+        {
+            SettleSetup.Filled(game, isWin: false);
+            LocalStorage.Instance!.facilityData.medicalDepartmentLevel = 0;
+            game.Click("逃跑");
+            game.Click("仍要逃跑");
+            game.Frame(2);
+        }, NoStore),
+        new("infection-exchange", GameStart.Build, game =>
+        {
+            var squad = SettleSetup.Filled(game, isWin: false);
+            LocalStorage.Instance!.facilityData.medicalDepartmentLevel = 0;
+            squad[3].isHurt = squad[4].isHurt = true;
+            game.Click("逃跑");
+            game.Click("仍要逃跑");
+            // Two of the four hurt die, so that the other two can take their places.
+            GameManager.Instance!.ownTeamInfo!.newDeadHeroIds = [squad[1].heroId, squad[2].heroId];
+            GameManager.Instance.refreshCount = 2;
+            game.Click("继续");
+            game.Frame(2);
+        }, NoStore),
+        new("hunger", GameStart.Build, game =>
+        {
+            SettleSetup.Filled(game, isWin: true);
+            GameManager.Instance!.materialCostDict["食物"] = 30;
+            GameManager.Instance.CheckHungerAndHungerDeadHero();
+            game.Frame(2);
+        }, NoStore),
+        new("hunger-exchange", GameStart.Build, game =>
+        {
+            SettleSetup.Filled(game, isWin: true);
+            GameManager.Instance!.materialCostDict["食物"] = 4;
+            GameManager.Instance.refreshCount = 3;
+            GameManager.Instance.CheckHungerAndHungerDeadHero();
+            game.Frame();
+            game.Click("继续");
+            game.Frame(2);
+        }, NoStore),
     ];
 
     /// <summary>Writes NAME.landscape.png and NAME.portrait.png for every shot, or for the one named.</summary>
