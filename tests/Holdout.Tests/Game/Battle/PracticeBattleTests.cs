@@ -81,6 +81,12 @@ public sealed class PracticeBattleTests
         var shown = deploy.dragableUIDataCatalogue.SelectMany(r => r).Where(d => d.dragableUIType == DragableUIType.hero)
             .Select(d => LocalStorage.Instance!.GetHeroData(d.id)!).ToList();
         Assert.Equal(shown.Count, shown.Select(h => (h.basicHeroId, h.level)).Distinct().Count());
+        // A row's items stand before its survivors, as the catalogue lists them; the first page has a row of both.
+        float[] CardsX<T>(SceneObject row) where T : class =>
+            [.. row.Children.Where(c => c.ActiveSelf && c.GetComponent<T>() != null).Select(c => c.WorldPosition.X)];
+        var mixed = deploy.heroUIContents.Where(r => CardsX<PlacementItemUI>(r).Length > 0 && CardsX<HeroUI>(r).Length > 0).ToList();
+        Assert.NotEmpty(mixed);
+        Assert.All(mixed, r => Assert.True(CardsX<PlacementItemUI>(r).Max() < CardsX<HeroUI>(r).Min()));
 
         // The last page holds the humblest cards, within the cap of the force.
         game.Click("上页");
