@@ -102,6 +102,7 @@ public sealed class PracticeBattleTests
         game.WaitUntil(() => game.CanSee("返回") && (game.CanSee("战斗胜利") || game.CanSee("战斗失败")), 300, "the result notice");
         if (game.CanSee("战斗胜利"))
             Assert.True(game.CanSee("评分"), "a won practice is scored");
+        Assert.False(MainCanvas.Instance.specialEquipmentPanel.ActiveInHierarchy, "the battle's controls go with the battle");
         Assert.Equal(GameStage.simulateBattle, GameManager.Instance.currentGameStage);
         game.Click("返回");
         Assert.True(MainCanvas.Instance.simulateBattlePanel.ActiveSelf);
