@@ -1,8 +1,6 @@
 using System.Numerics;
 using Holdout.Engine.Scenes;
-using Holdout.Engine.Skeletons;
 using Holdout.Engine.Timing;
-using Holdout.Game.Battle;
 
 namespace Holdout.Game.Combatants;
 
