@@ -66,12 +66,15 @@ public abstract class DragableUnit : Component
             return;
         if (isDragging)
             DragUpdate();
-        else if (UnitDrag.PressedOn(Object))
-            PickUp();
+        else
+            CheckStartDrag();
     }
 
-    private void PickUp()
+    /// <summary>A press on the unit picks it up.</summary>
+    private void CheckStartDrag()
     {
+        if (!UnitDrag.PressedOn(Object))
+            return;
         isDragging = true;
         LeaveBoard();
         DrawOrder = CarriedOrder;
