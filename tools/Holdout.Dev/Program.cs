@@ -19,11 +19,13 @@ public static class Program
             args => args.Length is 1 or 2 ? ShotList.Write(args[0], args.ElementAtOrDefault(1), Console.Out) : Usage()),
         new("sheets", "DIR [ASSET...]", "write contact sheets and film strips of every figure (or only of the named ones) into DIR",
             args => args.Length >= 1 ? Sheets.Sheets.Write(args[0], Console.Out, args.Length > 1 ? args[1..].ToHashSet() : null) : Usage()),
+        new("strips", "DIR [SUBJECT...]", "write film strips of real battles: every weapon meeting zombies, every zombie kind meeting a squad",
+            args => args.Length >= 1 ? Strips.BattleStrips.Write(args[0], Console.Out, args.Length > 1 ? args[1..].ToHashSet() : null) : Usage()),
         new("sounds", "", "render every sound from its recipe into resources/Audios/",
             _ => Sounds.SoundRecipes.Render(Paths.Resources, Console.Out)),
         new("gallery", "[--size WxH]", "open the widget gallery in a real window",
             args => RunWindow(args, host => WidgetGallery.Build(host))),
-        new("play", "STATE [--size WxH]", "the game in a real window on a prepared game: " + string.Join(", ", [.. ShelterSetup.Prepared.Select(s => s.Name), BattleState]),
+        new("play", "STATE [--size WxH]", "the game in a real window on a prepared game: " + string.Join(", ", [.. ShelterSetup.Prepared.Select(s => s.Name), BattleState, ExpeditionState]),
             args => args.Length >= 1 ? Play(args[0], args[1..]) : Usage()),
         new("bench", "[battle [ZOMBIES]]", "measure drawing, saving and real battles (or only the battles, or one); prints name: value lines",
             args => args.ElementAtOrDefault(0) == "battle"
@@ -56,16 +58,30 @@ public static class Program
         setup.AddComponent<Setups.BattleAgain>();
     }
 
+    /// <summary>The expedition is set up live too: a squad on the map screen, each battle's end counting as a won and searched scene.</summary>
+    private const string ExpeditionState = "expedition";
+
+    private static void BuildExpedition(Holdout.Engine.Hosting.EngineHost host)
+    {
+        GameStart.Build(host);
+        var setup = host.Scene.Create("DevSetup");
+        setup.AddComponent<Setups.SetupAtMainMenu>(s => s.setup = () => Setups.ExpeditionSetup.MapChoiceFromLogin());
+        setup.AddComponent<Setups.SceneWon>();
+    }
+
     private static int Play(string state, string[] args)
     {
         if (state == BattleState)
             return RunWindow(args, BuildBattle);
+        if (state == ExpeditionState)
+            return RunWindow(args, BuildExpedition);
         if (ShelterSetup.FindPrepared(state) is not { } setup)
         {
             Console.Error.WriteLine($"no prepared game is called {state}; there are:");
             foreach (var s in ShelterSetup.Prepared)
                 Console.Error.WriteLine($"  {s.Name.PadRight(10)}{s.Help}");
             Console.Error.WriteLine($"  {BattleState.PadRight(10)}a squad deploying in a village scene, fighting, and deploying again");
+            Console.Error.WriteLine($"  {ExpeditionState.PadRight(10)}a squad on the map screen; a battle's end counts as the scene won and searched");
             return 2;
         }
         var folder = Directory.CreateTempSubdirectory("holdout-play-").FullName;

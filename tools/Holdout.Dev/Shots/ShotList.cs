@@ -69,6 +69,18 @@ public static class ShotList
             game.Click("仍要战斗");
     }
 
+    /// <summary>On the scene map, the squad sets off for a neighbour while a stronger one sends zombies into the scene it leaves.</summary>
+    private static void LeaveForNeighbour(HeadlessGame game, float seconds)
+    {
+        ExpeditionSetup.OnSceneMap(game, mapId: 3);
+        var (target, _) = ExpeditionSetup.NeighbourAndDonor();
+        game.Click(Holdout.Game.Expedition.ChooseLevelPanel.LevelItemName(target.x, target.y));
+        game.Click("前往");
+        if (game.CanSee("仍要前往"))
+            game.Click("仍要前往");
+        game.Seconds(seconds);
+    }
+
     private static void LoadSlot(HeadlessGame game, int slot)
     {
         AtStage(game, GameStage.mainMenu);
@@ -407,6 +419,51 @@ public static class ShotList
             game.Click("Ability1");
             game.Frame(3);
         }, NoStore),
+        new("map-choice", GameStart.Build, game =>
+        {
+            ExpeditionSetup.AtMapChoice(game);
+            game.Seconds(1);
+        }, NoStore),
+        new("map-choice-locked", GameStart.Build, game =>
+        {
+            ExpeditionSetup.AtMapChoice(game);
+            game.Seconds(1);
+            // The city lies in the far upper right: the map is dragged left and down to it.
+            for (var i = 0; i < 2; i++)
+                game.DragPoints(new(game.Width * 0.4f, game.Height * 0.85f), new(game.Width * 0.02f, game.Height * 0.55f));
+            game.Click("MapPoint6");
+            game.Seconds(1);
+        }, NoStore),
+        new("map-choice-village", GameStart.Build, game =>
+        {
+            ExpeditionSetup.AtMapChoice(game);
+            game.Click("NextPageBtn");
+            game.Click("我知道了");
+            game.Seconds(0.5f);
+        }, NoStore),
+        new("map-choice-shelter", GameStart.Build, game =>
+        {
+            ExpeditionSetup.AtMapChoice(game);
+            LocalStorage.Instance!.recordData.passShelterLevelCount = 3;
+            game.Click("PrevPageBtn");
+            game.Seconds(0.5f);
+        }, NoStore),
+        new("scene-map", GameStart.Build, game =>
+        {
+            ExpeditionSetup.OnSceneMap(game, mapId: 3);
+            game.Seconds(0.5f);
+        }, NoStore),
+        new("scene-map-chosen", GameStart.Build, game =>
+        {
+            ExpeditionSetup.OnSceneMap(game, mapId: 3);
+            var map = GameManager.Instance!.mapData!;
+            var here = map.bornPointPos;
+            var next = map.isRoadHorizontal ? new CellIndex(here.x == 0 ? 1 : here.x - 1, here.y) : new CellIndex(here.x, here.y == 0 ? 1 : here.y - 1);
+            game.Click(Holdout.Game.Expedition.ChooseLevelPanel.LevelItemName(next.x, next.y));
+            game.Seconds(0.5f);
+        }, NoStore),
+        new("scene-map-transfer", GameStart.Build, game => LeaveForNeighbour(game, 0.9f), NoStore),
+        new("scene-map-numbers", GameStart.Build, game => LeaveForNeighbour(game, 2), NoStore),
         new("hero-appearance", GameStart.Build, game =>
         {
             AtStage(game, GameStage.login);

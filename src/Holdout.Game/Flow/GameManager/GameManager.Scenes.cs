@@ -34,8 +34,18 @@ public sealed partial class GameManager
             return;
         currentLevelData = mapData.levelDataGrid.GetLevelData(mapData.bornPointPos);
         selectedLevelData = null;
-        // TODO: the scene map's squad marker on the born point, centred on it
+        PlaceSquadMarker(mapData.bornPointPos);
         EnterLevel();
+    }
+
+    /// <summary>The squad's figure stands on that scene of the scene map, the view centred on it.</summary>
+    private static void PlaceSquadMarker(CellIndex? cell)
+    {
+        if (cell is not { } at || at == MapData.NoPosition)
+            return;
+        var sceneMap = Canvas.chooseLevelPanel.GetComponent<ChooseLevelPanel>()!;
+        sceneMap.SetHeroRigPosition(at);
+        sceneMap.FocuOnHeroRig();
     }
 
     public void EnterLevel()
@@ -154,7 +164,7 @@ public sealed partial class GameManager
         else
         {
             currentLevelData = lastLevelData;
-            // TODO: the scene map's squad marker moves to that scene
+            PlaceSquadMarker(mapData?.GetLevelPosition(currentLevelData));
             EnterNextStage(GameStage.chooseLevel);
         }
     }

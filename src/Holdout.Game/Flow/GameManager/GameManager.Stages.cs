@@ -67,11 +67,15 @@ public sealed partial class GameManager
                 break;
             case GameStage.chooseMap:
                 selectedMapId = GameDataStorage.Instance!.bigMap.recommendedMapId;
-                // TODO: MainCanvas.ShowChooseMapPanel and ShowMapInfoPanel
+                Canvas.ShowChooseMapPanel();
+                Canvas.ShowMapInfoPanel();
                 break;
             case GameStage.chooseLevel:
                 selectedLevelData = null;
-                // TODO: MainCanvas.ShowChooseLevelPanel, ShowLevelInfoPanel, ShowMaterialGrid, and the squad marker at currentLevelData's place
+                Canvas.ShowChooseLevelPanel();
+                Canvas.ShowLevelInfoPanel();
+                // TODO: MainCanvas.ShowMaterialGrid, once the bottom material widgets exist
+                PlaceSquadMarker(mapData?.GetLevelPosition(currentLevelData));
                 break;
             case GameStage.recruitHero:
                 DisposalCurrentLevelRecruitableHeroDatas();

@@ -9,6 +9,19 @@ public static partial class Kit
     /// <summary>The padlock shown on a control that can't be used yet.</summary>
     public const string LockPicture = "UI/Button/lock";
 
+    private const float LockPadlockSize = 64;
+
+    /// <summary>A locked look for a control: it dims, and a padlock hangs on its upper left corner. Hidden or shown by its name.</summary>
+    public static SceneObject LockCover(SceneObject control, string name)
+    {
+        var cover = Stretched(name, control);
+        Fill(cover, Ink.WithAlpha(0.55f)).raycastTarget = false;
+        var padlock = Centered("Padlock", cover, LockPadlockSize, LockPadlockSize);
+        PinCorner(padlock, 0, 1, LockPadlockSize / 4, -LockPadlockSize / 4);
+        Picture(padlock, LockPicture);
+        return cover;
+    }
+
     /// <summary>Anchors an object at a point of its parent (0..1 on each axis), offset in canvas units.</summary>
     public static void PinCorner(SceneObject o, float anchorX, float anchorY, float x, float y)
     {

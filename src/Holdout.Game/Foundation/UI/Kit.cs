@@ -74,13 +74,14 @@ public static partial class Kit
         return t;
     }
 
-    /// <summary>A title bar: an accent mark, the title in bold and a rule beneath.</summary>
-    public static void TitleBar(SceneObject area, string name, string title)
+    /// <summary>A title bar: an accent mark, the title in bold and a rule beneath. Answers the title's text.</summary>
+    public static Text TitleBar(SceneObject area, string name, string title)
     {
         var bar = At(name, area, 0, 0, 1440, TitleBarHeight);
         Fill(At(name + "Mark", bar, Margin, 42, 12, 56), Accent, 6);
-        Label(At(name + "Text", bar, Margin + 36, 0, 1440 - 2 * Margin - 36, TitleBarHeight), title, TitleSize, bold: true);
+        var text = Label(At(name + "Text", bar, Margin + 36, 0, 1440 - 2 * Margin - 36, TitleBarHeight), title, TitleSize, bold: true);
         Fill(At(name + "Rule", bar, 0, TitleBarHeight - 6, 1440, 6), Rule, 0);
+        return text;
     }
 
     public static Button Button(string name, SceneObject parent, string text, Color color, float x, float y, float w)

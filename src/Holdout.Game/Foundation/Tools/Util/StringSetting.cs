@@ -77,6 +77,9 @@ public static class NumberFormat
         PercentNegativePattern = 1,
     };
 
+    /// <summary>A share as a percentage with the sign right after it: 0.7 is "70%", with one decimal 0.015 is "1.5%".</summary>
+    public static string Percent(float share, int decimals) => share.ToString("P" + decimals.ToString(CultureInfo.InvariantCulture), Numbers);
+
     /// <summary>The number in the given format, with "+" in front of zero and positive numbers ("+0%", "-30%").</summary>
     public static string NumberToStringKeepSign(float number, string format)
     {

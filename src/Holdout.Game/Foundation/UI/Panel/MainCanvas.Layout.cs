@@ -17,8 +17,10 @@ public sealed partial class MainCanvas
     /// </summary>
     public static MainCanvas Build(SceneObject canvas, SceneObject area1, SceneObject area2)
     {
-        // The shelter lies under everything else in area 1, the mask and the day label included.
+        // The shelter and the maps lie under everything else in area 1, the mask and the day label included.
         var chooseFacility = ChooseFacilityPanel.Build(area1);
+        var chooseMap = Expedition.ChooseMapPanel.Build(area1);
+        var chooseLevel = Expedition.ChooseLevelPanel.Build(area1);
 
         var mask = Kit.Stretched("Area1Mask", area1);
         Kit.Fill(mask, Kit.Shade, 0).raycastTarget = true;
@@ -71,6 +73,8 @@ public sealed partial class MainCanvas
         var configuration = BeginingConfigurationPanel.Build(canvas, area1, area2);
         var simulateDeploy = Battle.ChooseHeroPanel.Build<Battle.SimulateBattleDeployPanel>(area2, "SimulateBattleDeployPanel", "返回编辑");
         var simulate = Battle.SimulateBattlePanel.Build(canvas);
+        var mapInfo = Expedition.MapInfoPanel.Build(area2, chooseMap.GetComponent<Expedition.ChooseMapPanel>()!);
+        var levelInfo = Expedition.LevelInfoPanel.Build(area2, chooseLevel.GetComponent<Expedition.ChooseLevelPanel>()!);
 
         return canvas.AddComponent<MainCanvas>(c =>
         {
@@ -93,6 +97,10 @@ public sealed partial class MainCanvas
             c.beginingConfigurationPanel = configuration;
             c.simulateBattleDeployPanel = simulateDeploy;
             c.simulateBattlePanel = simulate;
+            c.chooseMapPanel = chooseMap;
+            c.mapInfoPanel = mapInfo;
+            c.chooseLevelPanel = chooseLevel;
+            c.levelInfoPanel = levelInfo;
         });
     }
 }

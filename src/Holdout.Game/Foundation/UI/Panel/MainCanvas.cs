@@ -33,14 +33,19 @@ public sealed partial class MainCanvas : SingletonMono<MainCanvas>
     public SceneObject linkage = null!;
     public SceneObject simulateBattlePanel = null!;
     public SceneObject beginingConfigurationPanel = null!;
+    public SceneObject chooseLevelPanel = null!;
+    public SceneObject chooseMapPanel = null!;
+    public SceneObject levelInfoPanel = null!;
+    public SceneObject mapInfoPanel = null!;
 
     private const string RedPointName = "RedPoint";
 
     /// <summary>Area 1's panels in their order; later screens add theirs.</summary>
-    private SceneObject[] Area1Panels => [recruitInitialHeroPanel, chooseFacilityPanel];
+    private SceneObject[] Area1Panels => [recruitInitialHeroPanel, chooseLevelPanel, chooseMapPanel, chooseFacilityPanel];
 
     /// <summary>Area 2's panels in their order.</summary>
-    private SceneObject[] Area2Panels => [mainMenuPanel, managerInitialHeroPanel, facilityInfoPanel, loginPanel, chooseHeroPanel, specialEquipmentPanel, simulateBattleDeployPanel];
+    private SceneObject[] Area2Panels =>
+        [mainMenuPanel, managerInitialHeroPanel, levelInfoPanel, chooseHeroPanel, simulateBattleDeployPanel, specialEquipmentPanel, mapInfoPanel, facilityInfoPanel, loginPanel];
 
     /// <summary>The panels shown in front of both areas.</summary>
     private SceneObject[] ActiveCanvasPanels => [beginingConfigurationPanel];
@@ -105,6 +110,14 @@ public sealed partial class MainCanvas : SingletonMono<MainCanvas>
 
     public void ShowManagerInitialHeroPanel() =>
         ShowInArea2(managerInitialHeroPanel).GetComponent<ManagerInitialHeroPanel>()!.RenderManagerInitialHeroPanel();
+
+    public void ShowChooseMapPanel() => ShowInArea1(chooseMapPanel).GetComponent<Expedition.ChooseMapPanel>()!.RenderChooseMapPanel();
+
+    public void ShowMapInfoPanel() => ShowInArea2(mapInfoPanel).GetComponent<Expedition.MapInfoPanel>()!.RenderMapInfoPanel();
+
+    public void ShowChooseLevelPanel() => ShowInArea1(chooseLevelPanel).GetComponent<Expedition.ChooseLevelPanel>()!.RenderMap();
+
+    public void ShowLevelInfoPanel() => ShowInArea2(levelInfoPanel).GetComponent<Expedition.LevelInfoPanel>()!.RenderLevelInfoPanel();
 
     public void ShowBeginingConfigurationPanel() =>
         ShowInFront(beginingConfigurationPanel).GetComponent<BeginingConfigurationPanel>()!.RenderBeginingConfigurationPanel();

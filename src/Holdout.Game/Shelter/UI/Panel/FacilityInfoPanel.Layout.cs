@@ -11,8 +11,6 @@ public sealed partial class FacilityInfoPanel
     /// <summary>The most pairs a level's cost has.</summary>
     private const int CardsPerRow = 3;
 
-    private const float PadlockSize = 64;
-
     private const float FooterButtonWidth = 320, DispatchButtonWidth = 400, LevelUpButtonWidth = CurrentLineWidth - OtherLineWidth - Kit.Gap;
 
     /// <summary>
@@ -29,23 +27,7 @@ public sealed partial class FacilityInfoPanel
         Kit.TitleBar(root, "MiddleTitle", "");
         panel.middleTitleText = root.Find("MiddleTitle/MiddleTitleText")!.GetComponent<Text>()!;
 
-        var view = Kit.Stretched("InfoList", root, Kit.Margin, Kit.Margin + Kit.ButtonHeight + Kit.Gap, Kit.Margin, Kit.TitleBarHeight + Kit.Gap);
-        Kit.Fill(view, Kit.Well).raycastTarget = true;
-        view.AddComponent<RectMask>();
-        var scroll = view.AddComponent<ScrollView>();
-        var content = Kit.Node("InfoContent", view);
-        var crt = RectTransform.Of(content);
-        crt.anchorMin = new Vector2(0, 1);
-        crt.anchorMax = new Vector2(1, 1);
-        crt.pivot = new Vector2(0.5f, 1);
-        crt.sizeDelta = Vector2.Zero;
-        content.AddComponent<VerticalLayout>(v =>
-        {
-            v.padding = Padding.All(Kit.Gap);
-            v.spacing = Kit.Gap;
-        });
-        content.AddComponent<ContentSizeFitter>();
-        scroll.content = crt;
+        var (_, content) = Kit.ScrollWell("InfoList", root, Kit.Margin, Kit.Margin + Kit.ButtonHeight + Kit.Gap, Kit.Margin, Kit.TitleBarHeight + Kit.Gap);
         panel.infoContent = content;
         panel.levelTipPrefab = LevelTip;
         panel.needItemPrefab = NeedItemRow;
@@ -86,12 +68,7 @@ public sealed partial class FacilityInfoPanel
 
         var levelUp = Kit.Button(LevelUpBtnName, line, "升级", Kit.Green, 0, 0, LevelUpButtonWidth);
         Kit.PinCorner(levelUp.Object, 1, 0.5f, Kit.Gap, Kit.ButtonHeight / 2);
-        // Locked: the button dims and a padlock hangs on its corner.
-        var cover = Kit.Stretched(LockName, levelUp.Object);
-        Kit.Fill(cover, Kit.Ink.WithAlpha(0.55f)).raycastTarget = false;
-        var padlock = Kit.Centered("Padlock", cover, PadlockSize, PadlockSize);
-        Kit.PinCorner(padlock, 0, 1, PadlockSize / 4, -PadlockSize / 4);
-        Kit.Picture(padlock, Kit.LockPicture);
+        Kit.LockCover(levelUp.Object, LockName);
         return line;
     }
 
