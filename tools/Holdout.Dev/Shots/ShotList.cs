@@ -46,6 +46,16 @@ public static class ShotList
         game.Seconds(0.5f);
     }
 
+    /// <summary>The practice's chooser from the main menu, with its first scene chosen.</summary>
+    private static void AtPracticeChooser(HeadlessGame game)
+    {
+        AtStage(game, GameStage.mainMenu);
+        game.Seconds(2);
+        game.Click("模拟战斗");
+        game.Click("LevelSelection0");
+        game.Seconds(0.3f);
+    }
+
     /// <summary>From the menu's load button into the shelter saved in that slot.</summary>
     /// <summary>A squad of these kinds (or the usual one), one a lane, starts its battle against the farmyard's waves.</summary>
     private static void FightOneARow(HeadlessGame game, params int[] kinds)
@@ -272,6 +282,12 @@ public static class ShotList
                 GunSetup.HandOver(game, guns[row], gunners[row]);
             game.Seconds(0.3f);
         }, NoStore),
+        new("battle-machines", GameStart.Build, game =>
+        {
+            // Two drone pilots and two catapult operators, one a row: one drone is out over the zombies, a stone is loaded.
+            FightOneARow(game, [22, 26, 22, 26]);
+            game.Seconds(17);
+        }, NoStore),
         new("battle-throws", GameStart.Build, game =>
         {
             // Two vial throwers and two trap throwers, one a row; a grenade from the HUD bursts on the nearest zombie.
@@ -353,6 +369,36 @@ public static class ShotList
             game.Click("撤离");
             game.Seconds(0.5f);
         }, NoStore),
+        new("practice-chooser", GameStart.Build, AtPracticeChooser),
+        new("practice-deploy", GameStart.Build, game =>
+        {
+            AtPracticeChooser(game);
+            game.Click("开始模拟");
+            game.Seconds(1.5f);
+        }),
+        new("practice-result", GameStart.Build, game =>
+        {
+            // The humblest cards, one survivor a row, fought at the fastest pace to the result.
+            AtPracticeChooser(game);
+            game.Click("开始模拟");
+            game.Seconds(1.5f);
+            game.Click("上页");
+            var board = Holdout.Game.Battle.MapManager.Instance!;
+            for (var row = 0; row < board.gridHeight; row++)
+            {
+                var card = game.Find("OneCellHeroUI").First(c => c.ActiveInHierarchy);
+                game.DragPoints(Holdout.Engine.UI.RectTransform.Of(card).WorldRect.center,
+                    Holdout.Engine.Graphics.Camera.Main!.WorldToScreenPoint(board.GetMapPosition(new(1, row))), steps: 12);
+                game.Frame(2);
+            }
+            game.Click("开始战斗");
+            foreach (var go in new[] { "仍要战斗", "继续战斗" })
+                if (game.CanSee(go))
+                    game.Click(go);
+            game.Click("x5");
+            game.WaitUntil(() => game.CanSee("返回") && (game.CanSee("战斗胜利") || game.CanSee("战斗失败")), 300, "the result notice");
+            game.Seconds(0.5f);
+        }),
         new("gallery", host => WidgetGallery.Build(host), game => game.Seconds(0.5f)),
         new("gallery-typing", host => WidgetGallery.Build(host), game =>
         {
