@@ -44,7 +44,7 @@ public static class Program
     }
 
     /// <summary>Prepares the game in a new data folder, then plays it there as the player's own game starts.</summary>
-    /// <summary>A battle can't wait in a save, so this one is set up live: a squad deploys in a village scene, fights, and deploys again.</summary>
+    /// <summary>A battle can't wait in a save, so this one is set up live: a squad deploys in a village scene, fights, settles, and deploys again.</summary>
     private const string BattleState = "battle";
 
     /// <summary>The farmyard's waves at a force that four level-one survivors, one a lane, can hold.</summary>
@@ -54,7 +54,8 @@ public static class Program
     {
         GameStart.Build(host);
         var setup = host.Scene.Create("DevSetup");
-        setup.AddComponent<Setups.SetupAtMainMenu>(s => s.setup = () => Setups.BattleSetup.SquadFromLogin(battleForce: PlayBattleForce));
+        setup.AddComponent<Setups.SetupAtMainMenu>(s => s.setup = () =>
+            Setups.SettleSetup.ReadyForSettlement(Setups.BattleSetup.SquadFromLogin(battleForce: PlayBattleForce)));
         setup.AddComponent<Setups.BattleAgain>();
     }
 
@@ -98,8 +99,8 @@ public static class Program
             Console.Error.WriteLine($"no prepared game is called {state}; there are:");
             foreach (var s in ShelterSetup.Prepared)
                 Console.Error.WriteLine($"  {s.Name.PadRight(10)}{s.Help}");
-            Console.Error.WriteLine($"  {BattleState.PadRight(10)}a squad deploying in a village scene, fighting, and deploying again");
-            Console.Error.WriteLine($"  {ExpeditionState.PadRight(10)}a squad on the map screen; a battle's end counts as the scene won and searched");
+            Console.Error.WriteLine($"  {BattleState.PadRight(10)}a squad deploying in a village scene, fighting, settling, and deploying again");
+            Console.Error.WriteLine($"  {ExpeditionState.PadRight(10)}a squad on the map screen; after the settlement the scene counts as won and searched");
             Console.Error.WriteLine($"  {RecruitState.PadRight(10)}a squad recruiting in a dormitory after a won battle");
             Console.Error.WriteLine($"  {EvacuationState.PadRight(10)}a squad at an evacuation point choosing who rides home");
             Console.Error.WriteLine($"  {LoadingState.PadRight(10)}a squad loading its backpack from a stocked warehouse");

@@ -59,6 +59,9 @@ public sealed class TutorialManager : SingletonMono<TutorialManager>
         // TODO: while it runs, show the hint on the backpack's next-page button
     }
 
+    /// <summary>The three placement tasks are asked again, as for a battle fought anew.</summary>
+    public void ResetPlaceBattleUnitNewHandTask() => isPlaceHero2 = isPlacePlacementItem1 = isPlace2NewHero = false;
+
     /// <summary>The tour of the shelter: only the next facility of the list counts; the seventh ends the tutorial.</summary>
     public void OnClickFacility(FacilityType facilityType)
     {

@@ -46,6 +46,16 @@ public static class ShotList
         game.Seconds(0.5f);
     }
 
+    /// <summary>The practice's chooser from the main menu, with its first scene chosen.</summary>
+    private static void AtPracticeChooser(HeadlessGame game)
+    {
+        AtStage(game, GameStage.mainMenu);
+        game.Seconds(2);
+        game.Click("模拟战斗");
+        game.Click("LevelSelection0");
+        game.Seconds(0.3f);
+    }
+
     /// <summary>From the menu's load button into the shelter saved in that slot.</summary>
     /// <summary>A squad of these kinds (or the usual one), one a lane, starts its battle against the farmyard's waves.</summary>
     private static void FightOneARow(HeadlessGame game, params int[] kinds)
@@ -272,6 +282,12 @@ public static class ShotList
                 GunSetup.HandOver(game, guns[row], gunners[row]);
             game.Seconds(0.3f);
         }, NoStore),
+        new("battle-machines", GameStart.Build, game =>
+        {
+            // Two drone pilots and two catapult operators, one a row: one drone is out over the zombies, a stone is loaded.
+            FightOneARow(game, [22, 26, 22, 26]);
+            game.Seconds(17);
+        }, NoStore),
         new("battle-throws", GameStart.Build, game =>
         {
             // Two vial throwers and two trap throwers, one a row; a grenade from the HUD bursts on the nearest zombie.
@@ -426,6 +442,36 @@ public static class ShotList
             Holdout.Game.Foundation.UIManager.Instance!.ShowBackpackDialog();
             game.Seconds(0.5f);
         }),
+        new("practice-chooser", GameStart.Build, AtPracticeChooser),
+        new("practice-deploy", GameStart.Build, game =>
+        {
+            AtPracticeChooser(game);
+            game.Click("开始模拟");
+            game.Seconds(1.5f);
+        }),
+        new("practice-result", GameStart.Build, game =>
+        {
+            // The humblest cards, one survivor a row, fought at the fastest pace to the result.
+            AtPracticeChooser(game);
+            game.Click("开始模拟");
+            game.Seconds(1.5f);
+            game.Click("上页");
+            var board = Holdout.Game.Battle.MapManager.Instance!;
+            for (var row = 0; row < board.gridHeight; row++)
+            {
+                var card = game.Find("OneCellHeroUI").First(c => c.ActiveInHierarchy);
+                game.DragPoints(Holdout.Engine.UI.RectTransform.Of(card).WorldRect.center,
+                    Holdout.Engine.Graphics.Camera.Main!.WorldToScreenPoint(board.GetMapPosition(new(1, row))), steps: 12);
+                game.Frame(2);
+            }
+            game.Click("开始战斗");
+            foreach (var go in new[] { "仍要战斗", "继续战斗" })
+                if (game.CanSee(go))
+                    game.Click(go);
+            game.Click("x5");
+            game.WaitUntil(() => game.CanSee("返回") && (game.CanSee("战斗胜利") || game.CanSee("战斗失败")), 300, "the result notice");
+            game.Seconds(0.5f);
+        }),
         new("gallery", host => WidgetGallery.Build(host), game => game.Seconds(0.5f)),
         new("gallery-typing", host => WidgetGallery.Build(host), game =>
         {
@@ -564,6 +610,71 @@ public static class ShotList
             game.Frame();
             game.Click("Glasses2");
             game.Click("Other3");
+        }, NoStore),
+        new("settlement", GameStart.Build, game =>
+        {
+            SettleSetup.Filled(game, isWin: true);
+            game.Seconds(1);
+        }, NoStore),
+        new("settlement-loss", GameStart.Build, game =>
+        {
+            SettleSetup.Filled(game, isWin: false);
+            game.Click("逃跑");
+            game.Frame(2);
+        }, NoStore),
+        new("settlement-ability", GameStart.Build, game =>
+        {
+            SettleSetup.Filled(game, isWin: true);
+            var line = MainCanvas.Instance!.settlementPanel.GetComponent<Holdout.Game.Expedition.SettlementPanel>()!.levelUpInfoPool[0];
+            game.ClickAt(Holdout.Engine.UI.RectTransform.Of(line.Find("AbilityChange/Ability1")!).WorldRect.center);
+            game.Frame(3);
+        }, NoStore),
+        new("recover-question", GameStart.Build, game =>
+        {
+            SettleSetup.Filled(game, isWin: true);
+            GameManager.Instance!.recoverCount = 0;
+            Holdout.Game.Foundation.MainCanvas.Instance!.ShowAbilityAndRecoverPanel();
+            game.Frame();
+            game.Click("RecoverBtn");
+            game.Frame(2);
+        }, NoStore),
+        new("infection", GameStart.Build, game =>
+        {
+            SettleSetup.Filled(game, isWin: false);
+            LocalStorage.Instance!.facilityData.medicalDepartmentLevel = 0;
+            game.Click("逃跑");
+            game.Click("仍要逃跑");
+            game.Frame(2);
+        }, NoStore),
+        new("infection-exchange", GameStart.Build, game =>
+        {
+            var squad = SettleSetup.Filled(game, isWin: false);
+            LocalStorage.Instance!.facilityData.medicalDepartmentLevel = 0;
+            squad[3].isHurt = squad[4].isHurt = true;
+            game.Click("逃跑");
+            game.Click("仍要逃跑");
+            // Two of the four hurt die, so that the other two can take their places.
+            GameManager.Instance!.ownTeamInfo!.newDeadHeroIds = [squad[1].heroId, squad[2].heroId];
+            GameManager.Instance.refreshCount = 2;
+            game.Click("继续");
+            game.Frame(2);
+        }, NoStore),
+        new("hunger", GameStart.Build, game =>
+        {
+            SettleSetup.Filled(game, isWin: true);
+            GameManager.Instance!.materialCostDict["食物"] = 30;
+            GameManager.Instance.CheckHungerAndHungerDeadHero();
+            game.Frame(2);
+        }, NoStore),
+        new("hunger-exchange", GameStart.Build, game =>
+        {
+            SettleSetup.Filled(game, isWin: true);
+            GameManager.Instance!.materialCostDict["食物"] = 4;
+            GameManager.Instance.refreshCount = 3;
+            GameManager.Instance.CheckHungerAndHungerDeadHero();
+            game.Frame();
+            game.Click("继续");
+            game.Frame(2);
         }, NoStore),
     ];
 

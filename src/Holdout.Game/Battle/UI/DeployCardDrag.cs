@@ -49,6 +49,30 @@ public sealed class DeployCardDrag
         card.SetAsLastSibling();
     }
 
+    /// <summary>The drag ends: the card goes home and the preview goes; the answer is the drop's world point.</summary>
+    public Vector2 End(SceneObject card, Vector2 screen)
+    {
+        var point = WorldPoint(screen);
+        ReturnToOriginal(card);
+        MapManager.Instance?.ClearAllPreView();
+        return point;
+    }
+
+    /// <summary>
+    /// A drop that the practice cap allows places the unit at its cost; a placed unit shows in the panel,
+    /// drawn anew. False when the cap or the board refused.
+    /// </summary>
+    public static bool TryPlace(int force, Func<bool> place)
+    {
+        if (!IsUnderForceCap(force))
+            return false;
+        var placed = place();
+        LogResult(placed);
+        if (placed)
+            ShowDeployPanel();
+        return placed;
+    }
+
     /// <summary>
     /// The card rides on the pointer, lifted by half its height, so that the cells the preview paints under
     /// the finger stay in sight; the board previews the footprint unless the card is only a picture.

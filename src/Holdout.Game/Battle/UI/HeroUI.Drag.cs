@@ -32,18 +32,11 @@ public sealed partial class HeroUI
     {
         if (isBanDrag || isBanDragEffect)
             return;
-        var point = DeployCardDrag.WorldPoint(e.position);
-        ReturnToOriginal();
+        var point = drag.End(Object, e.position);
         EnableAllRaycast();
-        MapManager.Instance?.ClearAllPreView();
-        if (heroData == null || !DeployCardDrag.IsUnderForceCap(heroData.GetForce()))
+        if (heroData is not { } hero)
             return;
-        var placed = MapManager.Instance?.PlaceHero(heroData.heroId, point, true) == true;
-        DeployCardDrag.LogResult(placed);
-        if (placed)
-        {
-            // TODO: TutorialManager.OnPlaceHero while the tutorial runs
-            DeployCardDrag.ShowDeployPanel();
-        }
+        // TODO: TutorialManager.OnPlaceHero after a placing drop while the tutorial runs
+        DeployCardDrag.TryPlace(hero.GetForce(), () => MapManager.Instance?.PlaceHero(hero.heroId, point, true) == true);
     }
 }

@@ -17,7 +17,7 @@ public sealed partial class HeroUI
     public const float CellWidth = 204, Height = 280;
     private const float TwoCellWidth = 2 * CellWidth - 4;
 
-    private const float Inset = 10, LevelSize = 60, AbilitySize = 44, MarkSize = 48, MaterialHeight = 40;
+    private const float Inset = 10, LevelSize = 60, AbilitySize = 44, MarkSize = 48;
     private const float FeetAboveBottom = 100, FigureScale = 0.64f, FrameAlpha = 0.3f, FrameBorder = 6, FrameCorner = 18;
     private const int MaterialLines = 3;
 
@@ -66,15 +66,7 @@ public sealed partial class HeroUI
         Icon(Kit.At(HurtName, root, Inset + (LevelSize - MarkSize) / 2, Inset + LevelSize + 12 + MarkSize, MarkSize, MarkSize)).sprite =
             AssetManager.Instance.GetIconSprite("UI/Battle/hurt");
 
-        var costs = Kit.At("MaterialList", root, Inset, Height - Inset - MaterialHeight, width - 2 * Inset, MaterialHeight);
-        costs.AddComponent<HorizontalLayout>(h => h.spacing = 8);
-        for (var i = 0; i < MaterialLines; i++)
-        {
-            var line = Kit.At("Material" + i, costs, 0, 0, 88, MaterialHeight);
-            Icon(Kit.At("Image", line, 0, 0, MaterialHeight, MaterialHeight));
-            var amount = Kit.Label(Kit.At("Text", line, MaterialHeight + 2, 0, 46, MaterialHeight), "", Kit.SmallSize, bold: true);
-            amount.outlineWidth = 3;
-        }
+        var costs = CostLines.Build(root, Inset, Height - Inset - CostLines.Height, width - 2 * Inset, MaterialLines);
 
         return root.AddComponent<HeroUI>(h =>
         {

@@ -10,7 +10,7 @@ public sealed partial class PlacementItemUI
     public const string Template = "Prefabs/UI/OneCellPlacementItemUI";
     public const string ImageName = "Image";
 
-    private const float Inset = 10, PictureSize = 168, MaterialHeight = 40, Corner = 18;
+    private const float Inset = 10, PictureSize = 168, Corner = 18;
     private const int MaterialLines = 2;
 
     /// <summary>A one-cell card as tall as a survivor's: the picture in the middle, the cost beneath.</summary>
@@ -23,18 +23,7 @@ public sealed partial class PlacementItemUI
         frame.borderWidth = 6;
         var picture = Kit.Centered(ImageName, root, PictureSize, PictureSize, 0, 18);
         picture.AddComponent<Image>(i => i.preserveAspect = true);
-        var costs = Kit.At("MaterialList", root, Inset, HeroUI.Height - Inset - MaterialHeight, HeroUI.CellWidth - 2 * Inset, MaterialHeight);
-        costs.AddComponent<HorizontalLayout>(h => h.spacing = 8);
-        for (var i = 0; i < MaterialLines; i++)
-        {
-            var line = Kit.At("Material" + i, costs, 0, 0, 88, MaterialHeight);
-            Kit.At("Image", line, 0, 0, MaterialHeight, MaterialHeight).AddComponent<Image>(img =>
-            {
-                img.preserveAspect = true;
-                img.raycastTarget = false;
-            });
-            Kit.Label(Kit.At("Text", line, MaterialHeight + 2, 0, 46, MaterialHeight), "", Kit.SmallSize, bold: true).outlineWidth = 3;
-        }
+        var costs = CostLines.Build(root, Inset, HeroUI.Height - Inset - CostLines.Height, HeroUI.CellWidth - 2 * Inset, MaterialLines);
         return root.AddComponent<PlacementItemUI>(p =>
         {
             p.cellType = CellType.c1;

@@ -73,18 +73,11 @@ public sealed partial class PlacementItemUI : Component, IPointerClickHandler, I
     {
         if (isBanDragEffect)
             return;
-        var point = DeployCardDrag.WorldPoint(e.position);
-        ReturnToOriginal();
+        var point = drag.End(Object, e.position);
         EnableAllRaycast();
-        MapManager.Instance?.ClearAllPreView();
-        if (Configs.GetPlacementItemConfig(placementItemId) is not { } config || !DeployCardDrag.IsUnderForceCap(config.GetForce()))
+        if (Configs.GetPlacementItemConfig(placementItemId) is not { } config)
             return;
-        var placed = MapManager.Instance?.PlacePlacementItem(placementItemId, point, true) == true;
-        DeployCardDrag.LogResult(placed);
-        if (placed)
-        {
-            // TODO: TutorialManager.OnPlacePlacementItem while the tutorial runs
-            DeployCardDrag.ShowDeployPanel();
-        }
+        // TODO: TutorialManager.OnPlacePlacementItem after a placing drop while the tutorial runs
+        DeployCardDrag.TryPlace(config.GetForce(), () => MapManager.Instance?.PlacePlacementItem(placementItemId, point, true) == true);
     }
 }

@@ -23,25 +23,16 @@ public class AttachmentBase : Component
         Object.WorldPosition = centre;
         if (GetComponent<Renderer>() is { } renderer && target.GetComponent<Renderer>() is { } targetRenderer)
             renderer.SortingOrder = targetRenderer.SortingOrder + 1;
+        if (Work() is { } work)
+            StartRoutine(work);
     }
+
+    /// <summary>What the kind does once it clings, as a timeline that starts at once; a plain attachment only clings.</summary>
+    protected virtual IEnumerable<Wait>? Work() => null;
 
     public virtual void Deactivate() => Object.SetActive(false);
 
     protected override void OnDisabled() => onDisableAction?.Invoke();
-
-    /// <summary>A burn's timeline: a tick a second while ticks are left, none once the target is destroyed; then the attachment goes.</summary>
-    protected IEnumerable<Wait> TickEverySecond(int count, Action tick)
-    {
-        while (count > 0)
-        {
-            count--;
-            yield return Wait.Seconds(1);
-            if (!attachTarget.IsAlive())
-                break;
-            tick();
-        }
-        Deactivate();
-    }
 
     protected bool TargetGone => !attachTarget.IsAlive() || !attachTarget!.ActiveInHierarchy;
 }

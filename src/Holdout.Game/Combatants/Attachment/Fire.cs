@@ -4,25 +4,15 @@ using Holdout.Game.Battle;
 namespace Holdout.Game.Combatants;
 
 /// <summary>Burning: three burns a second apart, each splashing a little on units of the target's kind close by.</summary>
-public sealed class Fire : AttachmentBase
+public sealed class Fire : BurningAttachment
 {
-    public int residueCount;
-
-    public const int Ticks = 3, BurnDamage = 6, SplashDamage = 2;
+    public const int BurnTicks = 3, BurnDamage = 6, SplashDamage = 2;
     public const float SplashCells = 0.3f;
-    public const string Sound = "Audios/僵尸受击/燃烧";
 
-    public override void AttachTo(SceneObject target, SceneObject? belonger)
-    {
-        base.AttachTo(target, belonger);
-        residueCount = Ticks;
-        WeaponBase.PlaySound(Sound);
-        StartRoutine(TickEverySecond(residueCount, Burn));
-    }
+    protected override int Ticks => BurnTicks;
 
-    private void Burn()
+    protected override void Burn()
     {
-        residueCount--;
         var battle = BattleManager.Instance!;
         battle.TakeDamage(new DamageInfo { attacker = belonger, target = attachTarget, attackType = AttackType.burn, damage = BurnDamage });
         foreach (var near in FindSameTagAroundTarget(attachTarget!, MapManager.Instance!.cellSize * SplashCells))

@@ -1,26 +1,14 @@
-using Holdout.Engine.Scenes;
 using Holdout.Game.Battle;
 
 namespace Holdout.Game.Combatants;
 
 /// <summary>A molotov's flames on one target: two heavy burns a second apart, no splash.</summary>
-public sealed class MolotovCocktailFire : AttachmentBase
+public sealed class MolotovCocktailFire : BurningAttachment
 {
-    public int residueCount;
+    public const int BurnTicks = 2, BurnDamage = 50;
 
-    public const int Ticks = 2, BurnDamage = 50;
+    protected override int Ticks => BurnTicks;
 
-    public override void AttachTo(SceneObject target, SceneObject? belonger)
-    {
-        base.AttachTo(target, belonger);
-        residueCount = Ticks;
-        WeaponBase.PlaySound(Fire.Sound);
-        StartRoutine(TickEverySecond(residueCount, Burn));
-    }
-
-    private void Burn()
-    {
-        residueCount--;
+    protected override void Burn() =>
         BattleManager.Instance!.TakeDamage(new DamageInfo { attacker = belonger, target = attachTarget, attackType = AttackType.burn, damage = BurnDamage });
-    }
 }

@@ -1,4 +1,3 @@
-using Holdout.Engine.Scenes;
 using Holdout.Engine.Timing;
 using Holdout.Game.Battle;
 
@@ -9,13 +8,7 @@ public sealed class Paralysis : AttachmentBase
 {
     public const float HoldTime = 3;
 
-    public override void AttachTo(SceneObject target, SceneObject? belonger)
-    {
-        base.AttachTo(target, belonger);
-        StartRoutine(Hold());
-    }
-
-    private IEnumerable<Wait> Hold()
+    protected override IEnumerable<Wait> Work()
     {
         var zombie = attachTarget!.GetComponent<ZombieController>();
         zombie?.BeingImmobilized(Object);

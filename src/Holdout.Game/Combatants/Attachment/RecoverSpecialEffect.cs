@@ -1,4 +1,3 @@
-using Holdout.Engine.Scenes;
 using Holdout.Engine.Timing;
 
 namespace Holdout.Game.Combatants;
@@ -8,13 +7,7 @@ public sealed class RecoverSpecialEffect : AttachmentBase
 {
     public const float ShowTime = 0.5f;
 
-    public override void AttachTo(SceneObject target, SceneObject? belonger)
-    {
-        base.AttachTo(target, belonger);
-        StartRoutine(Show());
-    }
-
-    private IEnumerable<Wait> Show()
+    protected override IEnumerable<Wait> Work()
     {
         yield return Wait.Seconds(ShowTime);
         Deactivate();

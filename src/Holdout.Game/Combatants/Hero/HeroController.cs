@@ -26,19 +26,14 @@ public enum RoleStatus
 /// A survivor's behaviour on the board: attacks timed by a cooldown on the fixed step, facing its target,
 /// a timid survivor's flight from nearby zombies and its walk back, and the defeated shamble off the left.
 /// </summary>
-public sealed partial class HeroController : Component
+public sealed partial class HeroController : RoleController
 {
     public bool isTraceEnemy = true;
     public bool isTraceWhileAttacking = true;
     public bool isTimid;
     public Vector3 deployedPosition;
-    public RoleStatus currentStatus = RoleStatus.idle;
-    public float attackCooldown;
-    public SkeletonAnimation? skeletonAnimation;
     public Vector3 placedPosition;
     public HeroBase heroBase = null!;
-    public Property property = null!;
-    public RoleRigController roleRigController = null!;
     public HeroRigController heroRigController = null!;
     public Routine? moveCoroutine;
 
@@ -53,22 +48,12 @@ public sealed partial class HeroController : Component
 
     protected override void OnCreated()
     {
+        base.OnCreated();
         heroBase = GetComponent<HeroBase>()!;
-        property = GetComponent<Property>()!;
         heroRigController = GetComponent<HeroRigController>()!;
-        roleRigController = heroRigController;
-        skeletonAnimation = GetComponent<SkeletonAnimation>();
-        if (skeletonAnimation is { HasSkeleton: true })
-            skeletonAnimation.State.Complete += OnAnimationComplete;
     }
 
-    protected override void OnDestroyed()
-    {
-        if (skeletonAnimation is { HasSkeleton: true })
-            skeletonAnimation.State.Complete -= OnAnimationComplete;
-    }
-
-    private void OnAnimationComplete(TrackEntry entry)
+    protected override void OnAnimationComplete(TrackEntry entry)
     {
         if (entry.AnimationName == DieAnimation)
             EnterStatus(RoleStatus.runAway);
@@ -128,11 +113,8 @@ public sealed partial class HeroController : Component
         heroBase.Weapon?.SetDirection(new Vector3(dir, 0));
     }
 
-    public void EnterStatus(RoleStatus status)
+    protected override void OnEnterStatus(RoleStatus status)
     {
-        if (status == currentStatus)
-            return;
-        currentStatus = status;
         switch (status)
         {
             case RoleStatus.idle:

@@ -14,7 +14,7 @@ public class CrossbowVehicle : SiegeWeapon
 
     protected override float AheadMargin => BlindMargin;
 
-    protected override string LoadedSlot => BoltSlot;
+    protected override string LoadSlot => BoltSlot;
 
     protected override string ProjectileName => BoltName;
 

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Holdout.Engine.Scenes;
-using Holdout.Engine.Skeletons;
 using Holdout.Engine.Timing;
-using Holdout.Game.Battle;
 
 namespace Holdout.Game.Combatants;
 
@@ -11,14 +9,9 @@ namespace Holdout.Game.Combatants;
 /// event the target is chosen afresh and the thing leaves the hand on a high arc; the hand shows the next one
 /// once the attack's wait is over.
 /// </summary>
-public abstract class LobbedAtRow : WeaponBase
+public abstract class LobbedAtRow : SlotLauncher
 {
     public const float FlightTime = 0.5f, ArcCells = 3, RefillWait = 0.5f;
-
-    /// <summary>The slot of the weapon's skeleton holding the thing in the hand.</summary>
-    protected abstract string HeldSlot { get; }
-
-    protected abstract string ProjectileName { get; }
 
     /// <summary>How far above the target's feet the throw is aimed.</summary>
     protected abstract float AimLift { get; }
@@ -40,35 +33,14 @@ public abstract class LobbedAtRow : WeaponBase
         FinishAttack();
     }
 
-    public override void HandleAttackSignal(TrackEntry trackEntry, AnimationEvent e)
-    {
-        if (e.Name == AttackEvent)
-            StartAttack();
-    }
+    protected override Vector3 LaunchFallback => owner!.WorldPosition + ModelShowerBase.DefaultCenterOffset;
 
-    public override void StartAttack()
+    protected override void LaunchAt(ProjectileBase thrown, SceneObject target)
     {
-        if (!owner.IsAlive())
-            return;
-        attackingTargets = GetAttackTargets(OwnerProperty.attackRange, EnemyTag);
-        if (attackingTargets.Count == 0 || !attackingTargets[0].IsAlive())
-            return;
-        var target = attackingTargets[0];
-        if (ObjectPoolManager.Instance?.GetProjectile(ProjectileName)?.GetComponent<ProjectileBase>() is not { } thrown)
-            return;
         PlaySound(Bow.LaunchSound);
-        var slot = Skeleton is { HasSkeleton: true } rig ? rig.Skeleton.FindSlot(HeldSlot) : null;
-        thrown.Object.WorldPosition = slot != null
-            ? new Vector3(Skeleton!.BoneWorldPosition(slot.Bone), 0)
-            : owner!.WorldPosition + ModelShowerBase.DefaultCenterOffset;
         Throw(thrown, target, target.WorldPosition + new Vector3(0, AimLift, 0));
-        slot?.Alpha = 0;
     }
 
     /// <summary>The next one shows in the hand.</summary>
-    public override void FinishAttack()
-    {
-        if (Skeleton is { HasSkeleton: true } rig && rig.Skeleton.FindSlot(HeldSlot) is { } slot)
-            slot.Alpha = 1;
-    }
+    public override void FinishAttack() => SetLoadAlpha(1);
 }

@@ -21,7 +21,7 @@ public class Mangonel : SiegeWeapon
 
     protected override float AheadMargin => 0;
 
-    protected override string LoadedSlot => StoneSlot;
+    protected override string LoadSlot => StoneSlot;
 
     protected override string ProjectileName => StoneName;
 

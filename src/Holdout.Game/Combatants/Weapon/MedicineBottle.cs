@@ -15,7 +15,7 @@ public sealed class MedicineBottle : LobbedAtRow
     public const int SplashDamage = 15;
     public const float PuddleTime = 0.3f, PuddleDrift = 0.01f;
 
-    protected override string HeldSlot => "weapon_6";
+    protected override string LoadSlot => "weapon_6";
 
     protected override string ProjectileName => "药瓶";
 

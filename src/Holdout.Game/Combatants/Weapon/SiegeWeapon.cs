@@ -1,8 +1,6 @@
 using System.Numerics;
 using Holdout.Engine.Scenes;
-using Holdout.Engine.Skeletons;
 using Holdout.Engine.Timing;
-using Holdout.Game.Battle;
 
 namespace Holdout.Game.Combatants;
 
@@ -11,7 +9,7 @@ namespace Holdout.Game.Combatants;
 /// row ahead of it, plays its own attack over its idling while the operator works it, and shows its load
 /// while it winds up. It is never turned or mirrored.
 /// </summary>
-public abstract class SiegeWeapon : WeaponBase
+public abstract class SiegeWeapon : SlotLauncher
 {
     /// <summary>Where the machine stands from its operator's feet.</summary>
     public static readonly Vector3 MachinePosition = new(1.5f, 0, 0);
@@ -23,11 +21,6 @@ public abstract class SiegeWeapon : WeaponBase
 
     /// <summary>Zombies count as ahead when they stand further right than the machine by more than this.</summary>
     protected abstract float AheadMargin { get; }
-
-    /// <summary>The slot of the machine's skeleton that shows its load.</summary>
-    protected abstract string LoadedSlot { get; }
-
-    protected abstract string ProjectileName { get; }
 
     public override void SetDirection(Vector3 dir) => Object.LocalPosition = MachinePosition;
 
@@ -59,39 +52,16 @@ public abstract class SiegeWeapon : WeaponBase
     {
     }
 
-    public override void ReadyAttack() => SetLoadedAlpha(1);
+    public override void ReadyAttack() => SetLoadAlpha(1);
 
-    public override void HandleAttackSignal(TrackEntry trackEntry, AnimationEvent e)
-    {
-        if (e.Name == AttackEvent)
-            StartAttack();
-    }
+    protected override Vector3 LaunchFallback => Object.WorldPosition + ModelShowerBase.DefaultCenterOffset;
 
-    /// <summary>Launches one load at the front-most zombie ahead now; with none ahead the load stays in place.</summary>
-    public override void StartAttack()
-    {
-        if (!owner.IsAlive())
-            return;
-        attackingTargets = GetAttackTargets(OwnerProperty.attackRange, EnemyTag);
-        if (attackingTargets.Count == 0 || !attackingTargets[0].IsAlive())
-            return;
-        if (ObjectPoolManager.Instance?.GetProjectile(ProjectileName)?.GetComponent<ProjectileBase>() is not { } load)
-            return;
-        var slot = Skeleton is { HasSkeleton: true } rig ? rig.Skeleton.FindSlot(LoadedSlot) : null;
-        load.Object.WorldPosition = slot != null ? new Vector3(Skeleton!.BoneWorldPosition(slot.Bone), 0) : Object.WorldPosition + ModelShowerBase.DefaultCenterOffset;
-        Launch(load, attackingTargets[0], OwnerProperty.attack);
-        SetLoadedAlpha(0);
-    }
+    /// <summary>One load at the front-most zombie ahead now.</summary>
+    protected override void LaunchAt(ProjectileBase load, SceneObject target) => Launch(load, target, OwnerProperty.attack);
 
     protected abstract void Launch(ProjectileBase load, SceneObject target, int damage);
 
     public override void FinishAttack()
     {
-    }
-
-    private void SetLoadedAlpha(float alpha)
-    {
-        if (Skeleton is { HasSkeleton: true } rig && rig.Skeleton.FindSlot(LoadedSlot) is { } slot)
-            slot.Alpha = alpha;
     }
 }

@@ -8,7 +8,7 @@ namespace Holdout.Game.Combatants;
 /// <summary>An animal trap thrower: the trap lands at the feet of the row's leftmost zombie and lies in wait there.</summary>
 public sealed class Trap : LobbedAtRow
 {
-    protected override string HeldSlot => "weapon_12";
+    protected override string LoadSlot => "weapon_12";
 
     protected override string ProjectileName => "捕兽夹";
 

@@ -15,14 +15,11 @@ namespace Holdout.Game.Combatants;
 /// of it within reach, stands through a layer's break, freezes while held, flees off the right edge and
 /// dies. Everything runs on the fixed step, in game time.
 /// </summary>
-public partial class ZombieController : Component
+public partial class ZombieController : RoleController
 {
-    public RoleStatus currentStatus = RoleStatus.idle;
     public bool isCanDoBehaviour;
-    public SkeletonAnimation? skeletonAnimation;
     public float attackingSpeed;
     public List<SceneObject> attackingTargets = [];
-    public float attackCooldown;
     public List<SceneObject> immobileTargets = [];
     public bool isBanMove;
     public string idleAnimationName = "idle";
@@ -30,9 +27,7 @@ public partial class ZombieController : Component
     public string attackAnimationName = "attack";
     public string walkAnimationName = "walk";
     public string shieldBreakAnimationName = "shieldBreak";
-    public Property property = null!;
     public ZombieBase zombieBase = null!;
-    public RoleRigController roleRigController = null!;
     public RigControllerBase rigControllerBase = null!;
     public Routine? attackCoroutine;
 
@@ -51,19 +46,9 @@ public partial class ZombieController : Component
 
     protected override void OnCreated()
     {
-        property = GetComponent<Property>()!;
+        base.OnCreated();
         zombieBase = GetComponent<ZombieBase>()!;
-        roleRigController = GetComponent<RoleRigController>()!;
         rigControllerBase = roleRigController;
-        skeletonAnimation = GetComponent<SkeletonAnimation>();
-        if (skeletonAnimation is { HasSkeleton: true })
-            skeletonAnimation.State.Complete += OnAnimationComplete;
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (skeletonAnimation is { HasSkeleton: true })
-            skeletonAnimation.State.Complete -= OnAnimationComplete;
     }
 
     protected override void OnDisabled()
@@ -75,7 +60,7 @@ public partial class ZombieController : Component
 
     public static bool IsMechanical(int basicHeroId) => Array.IndexOf(MechanicalKinds, basicHeroId) >= 0;
 
-    private void OnAnimationComplete(TrackEntry entry)
+    protected override void OnAnimationComplete(TrackEntry entry)
     {
         if (entry.AnimationName == dieAnimationName)
             Object.SetActive(false);
@@ -140,11 +125,8 @@ public partial class ZombieController : Component
         attackCooldown = property.attackInterval / property.attackSpeed;
     }
 
-    public void EnterStatus(RoleStatus status)
+    protected override void OnEnterStatus(RoleStatus status)
     {
-        if (status == currentStatus)
-            return;
-        currentStatus = status;
         switch (status)
         {
             case RoleStatus.idle:

@@ -90,6 +90,7 @@ public sealed partial class GameManager
             }
         }
         EnterNextStage(GameStage.battleSettlement);
-        // TODO: MainCanvas.ShowSettlementPanel and ShowAbilityAndRecoverPanel, the settlement screens
+        Canvas.ShowSettlementPanel();
+        Canvas.ShowAbilityAndRecoverPanel();
     }
 }

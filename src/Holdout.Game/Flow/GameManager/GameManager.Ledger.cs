@@ -105,6 +105,19 @@ public sealed partial class GameManager
     /// <summary>The same with survivors about to join the squad, who haven't fought and so eat half.</summary>
     public int GetFoodCost(IEnumerable<HeroData> joining)
     {
+        var (full, rest) = GetFoodCostOfFightersAndRest(joining);
+        var total = full + rest;
+        var chain = DataConfigManager.Instance?.GetTaskChainConfig(FoodSavingTaskChainId);
+        if (TaskManager.Instance?.IsTaskChainCompleted(chain) == true)
+            total -= (int)(total * FoodSavingRate);
+        return total;
+    }
+
+    /// <summary>The food of those who fought, and that of the others, halved and rounded up once over their sum.</summary>
+    public (int fighters, int rest) GetFoodCostOfFightersAndRest() => GetFoodCostOfFightersAndRest([]);
+
+    private (int fighters, int rest) GetFoodCostOfFightersAndRest(IEnumerable<HeroData> joining)
+    {
         var full = 0;
         var half = 0f;
         foreach (var hero in GameDataStorage.Instance?.dispatchHeroDatas ?? [])
@@ -117,11 +130,7 @@ public sealed partial class GameManager
         }
         foreach (var hero in joining)
             half += hero.GetFoodCost() * IdleFoodRate;
-        var total = full + (int)MathF.Ceiling(half);
-        var chain = DataConfigManager.Instance?.GetTaskChainConfig(FoodSavingTaskChainId);
-        if (TaskManager.Instance?.IsTaskChainCompleted(chain) == true)
-            total -= (int)(total * FoodSavingRate);
-        return total;
+        return (full, (int)MathF.Ceiling(half));
     }
 
     public bool HasFought(int heroId) => ownTeamInfo?.beginingHeroInfos.Exists(i => i.heroId == heroId) == true;

@@ -184,6 +184,8 @@ public sealed partial class GameManager
                 (ownTeamInfo?.newHurtHeroIds.Count ?? 0).ToString(CultureInfo.InvariantCulture) + "。\n评分：" +
                 CalculateSimulateBattleScore().ToString("F1", CultureInfo.InvariantCulture) + "（消耗材料子弹越少，评分越高）")
             : ("战斗失败", "僵尸突破最后屏障。可通过平衡各路差距");
+        // The battle's controls are done with: none of them, its speed least of all, stays lit behind the result.
+        Canvas.HideAllArea2Panel();
         UIManager.Instance?.ShowNoticeDialog(title, text, "返回", Canvas.ShowSimulateBattlePanel);
     }
 

@@ -90,6 +90,7 @@ public sealed partial class GameManager
                 SettlementUseSpecialEquipment();
                 GameDataStorage.Instance!.GenerateChooseCostItemEntityList();
                 // TODO: MainCanvas.ShowMaterialCostGrid, ShowBackpackPanel and ShowChooseCostPanel
+                // TODO: the cost panel's search and run-away buttons pay the bill from the cost grids, then GameManager.CheckHungerAndHungerDeadHero
                 break;
             case GameStage.chooseEvacuateHero:
                 isUsedSqueezeTogether = false;

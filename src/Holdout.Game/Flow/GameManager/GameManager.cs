@@ -72,6 +72,14 @@ public sealed partial class GameManager : SingletonMono<GameManager>
     public bool isSaveWhenLeaveWarehouse;
 
     public int useFoodSupplyCount;
+
+    /// <summary>
+    /// The survivors the last hunger check made hungry on the way to a starvation: when the player
+    /// leaves that question undecided they are hungry no longer, so that asking again does not starve
+    /// more of them.
+    /// </summary>
+    private List<int> starvationHungerIds = [];
+
     public int useUAVCount;
 
     public GameStage currentGameStage = GameStage.none;

@@ -27,6 +27,7 @@ public static class InterfaceTemplates
         host.Templates.Register(ChooseHeroPanel.MaterialUITemplate, ChooseHeroPanel.BuildMaterialUI);
         host.Templates.Register(HeroInfoDialog.Template, HeroInfoDialog.Build);
         host.Templates.Register(EditHeroAppearanceDialog.Template, EditHeroAppearanceDialog.Build);
+        host.Templates.Register(HungerOrDeadDialog.Template, HungerOrDeadDialog.Build);
         host.Templates.Register(ItemEntityUI.Template, ItemEntityUI.Build);
         host.Templates.Register(BackpackDialog.Template, BackpackDialog.Build);
     }

@@ -12,6 +12,8 @@ public sealed partial class UIManager
     public SceneObject? heroInfoDialog;
     public string editHeroAppearanceDialogPrefab = EditHeroAppearanceDialog.Template;
     public SceneObject? editHeroAppearanceDialog;
+    public string hungerOrDeadDialogPrefab = HungerOrDeadDialog.Template;
+    public SceneObject? hungerOrDeadDialog;
 
     /// <summary>
     /// The survivor's details, in a bubble that points at the target and is kept inside the screen. It is
@@ -41,5 +43,12 @@ public sealed partial class UIManager
     {
         editHeroAppearanceDialog ??= Make(editHeroAppearanceDialogPrefab);
         Front(editHeroAppearanceDialog).GetComponent<EditHeroAppearanceDialog>()!.Init(heroData, onConfirm, onExit);
+    }
+
+    /// <summary>The list of survivors picked to go hungry or die, with their exchanges.</summary>
+    public void ShowHungerOrDeadDialog(HungerOrDeadDialogType type)
+    {
+        hungerOrDeadDialog ??= Make(hungerOrDeadDialogPrefab);
+        Front(hungerOrDeadDialog).GetComponent<HungerOrDeadDialog>()!.RenderHungerOrDeadDialog(type);
     }
 }

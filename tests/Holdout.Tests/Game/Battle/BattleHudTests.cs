@@ -126,7 +126,9 @@ public sealed class BattleHudTests
     /// <summary>The scene's objects outside the pools and the toasts, which keep what they made for reuse.</summary>
     private static int Count(SceneObject root)
     {
-        if (root.GetComponent<ObjectPool>() != null || root.GetComponent<UpTip>() != null)
+        // Pools, and the settlement's lists, whose views grow with the most that one battle brought.
+        if (root.GetComponent<ObjectPool>() != null || root.GetComponent<UpTip>() != null ||
+            root.GetComponent<Holdout.Game.Expedition.SettlementPanel>() != null || root.GetComponent<Holdout.Game.Roster.AbilityAndRecoverPanel>() != null)
             return 0;
         var n = 1;
         foreach (var child in root.Children)
@@ -155,13 +157,7 @@ public sealed class BattleHudTests
         (int, int)? first = null;
         for (var battle = 0; battle < 20; battle++)
         {
-            // A replay stands the last deployment again by itself; the fallen are tended first.
-            if (battle > 0)
-            {
-                squad.ForEach(hero => hero.isHurt = false);
-                GameManager.Instance!.EnterLevel();
-            }
-            else
+            if (battle == 0)
                 BattleSetup.DeployOneARow(squad);
             Assert.Equal(squad.Count, Board.heroPosDatas.Count);
             GameManager.Instance!.BeginingBattle();
@@ -169,6 +165,9 @@ public sealed class BattleHudTests
             BattleManager.Instance.SetBattleTimeScale(5);
             game.WaitUntil(() => GameManager.Instance.currentGameStage == GameStage.battleSettlement, 200, "the battle's end");
             Assert.True(Board.heroPosDatas.Count == 0 && BattleManager.Instance.currentLevelZombies.Count == 0);
+            // A replay stands the last deployment again by itself, the settlement gone; the fallen are tended first.
+            squad.ForEach(hero => hero.isHurt = false);
+            GameManager.Instance.EnterLevel();
             // The first battle makes the pools of the kinds it meets; from the second on nothing may grow.
             var now = Leftovers();
             if (battle == 1)

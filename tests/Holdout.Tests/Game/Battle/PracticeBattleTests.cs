@@ -81,6 +81,12 @@ public sealed class PracticeBattleTests
         var shown = deploy.dragableUIDataCatalogue.SelectMany(r => r).Where(d => d.dragableUIType == DragableUIType.hero)
             .Select(d => LocalStorage.Instance!.GetHeroData(d.id)!).ToList();
         Assert.Equal(shown.Count, shown.Select(h => (h.basicHeroId, h.level)).Distinct().Count());
+        // A row's items stand before its survivors, as the catalogue lists them; the first page has a row of both.
+        float[] CardsX<T>(SceneObject row) where T : class =>
+            [.. row.Children.Where(c => c.ActiveSelf && c.GetComponent<T>() != null).Select(c => c.WorldPosition.X)];
+        var mixed = deploy.heroUIContents.Where(r => CardsX<PlacementItemUI>(r).Length > 0 && CardsX<HeroUI>(r).Length > 0).ToList();
+        Assert.NotEmpty(mixed);
+        Assert.All(mixed, r => Assert.True(CardsX<PlacementItemUI>(r).Max() < CardsX<HeroUI>(r).Min()));
 
         // The last page holds the humblest cards, within the cap of the force.
         game.Click("上页");
@@ -96,6 +102,7 @@ public sealed class PracticeBattleTests
         game.WaitUntil(() => game.CanSee("返回") && (game.CanSee("战斗胜利") || game.CanSee("战斗失败")), 300, "the result notice");
         if (game.CanSee("战斗胜利"))
             Assert.True(game.CanSee("评分"), "a won practice is scored");
+        Assert.False(MainCanvas.Instance.specialEquipmentPanel.ActiveInHierarchy, "the battle's controls go with the battle");
         Assert.Equal(GameStage.simulateBattle, GameManager.Instance.currentGameStage);
         game.Click("返回");
         Assert.True(MainCanvas.Instance.simulateBattlePanel.ActiveSelf);

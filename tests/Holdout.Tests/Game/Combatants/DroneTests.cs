@@ -1,11 +1,8 @@
 using System.Numerics;
-using Holdout.Desktop;
 using Holdout.Dev.Driver;
-using Holdout.Dev.Setups;
 using Holdout.Engine.Scenes;
 using Holdout.Game.Battle;
 using Holdout.Game.Combatants;
-using Holdout.Game.Flow;
 using Holdout.Game.Foundation;
 
 namespace Holdout.Tests.Game.Combatants;
@@ -32,12 +29,7 @@ public sealed class DroneTests
         public Field(int speed)
         {
             this.speed = speed;
-            game = new HeadlessGame(GameStart.Build, config: new Dictionary<string, string> { ["storeLogin"] = "false" });
-            var squad = BattleSetup.Squad(game, battleForce: 6, kinds: [PilotKind]);
-            Assert.True(Board.PlaceHeroToGridIndex(squad[0].heroId, new CellIndex(0, 0)));
-            Battle.battleTimeScale = speed;
-            GameManager.Instance!.BeginingBattle();
-            Battle.StopAllRoutines();
+            game = BattleArena.Open(speed, (PilotKind, new CellIndex(0, 0)));
             pilot = Board.heroPosDatas[0].heroObj!;
             drone = pilot.GetComponent<HeroBase>()!.Weapon as UAV ?? throw new InvalidOperationException("the pilot holds no drone");
             game.Frame();

@@ -68,6 +68,8 @@ public sealed class TemporaryGunTests
         Assert.False(ownWeapon.IsAlive());
         var slot = ((TemporaryGun)hero.Weapon!).specialEquipmentData!;
         Assert.True(slot.isOccupied);
+        SpecialEquipmentUI Button() => GunSetup.Button(game, equipmentId).GetComponent<SpecialEquipmentUI>()!;
+        Assert.True(Button().inUseMark.ActiveSelf, "a slot in use says so");
         Assert.Equal(owed + 1, GameManager.Instance.materialCostDict.Values.Sum());
         Assert.Equal(1, BattleManager.Instance!.usedSpecialEquipmentDict[equipmentId]);
         var damage = gunner.GetComponent<Property>()!.attack;
@@ -87,7 +89,8 @@ public sealed class TemporaryGunTests
             Assert.Equal(pastShields ? 0 : expected, Deep - p.shieldShield);
         }
         // The slot is free again and its button is drawn usable.
-        Assert.Equal(Color.white, GunSetup.Button(game, equipmentId).GetComponent<SpecialEquipmentUI>()!.background.color);
+        Assert.Equal(Color.white, Button().background.color);
+        Assert.False(Button().inUseMark.ActiveSelf);
     }
 
     [Fact]

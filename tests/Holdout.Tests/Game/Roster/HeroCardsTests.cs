@@ -38,6 +38,17 @@ public sealed class HeroCardsTests
         Assert.Equal(rowSizes, string.Join(",", rows.Select(r => r.Count)));
     }
 
+    [Theory]
+    [InlineData("1111", "3,1")]
+    [InlineData("121", "2,1")]
+    [InlineData("2121", "2,2")]
+    public void The_exchange_list_rows_are_three_cells(string kinds, string rowSizes)
+    {
+        using var t = Bed();
+        var rows = HeroCards.Catalogue(kinds.Select(k => Hero(k - '0')), h => h, HungerOrDeadDialog.RowCells);
+        Assert.Equal(rowSizes, string.Join(",", rows.Select(r => r.Count)));
+    }
+
     [Fact]
     public void Unhurt_come_first_and_a_hurt_part_continues_the_last_row()
     {

@@ -8,7 +8,8 @@ namespace Holdout.Game.Battle;
 
 public sealed partial class SpecialEquipmentUI
 {
-    private const float IconSize = 150, LineHeight = 52;
+    private const float IconSize = 150, LineHeight = 52, InUseWidth = 200, InUseHeight = 60, InUseLift = -44;
+    public const string InUseText = "使用中";
 
     /// <summary>The icon on a dark cell, the uses left (or the cooldown) at its upper right, the cost or the pace beneath.</summary>
     public static SceneObject Build()
@@ -35,6 +36,11 @@ public sealed partial class SpecialEquipmentUI
             i.raycastTarget = false;
         });
         Kit.Label(Kit.At("Text", cost, LineHeight + 8, 0, 80, LineHeight), "", Kit.BodySize, bold: true);
+        // A slot whose gun is in a survivor's hands says so on an accent band over its icon.
+        var inUse = Kit.Centered("InUse", root, InUseWidth, InUseHeight, 0, InUseLift);
+        Kit.Fill(inUse, Kit.Accent, InUseHeight / 2).raycastTarget = false;
+        Kit.Label(Kit.Stretched("Text", inUse), InUseText, Kit.SmallSize, Kit.Ink, TextAnchor.MiddleCenter, bold: true);
+        inUse.SetActive(false);
         return root.AddComponent<SpecialEquipmentUI>(u =>
         {
             u.background = background;
@@ -43,6 +49,7 @@ public sealed partial class SpecialEquipmentUI
             u.materialUI = cost;
             u.coldTimeText = pace;
             u.canUseCountText = count;
+            u.inUseMark = inUse;
         }).Object;
     }
 }

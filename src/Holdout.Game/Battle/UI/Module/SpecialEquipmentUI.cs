@@ -27,6 +27,9 @@ public sealed partial class SpecialEquipmentUI : Component, IBeginDragHandler, I
     public SpecialEquipmentConfig? specialEquipmentConfig;
     public float cooldown;
 
+    /// <summary>The band that marks a slot whose gun is being used.</summary>
+    public SceneObject inUseMark = null!;
+
     public static readonly Color Grey = new(0.5f, 0.5f, 0.5f, 1);
     public const float RangeCells = 2.5f, ShockRangeCells = 1.25f;
     public const int ArmourPlateHp = 2000, ShockDamage = 100;
@@ -44,6 +47,7 @@ public sealed partial class SpecialEquipmentUI : Component, IBeginDragHandler, I
             return;
         SpecialEquipmentIcon.sprite = Resources.LoadSprite(config.assetSrc);
         background.color = slot.isOccupied || !Game.IsHaveMaterial(config.basicMaterialCostDict) ? Grey : Color.white;
+        inUseMark.SetActive(slot.isOccupied);
         if (config.costType == CostType.time)
         {
             coldTimeText.Object.SetActive(true);

@@ -160,6 +160,8 @@ public partial class ChooseHeroPanel : Component
         {
             var container = heroUIContents[r];
             var cell = 0;
+            if (ItemsFirstInRow)
+                cell = PlaceItemCards(items[r], container, cell);
             foreach (var hero in heroes[r])
             {
                 var wide = Configs.GetHeroConfig(hero.basicHeroId)?.cellType == CellType.c11;
@@ -170,14 +172,8 @@ public partial class ChooseHeroPanel : Component
                 ui.Init(hero);
                 ui.SetCurrentStatusToOriginal();
             }
-            foreach (var id in items[r])
-            {
-                var card = GetOneCellPlacementItemUI();
-                PlaceCard(card, container, cell++);
-                var ui = card.GetComponent<PlacementItemUI>()!;
-                ui.Init(id);
-                ui.SetCurrentStatusToOriginal();
-            }
+            if (!ItemsFirstInRow)
+                PlaceItemCards(items[r], container, cell);
         }
         pageText.text = GetPageCount() == 0 ? "" : $"{currentPage + 1}/{GetPageCount()}";
         RenderForces();
@@ -185,6 +181,23 @@ public partial class ChooseHeroPanel : Component
         // TODO: MainCanvas.ShowMaterialGrid, once the bottom material grids exist
         CameraController.Instance?.SetCameraPosType(CameraPosType.chooseHero);
         // TODO: the tutorial's placement hooks (TutorialManager.StartSpeaking, CheckPlaceBattleUnitNewHandTask)
+    }
+
+    /// <summary>Whether a row's item cards stand before its survivor cards; the catalogue's order decides it.</summary>
+    protected virtual bool ItemsFirstInRow => false;
+
+    /// <summary>The row's item cards from the given cell on; the answer is the cell after the last.</summary>
+    private int PlaceItemCards(List<int> items, SceneObject container, int cell)
+    {
+        foreach (var id in items)
+        {
+            var card = GetOneCellPlacementItemUI();
+            PlaceCard(card, container, cell++);
+            var ui = card.GetComponent<PlacementItemUI>()!;
+            ui.Init(id);
+            ui.SetCurrentStatusToOriginal();
+        }
+        return cell;
     }
 
     private static int OwnForce() => Board.GetOwnTeamForce();

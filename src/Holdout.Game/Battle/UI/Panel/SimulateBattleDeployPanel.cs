@@ -29,6 +29,9 @@ public sealed class SimulateBattleDeployPanel : ChooseHeroPanel
         FillCatalogue([.. items.Select(id => (DragableUIType.placementItem, id)), .. ids.Select(id => (DragableUIType.hero, id))]);
     }
 
+    /// <summary>The practice's rows begin with their items, as its catalogue lists them.</summary>
+    protected override bool ItemsFirstInRow => true;
+
     public override void OnClickBackBtn() => OnClickReturnToEditBtn();
 
     public void OnClickReturnToEditBtn() =>

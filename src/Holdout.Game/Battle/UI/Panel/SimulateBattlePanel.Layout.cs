@@ -1,3 +1,5 @@
+using System.Numerics;
+using Holdout.Engine.Graphics;
 using Holdout.Engine.Scenes;
 using Holdout.Engine.Storage;
 using Holdout.Engine.UI;
@@ -7,15 +9,22 @@ namespace Holdout.Game.Battle;
 
 public sealed partial class SimulateBattlePanel
 {
-    /// <summary>A column of the usual width in the middle of both areas, which the shade behind it covers.</summary>
-    private const float Width = 1440, Height = 1400, Columns = 3;
+    /// <summary>
+    /// Two columns of the usual width, the scenes and the chosen scene's details: one above the other in
+    /// portrait, side by side across both areas in landscape. The shade behind them covers the rest.
+    /// </summary>
+    private const float Width = 1440, Columns = 3;
     private const float SceneWidth = (Width - 2 * Kit.Margin - 2 * Kit.Gap) / Columns, SceneTop = Kit.TitleBarHeight + Kit.Gap;
     private const float InfoTop = SceneTop + 3 * (Kit.ButtonHeight + Kit.Gap) + Kit.Gap, ZombieTextHeight = 140;
-    private const float ForceTop = InfoTop + ZombieTextHeight + Kit.Gap, StepWidth = 240, IconSize = 100;
+    private const float ForceTop = ZombieTextHeight + Kit.Gap, StepWidth = 240, IconSize = 100;
     private const float RangeTop = ForceTop + Kit.ButtonHeight + Kit.Gap, RangeHeight = 70;
     private const float ButtonsTop = RangeTop + RangeHeight + 2 * Kit.Gap, PageButtonWidth = 180, WideButtonWidth = 420;
+    private const float DetailsHeight = ButtonsTop + Kit.ButtonHeight + Kit.Margin, PortraitHeight = InfoTop + DetailsHeight, LandscapeHeight = SceneTop + DetailsHeight;
     private const float SelectionBorder = 6;
     private static readonly string[] EnemyIconArt = ["UI/Icon/N", "UI/Icon/R", "UI/Icon/SR", "UI/Icon/SSR", "UI/Icon/UR"];
+
+    private SceneObject body = null!, details = null!, titleRule = null!;
+    private bool? arrangedPortrait;
 
     public static SceneObject Build(SceneObject canvas)
     {
@@ -23,20 +32,23 @@ public sealed partial class SimulateBattlePanel
         root.SetActive(false);
         Kit.Fill(root, Kit.Shade, 0).raycastTarget = true;
         var panel = root.AddComponent<SimulateBattlePanel>();
-        var body = Kit.Centered("Body", root, Width, Height);
+        var body = panel.body = Kit.Centered("Body", root, Width, PortraitHeight);
         Kit.Fill(body, Kit.Panel, 0).raycastTarget = true;
-        Kit.TitleBar(body, "Title", "模拟战斗");
-        Kit.Button("PrePageBtn", body, "上页", Kit.Blue, Width - Kit.Margin - 2 * PageButtonWidth - 160, 10, PageButtonWidth).onClick.AddListener(panel.OnClickPrePage);
-        panel.pageText = Kit.Label(Kit.At("PageText", body, Width - Kit.Margin - PageButtonWidth - 160, 10, 160, Kit.ButtonHeight), "", Kit.BodySize,
+        var scenes = Kit.At("Scenes", body, 0, 0, Width, InfoTop);
+        Kit.TitleBar(scenes, "Title", "模拟战斗");
+        panel.titleRule = scenes.Find("Title/TitleRule")!;
+        Kit.Button("PrePageBtn", scenes, "上页", Kit.Blue, Width - Kit.Margin - 2 * PageButtonWidth - 160, 10, PageButtonWidth).onClick.AddListener(panel.OnClickPrePage);
+        panel.pageText = Kit.Label(Kit.At("PageText", scenes, Width - Kit.Margin - PageButtonWidth - 160, 10, 160, Kit.ButtonHeight), "", Kit.BodySize,
             Kit.Quiet, TextAnchor.MiddleCenter, bold: true);
-        Kit.Button("NextPageBtn", body, "下页", Kit.Blue, Width - Kit.Margin - PageButtonWidth, 10, PageButtonWidth).onClick.AddListener(panel.OnClickNextPage);
+        Kit.Button("NextPageBtn", scenes, "下页", Kit.Blue, Width - Kit.Margin - PageButtonWidth, 10, PageButtonWidth).onClick.AddListener(panel.OnClickNextPage);
+        var details = panel.details = Kit.At("Details", body, 0, InfoTop, Width, DetailsHeight);
 
         for (var i = 0; i < PageSize; i++)
         {
             var index = i;
             var x = Kit.Margin + i % (int)Columns * (SceneWidth + Kit.Gap);
             var y = SceneTop + i / (int)Columns * (Kit.ButtonHeight + Kit.Gap);
-            var scene = Kit.At("LevelSelection" + i, body, x, y, SceneWidth, Kit.ButtonHeight);
+            var scene = Kit.At("LevelSelection" + i, scenes, x, y, SceneWidth, Kit.ButtonHeight);
             var look = Kit.Fill(scene, Kit.Well);
             look.borderWidth = SelectionBorder;
             scene.AddComponent<Button>().onClick.AddListener(() => panel.OnClickLevelSelection(index));
@@ -44,9 +56,9 @@ public sealed partial class SimulateBattlePanel
             panel.levelSelections.Add(scene);
         }
 
-        var info = Kit.Stretched("LevelInfo", body);
+        var info = Kit.Stretched("LevelInfo", details);
         panel.levelInfo = info;
-        panel.zombieTypeText = Kit.Label(Kit.At("ZombieTypeText", info, Kit.Margin, InfoTop, Width - 2 * Kit.Margin, ZombieTextHeight), "", Kit.SmallSize);
+        panel.zombieTypeText = Kit.Label(Kit.At("ZombieTypeText", info, Kit.Margin, 0, Width - 2 * Kit.Margin, ZombieTextHeight), "", Kit.SmallSize);
         var sub = Kit.Button("SubBattleForceBtn", info, "", Kit.Blue, Kit.Margin, ForceTop, StepWidth);
         sub.onClick.AddListener(panel.OnClickSubBattleForceBtn);
         panel.subBattleForceText = sub.Object.GetComponentInChildren<Text>()!;
@@ -68,20 +80,37 @@ public sealed partial class SimulateBattlePanel
             Kit.SmallSize, Kit.Quiet, TextAnchor.MiddleCenter);
 
         var third = (Width - 2 * Kit.Margin - 2 * Kit.Gap) / 3;
-        Kit.Button("MainMenuBtn", body, "主菜单", Kit.Blue, Kit.Margin, ButtonsTop, third).onClick.AddListener(panel.OnClickMainMenuBtn);
-        var cheat = Kit.Button("CheatButton", body, "作弊", Kit.Yellow, Kit.Margin + third + Kit.Gap, ButtonsTop, third);
+        Kit.Button("MainMenuBtn", details, "主菜单", Kit.Blue, Kit.Margin, ButtonsTop, third).onClick.AddListener(panel.OnClickMainMenuBtn);
+        var cheat = Kit.Button("CheatButton", details, "作弊", Kit.Yellow, Kit.Margin + third + Kit.Gap, ButtonsTop, third);
         cheat.onClick.AddListener(panel.OnClickCheatButton);
         panel.cheatButton = cheat.Object;
-        var cheating = Kit.Button("AlreadyCheatButton", body, "取消作弊", Kit.Red, Kit.Margin + third + Kit.Gap, ButtonsTop, third);
+        var cheating = Kit.Button("AlreadyCheatButton", details, "取消作弊", Kit.Red, Kit.Margin + third + Kit.Gap, ButtonsTop, third);
         cheating.onClick.AddListener(panel.OnClickAlreadyCheatButton);
         panel.alreadyCheatButton = cheating.Object;
         cheating.Object.SetActive(false);
-        Kit.Button("StartSimulateBattleBtn", body, "开始模拟", Kit.Green, Width - Kit.Margin - third, ButtonsTop, third)
+        Kit.Button("StartSimulateBattleBtn", details, "开始模拟", Kit.Green, Width - Kit.Margin - third, ButtonsTop, third)
             .onClick.AddListener(panel.OnClickStartSimulateBattleBtn);
 
         // Scene buttons are flat wells; the chosen one is ringed in the accent colour.
         info.SetActive(false);
         panel.enemyIcons = [.. EnemyIconArt.Select(Resources.LoadSprite)];
+        panel.Arrange(Screen.IsPortrait);
         return root;
+    }
+
+    protected override void OnFrame()
+    {
+        if (arrangedPortrait != Screen.IsPortrait)
+            Arrange(Screen.IsPortrait);
+    }
+
+    /// <summary>The details go beneath the scenes in portrait and beside them in landscape, where both areas are free.</summary>
+    private void Arrange(bool portrait)
+    {
+        arrangedPortrait = portrait;
+        RectTransform.Of(body).sizeDelta = portrait ? new Vector2(Width, PortraitHeight) : new Vector2(2 * Width, LandscapeHeight);
+        RectTransform.Of(details).anchoredPosition = portrait ? new Vector2(0, -InfoTop) : new Vector2(Width, -SceneTop);
+        // The title's rule runs under both columns.
+        RectTransform.Of(titleRule).sizeDelta = new Vector2(portrait ? Width : 2 * Width, RectTransform.Of(titleRule).sizeDelta.Y);
     }
 }

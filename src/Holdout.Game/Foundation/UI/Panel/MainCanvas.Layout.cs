@@ -83,6 +83,8 @@ public sealed partial class MainCanvas
         var simulate = Battle.SimulateBattlePanel.Build(canvas);
         var mapInfo = Expedition.MapInfoPanel.Build(area2, chooseMap.GetComponent<Expedition.ChooseMapPanel>()!);
         var levelInfo = Expedition.LevelInfoPanel.Build(area2, chooseLevel.GetComponent<Expedition.ChooseLevelPanel>()!);
+        var settlement = Expedition.SettlementPanel.Build(area1);
+        var abilityAndRecover = AbilityAndRecoverPanel.Build(area2);
 
         return canvas.AddComponent<MainCanvas>(c =>
         {
@@ -116,6 +118,8 @@ public sealed partial class MainCanvas
             c.mapInfoPanel = mapInfo;
             c.chooseLevelPanel = chooseLevel;
             c.levelInfoPanel = levelInfo;
+            c.settlementPanel = settlement;
+            c.abilityAndRecoverPanel = abilityAndRecover;
         });
     }
 }

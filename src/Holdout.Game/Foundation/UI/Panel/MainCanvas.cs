@@ -18,6 +18,7 @@ public sealed partial class MainCanvas : SingletonMono<MainCanvas>
     public SceneObject settingBtn = null!;
     public SceneObject area1 = null!;
     public SceneObject recruitInitialHeroPanel = null!;
+    public SceneObject settlementPanel = null!;
     public SceneObject recruitHeroPanel = null!;
     public SceneObject chooseEvacuationHeroPanel = null!;
     public SceneObject chooseDispatchHeroPanel = null!;
@@ -26,6 +27,7 @@ public sealed partial class MainCanvas : SingletonMono<MainCanvas>
     public SceneObject area2 = null!;
     public SceneObject mainMenuPanel = null!;
     public SceneObject managerInitialHeroPanel = null!;
+    public SceneObject abilityAndRecoverPanel = null!;
     public SceneObject dismissalHeroPanel = null!;
     public SceneObject managerEvacuationHeroPanel = null!;
     public SceneObject managerDispatchHeroPanel = null!;
@@ -48,11 +50,12 @@ public sealed partial class MainCanvas : SingletonMono<MainCanvas>
 
     /// <summary>Area 1's panels in their order; later screens add theirs.</summary>
     private SceneObject[] Area1Panels =>
-        [recruitInitialHeroPanel, chooseLevelPanel, backpackPanel, recruitHeroPanel, chooseEvacuationHeroPanel, chooseDispatchHeroPanel, chooseMapPanel, chooseFacilityPanel];
+        [recruitInitialHeroPanel, chooseLevelPanel, backpackPanel, settlementPanel, recruitHeroPanel, chooseEvacuationHeroPanel, chooseDispatchHeroPanel, chooseMapPanel,
+            chooseFacilityPanel];
 
     /// <summary>Area 2's panels in their order.</summary>
     private SceneObject[] Area2Panels =>
-        [mainMenuPanel, managerInitialHeroPanel, levelInfoPanel, chooseHeroPanel, simulateBattleDeployPanel, specialEquipmentPanel, dismissalHeroPanel, managerEvacuationHeroPanel, managerDispatchHeroPanel, downWarehousePanel, mapInfoPanel, facilityInfoPanel, loginPanel];
+        [mainMenuPanel, managerInitialHeroPanel, levelInfoPanel, chooseHeroPanel, simulateBattleDeployPanel, specialEquipmentPanel, abilityAndRecoverPanel, dismissalHeroPanel, managerEvacuationHeroPanel, managerDispatchHeroPanel, downWarehousePanel, mapInfoPanel, facilityInfoPanel, loginPanel];
 
     /// <summary>The panels shown in front of both areas.</summary>
     private SceneObject[] ActiveCanvasPanels => [beginingConfigurationPanel];
@@ -145,6 +148,11 @@ public sealed partial class MainCanvas : SingletonMono<MainCanvas>
 
     public void ShowManagerDispatchHeroPanel() =>
         ShowInArea2(managerDispatchHeroPanel).GetComponent<ManagerDispatchHeroPanel>()!.RenderManagerDispatchHeroPanel();
+
+    public void ShowSettlementPanel() => ShowInArea1(settlementPanel).GetComponent<Expedition.SettlementPanel>()!.RenderSettlementPanel();
+
+    public void ShowAbilityAndRecoverPanel() =>
+        ShowInArea2(abilityAndRecoverPanel).GetComponent<AbilityAndRecoverPanel>()!.RenderAbilityAndRecoverPanel();
 
     public void ShowBeginingConfigurationPanel() =>
         ShowInFront(beginingConfigurationPanel).GetComponent<BeginingConfigurationPanel>()!.RenderBeginingConfigurationPanel();

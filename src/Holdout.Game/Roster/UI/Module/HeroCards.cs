@@ -60,21 +60,24 @@ public static partial class HeroCards
     /// Rows of four cells in list order; a survivor that doesn't fit in what is left of a row starts the
     /// next, so a two-cell survivor never straddles two rows.
     /// </summary>
-    public static List<List<HeroData>> Catalogue(IEnumerable<HeroData> heroes)
+    public static List<List<HeroData>> Catalogue(IEnumerable<HeroData> heroes) => Catalogue(heroes, h => h);
+
+    /// <summary>The same for entries that each stand for a survivor, in rows of any width.</summary>
+    public static List<List<T>> Catalogue<T>(IEnumerable<T> entries, Func<T, HeroData> heroOf, int rowCells = RowCells)
     {
-        var rows = new List<List<HeroData>>();
-        var row = new List<HeroData>();
-        var left = RowCells;
-        foreach (var hero in heroes)
+        var rows = new List<List<T>>();
+        var row = new List<T>();
+        var left = rowCells;
+        foreach (var entry in entries)
         {
-            var width = CellSystem.GetCellWidth(CellTypeOf(hero));
+            var width = CellSystem.GetCellWidth(CellTypeOf(heroOf(entry)));
             if (left < width)
             {
                 rows.Add(row);
                 row = [];
-                left = RowCells;
+                left = rowCells;
             }
-            row.Add(hero);
+            row.Add(entry);
             left -= width;
         }
         if (row.Count > 0)

@@ -1,0 +1,131 @@
+using Holdout.Desktop;
+using Holdout.Dev.Driver;
+using Holdout.Dev.Setups;
+using Holdout.Engine.UI;
+using Holdout.Game.Expedition;
+using Holdout.Game.Flow;
+using Holdout.Game.Foundation;
+
+namespace Holdout.Tests.Game.Expedition;
+
+/// <summary>The settlement after a battle: what it tells, and the roads on from a win and from a loss.</summary>
+[Collection("Engine")]
+public sealed class SettlementTests
+{
+    private static HeadlessGame NewGame() => new(GameStart.Build, config: new Dictionary<string, string> { ["storeLogin"] = "false" });
+
+    private static SettlementPanel Panel => MainCanvas.Instance!.settlementPanel.GetComponent<SettlementPanel>()!;
+
+    [Fact]
+    public void AWinTellsTheFoodCostsHurtAndLevelUpsInPlaceOfTheBattle()
+    {
+        using var game = NewGame();
+        // Two coaches (food 2 each) and a rider (1) fight; a coach and a rider (2 and 1) rest.
+        var squad = SettleSetup.EndBattle(game, isWin: true, fallen: [1], levelled: [0, 2],
+            kinds: [BattleSetup.BowKind, BattleSetup.BowKind, BattleSetup.BatKind, BattleSetup.BatKind, BattleSetup.BowKind, BattleSetup.BatKind]);
+        var canvas = MainCanvas.Instance!;
+
+        Assert.True(canvas.settlementPanel.ActiveInHierarchy);
+        Assert.True(canvas.abilityAndRecoverPanel.ActiveInHierarchy);
+        Assert.False(canvas.specialEquipmentPanel.ActiveSelf);
+        Assert.True(game.CanSee("下一步"));
+        Assert.False(game.CanSee("逃跑"));
+        Assert.Equal("战斗胜利", Panel.middleTitle.Find("Text")!.GetComponent<Text>()!.text);
+        Assert.Equal("6", Panel.heroCountText.text);
+        // The resting pair needs 3, halved once over the sum: 1.5 rounds up to 2.
+        Assert.Equal("上场4人，消耗6", Panel.battleHeroCountText.text);
+        Assert.Equal(",休息2人，消耗2", Panel.restHeroCountText.text);
+        Assert.Equal("8", Panel.foodCostText.text);
+        Assert.Equal(squad[1].GetHeroName(), Panel.newHurtHeroText.text);
+        Assert.Equal(2 * SettlementPanel.LevelUpLineHeight, RectTransform.Of(Panel.levelUpInfoContent).sizeDelta.Y);
+
+        game.Click("下一步");
+        Assert.Equal(GameStage.recruitHero, GameManager.Instance!.currentGameStage);
+    }
+
+    [Fact]
+    public void TheBillShowsEveryOwedMaterialButFoodAndItsRowsCountEveryEntry()
+    {
+        using var game = NewGame();
+        SettleSetup.EndBattle(game, isWin: true);
+        var flow = GameManager.Instance!;
+        flow.materialCostDict = new() { ["食物"] = 4, ["木板"] = 2, ["金属"] = 0, ["布料"] = 1, ["电子"] = -1, ["燃料"] = 3 };
+        MainCanvas.Instance!.ShowSettlementPanel();
+
+        var shown = Panel.materialUIPool.Where(v => v.ActiveSelf).Select(v => v.Find("Text")!.GetComponent<Text>()!.text).ToList();
+        Assert.Equal(["2", "1", "3"], shown);
+        Assert.Equal(2, Math.Round(RectTransform.Of(Panel.battleCostContent).sizeDelta.Y / (96 + Kit.Gap)));
+        Assert.False(Panel.noCostText.ActiveSelf);
+    }
+
+    [Fact]
+    public void OnTheShelterMapAWinGoesStraightToTheCosts()
+    {
+        using var game = NewGame();
+        SettleSetup.EndBattle(game, isWin: true);
+        GameManager.Instance!.mapType = MapType.shelterMap;
+        game.Click("下一步");
+        Assert.Equal(GameStage.chooseCost, GameManager.Instance.currentGameStage);
+    }
+
+    [Theory]
+    [InlineData(0, "，获得\u00A0\u00A0\u00A0\u00A0\u00A0，移除", true)]
+    [InlineData(1, "，未获得新特质", false)]
+    [InlineData(2, "，特质已满，无法获得", false)]
+    public void ALevelUpLineTellsTheTraitGainedAndTheOneItReplaced(int who, string change, bool icons)
+    {
+        using var game = NewGame();
+        SettleSetup.Filled(game, isWin: true);
+        var line = Panel.levelUpInfoPool[who];
+        Assert.Equal(change, line.Find("AbilityChange")!.GetComponent<Text>()!.text);
+        Assert.Equal(icons, line.Find("AbilityChange/Ability1")!.ActiveSelf);
+        Assert.Equal(icons, line.Find("AbilityChange/Ability2")!.ActiveSelf);
+    }
+
+    [Fact]
+    public void ALossCanBeReplayedWhichUndoesWhatTheBattleDid()
+    {
+        using var game = NewGame();
+        var squad = SettleSetup.EndBattle(game, isWin: false, fallen: [0], levelled: [1]);
+        Assert.Equal("战斗失败", Panel.middleTitle.Find("Text")!.GetComponent<Text>()!.text);
+        Assert.False(game.CanSee("下一步"));
+
+        game.Click("逃跑");
+        game.Click("ExitButton");
+        Assert.Equal(GameStage.battleSettlement, GameManager.Instance!.currentGameStage);
+
+        game.Click("逃跑");
+        game.Click("重打");
+        Assert.Equal(GameStage.embattle, GameManager.Instance.currentGameStage);
+        Assert.Equal((false, 1), (squad[0].isHurt, squad[1].level));
+        Assert.False(MainCanvas.Instance!.area1.ActiveSelf);
+        Assert.True(MainCanvas.Instance.chooseHeroPanel.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void RunningAwayWithNobodyHurtChargesTheDaysFoodAtOnce()
+    {
+        using var game = NewGame();
+        SettleSetup.EndBattle(game, isWin: false);
+        var food = GameManager.Instance!.GetFoodCost();
+        game.Click("逃跑");
+        game.Click("仍要逃跑");
+        Assert.Equal(GameStage.chooseCost, GameManager.Instance.currentGameStage);
+        Assert.Equal(food, GameManager.Instance.materialCostDict["食物"]);
+    }
+
+    [Fact]
+    public void InTheTutorialALossIsReplayedWithoutAnOffer()
+    {
+        using var game = NewGame();
+        SettleSetup.EndBattle(game, isWin: false);
+        var tutorial = TutorialManager.Instance!;
+        tutorial.isNewHand = true;
+        tutorial.isPlaceHero2 = tutorial.isPlacePlacementItem1 = true;
+        game.Click("逃跑");
+        Assert.False(game.CanSee("仍要逃跑"));
+        game.Click("免广重打");
+        Assert.Equal(GameStage.embattle, GameManager.Instance!.currentGameStage);
+        Assert.False(tutorial.isPlaceHero2 || tutorial.isPlacePlacementItem1);
+    }
+}

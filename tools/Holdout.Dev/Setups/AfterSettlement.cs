@@ -1,0 +1,36 @@
+using Holdout.Engine.Scenes;
+using Holdout.Game.Flow;
+using Holdout.Game.Foundation;
+
+namespace Holdout.Dev.Setups;
+
+/// <summary>
+/// For the workshop's windows: the screens after the settlement (recruiting, the costs) are not there
+/// yet, so once the settlement has moved the run on to one of them and no question is open, the window
+/// goes on by itself a moment later.
+/// </summary>
+public abstract class AfterSettlement : Component
+{
+    private const float Pause = 1.5f;
+    private float settled;
+
+    /// <summary>What the window does in place of the screens that are missing.</summary>
+    protected abstract void GoOn(GameManager game);
+
+    protected internal override void OnFrame()
+    {
+        if (GameManager.Instance is not { currentGameStage: GameStage.recruitHero or GameStage.chooseCost } game || IsAsking())
+        {
+            settled = 0;
+            return;
+        }
+        settled += Holdout.Engine.Timing.Time.UnscaledDeltaTime;
+        if (settled < Pause)
+            return;
+        settled = 0;
+        GoOn(game);
+    }
+
+    private static bool IsAsking() => UIManager.Instance is { } ui &&
+        (ui.noticeDialog?.ActiveSelf == true || ui.hungerOrDeadDialog?.ActiveSelf == true || ui.confirmDialogPool.Exists(d => d.ActiveSelf));
+}
