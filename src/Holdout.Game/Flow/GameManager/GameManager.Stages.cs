@@ -77,7 +77,7 @@ public sealed partial class GameManager
                 selectedLevelData = null;
                 Canvas.ShowChooseLevelPanel();
                 Canvas.ShowLevelInfoPanel();
-                // TODO: MainCanvas.ShowMaterialGrid, once the bottom material widgets exist
+                Canvas.ShowMaterialGrid();
                 PlaceSquadMarker(mapData?.GetLevelPosition(currentLevelData));
                 break;
             case GameStage.recruitHero:

@@ -31,7 +31,10 @@ public static partial class Kit
     }
 
     /// <summary>The main button's place: the parent's lower right, inside the margin.</summary>
-    public static void PinLowerRight(SceneObject o) => Pin(o, new Vector2(1, 0), new Vector2(-Margin, Margin));
+    public static void PinLowerRight(SceneObject o) => PinLowerRight(o, 0);
+
+    /// <summary>At the lower right corner inside the margin, lifted clear of a strip along the foot.</summary>
+    public static void PinLowerRight(SceneObject o, float lift) => Pin(o, new Vector2(1, 0), new Vector2(-Margin, Margin + lift));
 
     public static void PinLowerLeft(SceneObject o) => Pin(o, Vector2.Zero, new Vector2(Margin, Margin));
 

@@ -178,7 +178,7 @@ public partial class ChooseHeroPanel : Component
         pageText.text = GetPageCount() == 0 ? "" : $"{currentPage + 1}/{GetPageCount()}";
         RenderForces();
         RenderMaterialGrid();
-        // TODO: MainCanvas.ShowMaterialGrid, once the bottom material grids exist
+        // TODO: MainCanvas.ShowMaterialGrid, once the deploy panel's layout leaves room for the stock strip along the foot
         CameraController.Instance?.SetCameraPosType(CameraPosType.chooseHero);
         // TODO: the tutorial's placement hooks (TutorialManager.StartSpeaking, CheckPlaceBattleUnitNewHandTask)
     }

@@ -6,6 +6,9 @@ namespace Holdout.Game.Expedition;
 
 public sealed partial class LevelInfoPanel
 {
+    /// <summary>The stock strip runs along the foot, under the go button.</summary>
+    private const float FootTop = Kit.Margin + Kit.ButtonHeight + Kit.Gap + Items.MaterialRows.StripHeight;
+
     private const float GoButtonWidth = 400, TagWidth = 200, TagHeight = 80, TipWidth = 1100, TipHeight = 200;
 
     /// <summary>
@@ -27,7 +30,7 @@ public sealed partial class LevelInfoPanel
         panel.searchedTag = SearchTag("SearchedTag", bar, "已搜索", Kit.Quiet);
         panel.unSearchedTag = SearchTag("UnSearchedTag", bar, "未搜索", Kit.Accent);
 
-        var (well, lines) = Kit.ScrollWell("ScrollView", root, Kit.Margin, Kit.Margin + Kit.ButtonHeight + Kit.Gap, Kit.Margin, Kit.TitleBarHeight + Kit.Gap);
+        var (well, lines) = Kit.ScrollWell("ScrollView", root, Kit.Margin, FootTop, Kit.Margin, Kit.TitleBarHeight + Kit.Gap);
         var forces = InfoLines.Boxes("Forces", lines, "僵尸战力", "我方战力");
         (panel.zombieBattleForceText, panel.heroBattleForceText) = (forces[0], forces[1]);
         panel.zombieTypeText = InfoLines.Paragraph("ZombieType", lines);
@@ -42,7 +45,7 @@ public sealed partial class LevelInfoPanel
         panel.selectedLevelTip = tip;
 
         var go = Kit.Button("ToLevelBtn", root, "前往", Kit.Green, 0, 0, GoButtonWidth);
-        Kit.PinLowerRight(go.Object);
+        Kit.PinLowerRight(go.Object, Items.MaterialRows.StripHeight);
         go.onClick.AddListener(panel.OnClickToLevelBtn);
         panel.toLevelBtn = go.Object;
 
