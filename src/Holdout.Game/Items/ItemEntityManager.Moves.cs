@@ -74,7 +74,10 @@ public sealed partial class ItemEntityManager
             case ItemStoreArea.downWarehouseArea:
                 downWarehousePanel?.RenderDownWarehousePanel();
                 break;
-                // TODO: the search, cost, UAV, evacuation-item and warehouse panels
+            case ItemStoreArea.chooseCostArea:
+                chooseCostPanel?.RenderChooseCostPanel();
+                break;
+                // TODO: the search, UAV, evacuation-item and warehouse panels
         }
     }
 
@@ -115,7 +118,9 @@ public sealed partial class ItemEntityManager
     public void MoveItemEntityToChooseCostFreePosition(SceneObject view, int itemId, ItemEntityData itemEntityData, CellIndex originalStoreIndex,
         ItemStoreArea originalStoreArea)
     {
-        // TODO: onto the choose-cost panel's current page, then ChooseCostPanel.RenderChooseCostPanel
+        if (chooseCostPanel is { } panel)
+            QuickMove(view, itemId, itemEntityData, originalStoreIndex, originalStoreArea, panel.GetCurrentPageItemGridEntity(), panel.RenderChooseCostPanel,
+                syncMaterials: false);
     }
 
     /// <summary>
@@ -158,8 +163,13 @@ public sealed partial class ItemEntityManager
                 downWarehousePanel?.RenderDownWarehouseItemGridView();
                 downWarehousePanel?.RenderMaterialGrid();
                 break;
-                // TODO: the warehouse's item views and material grid, the temporary warehouse's item views, and the cost and
-                // evacuation-item pages with their panels
+            case ItemStoreArea.chooseCostArea:
+                chooseCostPanel?.RenderCellGridView();
+                chooseCostPanel?.RenderChooseCostItemGridView();
+                chooseCostPanel?.RenderMaterialCostGrid();
+                break;
+                // TODO: the warehouse's item views and material grid, the temporary warehouse's item views, and the
+                // evacuation-item pages with their panel
         }
     }
 

@@ -350,6 +350,23 @@ public static class ShotList
             game.Click("下一步");
             game.Frame(3);
         }, NoStore),
+        new("costs", GameStart.Build, game =>
+        {
+            CostSetup.AtCosts(game);
+            game.Seconds(0.5f);
+        }, NoStore),
+        new("costs-chosen", GameStart.Build, game =>
+        {
+            CostSetup.AtCosts(game);
+            game.Click("自动选择");
+            game.Seconds(0.5f);
+        }, NoStore),
+        new("costs-lost", GameStart.Build, game =>
+        {
+            CostSetup.AtCosts(game, isWin: false, isFirstInMap: false);
+            game.Click("逃跑");
+            game.Seconds(0.5f);
+        }, NoStore),
         new("evacuation", GameStart.Build, game =>
         {
             TeamSetup.AtEvacuation(game, null, true, 0, 2, 4, 6);

@@ -245,7 +245,12 @@ public sealed partial class GameManager
             }
         DeadIds.Clear();
         run.ReGenerateBackpackItemEntityList(run.GetCurrentTeamBackpackCellCount());
-        // TODO: MainCanvas.ShowBackpackPanel and ShowChooseCostPanel, the backpack and the cost panel
+        // The dead's share of the backpack is gone: the cost stage shows the smaller one.
+        if (currentGameStage == GameStage.chooseCost && MainCanvas.Instance is { } canvas)
+        {
+            canvas.ShowBackpackPanel();
+            canvas.ShowChooseCostPanel();
+        }
     }
 
     /// <summary>The bill is settled: a won scene is searched, a lost one fled.</summary>

@@ -88,9 +88,12 @@ public sealed partial class GameManager
             case GameStage.chooseCost:
                 SettlementKillZombie();
                 SettlementUseSpecialEquipment();
-                GameDataStorage.Instance!.GenerateChooseCostItemEntityList();
-                // TODO: MainCanvas.ShowMaterialCostGrid, ShowBackpackPanel and ShowChooseCostPanel
-                // TODO: the cost panel's search and run-away buttons pay the bill from the cost grids, then GameManager.CheckHungerAndHungerDeadHero
+                // The stage is entered again when the day's food is added: what was set aside goes back first, not lost with the old pages.
+                GameDataStorage.Instance!.TransferAllItemFromChooseCostToBackpack();
+                GameDataStorage.Instance.GenerateChooseCostItemEntityList();
+                Canvas.ShowMaterialCostGrid();
+                Canvas.ShowBackpackPanel();
+                Canvas.ShowChooseCostPanel();
                 break;
             case GameStage.chooseEvacuateHero:
                 isUsedSqueezeTogether = false;

@@ -11,6 +11,7 @@ public sealed partial class MainCanvas
 {
     public SceneObject backpackPanel = null!;
     public SceneObject downWarehousePanel = null!;
+    public SceneObject chooseCostPanel = null!;
     public MaterialGrid materialGrid = null!;
     public MaterialCostGrid materialCostGrid = null!;
     public SpecialMaterialGrid specialMaterialGrid = null!;
@@ -20,6 +21,8 @@ public sealed partial class MainCanvas
     private const float BackpackButtonSize = 150;
 
     public void ShowBackpackPanel() => ShowInArea1(backpackPanel).GetComponent<BackpackPanel>()!.RenderBackpackPanel();
+
+    public void ShowChooseCostPanel() => ShowInArea2(chooseCostPanel).GetComponent<Expedition.ChooseCostPanel>()!.RenderChooseCostPanel();
 
     public void ShowDownWarehousePanel() => ShowInArea2(downWarehousePanel).GetComponent<DownWarehousePanel>()!.RenderDownWarehousePanel();
 
@@ -77,6 +80,9 @@ public sealed partial class MainCanvas
         var items = ItemEntityManager.Instance!;
         items.backpackPanel = backpack.GetComponent<BackpackPanel>();
         items.downWarehousePanel = downWarehouse.GetComponent<DownWarehousePanel>();
+        var chooseCost = Expedition.ChooseCostPanel.Build(area2);
+        c.chooseCostPanel = chooseCost;
+        items.chooseCostPanel = chooseCost.GetComponent<Expedition.ChooseCostPanel>();
 
         c.materialGrid = MaterialGrid.Build(area2);
         c.materialCostGrid = MaterialCostGrid.Build(area2);
