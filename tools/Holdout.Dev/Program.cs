@@ -25,7 +25,7 @@ public static class Program
             _ => Sounds.SoundRecipes.Render(Paths.Resources, Console.Out)),
         new("gallery", "[--size WxH]", "open the widget gallery in a real window",
             args => RunWindow(args, host => WidgetGallery.Build(host))),
-        new("play", "STATE [--size WxH]", "the game in a real window on a prepared game: " + string.Join(", ", [.. ShelterSetup.Prepared.Select(s => s.Name), BattleState, ExpeditionState, RecruitState, EvacuationState, LoadingState]),
+        new("play", "STATE [--size WxH]", "the game in a real window on a prepared game: " + string.Join(", ", [.. ShelterSetup.Prepared.Select(s => s.Name), BattleState, ExpeditionState, RecruitState, EvacuationState, LoadingState, CostsState]),
             args => args.Length >= 1 ? Play(args[0], args[1..]) : Usage()),
         new("bench", "[battle [ZOMBIES]]", "measure drawing, saving and real battles (or only the battles, or one); prints name: value lines",
             args => args.ElementAtOrDefault(0) == "battle"
@@ -82,6 +82,21 @@ public static class Program
     /// <summary>The squad loading its backpack from a stocked warehouse, entered straight from a new shelter.</summary>
     private const string LoadingState = "loading";
 
+    /// <summary>The squad paying for a won battle with a packed backpack, entered from the recruit step; once paid, the scene counts as won and searched.</summary>
+    private const string CostsState = "costs";
+
+    private static void BuildCosts(Holdout.Engine.Hosting.EngineHost host)
+    {
+        GameStart.Build(host);
+        var setup = host.Scene.Create("DevSetup");
+        setup.AddComponent<Setups.SetupAtMainMenu>(s => s.setup = () =>
+        {
+            Setups.TeamSetup.RecruitingFromLogin();
+            Setups.CostSetup.CostsFromRecruiting(isWin: true, isFirstInMap: true, Holdout.Game.Expedition.MapType.normal);
+        });
+        setup.AddComponent<Setups.SceneWon>();
+    }
+
     private static int Play(string state, string[] args)
     {
         if (state == BattleState)
@@ -94,6 +109,8 @@ public static class Program
             return RunWindow(args, BuildAtMenu(() => Setups.TeamSetup.EvacuationFromLogin(null, true, 0, 2, 4, 6)));
         if (state == LoadingState)
             return RunWindow(args, BuildAtMenu(Setups.LoadingSetup.LoadingFromMenu));
+        if (state == CostsState)
+            return RunWindow(args, BuildCosts);
         if (ShelterSetup.FindPrepared(state) is not { } setup)
         {
             Console.Error.WriteLine($"no prepared game is called {state}; there are:");
@@ -104,6 +121,7 @@ public static class Program
             Console.Error.WriteLine($"  {RecruitState.PadRight(10)}a squad recruiting in a dormitory after a won battle");
             Console.Error.WriteLine($"  {EvacuationState.PadRight(10)}a squad at an evacuation point choosing who rides home");
             Console.Error.WriteLine($"  {LoadingState.PadRight(10)}a squad loading its backpack from a stocked warehouse");
+            Console.Error.WriteLine($"  {CostsState.PadRight(10)}a squad paying for a won battle from a packed backpack");
             return 2;
         }
         var folder = Directory.CreateTempSubdirectory("holdout-play-").FullName;

@@ -5,9 +5,8 @@ using Holdout.Game.Foundation;
 namespace Holdout.Dev.Setups;
 
 /// <summary>
-/// For the workshop's windows: the screens after the settlement (recruiting, the costs) are not there
-/// yet, so once the settlement has moved the run on to one of them and no question is open, the window
-/// goes on by itself a moment later.
+/// For the workshop's windows: the search and the run-away after the costs are not there yet, so once
+/// the bill is paid and no question is open, the window goes on by itself a moment later.
 /// </summary>
 public abstract class AfterSettlement : Component
 {
@@ -19,7 +18,7 @@ public abstract class AfterSettlement : Component
 
     protected internal override void OnFrame()
     {
-        if (GameManager.Instance is not { currentGameStage: GameStage.recruitHero or GameStage.chooseCost } game || IsAsking())
+        if (GameManager.Instance is not { currentGameStage: GameStage.chooseCost, materialCostDict.Count: 0 } game || IsAsking())
         {
             settled = 0;
             return;

@@ -40,13 +40,14 @@ public static class CostSetup
         game.EnterNextStage(GameStage.chooseCost);
     }
 
-    /// <summary>Every item that carries a material, once, as far as the backpack has room.</summary>
+    /// <summary>Every item that carries a material, once, the small ones first, as far as the backpack has room.</summary>
     public static void PackBackpack()
     {
         var run = GameDataStorage.Instance!;
         run.ReGenerateBackpackItemEntityList(run.GetCurrentTeamBackpackCellCount());
         var items = ItemEntityManager.Instance!;
-        foreach (var config in DataConfigManager.Instance!.itemConfigs)
+        // The one-cell pieces first, so that most materials find room.
+        foreach (var config in DataConfigManager.Instance!.itemConfigs.OrderBy(c => c.cellType != CellType.c1))
             if (config.materialPriceDict.Count > 0)
                 run.AddItemToBackpackItemGridList(config.itemId, items.GetOriginalItemEntityData(config.itemId));
         run.SynchronizationBackpackMaterial();
