@@ -91,9 +91,13 @@ public sealed partial class GameManager
                 // The stage is entered again when the day's food is added: what was set aside goes back first, not lost with the old pages.
                 GameDataStorage.Instance!.TransferAllItemFromChooseCostToBackpack();
                 GameDataStorage.Instance.GenerateChooseCostItemEntityList();
-                Canvas.ShowMaterialCostGrid();
-                Canvas.ShowBackpackPanel();
-                Canvas.ShowChooseCostPanel();
+                // The ledger's own tests run without the interface.
+                if (MainCanvas.Instance is { } canvas)
+                {
+                    canvas.ShowMaterialCostGrid();
+                    canvas.ShowBackpackPanel();
+                    canvas.ShowChooseCostPanel();
+                }
                 break;
             case GameStage.chooseEvacuateHero:
                 isUsedSqueezeTogether = false;
