@@ -15,7 +15,7 @@ public static class CostSetup
 {
     /// <summary>A bill that the packed backpack covers, one that touches every line of the cost table.</summary>
     public static readonly (string Name, int Owed)[] Bill =
-        [("食物", 12), ("木板", 7), ("布料", 4), ("金属", 3), ("燃料", 2), ("电子", 1), ("药品", 2), ("手枪子弹", 6), ("步枪子弹", 4), ("散弹子弹", 2)];
+        [("食物", 12), ("木板", 7), ("布料", 4), ("金属", 3), ("燃料", 2), ("电子", 1), ("药品", 2), ("手枪子弹", 3), ("步枪子弹", 3), ("散弹子弹", 2)];
 
     /// <summary>From a headless game at the login; a loss is one in the first scene of the map visit unless said otherwise.</summary>
     public static List<HeroData> AtCosts(HeadlessGame game, bool isWin = true, bool isFirstInMap = true, MapType mapType = MapType.normal)

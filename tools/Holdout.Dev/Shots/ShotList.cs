@@ -361,6 +361,16 @@ public static class ShotList
             game.Click("自动选择");
             game.Seconds(0.5f);
         }, NoStore),
+        new("costs-hungry", GameStart.Build, game =>
+        {
+            // Everything covered but food: going on is allowed, at the squad's hunger.
+            CostSetup.AtCosts(game);
+            game.Click("自动选择");
+            GameManager.Instance!.materialCostDict["食物"] += 40;
+            MainCanvas.Instance!.chooseCostPanel.GetComponent<Holdout.Game.Expedition.ChooseCostPanel>()!.RenderMaterialCostGrid();
+            game.Click("开始搜索");
+            game.Seconds(0.5f);
+        }, NoStore),
         new("costs-lost", GameStart.Build, game =>
         {
             CostSetup.AtCosts(game, isWin: false, isFirstInMap: false);

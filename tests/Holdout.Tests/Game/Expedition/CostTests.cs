@@ -8,6 +8,7 @@ using Holdout.Game.Expedition;
 using Holdout.Game.Flow;
 using Holdout.Game.Foundation;
 using Holdout.Game.Items;
+using Holdout.Tests.Game.Roster;
 
 namespace Holdout.Tests.Game.Expedition;
 
@@ -24,7 +25,7 @@ public sealed class CostTests
 
     private static HeadlessGame AtCosts(bool isWin = true, bool isFirstInMap = false, MapType mapType = MapType.normal)
     {
-        var game = new HeadlessGame(GameStart.Build, config: new Dictionary<string, string> { ["storeLogin"] = "false" });
+        var game = TeamPlay.NewGame();
         TutorialManager.Instance!.isNewHand = false;
         CostSetup.AtCosts(game, isWin, isFirstInMap, mapType);
         game.Seconds(0.3f);
@@ -60,6 +61,26 @@ public sealed class CostTests
 
     private static List<ItemEntityUI> Pressable(SceneObject container) =>
         [.. container.Children.Where(v => v.ActiveInHierarchy && UIEvents.Raycast(Centre(v)) == v).Select(v => v.GetComponent<ItemEntityUI>()!)];
+
+    [Fact]
+    public void The_recruit_steps_next_step_opens_the_cost_panel_and_paying_settles_the_bill()
+    {
+        using var game = TeamPlay.NewGame();
+        TeamSetup.AtRecruiting(game);
+        CostSetup.PackBackpack();
+        game.Tap("下一步");
+        if (game.CanSee("继续"))
+            game.Click("继续");
+        Assert.Equal(GameStage.chooseCost, Game.currentGameStage);
+        Assert.True(MainCanvas.Instance!.chooseCostPanel.ActiveInHierarchy);
+        Assert.True(MainCanvas.Instance.backpackPanel.ActiveInHierarchy);
+        Assert.True(MainCanvas.Instance.materialCostGrid.Object.ActiveInHierarchy);
+        Assert.Equal("0/" + Game.materialCostDict.GetValueOrDefault("食物"), CostText("食物"));
+        game.Click("自动选择");
+        game.Click("开始搜索");
+        Assert.Empty(Game.materialCostDict);
+        Assert.Empty(game.Log.Errors);
+    }
 
     [Fact]
     public void Paying_takes_the_smallest_pieces_first_and_sends_the_rest_back_to_the_backpack()

@@ -256,7 +256,9 @@ public sealed partial class ChooseCostPanel : ItemGridPanel
         var ui = UIManager.Instance;
         if (IsOnlyFoodLacking(lack))
             ui?.ShowConfirmDialog("材料不足", text, goAnyway, PayAndGoOn, "返回", isShowExitBtn: true,
-                confirmButtonConfig: new ButtonConfig { buttonColorType = ButtonColorType.normalRed });
+                confirmButtonConfig: new ButtonConfig { buttonColorType = ButtonColorType.normalRed },
+                // Going back loses nothing, so it wears the neutral colour beside the red.
+                cancelButtonConfig: new ButtonConfig { buttonColorType = ButtonColorType.refreshBlue });
         else
             ui?.ShowNoticeDialog("材料不足", text, "返回", isShowExitBtn: true);
     }
