@@ -47,7 +47,9 @@ public sealed class RenderSystem : IDisposable
     public void Render(SKCanvas canvas, int width, int height)
     {
         context.Begin(canvas, width, height);
+        Atlas.UseGpu(canvas.Context);
         Atlas.SetRasterScale(NeededRasterScale());
+        Atlas.BeginFrame();
         canvas.ResetMatrix();
         canvas.Clear((MainCamera?.Background ?? Color.black).ToSk());
         batcher.DrawCalls = 0;
