@@ -30,28 +30,38 @@ internal sealed class AtlasPage : IDisposable
 
     private static readonly SKSamplingOptions Exact = new(SKFilterMode.Nearest, SKMipmapMode.None);
 
-    private readonly SKSurface? surface;
+    private readonly GRRecordingContext? gpu;
+    private readonly int maxSize;
+    private SKSurface? surface;
     private readonly List<(int Y, int Height, int X)> shelves = [];
     private int shelvesBottom;
     private SKImage? image;
     private SKShader? shader;
 
-    private AtlasPage(int width, int height, SKSurface? surface, SKImage? image)
+    private AtlasPage(int width, int height, SKSurface? surface, SKImage? image, GRRecordingContext? gpu = null, int maxSize = 0)
     {
         Width = width;
         Height = height;
         this.surface = surface;
         this.image = image;
+        this.gpu = gpu;
+        this.maxSize = maxSize;
         shelvesBottom = surface == null ? height : 0;
     }
 
-    /// <summary>An empty shared page, on <paramref name="gpu"/> when given and able.</summary>
-    public static AtlasPage Shared(GRRecordingContext? gpu, int size)
+    /// <summary>
+    /// An empty shared page, on <paramref name="gpu"/> when given and able, that starts at
+    /// <paramref name="size"/> a side and doubles as it fills, up to <paramref name="maxSize"/>.
+    /// </summary>
+    public static AtlasPage Shared(GRRecordingContext? gpu, int size, int maxSize) =>
+        new(size, size, NewSurface(gpu, size, size), null, gpu, Math.Max(size, maxSize));
+
+    private static SKSurface NewSurface(GRRecordingContext? gpu, int width, int height)
     {
-        var info = new SKImageInfo(size, size, SKColorType.Rgba8888, SKAlphaType.Premul);
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
         var surface = (gpu == null ? null : SKSurface.Create(gpu, false, info)) ?? SKSurface.Create(info);
         surface.Canvas.Clear(SKColors.Transparent);
-        return new AtlasPage(size, size, surface, null);
+        return surface;
     }
 
     /// <summary>
@@ -78,8 +88,8 @@ internal sealed class AtlasPage : IDisposable
         return new AtlasPage(info.Width, info.Height, null, image);
     }
 
-    public int Width { get; }
-    public int Height { get; }
+    public int Width { get; private set; }
+    public int Height { get; private set; }
 
     /// <summary>
     /// Whether the page's picture went to a draw since the frame began. Drawing into it then would make
@@ -87,20 +97,42 @@ internal sealed class AtlasPage : IDisposable
     /// </summary>
     public bool DrawnThisFrame { get; private set; }
 
-    /// <summary>Finds room for a picture of this size; nothing is drawn yet.</summary>
+    /// <summary>Finds room for a picture of this size, growing the page if it must; nothing is drawn yet.</summary>
     public bool TryReserve(int width, int height, int padding, out SKRectI rect)
     {
         var w = width + padding * 2;
         var h = height + padding * 2;
         rect = default;
-        if (surface == null || w > Width || h > Height)
+        if (surface == null || w > maxSize || h > maxSize)
             return false;
         var shelf = FindShelf(w, h);
+        while (shelf < 0 && Grow())
+            shelf = FindShelf(w, h);
         if (shelf < 0)
             return false;
         var (y, shelfHeight, x) = shelves[shelf];
         shelves[shelf] = (y, shelfHeight, x + w);
         rect = SKRectI.Create(x + padding, y + padding, width, height);
+        return true;
+    }
+
+    /// <summary>
+    /// Doubles the narrower side, copying what is drawn: places and texture coordinates are in pixels
+    /// from the upper left, so they stay right.
+    /// </summary>
+    private bool Grow()
+    {
+        if (Width >= maxSize && Height >= maxSize)
+            return false;
+        var (width, height) = Width <= Height ? (Math.Min(maxSize, Width * 2), Height) : (Width, Math.Min(maxSize, Height * 2));
+        var bigger = NewSurface(gpu, width, height);
+        using (var drawn = surface!.Snapshot())
+            bigger.Canvas.DrawImage(drawn, 0, 0, Exact, null);
+        DropImage();
+        surface.Dispose();
+        surface = bigger;
+        Width = width;
+        Height = height;
         return true;
     }
 

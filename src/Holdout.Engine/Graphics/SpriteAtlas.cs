@@ -10,8 +10,11 @@ namespace Holdout.Engine.Graphics;
 /// </summary>
 public sealed class SpriteAtlas : IDisposable
 {
-    /// <summary>Side of a shared page, unless the screen's GPU takes only smaller textures.</summary>
+    /// <summary>Side a shared page grows to, unless the screen's GPU takes only smaller textures.</summary>
     public const int DefaultPageSize = 4096;
+
+    /// <summary>Side a shared page starts at: a small scene keeps a small texture.</summary>
+    private const int StartPageSize = 2048;
 
     /// <summary>Pictures longer than this fraction of a page on a side get a page of their own.</summary>
     private const int SingleFraction = 4;
@@ -28,6 +31,7 @@ public sealed class SpriteAtlas : IDisposable
     /// <summary>Screen pixels per art pixel at which sprites are rasterised.</summary>
     public float RasterScale { get; private set; } = 1f;
 
+    /// <summary>The side shared pages grow to.</summary>
     public int PageSize { get; private set; } = DefaultPageSize;
 
     /// <summary>Pages in use; a sprite waiting for the next frame has one of its own.</summary>
@@ -133,7 +137,7 @@ public sealed class SpriteAtlas : IDisposable
         foreach (var page in pages)
             if (page.TryReserve(pixels.Width, pixels.Height, Padding, out var rect))
                 return (page, rect);
-        var fresh = AtlasPage.Shared(gpu, PageSize);
+        var fresh = AtlasPage.Shared(gpu, Math.Min(StartPageSize, PageSize), PageSize);
         pages.Add(fresh);
         fresh.TryReserve(pixels.Width, pixels.Height, Padding, out var reserved);
         return (fresh, reserved);
