@@ -58,8 +58,13 @@ public sealed class RenderSystem : IDisposable
         {
             InsertionSort(renderers, byOrder);
             var worldToScreen = camera.WorldToScreen;
+            // Whole pixels, rounded outwards: an edge pixel the view only partly covers still shows the world.
+            if (camera.ViewRect is { } view)
+                context.PushClip(MathF.Floor(view.xMin), MathF.Floor(view.yMin), MathF.Ceiling(view.xMax), MathF.Ceiling(view.yMax));
             foreach (var r in renderers)
                 r.Draw(context, worldToScreen);
+            if (camera.ViewRect != null)
+                context.PopClip();
         }
         InsertionSort(layers, byLayer);
         foreach (var layer in layers)
