@@ -2,6 +2,7 @@ using System.Numerics;
 using Holdout.Engine.Graphics;
 using Holdout.Engine.Hosting;
 using Holdout.Engine.Scenes;
+using Holdout.Engine.UI;
 using SkiaSharp;
 
 namespace Holdout.Tests.Engine.Graphics;
@@ -98,5 +99,24 @@ public class SpriteAtlasTests
         Assert.Equal(SKColors.Blue, At(settled, 300, 200));
         Assert.Equal(SKColors.Blue, At(settled, 281, 181));
         Assert.Equal(SKColors.Black, At(settled, 300, 230));
+    }
+
+    [Fact]
+    public void The_world_draws_only_inside_the_cameras_view_rectangle_and_whole_edge_pixels_of_it()
+    {
+        using var test = Host();
+        Place(test, Plain("wall", 600, 200, SKColors.Red), 400, 200, order: 0);
+        Camera.Main!.ViewRect = UIRect.FromMinMax(new Vector2(200.5f, 0), new Vector2(400, Height));
+
+        using var shot = Frame(test);
+
+        Assert.Equal(SKColors.Black, At(shot, 199, 200));
+        Assert.Equal(SKColors.Red, At(shot, 200, 200));
+        Assert.Equal(SKColors.Red, At(shot, 399, 200));
+        Assert.Equal(SKColors.Black, At(shot, 400, 200));
+
+        Camera.Main.ViewRect = null;
+        using var whole = Frame(test);
+        Assert.Equal(SKColors.Red, At(whole, 650, 200));
     }
 }
