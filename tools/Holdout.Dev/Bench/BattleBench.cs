@@ -101,7 +101,9 @@ public static class BattleBench
             var now = Stopwatch.GetTimestamp();
             if (!ready)
             {
-                if (GameManager.Instance?.currentGameStage is not (GameStage.mainMenu or GameStage.login))
+                // The window's store account logs in by itself, and its answer would leave the battle for the main
+                // menu: there the set-up waits for it. The headless game refuses the store and stays at the login.
+                if (GameManager.Instance?.currentGameStage != (window ? GameStage.mainMenu : GameStage.login))
                     return true;
                 Setup(zombies);
                 ready = true;
