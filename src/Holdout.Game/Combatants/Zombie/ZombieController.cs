@@ -48,6 +48,7 @@ public partial class ZombieController : Component
     private const string PlacementItemHitSound = "Audios/受僵尸攻击/僵尸放置物";
     private const string MaleHitSound = "Audios/受僵尸攻击/男受伤", FemaleHitSound = "Audios/受僵尸攻击/女受伤";
     private static readonly int[] MechanicalKinds = [1, 7, 14, 17, 21, 24, 25, 30, 31];
+    private readonly List<SceneObject> rowUnits = [], candidates = [];
 
     protected override void OnCreated()
     {
@@ -190,26 +191,31 @@ public partial class ZombieController : Component
         }
     }
 
-    public List<SceneObject> GetAttackTargets()
+    /// <summary>The nearest of the attack candidates (the largest x, the earlier listed on a tie), when it stands within reach.</summary>
+    public SceneObject? GetAttackTarget()
     {
         var position = Object.WorldPosition;
         SceneObject? nearest = null;
         foreach (var candidate in GetAttackCandidates())
             if (nearest == null || candidate.WorldPosition.X > nearest.WorldPosition.X)
                 nearest = candidate;
-        return nearest != null && position.X - nearest.WorldPosition.X <= property.attackRange ? [nearest] : [];
+        return nearest != null && position.X - nearest.WorldPosition.X <= property.attackRange ? nearest : null;
     }
 
-    /// <summary>The player's living units in the zombie's row, in front of it or level with it, but never one that zombies pass by.</summary>
+    /// <summary>
+    /// The player's living units in the zombie's row, in front of it or level with it, but never one that zombies
+    /// pass by. The list is the zombie's own, filled afresh by every call: the search runs every step.
+    /// </summary>
     public List<SceneObject> GetAttackCandidates()
     {
         var board = MapManager.Instance!;
         var position = Object.WorldPosition;
         var row = board.GetGridIndex(position).y;
-        var candidates = new List<SceneObject>();
+        candidates.Clear();
         if (row < 0)
             return candidates;
-        foreach (var candidate in board.GetRowOwnObjs(row))
+        board.GetRowOwnObjs(row, rowUnits);
+        foreach (var candidate in rowUnits)
         {
             if (candidate.GetComponent<Property>() is { IsDead: true } || candidate.WorldPosition.X > position.X)
                 continue;
@@ -222,10 +228,10 @@ public partial class ZombieController : Component
 
     public virtual bool TryDoAttack()
     {
-        var targets = GetAttackTargets();
-        if (targets.Count == 0)
+        if (GetAttackTarget() is not { } target)
             return false;
-        attackingTargets = targets;
+        attackingTargets.Clear();
+        attackingTargets.Add(target);
         attackingSpeed = property.attackSpeed;
         roleRigController.PlayMainAnimation(attackAnimationName, false, true, 1);
         StartAttackCoroutine();
