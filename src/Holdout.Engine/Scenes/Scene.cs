@@ -16,6 +16,8 @@ public sealed class Scene
     private readonly List<Component> firstFrameQueue = [];
     private readonly List<object> destroyQueue = [];
     private int liveCount;
+    private readonly List<(List<SceneObject> Objects, List<Component> Components)> syncCopies = [];
+    private int syncDepth;
 
     public Scene()
     {
@@ -42,11 +44,28 @@ public sealed class Scene
 
     internal void Sync(SceneObject obj)
     {
-        var objects = new List<SceneObject>();
-        Collect(obj, objects);
-        foreach (var o in objects)
-            foreach (var c in o.Components.ToArray())
-                SyncComponent(c);
+        // Objects and their components are walked from copies, one pair of lists a depth, as hooks
+        // switch objects re-entrantly; pooled objects switch every frame, so the copies are kept.
+        if (syncDepth == syncCopies.Count)
+            syncCopies.Add(([], []));
+        var (objects, components) = syncCopies[syncDepth++];
+        try
+        {
+            Collect(obj, objects);
+            foreach (var o in objects)
+            {
+                components.AddRange(o.Components);
+                foreach (var c in components)
+                    SyncComponent(c);
+                components.Clear();
+            }
+        }
+        finally
+        {
+            objects.Clear();
+            components.Clear();
+            syncDepth--;
+        }
 
         static void Collect(SceneObject o, List<SceneObject> into)
         {

@@ -31,6 +31,7 @@ public abstract class WeaponBase : Component
     public const float DegreesPerRadian = 57.29578f;
     private const string ShieldHitSound = "Audios/僵尸受击/盾牌护盾", PlainHitSound = "Audios/僵尸受击/普通击中";
     private const int PlainHitSounds = 3;
+    private static readonly string[] PlainHitSoundPaths = [.. Enumerable.Range(1, PlainHitSounds).Select(i => PlainHitSound + i.ToString(System.Globalization.CultureInfo.InvariantCulture))];
 
     // The searches run every step while the survivor waits for a target, so their lists are the weapon's
     // own, refilled by the next search of the same kind: a result is read at once or kept as the targets.
@@ -232,7 +233,7 @@ public abstract class WeaponBase : Component
             return;
         var path = damageResult.isHitHelmet || damageResult.isHitArmor || damageResult.isHitShield
             ? ShieldHitSound
-            : PlainHitSound + Rng.Range(1, PlainHitSounds + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            : PlainHitSoundPaths[Rng.Range(1, PlainHitSounds + 1) - 1];
         PlaySound(path);
     }
 

@@ -49,6 +49,7 @@ public partial class ZombieController : Component
     private const string MaleHitSound = "Audios/受僵尸攻击/男受伤", FemaleHitSound = "Audios/受僵尸攻击/女受伤";
     private static readonly int[] MechanicalKinds = [1, 7, 14, 17, 21, 24, 25, 30, 31];
     private readonly List<SceneObject> rowUnits = [], candidates = [];
+    private readonly DamageInfo strike = new();
 
     protected override void OnCreated()
     {
@@ -259,7 +260,14 @@ public partial class ZombieController : Component
     public virtual void FinishAttack()
     {
         foreach (var target in attackingTargets)
-            BattleManager.Instance?.TakeDamage(new DamageInfo { attacker = Object, attackType = AttackType.normal, damage = property.attack, target = target });
+        {
+            // Every strike of the crowd fills the zombie's own record of the hit afresh.
+            strike.attacker = Object;
+            strike.attackType = AttackType.normal;
+            strike.damage = property.attack;
+            strike.target = target;
+            BattleManager.Instance?.TakeDamage(strike);
+        }
         if (attackingTargets.Count == 0 || !attackingTargets[0].IsAlive())
             return;
         var first = attackingTargets[0];
