@@ -42,7 +42,7 @@ public sealed class ObjectPoolManager : SingletonMono<ObjectPoolManager>
     {
         var effect = Pool(effectName, "Prefabs/SpecialEffect/" + effectName, Object)?.GetObject();
         if (effect?.GetComponent<SpecialEffectBase>() is { } e)
-            e.onDisableAction = () => ReturnSpecialEffect(effect);
+            e.onDisableAction = e.returnToPool ??= () => ReturnSpecialEffect(effect);
         return effect;
     }
 
@@ -50,7 +50,7 @@ public sealed class ObjectPoolManager : SingletonMono<ObjectPoolManager>
     {
         var projectile = Pool(projectileName, "Prefabs/Projectile/" + projectileName, Object)?.GetObject();
         if (projectile?.GetComponent<ProjectileBase>() is { } p)
-            p.onDisableAction = () => ReturnProjectile(projectile);
+            p.onDisableAction = p.returnToPool ??= () => ReturnProjectile(projectile);
         return projectile;
     }
 

@@ -50,6 +50,7 @@ public partial class ZombieController : Component
     private static readonly int[] MechanicalKinds = [1, 7, 14, 17, 21, 24, 25, 30, 31];
     private readonly List<SceneObject> rowUnits = [], candidates = [];
     private readonly DamageInfo strike = new();
+    private Func<bool>? heldNoMore;
 
     protected override void OnCreated()
     {
@@ -182,7 +183,7 @@ public partial class ZombieController : Component
     /// <summary>A death whose animation never completes (a replaced animation) still puts the body away.</summary>
     private IEnumerable<Wait> DeathSafetyNet()
     {
-        yield return Wait.Until(() => immobileTargets.Count == 0);
+        yield return Wait.Until(heldNoMore ??= () => immobileTargets.Count == 0);
         var length = skeletonAnimation is { HasSkeleton: true } rig && rig.State.GetCurrent(0) is { } entry ? entry.AnimationDuration : 0;
         yield return Wait.Seconds(length + DeathGrace);
         if (isDying && Object.ActiveInHierarchy)
