@@ -70,8 +70,10 @@ public sealed class Scene
         static void Collect(SceneObject o, List<SceneObject> into)
         {
             into.Add(o);
-            foreach (var child in o.Children)
-                Collect(child, into);
+            // By index: walking the read-only view would box its enumerator at every object.
+            var children = o.Children;
+            for (var i = 0; i < children.Count; i++)
+                Collect(children[i], into);
         }
     }
 
