@@ -236,5 +236,6 @@ public static class Resources
     public static T? LoadJson<T>(string path) where T : class => Store.LoadJson<T>(path);
     public static Sprite? LoadSprite(string path) => Store.LoadSprite(path);
     public static Audio.AudioClip? LoadClip(string path) => Store.LoadClip(path);
+    public static IReadOnlyList<string> List(string folder, string extension) => Store.List(folder, extension);
     public static T? Load<T>(string path) where T : class => Store.Load<T>(path);
 }
