@@ -240,18 +240,10 @@ public partial class ZombieController : Component
         return true;
     }
 
-    public void StartAttackCoroutine() => attackCoroutine = StartRoutine(AttackCoroutine());
-
     public void StopAttackCoroutine()
     {
         StopRoutine(attackCoroutine);
         attackCoroutine = null;
-    }
-
-    public virtual IEnumerable<Wait> AttackCoroutine()
-    {
-        yield return Wait.Seconds(StrikeDelay / attackingSpeed);
-        FinishAttack();
     }
 
     public virtual void StartAttack()
