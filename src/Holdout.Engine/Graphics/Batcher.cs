@@ -138,10 +138,7 @@ public sealed class Batcher
             arrays.Col[v] = default;
         }
         paint.Shader = page.Shader;
-        // The canvas's own array overload leaves its native copy of the vertices to the finalizer: hundreds
-        // of kilobytes a frame that pile up between collections. The drawing keeps its own reference.
-        using (var vertices = SKVertices.CreateCopy(SKVertexMode.Triangles, arrays.Pos, arrays.Tex, arrays.Col, idx))
-            Canvas.DrawVertices(vertices, SKBlendMode.Modulate, paint);
+        VertexDrawing.Draw(Canvas, arrays.Pos, arrays.Tex, arrays.Col, idx, SKBlendMode.Modulate, paint);
         paint.Shader = null;
         DrawCalls++;
         quads = 0;
