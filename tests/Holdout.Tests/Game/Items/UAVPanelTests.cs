@@ -227,6 +227,8 @@ public sealed class UAVPanelTests
         TutorialManager.Instance!.isNewHand = true;
         Panel.RenderUAVPanel();
         Assert.False(Locked(Panel.useElectronicBtn));
+        var hand = UIManager.Instance!.handRectTransform.Object;
+        Assert.True(hand.ActiveSelf);
         MoveIntoBox(game, PowerBank);
         var amount = Box.itemStoreDatas.Single().itemEntityData.materialCount;
         var before = WarehouseCount(PowerBank);
@@ -235,6 +237,27 @@ public sealed class UAVPanelTests
         Assert.Contains(Run.warehouseItemGrid.itemStoreDatas.Concat(Run.tempWarehouseItemGrid.itemStoreDatas),
             r => r.itemId == PowerBank && r.itemEntityData.materialCount == amount);
         Assert.Equal(1, Game.useUAVCount);
+        Assert.False(hand.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_tips_type_themselves_out_in_turn_and_start_again_when_the_box_opens_again()
+    {
+        using var game = AtUAVStep();
+        game.Seconds(1.5f);
+        Assert.Equal(Panel.tipStrs[0], Panel.tipText.text);
+        game.Seconds(4);
+        Assert.StartsWith(Panel.tipStrs[1][..1], Panel.tipText.text);
+        Assert.NotEqual(Panel.tipStrs[1], Panel.tipText.text);
+        game.Seconds(1.5f);
+        Assert.Equal(Panel.tipStrs[1], Panel.tipText.text);
+        game.Seconds(15);
+        Assert.Equal(Panel.tipStrs[0], Panel.tipText.text);
+
+        game.Click("返回搜索");
+        Run.StartAdjustUAV();
+        game.Seconds(6.5f);
+        Assert.Equal(Panel.tipStrs[1], Panel.tipText.text);
     }
 
     [Fact]
