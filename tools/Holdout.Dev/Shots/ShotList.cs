@@ -697,6 +697,14 @@ public static class ShotList
             game.Click("电池转运");
             game.Seconds(0.3f);
         }, NoStore),
+        new("uav-step-tutorial", GameStart.Build, game =>
+        {
+            // The tutorial's flights are free: the battery button never locks, and the hand points the way back.
+            UAVSetup.AtUAVStep(game);
+            Holdout.Game.Flow.TutorialManager.Instance!.isNewHand = true;
+            LoadUAV(game, 2, 31);
+            game.Seconds(0.5f);
+        }, NoStore),
         new("uav-step-full-warehouse", GameStart.Build, game =>
         {
             UAVSetup.AtUAVStep(game);

@@ -82,9 +82,10 @@ public sealed partial class UAVPanel : ItemGridPanel
         if (!IsNewHand)
             return;
         useElectronicBtn.Find(LockName)!.SetActive(false);
+        // On the button's upper left corner, half its size left and up of its middle, on screen.
         var target = RectTransform.Of(returnSearchBtn);
-        var size = target.sizeDelta;
-        UIManager.Instance?.ShowClickEffect(target, new Vector2(-size.X / 2, size.Y / 2));
+        var corner = new Vector2(target.WorldRect.xMin, target.WorldRect.yMax);
+        UIManager.Instance?.ShowClickEffect(target, corner - new Vector2(returnSearchBtn.WorldPosition.X, returnSearchBtn.WorldPosition.Y));
     }
 
     /// <summary>The electronics item that pays the fee: one with exactly 1 left, else the one with least; none when the box holds none.</summary>
