@@ -40,7 +40,8 @@ public sealed partial class ItemEntityManager
         else
         {
             AudioManager.Instance?.PlayClickSound();
-            // TODO: UAVPanel.RenderUAVPanel when the item came from or went to the UAV box
+            if (originalStoreArea == ItemStoreArea.UAVArea || area == ItemStoreArea.UAVArea)
+                uAVPanel?.RenderUAVPanel();
             ClearAllPreview();
         }
         RefreshMaterials(originalStoreArea, area);
@@ -74,7 +75,10 @@ public sealed partial class ItemEntityManager
             case ItemStoreArea.downWarehouseArea:
                 downWarehousePanel?.RenderDownWarehousePanel();
                 break;
-                // TODO: the search, cost, UAV, evacuation-item and warehouse panels
+            case ItemStoreArea.UAVArea:
+                uAVPanel?.RenderUAVPanel();
+                break;
+                // TODO: the search, cost, evacuation-item and warehouse panels
         }
     }
 
@@ -157,6 +161,10 @@ public sealed partial class ItemEntityManager
             case ItemStoreArea.downWarehouseArea:
                 downWarehousePanel?.RenderDownWarehouseItemGridView();
                 downWarehousePanel?.RenderMaterialGrid();
+                break;
+            case ItemStoreArea.UAVArea:
+                // Its fee lock follows the electronics leaving it, by a quick move too.
+                uAVPanel?.RenderUAVPanel();
                 break;
                 // TODO: the warehouse's item views and material grid, the temporary warehouse's item views, and the cost and
                 // evacuation-item pages with their panels
