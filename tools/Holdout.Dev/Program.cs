@@ -25,7 +25,7 @@ public static class Program
             _ => Sounds.SoundRecipes.Render(Paths.Resources, Console.Out)),
         new("gallery", "[--size WxH]", "open the widget gallery in a real window",
             args => RunWindow(args, host => WidgetGallery.Build(host))),
-        new("play", "STATE [--size WxH]", "the game in a real window on a prepared game: " + string.Join(", ", [.. ShelterSetup.Prepared.Select(s => s.Name), BattleState, ExpeditionState, RecruitState, EvacuationState, LoadingState, CostsState]),
+        new("play", "STATE [--size WxH]", "the game in a real window on a prepared game: " + string.Join(", ", [.. ShelterSetup.Prepared.Select(s => s.Name), BattleState, ExpeditionState, RecruitState, EvacuationState, LoadingState, UAVState, CostsState]),
             args => args.Length >= 1 ? Play(args[0], args[1..]) : Usage()),
         new("bench", "[battle [ZOMBIES]]", "measure drawing, saving and real battles (or only the battles, or one); prints name: value lines",
             args => args.ElementAtOrDefault(0) == "battle"
@@ -82,6 +82,17 @@ public static class Program
     /// <summary>The squad loading its backpack from a stocked warehouse, entered straight from a new shelter.</summary>
     private const string LoadingState = "loading";
 
+    /// <summary>The UAV step of a search, its backpack loaded, opened as the search's UAV button opens it.</summary>
+    private const string UAVState = "uav";
+
+    private static void UAVStepFromLogin()
+    {
+        Setups.ExpeditionSetup.MapChoiceFromLogin();
+        Holdout.Game.Flow.GameManager.Instance!.EnterMap(1);
+        Setups.ExpeditionSetup.PassCurrentScene();
+        Setups.UAVSetup.UAVStepFromSceneMap();
+    }
+
     /// <summary>The squad paying for a won battle with a packed backpack, entered from the recruit step; once paid, the scene counts as won and searched.</summary>
     private const string CostsState = "costs";
 
@@ -111,6 +122,8 @@ public static class Program
             return RunWindow(args, BuildAtMenu(Setups.LoadingSetup.LoadingFromMenu));
         if (state == CostsState)
             return RunWindow(args, BuildCosts);
+        if (state == UAVState)
+            return RunWindow(args, BuildAtMenu(UAVStepFromLogin));
         if (ShelterSetup.FindPrepared(state) is not { } setup)
         {
             Console.Error.WriteLine($"no prepared game is called {state}; there are:");
@@ -122,6 +135,7 @@ public static class Program
             Console.Error.WriteLine($"  {EvacuationState.PadRight(10)}a squad at an evacuation point choosing who rides home");
             Console.Error.WriteLine($"  {LoadingState.PadRight(10)}a squad loading its backpack from a stocked warehouse");
             Console.Error.WriteLine($"  {CostsState.PadRight(10)}a squad paying for a won battle from a packed backpack");
+            Console.Error.WriteLine($"  {UAVState.PadRight(10)}a squad searching a scene with the UAV box open over its loaded backpack");
             return 2;
         }
         var folder = Directory.CreateTempSubdirectory("holdout-play-").FullName;

@@ -40,7 +40,8 @@ public sealed partial class ItemEntityManager
         else
         {
             AudioManager.Instance?.PlayClickSound();
-            // TODO: UAVPanel.RenderUAVPanel when the item came from or went to the UAV box
+            if (originalStoreArea == ItemStoreArea.UAVArea || area == ItemStoreArea.UAVArea)
+                uAVPanel?.RenderUAVPanel();
             ClearAllPreview();
         }
         RefreshMaterials(originalStoreArea, area);
@@ -77,7 +78,10 @@ public sealed partial class ItemEntityManager
             case ItemStoreArea.chooseCostArea:
                 chooseCostPanel?.RenderChooseCostPanel();
                 break;
-                // TODO: the search, UAV, evacuation-item and warehouse panels
+            case ItemStoreArea.UAVArea:
+                uAVPanel?.RenderUAVPanel();
+                break;
+                // TODO: the search, evacuation-item and warehouse panels
         }
     }
 
@@ -167,6 +171,10 @@ public sealed partial class ItemEntityManager
                 chooseCostPanel?.RenderCellGridView();
                 chooseCostPanel?.RenderChooseCostItemGridView();
                 chooseCostPanel?.RenderMaterialCostGrid();
+                break;
+            case ItemStoreArea.UAVArea:
+                // Its fee lock follows the electronics leaving it, by a quick move too.
+                uAVPanel?.RenderUAVPanel();
                 break;
                 // TODO: the warehouse's item views and material grid, the temporary warehouse's item views, and the
                 // evacuation-item pages with their panel

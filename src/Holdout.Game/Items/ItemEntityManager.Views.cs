@@ -18,10 +18,11 @@ public sealed partial class ItemEntityManager
     public string itemEntityUIPrefab = ItemEntityUI.Template;
     public List<SceneObject> itemEntityUIPool = [];
 
-    // TODO: searchPanel, uAVPanel, evacuationItemPanel and warehousePanel, each a grid panel of its own area
+    // TODO: searchPanel, evacuationItemPanel and warehousePanel, each a grid panel of its own area
     public BackpackPanel? backpackPanel;
     public DownWarehousePanel? downWarehousePanel;
     public Expedition.ChooseCostPanel? chooseCostPanel;
+    public UAVPanel? uAVPanel;
 
     /// <summary>The collection room's drop zone; it lies in the collection panel, and is absent while there is none.</summary>
     public Image? collectionAreaImage;
@@ -74,7 +75,8 @@ public sealed partial class ItemEntityManager
         backpackPanel?.ClearAllPreview();
         downWarehousePanel?.ClearAllPreview();
         chooseCostPanel?.ClearAllPreview();
-        // TODO: the search, UAV, evacuation-item and warehouse panels clear theirs too
+        uAVPanel?.ClearAllPreview();
+        // TODO: the search, evacuation-item and warehouse panels clear theirs too
     }
 
     /// <summary>Hands a pointed cell to the preview of the grid its name belongs to.</summary>
@@ -91,8 +93,11 @@ public sealed partial class ItemEntityManager
             case Expedition.ChooseCostPanel.CellName:
                 PreviewChooseCostItemEntity(cell, cellType, isLeft, isUp);
                 break;
-                // TODO: "SearchCell", "UAVCell", "EvacuationItemCell", "WarehouseCell" and "TempWarehouseCell"
-                // go to PreviewSearchItemEntity, PreviewUAVItemEntity, PreviewEvacuationItemEntity,
+            case UAVPanel.CellName:
+                PreviewUAVItemEntity(cell, cellType, isLeft, isUp);
+                break;
+                // TODO: "SearchCell", "EvacuationItemCell", "WarehouseCell" and "TempWarehouseCell"
+                // go to PreviewSearchItemEntity, PreviewEvacuationItemEntity,
                 // PreviewWarehouseItemEntity and PreviewTempWarehouseItemEntity with their panels
         }
     }
@@ -113,6 +118,12 @@ public sealed partial class ItemEntityManager
     {
         ClearAllPreview();
         chooseCostPanel?.PreviewChooseCostGrid(targetCell, cellType, isLeft, isUp);
+    }
+
+    public void PreviewUAVItemEntity(SceneObject targetCell, CellType cellType, bool isLeft, bool isUp)
+    {
+        ClearAllPreview();
+        uAVPanel?.PreviewUAVItemEntity(targetCell, cellType, isLeft, isUp);
     }
 
     /// <summary>The grid an area's items lie on now: its panel's current page for a paged area; null for an area without a panel yet.</summary>
@@ -138,7 +149,8 @@ public sealed partial class ItemEntityManager
         ItemStoreArea.backpackArea => backpackPanel?.AddItem(itemId, target, itemEntityData) == true,
         ItemStoreArea.downWarehouseArea => downWarehousePanel?.AddItem(itemId, target, itemEntityData) == true,
         ItemStoreArea.chooseCostArea => chooseCostPanel?.AddItem(itemId, target, itemEntityData) == true,
-        // TODO: SearchPanel.AddItem, UAVPanel.AddItem, EvacuationItemPanel.AddItem,
+        ItemStoreArea.UAVArea => uAVPanel?.AddItem(itemId, target, itemEntityData) == true,
+        // TODO: SearchPanel.AddItem, EvacuationItemPanel.AddItem,
         // WarehousePanel.AddItemToWarehouse and WarehousePanel.AddItemToTempWarehouse
         _ => false,
     };

@@ -12,6 +12,7 @@ public sealed partial class MainCanvas
     public SceneObject backpackPanel = null!;
     public SceneObject downWarehousePanel = null!;
     public SceneObject chooseCostPanel = null!;
+    public SceneObject uAVPanel = null!;
     public MaterialGrid materialGrid = null!;
     public MaterialCostGrid materialCostGrid = null!;
     public SpecialMaterialGrid specialMaterialGrid = null!;
@@ -25,6 +26,8 @@ public sealed partial class MainCanvas
     public void ShowChooseCostPanel() => ShowInArea2(chooseCostPanel).GetComponent<Expedition.ChooseCostPanel>()!.RenderChooseCostPanel();
 
     public void ShowDownWarehousePanel() => ShowInArea2(downWarehousePanel).GetComponent<DownWarehousePanel>()!.RenderDownWarehousePanel();
+
+    public void ShowUAVPanel() => ShowInArea2(uAVPanel).GetComponent<UAVPanel>()!.RenderUAVPanel();
 
     // ---- the material widgets ----
 
@@ -75,14 +78,17 @@ public sealed partial class MainCanvas
         // Over the day label and the shelter's buttons, as the other panels of area 1 lie.
         var backpack = BackpackPanel.Build(area1);
         var downWarehouse = DownWarehousePanel.Build(area2);
+        var uav = UAVPanel.Build(area2);
         c.backpackPanel = backpack;
         c.downWarehousePanel = downWarehouse;
+        c.uAVPanel = uav;
         var items = ItemEntityManager.Instance!;
         items.backpackPanel = backpack.GetComponent<BackpackPanel>();
         items.downWarehousePanel = downWarehouse.GetComponent<DownWarehousePanel>();
         var chooseCost = Expedition.ChooseCostPanel.Build(area2);
         c.chooseCostPanel = chooseCost;
         items.chooseCostPanel = chooseCost.GetComponent<Expedition.ChooseCostPanel>();
+        items.uAVPanel = uav.GetComponent<UAVPanel>();
 
         c.materialGrid = MaterialGrid.Build(area2);
         c.materialCostGrid = MaterialCostGrid.Build(area2);

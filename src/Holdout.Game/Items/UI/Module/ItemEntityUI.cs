@@ -185,9 +185,8 @@ public sealed partial class ItemEntityUI : Component, IPointerClickHandler, IBeg
             case GameStage.chooseCost:
                 items.MoveItemEntityToChooseCostFreePosition(Object, itemId, itemEntityData, storeIndex, itemStoreArea);
                 break;
-            case GameStage.search:
-                // TODO: only while the UAV panel is not shown, and while the search panel is revealing (its isSearching)
-                // the toast "搜索中" for 1.5 s instead of the move
+            case GameStage.search when items.uAVPanel?.Object.ActiveInHierarchy != true:
+                // TODO: while the search panel is revealing (its isSearching) the toast "搜索中" for 1.5 s instead of the move
                 items.MoveItemEntityToSearchFreePosition(Object, itemId, itemEntityData, storeIndex, itemStoreArea);
                 break;
         }
