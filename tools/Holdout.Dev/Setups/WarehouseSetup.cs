@@ -53,6 +53,8 @@ public static class WarehouseSetup
         var overflow = warehouse.itemStoreDatas.Where(r => IsOnOverflow(warehouse, r)).ToList();
         foreach (var record in overflow.Skip(withOverflow ? OverflowKept : 0))
             warehouse.RemoveItem(record.itemId, new CellIndex(record.indexX, record.indexY));
+        // Rebuilt, so that the rows the removed pieces had added go with them.
+        run.ReGenerateWarehouseItemEntity();
         if (withOverflow)
             return;
         var temp = run.tempWarehouseItemGrid;
