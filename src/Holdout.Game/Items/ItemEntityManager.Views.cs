@@ -18,10 +18,11 @@ public sealed partial class ItemEntityManager
     public string itemEntityUIPrefab = ItemEntityUI.Template;
     public List<SceneObject> itemEntityUIPool = [];
 
-    // TODO: searchPanel, chooseCostPanel, evacuationItemPanel and warehousePanel, each a grid panel of its own area
+    // TODO: searchPanel, chooseCostPanel and evacuationItemPanel, each a grid panel of its own area
     public BackpackPanel? backpackPanel;
     public DownWarehousePanel? downWarehousePanel;
     public UAVPanel? uAVPanel;
+    public WarehousePanel? warehousePanel;
 
     /// <summary>The collection room's drop zone; it lies in the collection panel, and is absent while there is none.</summary>
     public Image? collectionAreaImage;
@@ -74,7 +75,8 @@ public sealed partial class ItemEntityManager
         backpackPanel?.ClearAllPreview();
         downWarehousePanel?.ClearAllPreview();
         uAVPanel?.ClearAllPreview();
-        // TODO: the search, cost, evacuation-item and warehouse panels clear theirs too
+        warehousePanel?.ClearAllPreview();
+        // TODO: the search, cost and evacuation-item panels clear theirs too
     }
 
     /// <summary>Hands a pointed cell to the preview of the grid its name belongs to.</summary>
@@ -91,9 +93,14 @@ public sealed partial class ItemEntityManager
             case UAVPanel.CellName:
                 PreviewUAVItemEntity(cell, cellType, isLeft, isUp);
                 break;
-                // TODO: "SearchCell", "ChooseCostCell", "EvacuationItemCell", "WarehouseCell" and "TempWarehouseCell"
-                // go to PreviewSearchItemEntity, PreviewChooseCostItemEntity, PreviewEvacuationItemEntity,
-                // PreviewWarehouseItemEntity and PreviewTempWarehouseItemEntity with their panels
+            case WarehousePanel.WarehouseCellName:
+                PreviewWarehouseItemEntity(cell, cellType, isLeft, isUp);
+                break;
+            case WarehousePanel.TempWarehouseCellName:
+                PreviewTempWarehouseItemEntity(cell, cellType, isLeft, isUp);
+                break;
+                // TODO: "SearchCell", "ChooseCostCell" and "EvacuationItemCell" go to PreviewSearchItemEntity,
+                // PreviewChooseCostItemEntity and PreviewEvacuationItemEntity with their panels
         }
     }
 
@@ -113,6 +120,18 @@ public sealed partial class ItemEntityManager
     {
         ClearAllPreview();
         uAVPanel?.PreviewUAVItemEntity(targetCell, cellType, isLeft, isUp);
+    }
+
+    public void PreviewWarehouseItemEntity(SceneObject targetCell, CellType cellType, bool isLeft, bool isUp)
+    {
+        ClearAllPreview();
+        warehousePanel?.PreviewWarehouseItemEntity(targetCell, cellType, isLeft, isUp);
+    }
+
+    public void PreviewTempWarehouseItemEntity(SceneObject targetCell, CellType cellType, bool isLeft, bool isUp)
+    {
+        ClearAllPreview();
+        warehousePanel?.PreviewTempWarehouseItemEntity(targetCell, cellType, isLeft, isUp);
     }
 
     /// <summary>The grid an area's items lie on now: its panel's current page for a paged area; null for an area without a panel yet.</summary>
@@ -137,12 +156,25 @@ public sealed partial class ItemEntityManager
         ItemStoreArea.backpackArea => backpackPanel?.AddItem(itemId, target, itemEntityData) == true,
         ItemStoreArea.downWarehouseArea => downWarehousePanel?.AddItem(itemId, target, itemEntityData) == true,
         ItemStoreArea.UAVArea => uAVPanel?.AddItem(itemId, target, itemEntityData) == true,
-        // TODO: SearchPanel.AddItem, ChooseCostPanel.AddItem, EvacuationItemPanel.AddItem,
-        // WarehousePanel.AddItemToWarehouse and WarehousePanel.AddItemToTempWarehouse
+        ItemStoreArea.warehouseArea => warehousePanel?.AddItemToWarehouse(itemId, target, itemEntityData) == true,
+        ItemStoreArea.tempWarehouseArea => warehousePanel?.AddItemToTempWarehouse(itemId, target, itemEntityData) == true,
+        // TODO: SearchPanel.AddItem, ChooseCostPanel.AddItem and EvacuationItemPanel.AddItem
         _ => false,
     };
 
-    // ---- the zone a drag shows ----
+    // ---- the zones a drag shows ----
+
+    public void ShowScrollUpAndDownImage() => warehousePanel?.ShowSrollUpAndDownImage();
+
+    public void HideScrollUpAndDownImage() => warehousePanel?.HideScrollUpAndDownImage();
+
+    public void OnHoverOnScrollUpImage() => warehousePanel?.HoverOnScrollUpImage();
+
+    public void OnHoverOffScrollUpImage() => warehousePanel?.HoverOffScrollUpImage();
+
+    public void OnHoverOnScrollDownImage() => warehousePanel?.HoverOnScrollDownImage();
+
+    public void OnHoverOffScrollDownImage() => warehousePanel?.HoverOffScrollDownImage();
 
     public void ShowCollectionAreaImage() => collectionAreaImage?.Object.SetActive(true);
 

@@ -12,6 +12,7 @@ public sealed partial class MainCanvas
     public SceneObject backpackPanel = null!;
     public SceneObject downWarehousePanel = null!;
     public SceneObject uAVPanel = null!;
+    public SceneObject warehousePanel = null!;
     public MaterialGrid materialGrid = null!;
     public MaterialCostGrid materialCostGrid = null!;
     public SpecialMaterialGrid specialMaterialGrid = null!;
@@ -21,6 +22,9 @@ public sealed partial class MainCanvas
     private const float BackpackButtonSize = 150;
 
     public void ShowBackpackPanel() => ShowInArea1(backpackPanel).GetComponent<BackpackPanel>()!.RenderBackpackPanel();
+
+    /// <summary>The storeroom, in front of both areas.</summary>
+    public void ShowWarehousePanel() => ShowInFront(warehousePanel).GetComponent<WarehousePanel>()!.RenderWarehousePanel();
 
     public void ShowDownWarehousePanel() => ShowInArea2(downWarehousePanel).GetComponent<DownWarehousePanel>()!.RenderDownWarehousePanel();
 
@@ -67,10 +71,10 @@ public sealed partial class MainCanvas
     }
 
     /// <summary>
-    /// The backpack and loading panels in their areas, the widgets along the foot of area 2 (the warehouse's
+    /// The backpack and loading panels in their areas, the storeroom in front of both, the widgets along the foot of area 2 (the warehouse's
     /// small one along area 1's) in front of the panels, and the backpack button under the task button.
     /// </summary>
-    private static void BuildItemPanels(MainCanvas c, SceneObject area1, SceneObject area2)
+    private static void BuildItemPanels(MainCanvas c, SceneObject canvas, SceneObject area1, SceneObject area2)
     {
         // Over the day label and the shelter's buttons, as the other panels of area 1 lie.
         var backpack = BackpackPanel.Build(area1);
@@ -83,6 +87,9 @@ public sealed partial class MainCanvas
         items.backpackPanel = backpack.GetComponent<BackpackPanel>();
         items.downWarehousePanel = downWarehouse.GetComponent<DownWarehousePanel>();
         items.uAVPanel = uav.GetComponent<UAVPanel>();
+        var warehouse = WarehousePanel.Build(canvas, area1, area2);
+        c.warehousePanel = warehouse;
+        items.warehousePanel = warehouse.GetComponent<WarehousePanel>();
 
         c.materialGrid = MaterialGrid.Build(area2);
         c.materialCostGrid = MaterialCostGrid.Build(area2);

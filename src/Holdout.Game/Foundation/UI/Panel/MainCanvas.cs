@@ -58,7 +58,7 @@ public sealed partial class MainCanvas : SingletonMono<MainCanvas>
         [mainMenuPanel, managerInitialHeroPanel, levelInfoPanel, chooseHeroPanel, simulateBattleDeployPanel, specialEquipmentPanel, abilityAndRecoverPanel, dismissalHeroPanel, managerEvacuationHeroPanel, managerDispatchHeroPanel, downWarehousePanel, uAVPanel, mapInfoPanel, facilityInfoPanel, loginPanel];
 
     /// <summary>The panels shown in front of both areas.</summary>
-    private SceneObject[] ActiveCanvasPanels => [beginingConfigurationPanel];
+    private SceneObject[] ActiveCanvasPanels => [warehousePanel, beginingConfigurationPanel];
 
     protected override void OnFrame()
     {
