@@ -81,13 +81,21 @@ public sealed partial class ItemEntityManager
             case ItemStoreArea.UAVArea:
                 uAVPanel?.RenderUAVPanel();
                 break;
-                // TODO: the search, evacuation-item and warehouse panels
+            case ItemStoreArea.warehouseArea or ItemStoreArea.tempWarehouseArea:
+                warehousePanel?.RenderWarehousePanel();
+                break;
+                // TODO: the search and evacuation-item panels
         }
     }
 
-    /// <summary>The squad's stock follows the backpack, and the loading panel's totals follow it, after any move touching the backpack.</summary>
+    /// <summary>
+    /// The squad's stock follows the backpack, and the loading panel's totals follow it, after any move
+    /// touching the backpack; the storeroom's totals follow every move that touches its warehouse grid.
+    /// </summary>
     private void RefreshMaterials(ItemStoreArea from, ItemStoreArea to)
     {
+        if (from == ItemStoreArea.warehouseArea || to == ItemStoreArea.warehouseArea)
+            warehousePanel?.RenderMaterialGrid();
         if (from != ItemStoreArea.backpackArea && to != ItemStoreArea.backpackArea)
             return;
         Run.SynchronizationBackpackMaterial();
@@ -176,8 +184,14 @@ public sealed partial class ItemEntityManager
                 // Its fee lock follows the electronics leaving it, by a quick move too.
                 uAVPanel?.RenderUAVPanel();
                 break;
-                // TODO: the warehouse's item views and material grid, the temporary warehouse's item views, and the
-                // evacuation-item pages with their panel
+            case ItemStoreArea.warehouseArea:
+                warehousePanel?.RenderWarehouseItemGridView();
+                warehousePanel?.RenderMaterialGrid();
+                break;
+            case ItemStoreArea.tempWarehouseArea:
+                warehousePanel?.RenderTempWarehouseItemGridView();
+                break;
+                // TODO: the evacuation-item pages with their panel
         }
     }
 

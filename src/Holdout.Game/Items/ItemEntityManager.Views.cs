@@ -18,11 +18,12 @@ public sealed partial class ItemEntityManager
     public string itemEntityUIPrefab = ItemEntityUI.Template;
     public List<SceneObject> itemEntityUIPool = [];
 
-    // TODO: searchPanel, evacuationItemPanel and warehousePanel, each a grid panel of its own area
+    // TODO: searchPanel and evacuationItemPanel, each a grid panel of its own area
     public BackpackPanel? backpackPanel;
     public DownWarehousePanel? downWarehousePanel;
     public Expedition.ChooseCostPanel? chooseCostPanel;
     public UAVPanel? uAVPanel;
+    public WarehousePanel? warehousePanel;
 
     /// <summary>The collection room's drop zone; it lies in the collection panel, and is absent while there is none.</summary>
     public Image? collectionAreaImage;
@@ -76,7 +77,8 @@ public sealed partial class ItemEntityManager
         downWarehousePanel?.ClearAllPreview();
         chooseCostPanel?.ClearAllPreview();
         uAVPanel?.ClearAllPreview();
-        // TODO: the search, evacuation-item and warehouse panels clear theirs too
+        warehousePanel?.ClearAllPreview();
+        // TODO: the search and evacuation-item panels clear theirs too
     }
 
     /// <summary>Hands a pointed cell to the preview of the grid its name belongs to.</summary>
@@ -96,9 +98,14 @@ public sealed partial class ItemEntityManager
             case UAVPanel.CellName:
                 PreviewUAVItemEntity(cell, cellType, isLeft, isUp);
                 break;
-                // TODO: "SearchCell", "EvacuationItemCell", "WarehouseCell" and "TempWarehouseCell"
-                // go to PreviewSearchItemEntity, PreviewEvacuationItemEntity,
-                // PreviewWarehouseItemEntity and PreviewTempWarehouseItemEntity with their panels
+            case WarehousePanel.WarehouseCellName:
+                PreviewWarehouseItemEntity(cell, cellType, isLeft, isUp);
+                break;
+            case WarehousePanel.TempWarehouseCellName:
+                PreviewTempWarehouseItemEntity(cell, cellType, isLeft, isUp);
+                break;
+                // TODO: "SearchCell" and "EvacuationItemCell" go to PreviewSearchItemEntity and
+                // PreviewEvacuationItemEntity with their panels
         }
     }
 
@@ -126,6 +133,18 @@ public sealed partial class ItemEntityManager
         uAVPanel?.PreviewUAVItemEntity(targetCell, cellType, isLeft, isUp);
     }
 
+    public void PreviewWarehouseItemEntity(SceneObject targetCell, CellType cellType, bool isLeft, bool isUp)
+    {
+        ClearAllPreview();
+        warehousePanel?.PreviewWarehouseItemEntity(targetCell, cellType, isLeft, isUp);
+    }
+
+    public void PreviewTempWarehouseItemEntity(SceneObject targetCell, CellType cellType, bool isLeft, bool isUp)
+    {
+        ClearAllPreview();
+        warehousePanel?.PreviewTempWarehouseItemEntity(targetCell, cellType, isLeft, isUp);
+    }
+
     /// <summary>The grid an area's items lie on now: its panel's current page for a paged area; null for an area without a panel yet.</summary>
     public ItemGridEntity? GetAreaGrid(ItemStoreArea area)
     {
@@ -150,12 +169,25 @@ public sealed partial class ItemEntityManager
         ItemStoreArea.downWarehouseArea => downWarehousePanel?.AddItem(itemId, target, itemEntityData) == true,
         ItemStoreArea.chooseCostArea => chooseCostPanel?.AddItem(itemId, target, itemEntityData) == true,
         ItemStoreArea.UAVArea => uAVPanel?.AddItem(itemId, target, itemEntityData) == true,
-        // TODO: SearchPanel.AddItem, EvacuationItemPanel.AddItem,
-        // WarehousePanel.AddItemToWarehouse and WarehousePanel.AddItemToTempWarehouse
+        ItemStoreArea.warehouseArea => warehousePanel?.AddItemToWarehouse(itemId, target, itemEntityData) == true,
+        ItemStoreArea.tempWarehouseArea => warehousePanel?.AddItemToTempWarehouse(itemId, target, itemEntityData) == true,
+        // TODO: SearchPanel.AddItem and EvacuationItemPanel.AddItem
         _ => false,
     };
 
-    // ---- the zone a drag shows ----
+    // ---- the zones a drag shows ----
+
+    public void ShowScrollUpAndDownImage() => warehousePanel?.ShowSrollUpAndDownImage();
+
+    public void HideScrollUpAndDownImage() => warehousePanel?.HideScrollUpAndDownImage();
+
+    public void OnHoverOnScrollUpImage() => warehousePanel?.HoverOnScrollUpImage();
+
+    public void OnHoverOffScrollUpImage() => warehousePanel?.HoverOffScrollUpImage();
+
+    public void OnHoverOnScrollDownImage() => warehousePanel?.HoverOnScrollDownImage();
+
+    public void OnHoverOffScrollDownImage() => warehousePanel?.HoverOffScrollDownImage();
 
     public void ShowCollectionAreaImage() => collectionAreaImage?.Object.SetActive(true);
 

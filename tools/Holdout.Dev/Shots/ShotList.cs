@@ -438,6 +438,38 @@ public static class ShotList
             game.Click("仍要出动");
             game.Seconds(0.5f);
         }),
+        new("warehouse", GameStart.Build, game =>
+        {
+            WarehouseSetup.InWarehouse(game);
+            game.Seconds(0.5f);
+        }, NoStore),
+        new("warehouse-overflow", GameStart.Build, game =>
+        {
+            // Everything came home at once: the temporary warehouse full, a few pieces red beyond the capacity, the way out refused.
+            WarehouseSetup.InWarehouse(game, withOverflow: true);
+            var panel = Holdout.Game.Foundation.MainCanvas.Instance!.warehousePanel.GetComponent<Holdout.Game.Items.WarehousePanel>()!;
+            // Wheeled down to the foot of the warehouse grid, where its red rows lie.
+            var frame = Holdout.Engine.UI.RectTransform.Of(panel.warehouseCellGridView.Parent!).WorldRect;
+            var view = Holdout.Engine.UI.RectTransform.Of(panel.scrollContent.Object.Parent!).WorldRect;
+            for (var i = 0; i < 200 && frame.yMin < view.yMin; i++)
+            {
+                game.Wheel(view.center, -1);
+                frame = Holdout.Engine.UI.RectTransform.Of(panel.warehouseCellGridView.Parent!).WorldRect;
+            }
+            game.Click("返回庇护所");
+            game.Seconds(0.5f);
+        }, NoStore),
+        new("warehouse-drag", GameStart.Build, game =>
+        {
+            // An item held over the lower scroll zone, which turns green and scrolls the view.
+            WarehouseSetup.InWarehouse(game);
+            var panel = Holdout.Game.Foundation.MainCanvas.Instance!.warehousePanel.GetComponent<Holdout.Game.Items.WarehousePanel>()!;
+            var item = panel.warehouseItemEnityGridView.Children.First(v => v.ActiveSelf);
+            var from = Holdout.Engine.UI.RectTransform.Of(item).WorldRect.center;
+            game.DragPoints(from, from + new System.Numerics.Vector2(0, 40), steps: 2, release: false);
+            game.MoveTo(Holdout.Engine.UI.RectTransform.Of(panel.scrollDownImage.Object).WorldRect.center);
+            game.Frame(20);
+        }, NoStore),
         new("material-stock", GameStart.Build, game =>
         {
             // The stock with what the scene still asks, as the foot of the scene map shows it once the squad is out.

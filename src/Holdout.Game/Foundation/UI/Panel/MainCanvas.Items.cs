@@ -13,6 +13,7 @@ public sealed partial class MainCanvas
     public SceneObject downWarehousePanel = null!;
     public SceneObject chooseCostPanel = null!;
     public SceneObject uAVPanel = null!;
+    public SceneObject warehousePanel = null!;
     public MaterialGrid materialGrid = null!;
     public MaterialCostGrid materialCostGrid = null!;
     public SpecialMaterialGrid specialMaterialGrid = null!;
@@ -24,6 +25,9 @@ public sealed partial class MainCanvas
     public void ShowBackpackPanel() => ShowInArea1(backpackPanel).GetComponent<BackpackPanel>()!.RenderBackpackPanel();
 
     public void ShowChooseCostPanel() => ShowInArea2(chooseCostPanel).GetComponent<Expedition.ChooseCostPanel>()!.RenderChooseCostPanel();
+
+    /// <summary>The storeroom, in front of both areas.</summary>
+    public void ShowWarehousePanel() => ShowInFront(warehousePanel).GetComponent<WarehousePanel>()!.RenderWarehousePanel();
 
     public void ShowDownWarehousePanel() => ShowInArea2(downWarehousePanel).GetComponent<DownWarehousePanel>()!.RenderDownWarehousePanel();
 
@@ -70,10 +74,10 @@ public sealed partial class MainCanvas
     }
 
     /// <summary>
-    /// The backpack and loading panels in their areas, the widgets along the foot of area 2 (the warehouse's
+    /// The backpack and loading panels in their areas, the storeroom in front of both, the widgets along the foot of area 2 (the warehouse's
     /// small one along area 1's) in front of the panels, and the backpack button under the task button.
     /// </summary>
-    private static void BuildItemPanels(MainCanvas c, SceneObject area1, SceneObject area2)
+    private static void BuildItemPanels(MainCanvas c, SceneObject canvas, SceneObject area1, SceneObject area2)
     {
         // Over the day label and the shelter's buttons, as the other panels of area 1 lie.
         var backpack = BackpackPanel.Build(area1);
@@ -89,6 +93,9 @@ public sealed partial class MainCanvas
         c.chooseCostPanel = chooseCost;
         items.chooseCostPanel = chooseCost.GetComponent<Expedition.ChooseCostPanel>();
         items.uAVPanel = uav.GetComponent<UAVPanel>();
+        var warehouse = WarehousePanel.Build(canvas, area1, area2);
+        c.warehousePanel = warehouse;
+        items.warehousePanel = warehouse.GetComponent<WarehousePanel>();
 
         c.materialGrid = MaterialGrid.Build(area2);
         c.materialCostGrid = MaterialCostGrid.Build(area2);
