@@ -74,7 +74,11 @@ public sealed partial class ItemEntityManager
             case ItemStoreArea.downWarehouseArea:
                 downWarehousePanel?.RenderDownWarehousePanel();
                 break;
-                // TODO: the search, cost, UAV, evacuation-item and warehouse panels
+            case ItemStoreArea.searchArea:
+                searchPanel?.RenderCellGridView();
+                searchPanel?.RenderSearchItemEntityGridView();
+                break;
+                // TODO: the cost, UAV, evacuation-item and warehouse panels
         }
     }
 
@@ -109,8 +113,11 @@ public sealed partial class ItemEntityManager
 
     public void MoveItemEntityToSearchFreePosition(SceneObject view, int itemId, ItemEntityData itemEntityData, CellIndex originalStoreIndex,
         ItemStoreArea originalStoreArea) =>
-        // TODO: the search panel's cells and item views are drawn again (RenderCellGridView, RenderSearchItemEntityGridView)
-        QuickMove(view, itemId, itemEntityData, originalStoreIndex, originalStoreArea, Run.searchItemGrid, static () => { }, syncMaterials: true);
+        QuickMove(view, itemId, itemEntityData, originalStoreIndex, originalStoreArea, Run.searchItemGrid, () =>
+        {
+            searchPanel?.RenderCellGridView();
+            searchPanel?.RenderSearchItemEntityGridView();
+        }, syncMaterials: true);
 
     public void MoveItemEntityToChooseCostFreePosition(SceneObject view, int itemId, ItemEntityData itemEntityData, CellIndex originalStoreIndex,
         ItemStoreArea originalStoreArea)

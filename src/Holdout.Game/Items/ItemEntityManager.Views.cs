@@ -18,9 +18,10 @@ public sealed partial class ItemEntityManager
     public string itemEntityUIPrefab = ItemEntityUI.Template;
     public List<SceneObject> itemEntityUIPool = [];
 
-    // TODO: searchPanel, chooseCostPanel, uAVPanel, evacuationItemPanel and warehousePanel, each a grid panel of its own area
+    // TODO: chooseCostPanel, uAVPanel, evacuationItemPanel and warehousePanel, each a grid panel of its own area
     public BackpackPanel? backpackPanel;
     public DownWarehousePanel? downWarehousePanel;
+    public SearchPanel? searchPanel;
 
     /// <summary>The collection room's drop zone; it lies in the collection panel, and is absent while there is none.</summary>
     public Image? collectionAreaImage;
@@ -72,7 +73,8 @@ public sealed partial class ItemEntityManager
         previewData = new PreviewData();
         backpackPanel?.ClearAllPreview();
         downWarehousePanel?.ClearAllPreview();
-        // TODO: the search, cost, UAV, evacuation-item and warehouse panels clear theirs too
+        searchPanel?.ClearAllPreview();
+        // TODO: the cost, UAV, evacuation-item and warehouse panels clear theirs too
     }
 
     /// <summary>Hands a pointed cell to the preview of the grid its name belongs to.</summary>
@@ -86,8 +88,11 @@ public sealed partial class ItemEntityManager
             case DownWarehousePanel.CellName:
                 PreviewDownWarehouseItemEntity(cell, cellType, isLeft, isUp);
                 break;
-                // TODO: "SearchCell", "ChooseCostCell", "UAVCell", "EvacuationItemCell", "WarehouseCell" and "TempWarehouseCell"
-                // go to PreviewSearchItemEntity, PreviewChooseCostItemEntity, PreviewUAVItemEntity, PreviewEvacuationItemEntity,
+            case SearchPanel.CellName:
+                PreviewSearchItemEntity(cell, cellType, isLeft, isUp);
+                break;
+                // TODO: "ChooseCostCell", "UAVCell", "EvacuationItemCell", "WarehouseCell" and "TempWarehouseCell"
+                // go to PreviewChooseCostItemEntity, PreviewUAVItemEntity, PreviewEvacuationItemEntity,
                 // PreviewWarehouseItemEntity and PreviewTempWarehouseItemEntity with their panels
         }
     }
@@ -102,6 +107,12 @@ public sealed partial class ItemEntityManager
     {
         ClearAllPreview();
         downWarehousePanel?.PreviewDownWarehouseItemEntity(targetCell, cellType, isLeft, isUp);
+    }
+
+    public void PreviewSearchItemEntity(SceneObject targetCell, CellType cellType, bool isLeft, bool isUp)
+    {
+        ClearAllPreview();
+        searchPanel?.PreviewSearchGrid(targetCell, cellType, isLeft, isUp);
     }
 
     /// <summary>The grid an area's items lie on now: its panel's current page for a paged area; null for an area without a panel yet.</summary>
@@ -125,7 +136,8 @@ public sealed partial class ItemEntityManager
     {
         ItemStoreArea.backpackArea => backpackPanel?.AddItem(itemId, target, itemEntityData) == true,
         ItemStoreArea.downWarehouseArea => downWarehousePanel?.AddItem(itemId, target, itemEntityData) == true,
-        // TODO: SearchPanel.AddItem, ChooseCostPanel.AddItem, UAVPanel.AddItem, EvacuationItemPanel.AddItem,
+        ItemStoreArea.searchArea => searchPanel?.AddItem(itemId, target, itemEntityData) == true,
+        // TODO: ChooseCostPanel.AddItem, UAVPanel.AddItem, EvacuationItemPanel.AddItem,
         // WarehousePanel.AddItemToWarehouse and WarehousePanel.AddItemToTempWarehouse
         _ => false,
     };

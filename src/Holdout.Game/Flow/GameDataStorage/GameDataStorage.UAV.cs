@@ -66,6 +66,9 @@ public sealed partial class GameDataStorage
         // TODO: stop the tutorial's click highlight while the tutorial runs
         backpackItemGridList = tempBackpackItemGridList;
         SynchronizationBackpackMaterial();
-        // TODO: show the backpack and search panels and run the search panel's quick search
+        var canvas = MainCanvas.Instance!;
+        canvas.ShowBackpackPanel();
+        canvas.ShowSearchPanel();
+        canvas.searchPanel.GetComponent<SearchPanel>()!.OnClickQuickSearchBtn();
     }
 }

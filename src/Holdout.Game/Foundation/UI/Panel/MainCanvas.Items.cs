@@ -11,6 +11,7 @@ public sealed partial class MainCanvas
 {
     public SceneObject backpackPanel = null!;
     public SceneObject downWarehousePanel = null!;
+    public SceneObject searchPanel = null!;
     public MaterialGrid materialGrid = null!;
     public MaterialCostGrid materialCostGrid = null!;
     public SpecialMaterialGrid specialMaterialGrid = null!;
@@ -22,6 +23,8 @@ public sealed partial class MainCanvas
     public void ShowBackpackPanel() => ShowInArea1(backpackPanel).GetComponent<BackpackPanel>()!.RenderBackpackPanel();
 
     public void ShowDownWarehousePanel() => ShowInArea2(downWarehousePanel).GetComponent<DownWarehousePanel>()!.RenderDownWarehousePanel();
+
+    public void ShowSearchPanel() => ShowInArea2(searchPanel).GetComponent<SearchPanel>()!.RenderSearchPanel();
 
     // ---- the material widgets ----
 
@@ -77,6 +80,8 @@ public sealed partial class MainCanvas
         var items = ItemEntityManager.Instance!;
         items.backpackPanel = backpack.GetComponent<BackpackPanel>();
         items.downWarehousePanel = downWarehouse.GetComponent<DownWarehousePanel>();
+        c.searchPanel = SearchPanel.Build(area2);
+        items.searchPanel = c.searchPanel.GetComponent<SearchPanel>();
 
         c.materialGrid = MaterialGrid.Build(area2);
         c.materialCostGrid = MaterialCostGrid.Build(area2);

@@ -186,9 +186,11 @@ public sealed partial class ItemEntityUI : Component, IPointerClickHandler, IBeg
                 items.MoveItemEntityToChooseCostFreePosition(Object, itemId, itemEntityData, storeIndex, itemStoreArea);
                 break;
             case GameStage.search:
-                // TODO: only while the UAV panel is not shown, and while the search panel is revealing (its isSearching)
-                // the toast "搜索中" for 1.5 s instead of the move
-                items.MoveItemEntityToSearchFreePosition(Object, itemId, itemEntityData, storeIndex, itemStoreArea);
+                // TODO: only while the UAV panel is not shown
+                if (items.searchPanel?.isSearching == true)
+                    UIManager.Instance?.ShowUpTip(SearchPanel.SearchingTitle);
+                else
+                    items.MoveItemEntityToSearchFreePosition(Object, itemId, itemEntityData, storeIndex, itemStoreArea);
                 break;
         }
     }
