@@ -29,6 +29,8 @@ public sealed partial class SearchPanel
     {
         var root = Kit.Stretched("SearchPanel", area);
         Kit.Fill(root, Kit.Panel, 0).raycastTarget = true;
+        // Built hidden, so that the breathing starts only once the panel is shown.
+        root.SetActive(false);
         var panel = root.AddComponent<SearchPanel>();
         panel.middleTitleText = Kit.TitleBar(root, "MiddleTitle", "");
         var demand = Kit.Button("DemandBtn", root, "需求", Kit.Blue, 1440 - Kit.Margin - DemandWidth, 10, DemandWidth);
@@ -52,6 +54,9 @@ public sealed partial class SearchPanel
         var x = Kit.Margin;
         var room = FootButton(root, "CollectionRoomBtn", IdleTitle, Kit.Yellow, ref x, RoomWidth, panel.OnClickCollectionRoomBtn);
         // The button is drawn mirrored in y and its label mirrored back, so the label breathes about that scale.
+        var roomRect = RectTransform.Of(room);
+        roomRect.pivot = new Vector2(0.5f, 0.5f);
+        roomRect.anchoredPosition += roomRect.sizeDelta / 2;
         room.LocalScale = new Vector3(1, -1, 1);
         panel.collectionRoomBtn = room;
         panel.searchingTitleText = room.GetComponentInChildren<Text>()!;
@@ -73,7 +78,6 @@ public sealed partial class SearchPanel
 
         panel.searchingSoundSource = root.AddComponent<AudioSource>();
         panel.searchingSoundClips = [Resources.LoadClip(SearchingSound)];
-        root.SetActive(false);
         return root;
     }
 

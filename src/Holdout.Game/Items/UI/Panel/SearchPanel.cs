@@ -302,7 +302,7 @@ public sealed partial class SearchPanel : ItemGridPanel
         var label = searchingTitleText.Object;
         while (true)
         {
-            if (isSearching || !Run.IsExistItemCanCollect(Run.searchItemGrid))
+            if (isSearching || GameDataStorage.Instance is not { } run || !run.IsExistItemCanCollect(run.searchItemGrid))
             {
                 label.LocalScale = restLabelScale;
                 yield return Wait.Frame;
