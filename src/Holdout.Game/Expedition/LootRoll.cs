@@ -77,12 +77,18 @@ public sealed class LootRoll
             weights = scene;
         }
         var traits = LocalStorage.Instance?.beginingConfiguration?.specialCharacteristicsIds;
+        return new LootRoll(scene, weights, configs.itemConfigs, MilitaryChance(traits, scene.militarySuppliesProbability), cellCount);
+    }
+
+    /// <summary>The chance that a draw of quality 4 or better is military, after the shelter's starting traits.</summary>
+    public static float MilitaryChance(IReadOnlyCollection<int>? traits, float baseChance)
+    {
         var shift = 0f;
         if (traits?.Contains(MoreMilitaryTrait) == true)
             shift += TraitMilitaryShift;
         if (traits?.Contains(LessMilitaryTrait) == true)
             shift -= TraitMilitaryShift;
-        return new LootRoll(scene, weights, configs.itemConfigs, (1 + shift) * scene.militarySuppliesProbability, cellCount);
+        return (1 + shift) * baseChance;
     }
 
     public static int QualityOfRemainingForce(int battleForce) => battleForce <= GreenForceMax ? 2 : battleForce <= BlueForceMax ? 3 : 4;

@@ -81,6 +81,18 @@ public sealed partial class SearchPanel : ItemGridPanel
 
     protected override void OnEnabled() => StartRoutine(BreathCollectionRoomText());
 
+    /// <summary>
+    /// A hidden panel's reveal ends where it is, still searching, for the UAV's return to finish it; the
+    /// search sound and the ducked music must not outlast the panel all the same.
+    /// </summary>
+    protected override void OnDisabled()
+    {
+        if (!isSearching)
+            return;
+        searchingSoundSource.Stop();
+        AudioManager.Instance?.SetMusicAudioSourceVolume(1);
+    }
+
     public ItemGridEntity GetSearchItemGridEntity() => Run.searchItemGrid;
 
     // ---- drawing ----
