@@ -66,7 +66,8 @@ public sealed partial class GameDataStorage
         // TODO: stop the tutorial's click highlight while the tutorial runs
         backpackItemGridList = tempBackpackItemGridList;
         SynchronizationBackpackMaterial();
-        var canvas = MainCanvas.Instance!;
+        if (MainCanvas.Instance is not { } canvas)
+            return;
         canvas.ShowBackpackPanel();
         canvas.ShowSearchPanel();
         canvas.searchPanel.GetComponent<SearchPanel>()!.OnClickQuickSearchBtn();
