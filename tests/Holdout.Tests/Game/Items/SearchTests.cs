@@ -172,6 +172,24 @@ public sealed class SearchTests
     }
 
     [Fact]
+    public void In_the_tutorial_the_uav_opens_even_in_a_low_scene_and_is_locked_only_once_used()
+    {
+        using var game = Searching();
+        game.Click("快速搜索");
+        TutorialManager.Instance!.isNewHand = true;
+        Search.RenderSearchPanel();
+        Assert.False(Search.uavBtn.Find(SearchPanel.LockName)!.ActiveSelf);
+        game.Click("无人机");
+        Assert.True(TutorialManager.Instance.isClickUAVBtn);
+        Assert.True(game.CanSee("无人机就是安全箱。只能在有无人机标志的场景使用。无需撤离，可提前将物品转移至局外仓库。新手教程转运无需看广告或消耗电池。"));
+        game.Click("好的");
+        GameManager.Instance!.isUsedUAV = true;
+        Search.RenderSearchPanel();
+        Assert.True(Search.uavBtn.Find(SearchPanel.LockName)!.ActiveSelf);
+        TutorialManager.Instance.isNewHand = false;
+    }
+
+    [Fact]
     public void A_backpack_over_its_capacity_keeps_the_squad_searching()
     {
         using var game = Searching();
