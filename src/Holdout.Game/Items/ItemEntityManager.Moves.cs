@@ -81,7 +81,11 @@ public sealed partial class ItemEntityManager
             case ItemStoreArea.warehouseArea or ItemStoreArea.tempWarehouseArea:
                 warehousePanel?.RenderWarehousePanel();
                 break;
-                // TODO: the search, cost and evacuation-item panels
+            case ItemStoreArea.searchArea:
+                searchPanel?.RenderCellGridView();
+                searchPanel?.RenderSearchItemEntityGridView();
+                break;
+                // TODO: the cost and evacuation-item panels
         }
     }
 
@@ -121,8 +125,11 @@ public sealed partial class ItemEntityManager
 
     public void MoveItemEntityToSearchFreePosition(SceneObject view, int itemId, ItemEntityData itemEntityData, CellIndex originalStoreIndex,
         ItemStoreArea originalStoreArea) =>
-        // TODO: the search panel's cells and item views are drawn again (RenderCellGridView, RenderSearchItemEntityGridView)
-        QuickMove(view, itemId, itemEntityData, originalStoreIndex, originalStoreArea, Run.searchItemGrid, static () => { }, syncMaterials: true);
+        QuickMove(view, itemId, itemEntityData, originalStoreIndex, originalStoreArea, Run.searchItemGrid, () =>
+        {
+            searchPanel?.RenderCellGridView();
+            searchPanel?.RenderSearchItemEntityGridView();
+        }, syncMaterials: true);
 
     public void MoveItemEntityToChooseCostFreePosition(SceneObject view, int itemId, ItemEntityData itemEntityData, CellIndex originalStoreIndex,
         ItemStoreArea originalStoreArea)

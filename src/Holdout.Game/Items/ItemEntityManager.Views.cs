@@ -18,11 +18,12 @@ public sealed partial class ItemEntityManager
     public string itemEntityUIPrefab = ItemEntityUI.Template;
     public List<SceneObject> itemEntityUIPool = [];
 
-    // TODO: searchPanel, chooseCostPanel and evacuationItemPanel, each a grid panel of its own area
+    // TODO: chooseCostPanel and evacuationItemPanel, each a grid panel of its own area
     public BackpackPanel? backpackPanel;
     public DownWarehousePanel? downWarehousePanel;
     public UAVPanel? uAVPanel;
     public WarehousePanel? warehousePanel;
+    public SearchPanel? searchPanel;
 
     /// <summary>The collection room's drop zone; it lies in the collection panel, and is absent while there is none.</summary>
     public Image? collectionAreaImage;
@@ -76,7 +77,8 @@ public sealed partial class ItemEntityManager
         downWarehousePanel?.ClearAllPreview();
         uAVPanel?.ClearAllPreview();
         warehousePanel?.ClearAllPreview();
-        // TODO: the search, cost and evacuation-item panels clear theirs too
+        searchPanel?.ClearAllPreview();
+        // TODO: the cost and evacuation-item panels clear theirs too
     }
 
     /// <summary>Hands a pointed cell to the preview of the grid its name belongs to.</summary>
@@ -99,8 +101,11 @@ public sealed partial class ItemEntityManager
             case WarehousePanel.TempWarehouseCellName:
                 PreviewTempWarehouseItemEntity(cell, cellType, isLeft, isUp);
                 break;
-                // TODO: "SearchCell", "ChooseCostCell" and "EvacuationItemCell" go to PreviewSearchItemEntity,
-                // PreviewChooseCostItemEntity and PreviewEvacuationItemEntity with their panels
+            case SearchPanel.CellName:
+                PreviewSearchItemEntity(cell, cellType, isLeft, isUp);
+                break;
+                // TODO: "ChooseCostCell" and "EvacuationItemCell" go to PreviewChooseCostItemEntity and
+                // PreviewEvacuationItemEntity with their panels
         }
     }
 
@@ -134,6 +139,12 @@ public sealed partial class ItemEntityManager
         warehousePanel?.PreviewTempWarehouseItemEntity(targetCell, cellType, isLeft, isUp);
     }
 
+    public void PreviewSearchItemEntity(SceneObject targetCell, CellType cellType, bool isLeft, bool isUp)
+    {
+        ClearAllPreview();
+        searchPanel?.PreviewSearchGrid(targetCell, cellType, isLeft, isUp);
+    }
+
     /// <summary>The grid an area's items lie on now: its panel's current page for a paged area; null for an area without a panel yet.</summary>
     public ItemGridEntity? GetAreaGrid(ItemStoreArea area)
     {
@@ -158,7 +169,8 @@ public sealed partial class ItemEntityManager
         ItemStoreArea.UAVArea => uAVPanel?.AddItem(itemId, target, itemEntityData) == true,
         ItemStoreArea.warehouseArea => warehousePanel?.AddItemToWarehouse(itemId, target, itemEntityData) == true,
         ItemStoreArea.tempWarehouseArea => warehousePanel?.AddItemToTempWarehouse(itemId, target, itemEntityData) == true,
-        // TODO: SearchPanel.AddItem, ChooseCostPanel.AddItem and EvacuationItemPanel.AddItem
+        ItemStoreArea.searchArea => searchPanel?.AddItem(itemId, target, itemEntityData) == true,
+        // TODO: ChooseCostPanel.AddItem and EvacuationItemPanel.AddItem
         _ => false,
     };
 

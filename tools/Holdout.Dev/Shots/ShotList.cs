@@ -648,6 +648,17 @@ public static class ShotList
             SettleSetup.Filled(game, isWin: true);
             game.Seconds(1);
         }, NoStore),
+        new("search-reveal", GameStart.Build, game =>
+        {
+            SearchSetup.Searching(game);
+            game.Seconds(1.2f);
+        }, NoStore),
+        new("search", GameStart.Build, game =>
+        {
+            SearchSetup.Searching(game);
+            game.Click("QuickSearchBtn");
+            game.Frame(2);
+        }, NoStore),
         new("settlement-loss", GameStart.Build, game =>
         {
             SettleSetup.Filled(game, isWin: false);

@@ -254,7 +254,7 @@ public sealed partial class GameManager
         materialCostDict = [];
         if (ownTeamInfo?.isWin == true)
         {
-            // TODO: GameManager.StartSearch, the loot roll and the search panel
+            StartSearch();
         }
         else
         {

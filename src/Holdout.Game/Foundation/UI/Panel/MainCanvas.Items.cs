@@ -13,6 +13,7 @@ public sealed partial class MainCanvas
     public SceneObject downWarehousePanel = null!;
     public SceneObject uAVPanel = null!;
     public SceneObject warehousePanel = null!;
+    public SceneObject searchPanel = null!;
     public MaterialGrid materialGrid = null!;
     public MaterialCostGrid materialCostGrid = null!;
     public SpecialMaterialGrid specialMaterialGrid = null!;
@@ -29,6 +30,7 @@ public sealed partial class MainCanvas
     public void ShowDownWarehousePanel() => ShowInArea2(downWarehousePanel).GetComponent<DownWarehousePanel>()!.RenderDownWarehousePanel();
 
     public void ShowUAVPanel() => ShowInArea2(uAVPanel).GetComponent<UAVPanel>()!.RenderUAVPanel();
+    public void ShowSearchPanel() => ShowInArea2(searchPanel).GetComponent<SearchPanel>()!.RenderSearchPanel();
 
     // ---- the material widgets ----
 
@@ -90,6 +92,8 @@ public sealed partial class MainCanvas
         var warehouse = WarehousePanel.Build(canvas, area1, area2);
         c.warehousePanel = warehouse;
         items.warehousePanel = warehouse.GetComponent<WarehousePanel>();
+        c.searchPanel = SearchPanel.Build(area2);
+        items.searchPanel = c.searchPanel.GetComponent<SearchPanel>();
 
         c.materialGrid = MaterialGrid.Build(area2);
         c.materialCostGrid = MaterialCostGrid.Build(area2);
