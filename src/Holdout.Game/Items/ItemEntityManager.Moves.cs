@@ -74,13 +74,21 @@ public sealed partial class ItemEntityManager
             case ItemStoreArea.downWarehouseArea:
                 downWarehousePanel?.RenderDownWarehousePanel();
                 break;
-                // TODO: the search, cost, UAV, evacuation-item and warehouse panels
+            case ItemStoreArea.evacuationItemArea:
+                evacuationItemPanel?.RenderEvacuationItemPanel();
+                break;
+                // TODO: the search, cost, UAV and warehouse panels
         }
     }
 
-    /// <summary>The squad's stock follows the backpack, and the loading panel's totals follow it, after any move touching the backpack.</summary>
+    /// <summary>
+    /// The squad's stock follows the backpack, and the loading panel's totals follow it, after any move
+    /// touching the backpack; the load's totals follow any move touching the evacuation pages.
+    /// </summary>
     private void RefreshMaterials(ItemStoreArea from, ItemStoreArea to)
     {
+        if (from == ItemStoreArea.evacuationItemArea || to == ItemStoreArea.evacuationItemArea)
+            evacuationItemPanel?.RenderMaterialGrid();
         if (from != ItemStoreArea.backpackArea && to != ItemStoreArea.backpackArea)
             return;
         Run.SynchronizationBackpackMaterial();
@@ -158,8 +166,13 @@ public sealed partial class ItemEntityManager
                 downWarehousePanel?.RenderDownWarehouseItemGridView();
                 downWarehousePanel?.RenderMaterialGrid();
                 break;
-                // TODO: the warehouse's item views and material grid, the temporary warehouse's item views, and the cost and
-                // evacuation-item pages with their panels
+            case ItemStoreArea.evacuationItemArea:
+                evacuationItemPanel?.RenderCellGridView();
+                evacuationItemPanel?.RenderEvacuationItemGridView();
+                evacuationItemPanel?.RenderMaterialGrid();
+                break;
+                // TODO: the warehouse's item views and material grid, the temporary warehouse's item views, and the cost
+                // pages with their panel
         }
     }
 

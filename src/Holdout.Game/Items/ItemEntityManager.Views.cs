@@ -18,8 +18,9 @@ public sealed partial class ItemEntityManager
     public string itemEntityUIPrefab = ItemEntityUI.Template;
     public List<SceneObject> itemEntityUIPool = [];
 
-    // TODO: searchPanel, chooseCostPanel, uAVPanel, evacuationItemPanel and warehousePanel, each a grid panel of its own area
+    // TODO: searchPanel, chooseCostPanel, uAVPanel and warehousePanel, each a grid panel of its own area
     public BackpackPanel? backpackPanel;
+    public EvacuationItemPanel? evacuationItemPanel;
     public DownWarehousePanel? downWarehousePanel;
 
     /// <summary>The collection room's drop zone; it lies in the collection panel, and is absent while there is none.</summary>
@@ -72,7 +73,8 @@ public sealed partial class ItemEntityManager
         previewData = new PreviewData();
         backpackPanel?.ClearAllPreview();
         downWarehousePanel?.ClearAllPreview();
-        // TODO: the search, cost, UAV, evacuation-item and warehouse panels clear theirs too
+        evacuationItemPanel?.ClearAllPreview();
+        // TODO: the search, cost, UAV and warehouse panels clear theirs too
     }
 
     /// <summary>Hands a pointed cell to the preview of the grid its name belongs to.</summary>
@@ -86,8 +88,11 @@ public sealed partial class ItemEntityManager
             case DownWarehousePanel.CellName:
                 PreviewDownWarehouseItemEntity(cell, cellType, isLeft, isUp);
                 break;
-                // TODO: "SearchCell", "ChooseCostCell", "UAVCell", "EvacuationItemCell", "WarehouseCell" and "TempWarehouseCell"
-                // go to PreviewSearchItemEntity, PreviewChooseCostItemEntity, PreviewUAVItemEntity, PreviewEvacuationItemEntity,
+            case EvacuationItemPanel.CellName:
+                PreviewEvacuationItemEntity(cell, cellType, isLeft, isUp);
+                break;
+                // TODO: "SearchCell", "ChooseCostCell", "UAVCell", "WarehouseCell" and "TempWarehouseCell"
+                // go to PreviewSearchItemEntity, PreviewChooseCostItemEntity, PreviewUAVItemEntity,
                 // PreviewWarehouseItemEntity and PreviewTempWarehouseItemEntity with their panels
         }
     }
@@ -104,6 +109,12 @@ public sealed partial class ItemEntityManager
         downWarehousePanel?.PreviewDownWarehouseItemEntity(targetCell, cellType, isLeft, isUp);
     }
 
+    public void PreviewEvacuationItemEntity(SceneObject targetCell, CellType cellType, bool isLeft, bool isUp)
+    {
+        ClearAllPreview();
+        evacuationItemPanel?.PreviewEvacuationItemEntity(targetCell, cellType, isLeft, isUp);
+    }
+
     /// <summary>The grid an area's items lie on now: its panel's current page for a paged area; null for an area without a panel yet.</summary>
     public ItemGridEntity? GetAreaGrid(ItemStoreArea area)
     {
@@ -115,7 +126,8 @@ public sealed partial class ItemEntityManager
             ItemStoreArea.UAVArea => run.UAVItemGrid,
             ItemStoreArea.warehouseArea or ItemStoreArea.downWarehouseArea => run.warehouseItemGrid,
             ItemStoreArea.tempWarehouseArea => run.tempWarehouseItemGrid,
-            // TODO: the cost and evacuation-item panels' current pages
+            ItemStoreArea.evacuationItemArea => evacuationItemPanel?.GetCurrentPageItemGridEntity(),
+            // TODO: the cost panel's current page
             _ => null,
         };
     }
@@ -125,7 +137,8 @@ public sealed partial class ItemEntityManager
     {
         ItemStoreArea.backpackArea => backpackPanel?.AddItem(itemId, target, itemEntityData) == true,
         ItemStoreArea.downWarehouseArea => downWarehousePanel?.AddItem(itemId, target, itemEntityData) == true,
-        // TODO: SearchPanel.AddItem, ChooseCostPanel.AddItem, UAVPanel.AddItem, EvacuationItemPanel.AddItem,
+        ItemStoreArea.evacuationItemArea => evacuationItemPanel?.AddItem(itemId, target, itemEntityData) == true,
+        // TODO: SearchPanel.AddItem, ChooseCostPanel.AddItem, UAVPanel.AddItem,
         // WarehousePanel.AddItemToWarehouse and WarehousePanel.AddItemToTempWarehouse
         _ => false,
     };

@@ -11,6 +11,7 @@ public sealed partial class MainCanvas
 {
     public SceneObject backpackPanel = null!;
     public SceneObject downWarehousePanel = null!;
+    public SceneObject evacuationItemPanel = null!;
     public MaterialGrid materialGrid = null!;
     public MaterialCostGrid materialCostGrid = null!;
     public SpecialMaterialGrid specialMaterialGrid = null!;
@@ -20,6 +21,8 @@ public sealed partial class MainCanvas
     private const float BackpackButtonSize = 150;
 
     public void ShowBackpackPanel() => ShowInArea1(backpackPanel).GetComponent<BackpackPanel>()!.RenderBackpackPanel();
+
+    public void ShowEvacuationItemPanel() => ShowInArea2(evacuationItemPanel).GetComponent<EvacuationItemPanel>()!.RenderEvacuationItemPanel();
 
     public void ShowDownWarehousePanel() => ShowInArea2(downWarehousePanel).GetComponent<DownWarehousePanel>()!.RenderDownWarehousePanel();
 
@@ -74,9 +77,12 @@ public sealed partial class MainCanvas
         var downWarehouse = DownWarehousePanel.Build(area2);
         c.backpackPanel = backpack;
         c.downWarehousePanel = downWarehouse;
+        var evacuationItem = EvacuationItemPanel.Build(area2);
+        c.evacuationItemPanel = evacuationItem;
         var items = ItemEntityManager.Instance!;
         items.backpackPanel = backpack.GetComponent<BackpackPanel>();
         items.downWarehousePanel = downWarehouse.GetComponent<DownWarehousePanel>();
+        items.evacuationItemPanel = evacuationItem.GetComponent<EvacuationItemPanel>();
 
         c.materialGrid = MaterialGrid.Build(area2);
         c.materialCostGrid = MaterialCostGrid.Build(area2);
