@@ -129,9 +129,6 @@ public sealed partial class EvacuationItemPanel : ItemGridPanel
     /// <summary>Five fuel in the load may pay the start; the start is free through an offer in either case.</summary>
     public void OnClickEvacuationBtn()
     {
-        // Once the vehicle has left, the stage is over even where this button still shows.
-        if (GameManager.Instance?.currentGameStage != GameStage.chooseEvacuateItem)
-            return;
         var ui = UIManager.Instance!;
         var fuel = ItemEntityManager.Instance!.GetItemGridListPriceDict(Run.evacuationItemGridList).GetValueOrDefault(FuelName);
         var free = new ButtonConfig { buttonColorType = ButtonColorType.normalGreen, isShowWatchAdIcon = true };
