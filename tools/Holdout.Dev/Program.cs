@@ -91,7 +91,7 @@ public static class Program
         if (state == RecruitState)
             return RunWindow(args, BuildAtMenu(() => Setups.TeamSetup.RecruitingFromLogin(leftBefore: 2)));
         if (state == EvacuationState)
-            return RunWindow(args, BuildAtMenu(() => Setups.TeamSetup.EvacuationFromLogin(null, true, 0, 2, 4, 6)));
+            return RunWindow(args, BuildAtMenu(Setups.EvacuationSetup.EvacuationHeroesFromLogin));
         if (state == LoadingState)
             return RunWindow(args, BuildAtMenu(Setups.LoadingSetup.LoadingFromMenu));
         if (ShelterSetup.FindPrepared(state) is not { } setup)
@@ -102,7 +102,7 @@ public static class Program
             Console.Error.WriteLine($"  {BattleState.PadRight(10)}a squad deploying in a village scene, fighting, settling, and deploying again");
             Console.Error.WriteLine($"  {ExpeditionState.PadRight(10)}a squad on the map screen; after the settlement the scene counts as won and searched");
             Console.Error.WriteLine($"  {RecruitState.PadRight(10)}a squad recruiting in a dormitory after a won battle");
-            Console.Error.WriteLine($"  {EvacuationState.PadRight(10)}a squad at an evacuation point choosing who rides home");
+            Console.Error.WriteLine($"  {EvacuationState.PadRight(10)}a squad at an evacuation point choosing who rides home, then loading the vehicle from a full backpack");
             Console.Error.WriteLine($"  {LoadingState.PadRight(10)}a squad loading its backpack from a stocked warehouse");
             return 2;
         }

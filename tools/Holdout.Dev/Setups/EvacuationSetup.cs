@@ -14,8 +14,8 @@ public static class EvacuationSetup
     /// <summary>From a headless game at the login: the riders' choice, the backpack full.</summary>
     public static void AtEvacuationHeroes(HeadlessGame game)
     {
-        TeamSetup.AtEvacuation(game, null, true, 0, 2, 4, 6);
-        FillBackpack();
+        game.WaitUntil(() => GameManager.Instance?.currentGameStage == GameStage.login, 10, "the login");
+        EvacuationHeroesFromLogin();
         game.Frame();
     }
 
@@ -27,12 +27,11 @@ public static class EvacuationSetup
         game.Frame();
     }
 
-    /// <summary>The same from a game standing at the login or the menu, for a real window.</summary>
-    public static void EvacuationItemsFromLogin()
+    /// <summary>The riders' choice from a game standing at the login or the menu, for a real window.</summary>
+    public static void EvacuationHeroesFromLogin()
     {
         TeamSetup.EvacuationFromLogin(null, true, 0, 2, 4, 6);
         FillBackpack();
-        GameManager.Instance!.EnterNextStage(GameStage.chooseEvacuateItem);
     }
 
     /// <summary>Every backpack page filled with the table's items in turn, each kind once a round, so that fuel, food and rarities are all there.</summary>
