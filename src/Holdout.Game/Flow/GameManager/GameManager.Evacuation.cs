@@ -150,6 +150,9 @@ public sealed partial class GameManager
             hero.isHurt = false;
             hero.isHunger = false;
         }
+        // Nothing stale is left to drag: both sides now show what stayed, which is nothing.
+        Canvas.ShowBackpackPanel();
+        Canvas.ShowEvacuationItemPanel();
         // TODO: show the warehouse panel
     }
 

@@ -94,6 +94,7 @@ public sealed class EvacuationItemsTests
         Assert.True(Game.isSaveWhenLeaveWarehouse);
         Assert.True(TutorialManager.Instance!.isSuccessEvacuation);
         Assert.DoesNotContain(LocalStorage.Instance.heroDatas, h => h.isHurt || h.isHunger);
+        Assert.Empty(Pressable(Backpack.itemEnityGridView).Concat(Pressable(Panel.itemEnityGridView)));
 
         // The load is gone from the pages, so a second start brings nothing home twice.
         game.Click("启动车辆");

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Holdout.Engine.Scenes;
 using Holdout.Engine.Timing;
@@ -56,7 +55,7 @@ public sealed partial class EvacuationItemPanel : ItemGridPanel
         RenderCellGridView();
         RenderEvacuationItemGridView();
         RenderMaterialGrid();
-        middleTitleText.text = (currentPage + 1).ToString(CultureInfo.InvariantCulture) + "/" + Run.evacuationItemGridList.Count.ToString(CultureInfo.InvariantCulture);
+        middleTitleText.text = BackpackPanel.PageLabel(currentPage, Run.evacuationItemGridList.Count);
         backpackTitleText.text = BackpackTitle;
         backpackTipText.text = BackpackTip;
         backpackDemandBtn.SetActive(true);
