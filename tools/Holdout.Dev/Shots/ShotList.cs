@@ -369,6 +369,16 @@ public static class ShotList
             game.Click("撤离");
             game.Seconds(0.5f);
         }, NoStore),
+        new("evacuation-point", GameStart.Build, game =>
+        {
+            // The search of an evacuation point ends, as the search panel's end button ends it.
+            ExpeditionSetup.OnSceneMap(game);
+            var gm = GameManager.Instance!;
+            gm.currentLevelData = gm.mapData!.levelDataGrid.GetLevelData(gm.mapData.GetEvacuationPointPosList()[0]);
+            gm.currentGameStage = GameStage.search;
+            gm.PassTheLevel();
+            game.Seconds(0.5f);
+        }, NoStore),
         new("evacuation-items", GameStart.Build, game =>
         {
             EvacuationSetup.AtEvacuationHeroes(game);

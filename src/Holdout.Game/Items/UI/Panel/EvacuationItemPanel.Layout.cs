@@ -8,7 +8,7 @@ namespace Holdout.Game.Items;
 public sealed partial class EvacuationItemPanel
 {
     private const float GridWidth = ItemGridView.DefaultCellSize * ItemGridEntity.StandardPageWidth, GridInset = (1440 - GridWidth) / 2;
-    private const float PageTextWidth = 200, DemandButtonWidth = 240, TipLineHeight = 64, BackpackTipWidth = 520;
+    private const float PageTextWidth = 200, DemandButtonWidth = 240, TipLineHeight = 64, BackpackTipWidth = 560;
     private const float PageButtonWidth = 230, MainButtonWidth = 400;
 
     /// <summary>Room at the foot for the material strip that shows what the load brings home.</summary>
@@ -41,7 +41,7 @@ public sealed partial class EvacuationItemPanel
         panel.backpackTipText = Kit.Label(Kit.At("BackpackTipText", root, Kit.Margin, tipTop, BackpackTipWidth, TipLineHeight), BackpackTip, Kit.SmallSize,
             Kit.Accent, bold: true);
         panel.tipText = Kit.Label(Kit.At("TipText", root, Kit.Margin + BackpackTipWidth, tipTop, 1440 - 2 * Kit.Margin - BackpackTipWidth, TipLineHeight), "",
-            Kit.SmallSize, Kit.Quiet, TextAnchor.MiddleRight);
+            Kit.SmallSize, Kit.Quiet);
 
         var view = Kit.Stretched("EvacuationItemView", root, GridInset - Kit.Gap / 2, FootTop + Kit.Gap / 2, GridInset - Kit.Gap / 2, tipTop + TipLineHeight);
         Kit.Fill(view, Kit.Well).raycastTarget = true;
