@@ -43,21 +43,9 @@ public sealed partial class EvacuationItemPanel
         panel.tipText = Kit.Label(Kit.At("TipText", root, Kit.Margin + BackpackTipWidth, tipTop, 1440 - 2 * Kit.Margin - BackpackTipWidth, TipLineHeight), "",
             Kit.SmallSize, Kit.Quiet);
 
-        var view = Kit.Stretched("EvacuationItemView", root, GridInset - Kit.Gap / 2, FootTop + Kit.Gap / 2, GridInset - Kit.Gap / 2, tipTop + TipLineHeight);
-        Kit.Fill(view, Kit.Well).raycastTarget = true;
+        var view = panel.grid.BuildInScrolledWell(root, "EvacuationItem", GridInset - Kit.Gap / 2, FootTop + Kit.Gap / 2, GridInset - Kit.Gap / 2,
+            tipTop + TipLineHeight);
         panel.view = RectTransform.Of(view);
-        view.AddComponent<RectMask>();
-        var scroll = view.AddComponent<ScrollView>();
-        var content = Kit.Node("EvacuationItemContent", view);
-        var crt = RectTransform.Of(content);
-        crt.anchorMin = new Vector2(0, 1);
-        crt.anchorMax = new Vector2(1, 1);
-        crt.pivot = new Vector2(0.5f, 1);
-        crt.sizeDelta = Vector2.Zero;
-        scroll.content = crt;
-        panel.grid.Build(content, Kit.Gap / 2, Kit.Gap / 2);
-        panel.grid.frame = crt;
-        panel.grid.frameExtraHeight = Kit.Gap;
 
         var x = Kit.Margin;
         Foot(Kit.Button("PrePageBtn", root, "上一页", Kit.Blue, x, 0, PageButtonWidth), x).onClick.AddListener(panel.OnClickPrePage);
