@@ -25,7 +25,7 @@ public static class Program
             _ => Sounds.SoundRecipes.Render(Paths.Resources, Console.Out)),
         new("gallery", "[--size WxH]", "open the widget gallery in a real window",
             args => RunWindow(args, host => WidgetGallery.Build(host))),
-        new("play", "STATE [--size WxH]", "the game in a real window on a prepared game: " + string.Join(", ", [.. ShelterSetup.Prepared.Select(s => s.Name), BattleState, ExpeditionState, RecruitState, EvacuationState, LoadingState]),
+        new("play", "STATE [--size WxH]", "the game in a real window on a prepared game: " + string.Join(", ", [.. ShelterSetup.Prepared.Select(s => s.Name), BattleState, ExpeditionState, RecruitState, EvacuationState, LoadingState, UAVState]),
             args => args.Length >= 1 ? Play(args[0], args[1..]) : Usage()),
         new("bench", "[battle [ZOMBIES]]", "measure drawing, saving and real battles (or only the battles, or one); prints name: value lines",
             args => args.ElementAtOrDefault(0) == "battle"
@@ -82,6 +82,17 @@ public static class Program
     /// <summary>The squad loading its backpack from a stocked warehouse, entered straight from a new shelter.</summary>
     private const string LoadingState = "loading";
 
+    /// <summary>The UAV step of a search, its backpack loaded, opened as the search's UAV button opens it.</summary>
+    private const string UAVState = "uav";
+
+    private static void UAVStepFromLogin()
+    {
+        Setups.ExpeditionSetup.MapChoiceFromLogin();
+        Holdout.Game.Flow.GameManager.Instance!.EnterMap(1);
+        Setups.ExpeditionSetup.PassCurrentScene();
+        Setups.UAVSetup.UAVStepFromSceneMap();
+    }
+
     private static int Play(string state, string[] args)
     {
         if (state == BattleState)
@@ -94,6 +105,8 @@ public static class Program
             return RunWindow(args, BuildAtMenu(Setups.EvacuationSetup.EvacuationHeroesFromLogin));
         if (state == LoadingState)
             return RunWindow(args, BuildAtMenu(Setups.LoadingSetup.LoadingFromMenu));
+        if (state == UAVState)
+            return RunWindow(args, BuildAtMenu(UAVStepFromLogin));
         if (ShelterSetup.FindPrepared(state) is not { } setup)
         {
             Console.Error.WriteLine($"no prepared game is called {state}; there are:");
@@ -104,6 +117,7 @@ public static class Program
             Console.Error.WriteLine($"  {RecruitState.PadRight(10)}a squad recruiting in a dormitory after a won battle");
             Console.Error.WriteLine($"  {EvacuationState.PadRight(10)}a squad at an evacuation point choosing who rides home, then loading the vehicle from a full backpack");
             Console.Error.WriteLine($"  {LoadingState.PadRight(10)}a squad loading its backpack from a stocked warehouse");
+            Console.Error.WriteLine($"  {UAVState.PadRight(10)}a squad searching a scene with the UAV box open over its loaded backpack");
             return 2;
         }
         var folder = Directory.CreateTempSubdirectory("holdout-play-").FullName;

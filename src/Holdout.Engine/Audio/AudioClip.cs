@@ -18,14 +18,28 @@ public sealed class AudioClip
 
     public float Length => Samples.Length / (float)(SampleRate * Channels);
 
+    /// <summary>Decodes straight into an array of the stream's length, which is all the garbage a clip makes.</summary>
     public static AudioClip FromOgg(string name, string file)
     {
         using var reader = new NVorbis.VorbisReader(file);
-        var samples = new List<float>((int)Math.Min(int.MaxValue / 2, reader.TotalSamples * reader.Channels));
-        var buffer = new float[4096 * reader.Channels];
+        var samples = new float[(int)Math.Clamp(reader.TotalSamples * reader.Channels, 0, int.MaxValue / 2)];
+        var filled = 0;
         int read;
+        while (filled < samples.Length && (read = reader.ReadSamples(samples, filled, samples.Length - filled)) > 0)
+            filled += read;
+        // A stream longer than its stated length (read from its last page) makes room as it goes.
+        var buffer = new float[FollowUpSamples * Math.Max(1, reader.Channels)];
         while ((read = reader.ReadSamples(buffer, 0, buffer.Length)) > 0)
-            samples.AddRange(buffer.AsSpan(0, read));
-        return new AudioClip(name, samples.ToArray(), reader.SampleRate, reader.Channels);
+        {
+            if (filled + read > samples.Length)
+                Array.Resize(ref samples, Math.Max(samples.Length * 2, filled + read));
+            buffer.AsSpan(0, read).CopyTo(samples.AsSpan(filled));
+            filled += read;
+        }
+        if (filled != samples.Length)
+            Array.Resize(ref samples, filled);
+        return new AudioClip(name, samples, reader.SampleRate, reader.Channels);
     }
+
+    private const int FollowUpSamples = 256;
 }

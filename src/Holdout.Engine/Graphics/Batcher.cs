@@ -138,7 +138,7 @@ public sealed class Batcher
             arrays.Col[v] = default;
         }
         paint.Shader = page.Shader;
-        Canvas.DrawVertices(SKVertexMode.Triangles, arrays.Pos, arrays.Tex, arrays.Col, SKBlendMode.Modulate, idx, paint);
+        VertexDrawing.Draw(Canvas, arrays.Pos, arrays.Tex, arrays.Col, idx, SKBlendMode.Modulate, paint);
         paint.Shader = null;
         DrawCalls++;
         quads = 0;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Holdout.Engine.Hosting;
 using Holdout.Engine.Scenes;
+using Holdout.Engine.UI;
 
 namespace Holdout.Engine.Graphics;
 
@@ -13,6 +14,12 @@ public sealed class Camera : Component
     public bool Orthographic { get; set; } = true;
 
     public Color Background { get; set; } = Color.black;
+
+    /// <summary>
+    /// Where on the screen the world shows, in y-up pixels, or null for everywhere. The interface covers
+    /// the rest, so the world is neither drawn nor filled there.
+    /// </summary>
+    public UIRect? ViewRect { get; set; }
 
     public static Camera? Main => EngineHost.Current?.Rendering.MainCamera;
 

@@ -47,7 +47,9 @@ public sealed class RenderSystem : IDisposable
     public void Render(SKCanvas canvas, int width, int height)
     {
         context.Begin(canvas, width, height);
+        Atlas.UseGpu(canvas.Context);
         Atlas.SetRasterScale(NeededRasterScale());
+        Atlas.BeginFrame();
         canvas.ResetMatrix();
         canvas.Clear((MainCamera?.Background ?? Color.black).ToSk());
         batcher.DrawCalls = 0;
@@ -56,8 +58,13 @@ public sealed class RenderSystem : IDisposable
         {
             InsertionSort(renderers, byOrder);
             var worldToScreen = camera.WorldToScreen;
+            // Whole pixels, rounded outwards: an edge pixel the view only partly covers still shows the world.
+            if (camera.ViewRect is { } view)
+                context.PushClip(MathF.Floor(view.xMin), MathF.Floor(view.yMin), MathF.Ceiling(view.xMax), MathF.Ceiling(view.yMax));
             foreach (var r in renderers)
                 r.Draw(context, worldToScreen);
+            if (camera.ViewRect != null)
+                context.PopClip();
         }
         InsertionSort(layers, byLayer);
         foreach (var layer in layers)

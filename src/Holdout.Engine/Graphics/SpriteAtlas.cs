@@ -2,106 +2,43 @@ using SkiaSharp;
 
 namespace Holdout.Engine.Graphics;
 
-/// <summary>Where a sprite's pixels lie: a page and a rectangle in it.</summary>
-internal sealed class AtlasRegion(AtlasPage page, SKRectI rect, float scale)
-{
-    public AtlasPage Page { get; } = page;
-    public SKRectI Rect { get; } = rect;
-    public float Scale { get; } = scale;
-}
-
-/// <summary>One texture of the atlas, filled shelf by shelf.</summary>
-internal sealed class AtlasPage : IDisposable
-{
-    private readonly SKBitmap bitmap;
-    private SKImage? image;
-    private SKShader? shader;
-    private int shelfY, shelfHeight, cursorX;
-
-    public AtlasPage(int width, int height)
-    {
-        bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
-        bitmap.Erase(SKColors.Transparent);
-        Width = width;
-        Height = height;
-    }
-
-    public int Width { get; }
-    public int Height { get; }
-    public int Id { get; init; }
-
-    public bool TryPlace(SKBitmap pixels, int padding, out SKRectI rect)
-    {
-        var w = pixels.Width + padding * 2;
-        var h = pixels.Height + padding * 2;
-        rect = default;
-        if (w > Width || h > Height)
-            return false;
-        if (cursorX + w > Width)
-        {
-            shelfY += shelfHeight;
-            shelfHeight = 0;
-            cursorX = 0;
-        }
-        if (shelfY + h > Height)
-            return false;
-        rect = SKRectI.Create(cursorX + padding, shelfY + padding, pixels.Width, pixels.Height);
-        using (var canvas = new SKCanvas(bitmap))
-        {
-            using var image = SKImage.FromBitmap(pixels);
-            canvas.DrawImage(image, rect.Left, rect.Top, new SKSamplingOptions(SKFilterMode.Nearest, SKMipmapMode.None), null);
-        }
-        cursorX += w;
-        shelfHeight = Math.Max(shelfHeight, h);
-        Invalidate();
-        return true;
-    }
-
-    private void Invalidate()
-    {
-        shader?.Dispose();
-        image?.Dispose();
-        shader = null;
-        image = null;
-    }
-
-    public SKShader Shader
-    {
-        get
-        {
-            if (shader == null)
-            {
-                image = SKImage.FromBitmap(bitmap);
-                shader = image.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp,
-                    new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None));
-            }
-            return shader;
-        }
-    }
-
-    public void Dispose()
-    {
-        Invalidate();
-        bitmap.Dispose();
-    }
-}
-
 /// <summary>
-/// Packs rasterised sprites into shared pages so that runs of sprites draw in one call. Changing the
-/// raster scale (the window moved to a denser screen, or was resized) starts afresh.
+/// Packs rasterised sprites into shared pages so that runs of sprites draw in one call. Pages are large,
+/// so that what a scene draws sits on one of them and a frame breaks runs only where drawing order
+/// leaves the page; pictures too large to share get a page of their own. Changing the raster scale (the
+/// window moved to a denser screen, or was resized) starts afresh.
 /// </summary>
 public sealed class SpriteAtlas : IDisposable
 {
-    private const int PageSize = 2048;
+    /// <summary>Side a shared page grows to, unless the screen's GPU takes only smaller textures.</summary>
+    public const int DefaultPageSize = 4096;
+
+    /// <summary>Side a shared page starts at: a small scene keeps a small texture.</summary>
+    private const int StartPageSize = 2048;
+
+    /// <summary>Pictures longer than this fraction of a page on a side get a page of their own.</summary>
+    private const int SingleFraction = 4;
+
     private const int Padding = 2;
     private readonly List<AtlasPage> pages = [];
-    private int generation;
-    private int nextPageId;
+    private readonly List<Waiting> waiting = [];
+    private GRRecordingContext? gpu;
+    private bool gpuChosen;
+    // Generations are unique across atlases, so that a sprite kept from another game never finds a stale region.
+    private static int generations;
+    private int generation = Interlocked.Increment(ref generations);
 
     /// <summary>Screen pixels per art pixel at which sprites are rasterised.</summary>
     public float RasterScale { get; private set; } = 1f;
 
-    public int PageCount => pages.Count;
+    /// <summary>The side shared pages grow to.</summary>
+    public int PageSize { get; private set; } = DefaultPageSize;
+
+    /// <summary>Pages in use; a sprite waiting for the next frame has one of its own.</summary>
+    public int PageCount => pages.Count + waiting.Count;
+
+    /// <summary>Changes with every fresh start, so that whoever keeps regions knows to look them up again.</summary>
+    public int Generation => generation;
 
     public void SetRasterScale(float scale)
     {
@@ -112,41 +49,112 @@ public sealed class SpriteAtlas : IDisposable
         Reset();
     }
 
+    /// <summary>
+    /// Puts the pages on the screen's GPU, or in memory for null, and keeps shared pages within the
+    /// largest texture it takes. Starts afresh when that changes.
+    /// </summary>
+    public void UseGpu(GRRecordingContext? context)
+    {
+        // Wrappers may come and go; the native context is what the pages live on.
+        var handle = context?.Handle ?? 0;
+        if (gpuChosen && handle == (gpu?.Handle ?? 0))
+            return;
+        gpu = context;
+        gpuChosen = true;
+        PageSize = context is { MaxTextureSize: > 0 } ? Math.Min(DefaultPageSize, context.MaxTextureSize) : DefaultPageSize;
+        Reset();
+    }
+
     public void Reset()
     {
+        foreach (var w in waiting)
+            w.Dispose();
+        waiting.Clear();
         foreach (var p in pages)
             p.Dispose();
         pages.Clear();
-        generation++;
+        generation = Interlocked.Increment(ref generations);
     }
+
+    /// <summary>
+    /// Starts a frame: sprites that arrived during the last one move to their shared pages, whose new
+    /// pictures are made once, when first drawn.
+    /// </summary>
+    public void BeginFrame()
+    {
+        foreach (var p in pages)
+            p.BeginFrame();
+        foreach (var w in waiting)
+        {
+            w.Page.Write(w.Pixels, w.Rect);
+            w.Region.Settle(w.Page, w.Rect);
+            w.Dispose();
+        }
+        waiting.Clear();
+    }
+
+    /// <summary>Makes sure the sprite is on a page, without drawing it: a figure readies all its parts together.</summary>
+    public void Prepare(Sprite sprite) => Resolve(sprite);
 
     internal AtlasRegion Resolve(Sprite sprite)
     {
         if (sprite.region != null && sprite.regionGeneration == generation)
             return sprite.region;
         var pixels = sprite.Rasterise(RasterScale);
-        AtlasRegion? region = null;
-        foreach (var page in pages)
-            if (page.TryPlace(pixels, Padding, out var rect))
-            {
-                region = new AtlasRegion(page, rect, RasterScale);
-                break;
-            }
-        if (region == null)
+        var own = !ReferenceEquals(pixels, sprite.Bitmap);
+        AtlasRegion region;
+        if (pixels.Width > PageSize / SingleFraction || pixels.Height > PageSize / SingleFraction)
         {
-            var big = pixels.Width + Padding * 2 > PageSize || pixels.Height + Padding * 2 > PageSize;
-            var page = big
-                ? new AtlasPage(pixels.Width + Padding * 2, pixels.Height + Padding * 2) { Id = nextPageId++ }
-                : new AtlasPage(PageSize, PageSize) { Id = nextPageId++ };
-            pages.Add(page);
-            page.TryPlace(pixels, Padding, out var rect);
-            region = new AtlasRegion(page, rect, RasterScale);
+            var single = AtlasPage.Single(gpu, pixels, Padding, out var rect);
+            pages.Add(single);
+            region = new AtlasRegion(single, rect, RasterScale);
         }
-        if (!ReferenceEquals(pixels, sprite.Bitmap))
+        else
+        {
+            var (page, rect) = Reserve(pixels);
+            if (page.DrawnThisFrame)
+            {
+                var alone = AtlasPage.Single(null, pixels, Padding, out var aloneRect);
+                region = new AtlasRegion(alone, aloneRect, RasterScale);
+                waiting.Add(new Waiting(region, alone, page, rect, pixels, own));
+                own = false;
+            }
+            else
+            {
+                page.Write(pixels, rect);
+                region = new AtlasRegion(page, rect, RasterScale);
+            }
+        }
+        if (own)
             pixels.Dispose();
         sprite.region = region;
         sprite.regionGeneration = generation;
         return region;
+    }
+
+    private (AtlasPage Page, SKRectI Rect) Reserve(SKBitmap pixels)
+    {
+        foreach (var page in pages)
+            if (page.TryReserve(pixels.Width, pixels.Height, Padding, out var rect))
+                return (page, rect);
+        var fresh = AtlasPage.Shared(gpu, Math.Min(StartPageSize, PageSize), PageSize);
+        pages.Add(fresh);
+        fresh.TryReserve(pixels.Width, pixels.Height, Padding, out var reserved);
+        return (fresh, reserved);
+    }
+
+    /// <summary>
+    /// A sprite that arrived after its shared page was drawn in this frame: it draws from a picture of its
+    /// own until the next frame writes it into its reserved place.
+    /// </summary>
+    private sealed record Waiting(AtlasRegion Region, AtlasPage Alone, AtlasPage Page, SKRectI Rect, SKBitmap Pixels, bool OwnsPixels) : IDisposable
+    {
+        public void Dispose()
+        {
+            Alone.Dispose();
+            if (OwnsPixels)
+                Pixels.Dispose();
+        }
     }
 
     public void Dispose() => Reset();

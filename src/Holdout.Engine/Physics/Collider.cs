@@ -39,6 +39,12 @@ public abstract class Collider : Component
     /// <summary>A trigger tells the <see cref="ITriggerHandler"/>s on its object what enters it.</summary>
     public bool IsTrigger { get; set; }
 
+    /// <summary>
+    /// The layers whose colliders a trigger hears of. A trigger that cares for few of them, among crowds
+    /// on the others, then looks only at those few.
+    /// </summary>
+    public int TriggerMask { get; set; } = Layers.Everything;
+
     public int Layer => Object.Layer;
 
     /// <summary>Whether a world point lies on the collider as it stands now.</summary>

@@ -31,6 +31,9 @@ internal sealed class PhysicsWorld
     private readonly List<Collider> candidates = [];
     private readonly List<Collider> scratch = [];
     private int[] marks = [];
+    // Each slot's layer, kept beside the marks, so that a search by layer skips a crowd on other layers
+    // without looking at each of its colliders.
+    private int[] slotLayers = [];
     private int markStamp;
     private int transformChangesSeen = -1;
     private bool shapesDirty;
@@ -75,7 +78,11 @@ internal sealed class PhysicsWorld
         else
             slots[slot] = c;
         if (marks.Length < slots.Count)
+        {
             Array.Resize(ref marks, Math.Max(16, slots.Count * 2));
+            Array.Resize(ref slotLayers, marks.Length);
+        }
+        slotLayers[slot] = c.Object.Layer;
         c.World = this;
         c.Slot = slot;
         c.ShapeDirty = true;
@@ -112,6 +119,7 @@ internal sealed class PhysicsWorld
             var c = slots[i];
             if (c == null)
                 continue;
+            slotLayers[i] = c.Object.Layer;
             var stamp = c.Object.TransformStamp;
             if (stamp == c.StampSeen && !c.ShapeDirty && c.Binned)
                 continue;
@@ -179,9 +187,9 @@ internal sealed class PhysicsWorld
     {
         Sync();
         results.Clear();
-        Gather(query, candidates);
+        Gather(query, candidates, layerMask);
         foreach (var c in candidates)
-            if (Layers.Contains(layerMask, c.Object.Layer) && c.Shape.Overlaps(query))
+            if (c.Shape.Overlaps(query))
                 results.Add(c);
         results.Sort(CreationOrder);
     }
@@ -201,16 +209,14 @@ internal sealed class PhysicsWorld
         if (float.IsFinite(distance))
         {
             var end = origin + direction * distance;
-            Gather(Shape.Segment(origin, end, 0), candidates);
+            Gather(Shape.Segment(origin, end, 0), candidates, layerMask);
         }
         else
-            GatherAll(candidates);
+            GatherAll(candidates, layerMask);
         Collider? best = null;
         var bestT = float.PositiveInfinity;
         foreach (var c in candidates)
         {
-            if (!Layers.Contains(layerMask, c.Object.Layer))
-                continue;
             var t = c.Shape.Raycast(origin, direction);
             if (t > distance || float.IsInfinity(t))
                 continue;
@@ -223,15 +229,15 @@ internal sealed class PhysicsWorld
         return best == null ? default : new RaycastHit(best, origin + direction * bestT, bestT);
     }
 
-    /// <summary>The colliders whose grid cells meet the shape's bounds, each once.</summary>
-    private void Gather(in Shape query, List<Collider> into)
+    /// <summary>The colliders on the mask's layers whose grid cells meet the shape's bounds, each once.</summary>
+    private void Gather(in Shape query, List<Collider> into, int layerMask)
     {
         into.Clear();
         var (x0, y0, x1, y1) = CellRange(query.Min, query.Max);
         var cellCount = (long)(x1 - x0 + 1) * (y1 - y0 + 1);
         if (!float.IsFinite(query.Min.X + query.Min.Y + query.Max.X + query.Max.Y) || cellCount > liveCount)
         {
-            GatherAll(into);
+            GatherAll(into, layerMask);
             return;
         }
         if (++markStamp == int.MaxValue)
@@ -243,24 +249,25 @@ internal sealed class PhysicsWorld
             for (var y = y0; y <= y1; y++)
                 if (cells.TryGetValue(Key(x, y), out var list))
                     foreach (var slot in list)
-                        Mark(slot, into);
+                        Mark(slot, into, layerMask);
         foreach (var slot in oversized)
-            Mark(slot, into);
+            Mark(slot, into, layerMask);
     }
 
-    private void Mark(int slot, List<Collider> into)
+    private void Mark(int slot, List<Collider> into, int layerMask)
     {
         if (marks[slot] == markStamp)
             return;
         marks[slot] = markStamp;
-        into.Add(slots[slot]!);
+        if (Layers.Contains(layerMask, slotLayers[slot]))
+            into.Add(slots[slot]!);
     }
 
-    private void GatherAll(List<Collider> into)
+    private void GatherAll(List<Collider> into, int layerMask)
     {
         into.Clear();
         foreach (var c in slots)
-            if (c != null)
+            if (c != null && Layers.Contains(layerMask, c.Object.Layer))
                 into.Add(c);
     }
 
@@ -280,7 +287,7 @@ internal sealed class PhysicsWorld
             // trigger is found from that side, and nothing else would hear of it.
             if (trigger == null || !trigger.IsTrigger || !HasTriggerHandler(trigger.Object))
                 continue;
-            Gather(trigger.Shape, scratch);
+            Gather(trigger.Shape, scratch, trigger.TriggerMask);
             foreach (var other in scratch)
             {
                 PairTests++;
@@ -314,7 +321,7 @@ internal sealed class PhysicsWorld
 
     private static void Notify(Collider trigger, Collider other)
     {
-        if (!trigger.IsTrigger || trigger.World == null || other.World == null)
+        if (!trigger.IsTrigger || trigger.World == null || other.World == null || !Layers.Contains(trigger.TriggerMask, other.Object.Layer))
             return;
         var components = trigger.Object.Components;
         for (var i = 0; i < components.Count; i++)

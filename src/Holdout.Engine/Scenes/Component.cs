@@ -38,6 +38,9 @@ public abstract class Component
     internal bool FirstFrameQueued { get; set; }
     internal bool HasRoutines { get; set; }
 
+    /// <summary>Where the scene keeps the component in each of its hook lists, or -1.</summary>
+    internal readonly int[] HookSlots = [-1, -1, -1];
+
     public string Name => Object.Name;
     public string Tag => Object.Tag;
 

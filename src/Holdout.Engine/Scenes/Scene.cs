@@ -10,10 +10,14 @@ namespace Holdout.Engine.Scenes;
 /// </summary>
 public sealed class Scene
 {
-    private readonly List<Component?> live = [];
+    // One list a per-step or per-frame hook, of the live components whose kind has that hook of its own:
+    // a frame does not call the thousands of empty hooks of images and the like.
+    private readonly HookList fixedSteps = new(HookKinds.FixedStep), frames = new(HookKinds.Frame), lateFrames = new(HookKinds.LateFrame);
     private readonly List<Component> firstFrameQueue = [];
     private readonly List<object> destroyQueue = [];
-    private int compactCountdown;
+    private int liveCount;
+    private readonly List<(List<SceneObject> Objects, List<Component> Components)> syncCopies = [];
+    private int syncDepth;
 
     public Scene()
     {
@@ -26,17 +30,7 @@ public sealed class Scene
     /// <summary>Creates a live object, under <paramref name="parent"/> or at the top of the scene.</summary>
     public SceneObject Create(string name, SceneObject? parent = null) => new(name, parent ?? Root);
 
-    public int LiveComponentCount
-    {
-        get
-        {
-            var n = 0;
-            foreach (var c in live)
-                if (c != null)
-                    n++;
-            return n;
-        }
-    }
+    public int LiveComponentCount => liveCount;
 
     /// <summary>Counts the objects in the tree, for leak checks.</summary>
     public int CountObjects()
@@ -50,17 +44,36 @@ public sealed class Scene
 
     internal void Sync(SceneObject obj)
     {
-        var objects = new List<SceneObject>();
-        Collect(obj, objects);
-        foreach (var o in objects)
-            foreach (var c in o.Components.ToArray())
-                SyncComponent(c);
+        // Objects and their components are walked from copies, one pair of lists a depth, as hooks
+        // switch objects re-entrantly; pooled objects switch every frame, so the copies are kept.
+        if (syncDepth == syncCopies.Count)
+            syncCopies.Add(([], []));
+        var (objects, components) = syncCopies[syncDepth++];
+        try
+        {
+            Collect(obj, objects);
+            foreach (var o in objects)
+            {
+                components.AddRange(o.Components);
+                foreach (var c in components)
+                    SyncComponent(c);
+                components.Clear();
+            }
+        }
+        finally
+        {
+            objects.Clear();
+            components.Clear();
+            syncDepth--;
+        }
 
         static void Collect(SceneObject o, List<SceneObject> into)
         {
             into.Add(o);
-            foreach (var child in o.Children)
-                Collect(child, into);
+            // By index: walking the read-only view would box its enumerator at every object.
+            var children = o.Children;
+            for (var i = 0; i < children.Count; i++)
+                Collect(children[i], into);
         }
     }
 
@@ -86,7 +99,11 @@ public sealed class Scene
             c.HookedEnabled = want;
             if (want)
             {
-                live.Add(c);
+                liveCount++;
+                var kinds = HookKinds.Of(c);
+                fixedSteps.Add(c, kinds);
+                frames.Add(c, kinds);
+                lateFrames.Add(c, kinds);
                 if (!c.FirstFrameDone && !c.FirstFrameQueued)
                 {
                     c.FirstFrameQueued = true;
@@ -96,10 +113,10 @@ public sealed class Scene
             }
             else
             {
-                var i = live.IndexOf(c);
-                if (i >= 0)
-                    live[i] = null;
-                compactCountdown++;
+                liveCount--;
+                fixedSteps.Remove(c);
+                frames.Remove(c);
+                lateFrames.Remove(c);
                 Invoke(c, static x => x.OnDisabled(), nameof(Component.OnDisabled));
             }
             return;
@@ -135,32 +152,75 @@ public sealed class Scene
         firstFrameQueue.Clear();
     }
 
-    internal void RunFixedStep() => ForEachLive(static c => c.OnFixedStep(), nameof(Component.OnFixedStep));
-    internal void RunFrame() => ForEachLive(static c => c.OnFrame(), nameof(Component.OnFrame));
-    internal void RunLateFrame() => ForEachLive(static c => c.OnLateFrame(), nameof(Component.OnLateFrame));
+    internal void RunFixedStep() => fixedSteps.Run(static c => c.OnFixedStep(), nameof(Component.OnFixedStep));
+    internal void RunFrame() => frames.Run(static c => c.OnFrame(), nameof(Component.OnFrame));
+    internal void RunLateFrame() => lateFrames.Run(static c => c.OnLateFrame(), nameof(Component.OnLateFrame));
 
-    private void ForEachLive(Action<Component> hook, string name)
+    /// <summary>The live components that have one hook, in the order they came alive; a component knows its place.</summary>
+    private sealed class HookList(int kind)
     {
-        // Components that come alive during the walk wait for their first frame.
-        var count = live.Count;
-        for (var i = 0; i < count; i++)
+        private readonly List<Component?> items = [];
+        private int holes;
+
+        public void Add(Component c, int kinds)
         {
-            var c = live[i];
-            if (c == null || !c.HookedEnabled || !c.FirstFrameDone)
-                continue;
-            try
-            {
-                hook(c);
-            }
-            catch (Exception e)
-            {
-                Log.Error($"{c.GetType().Name}.{name} on {c.Object?.Name}: {e}");
-            }
+            if ((kinds & kind) == 0)
+                return;
+            c.HookSlots[HookKinds.Index(kind)] = items.Count;
+            items.Add(c);
         }
-        if (compactCountdown > 64)
+
+        public void Remove(Component c)
         {
-            live.RemoveAll(static c => c == null);
-            compactCountdown = 0;
+            ref var slot = ref c.HookSlots[HookKinds.Index(kind)];
+            if (slot < 0)
+                return;
+            items[slot] = null;
+            slot = -1;
+            holes++;
+        }
+
+        public void Run(Action<Component> hook, string name)
+        {
+            // Components that come alive during the walk wait for their first frame.
+            var count = items.Count;
+            for (var i = 0; i < count; i++)
+            {
+                var c = items[i];
+                if (c == null || !c.HookedEnabled || !c.FirstFrameDone)
+                    continue;
+                try
+                {
+                    hook(c);
+                }
+                catch (Exception e)
+                {
+                    Log.Error($"{c.GetType().Name}.{name} on {c.Object?.Name}: {e}");
+                }
+            }
+            if (holes > 64 && holes > items.Count / 4)
+                Compact();
+        }
+
+        private void Compact()
+        {
+            var index = HookKinds.Index(kind);
+            var kept = 0;
+            for (var i = 0; i < items.Count; i++)
+            {
+                if (items[i] is not { } c)
+                    continue;
+                items[kept] = c;
+                c.HookSlots[index] = kept++;
+            }
+            items.RemoveRange(kept, items.Count - kept);
+            holes = 0;
+        }
+
+        public void Clear()
+        {
+            items.Clear();
+            holes = 0;
         }
     }
 
@@ -219,7 +279,10 @@ public sealed class Scene
     {
         foreach (var child in Root.Children.ToArray())
             DestroyNow(child);
-        live.Clear();
+        fixedSteps.Clear();
+        frames.Clear();
+        lateFrames.Clear();
+        liveCount = 0;
         firstFrameQueue.Clear();
         destroyQueue.Clear();
     }

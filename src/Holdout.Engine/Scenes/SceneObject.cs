@@ -18,6 +18,7 @@ public sealed class SceneObject
     private Matrix3x2 worldMatrix = Matrix3x2.Identity;
     private static int lastStamp;
     private bool transformDirty = true;
+    private int layer;
     private int stamp;
     private int parentStampSeen = -1;
 
@@ -30,7 +31,17 @@ public sealed class SceneObject
 
     public string Name { get; set; }
     public string Tag { get; set; } = "Untagged";
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => layer;
+        set
+        {
+            if (layer == value)
+                return;
+            layer = value;
+            TransformChanges++;
+        }
+    }
 
     /// <summary>The path of the template this object was made from, or null.</summary>
     public string? TemplatePath { get; internal set; }
@@ -308,7 +319,7 @@ public sealed class SceneObject
         TransformChanges++;
     }
 
-    /// <summary>Counts local transform changes anywhere, so a spatial index can tell that nothing moved.</summary>
+    /// <summary>Counts local transform and layer changes anywhere, so a spatial index can tell that nothing changed.</summary>
     internal static int TransformChanges { get; private set; }
 
     /// <summary>A number that changes whenever this object's or an ancestor's transform changes.</summary>

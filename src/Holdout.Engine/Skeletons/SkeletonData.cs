@@ -63,6 +63,9 @@ public sealed class SkeletonData
 
     public string Name { get; }
 
+    /// <summary>The atlas generation in which every attachment was put on a page.</summary>
+    internal int atlasGeneration;
+
     /// <summary>Parents come before their children.</summary>
     public IReadOnlyList<BoneData> Bones { get; }
 

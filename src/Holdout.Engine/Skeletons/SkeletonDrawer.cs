@@ -12,6 +12,7 @@ public static class SkeletonDrawer
         var figure = skeleton.Color * tint;
         if (figure.a <= 0)
             return;
+        PrepareParts(context.Atlas, skeleton.Data);
         var slots = skeleton.slots;
         for (var i = 0; i < slots.Length; i++)
         {
@@ -23,5 +24,19 @@ public static class SkeletonDrawer
                 continue;
             context.DrawSprite(sprite, attachment.Local * slot.Bone.World * localToScreen, color);
         }
+    }
+
+    /// <summary>
+    /// Puts all of a figure's parts, those it shows later too (a hurt face, a swapped prop), on the atlas
+    /// together, so that they share a page and none arrives in the middle of a fight.
+    /// </summary>
+    private static void PrepareParts(SpriteAtlas atlas, SkeletonData data)
+    {
+        if (data.atlasGeneration == atlas.Generation)
+            return;
+        foreach (var attachment in data.Attachments.Values)
+            if (attachment.Sprite is { } sprite)
+                atlas.Prepare(sprite);
+        data.atlasGeneration = atlas.Generation;
     }
 }

@@ -71,9 +71,9 @@ public sealed partial class ResourceStore
             .ToArray();
     }
 
-    public string? LoadText(string path) => Cached(path, () =>
+    public string? LoadText(string path) => Cached(path, static (store, path) =>
     {
-        var file = Locate(path, TextExtensions);
+        var file = store.Locate(path, TextExtensions);
         return file == null ? Missing<string>("text", path) : File.ReadAllText(file);
     });
 
@@ -84,19 +84,19 @@ public sealed partial class ResourceStore
         return text == null ? null : JsonSerializer.Deserialize<T>(text, JsonOptions);
     }
 
-    public Sprite? LoadSprite(string path) => Cached(path, () =>
+    public Sprite? LoadSprite(string path) => Cached(path, static (store, path) =>
     {
-        var file = Locate(path, SpriteExtensions);
+        var file = store.Locate(path, SpriteExtensions);
         if (file == null)
             return Missing<Sprite>("sprite", path);
         return file.EndsWith(".png", StringComparison.Ordinal)
-            ? LoadPng(path, file)
-            : LoadSvg(path, SvgIncludes.Expand(File.ReadAllText(file), file, Root));
+            ? store.LoadPng(path, file)
+            : store.LoadSvg(path, SvgIncludes.Expand(File.ReadAllText(file), file, store.Root));
     });
 
-    public Audio.AudioClip? LoadClip(string path) => Cached(path, () =>
+    public Audio.AudioClip? LoadClip(string path) => Cached(path, static (store, path) =>
     {
-        var file = Locate(path, ClipExtensions);
+        var file = store.Locate(path, ClipExtensions);
         return file == null ? Missing<Audio.AudioClip>("sound", path) : Audio.AudioClip.FromOgg(path, file);
     });
 
@@ -124,7 +124,8 @@ public sealed partial class ResourceStore
 
     public void RegisterLoader<T>(Func<ResourceStore, string, T?> loader) where T : class => loaders[typeof(T)] = loader;
 
-    private T? Cached<T>(string path, Func<T?> load) where T : class
+    // The loader takes the store and the path, so that a hit, which is most calls, makes no closure.
+    private T? Cached<T>(string path, Func<ResourceStore, string, T?> load) where T : class
     {
         var key = (typeof(T), path);
         if (cache.TryGetValue(key, out var hit))
@@ -132,7 +133,7 @@ public sealed partial class ResourceStore
         T? value;
         try
         {
-            value = load();
+            value = load(this, path);
         }
         catch (Exception e) when (e is IOException or FormatException or InvalidDataException or UnauthorizedAccessException)
         {
@@ -235,5 +236,6 @@ public static class Resources
     public static T? LoadJson<T>(string path) where T : class => Store.LoadJson<T>(path);
     public static Sprite? LoadSprite(string path) => Store.LoadSprite(path);
     public static Audio.AudioClip? LoadClip(string path) => Store.LoadClip(path);
+    public static IReadOnlyList<string> List(string folder, string extension) => Store.List(folder, extension);
     public static T? Load<T>(string path) where T : class => Store.Load<T>(path);
 }

@@ -10,7 +10,6 @@ public sealed class Routine : IWaitable
     internal IEnumerator<Wait>? steps;
     internal Wait wait;
     internal float resumeAt;
-    internal bool started;
     internal int frameStarted;
 
     internal Routine(Component? owner, IEnumerator<Wait> steps)

@@ -13,15 +13,19 @@ public readonly struct Wait
 
     internal readonly Kind kind;
     internal readonly float seconds;
-    internal readonly Func<bool>? condition;
-    internal readonly IWaitable? other;
 
-    private Wait(Kind kind, float seconds = 0, Func<bool>? condition = null, IWaitable? other = null)
+    // The condition or the operation waited for, as the kind says: one field keeps every routine and
+    // every routine's state a little smaller, and routines are started all the time.
+    private readonly object? target;
+
+    internal Func<bool>? condition => target as Func<bool>;
+    internal IWaitable? other => target as IWaitable;
+
+    private Wait(Kind kind, float seconds = 0, object? target = null)
     {
         this.kind = kind;
         this.seconds = seconds;
-        this.condition = condition;
-        this.other = other;
+        this.target = target;
     }
 
     /// <summary>Resumes on the next frame.</summary>
@@ -37,13 +41,13 @@ public readonly struct Wait
     public static Wait RealSeconds(float seconds) => new(Kind.RealSeconds, seconds);
 
     /// <summary>Resumes on the first frame on which the condition holds.</summary>
-    public static Wait Until(Func<bool> condition) => new(Kind.Until, condition: condition);
+    public static Wait Until(Func<bool> condition) => new(Kind.Until, target: condition);
 
     /// <summary>Resumes on the first frame on which the condition no longer holds.</summary>
-    public static Wait While(Func<bool> condition) => new(Kind.While, condition: condition);
+    public static Wait While(Func<bool> condition) => new(Kind.While, target: condition);
 
     /// <summary>Resumes once the other routine or operation is done.</summary>
-    public static Wait For(IWaitable other) => new(Kind.For, other: other);
+    public static Wait For(IWaitable other) => new(Kind.For, target: other);
 
     public static implicit operator Wait(Routine routine) => For(routine);
 }

@@ -41,13 +41,19 @@ public sealed partial class BattleManager
     /// </summary>
     public List<SceneObject> FindGameObjectInRange(Vector2 targetPos, float range, string targetTag)
     {
-        overlapBuffer.Clear();
-        Physics.OverlapCircleAll(targetPos, range, overlapBuffer);
         var found = new List<SceneObject>();
+        FindGameObjectInRange(targetPos, range, targetTag, found);
+        return found;
+    }
+
+    /// <summary>As the other overload, into a list the caller keeps, for searches made every step.</summary>
+    public void FindGameObjectInRange(Vector2 targetPos, float range, string targetTag, List<SceneObject> found)
+    {
+        found.Clear();
+        Physics.OverlapCircleAll(targetPos, range, overlapBuffer);
         foreach (var collider in overlapBuffer)
             if (collider.Object.Tag == targetTag && collider.GetComponent<Property>() is { IsDead: false })
                 found.Add(collider.Object);
-        return found;
     }
 
     public bool IsPosCanCastRange(Vector2 pos) => MapManager.Instance!.battleRect.Contains(pos);

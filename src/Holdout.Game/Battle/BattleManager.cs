@@ -1,4 +1,5 @@
 using Holdout.Engine.Scenes;
+using Holdout.Engine.Storage;
 using Holdout.Engine.Timing;
 using Holdout.Game.Combatants;
 using Holdout.Game.Expedition;
@@ -34,6 +35,17 @@ public sealed partial class BattleManager : SingletonMono<BattleManager>
 
     private static MapManager Board => MapManager.Instance!;
 
+    /// <summary>The folders of the sounds that units make in a fight.</summary>
+    private static readonly string[] BattleSoundFolders = ["Audios/僵尸受击", "Audios/僵尸叫", "Audios/受僵尸攻击", "Audios/幸存者攻击", "Audios/投掷物", "Audios/枪"];
+
+    /// <summary>Decodes the fight's sounds as the battle starts, not each at its first hit in the thick of it.</summary>
+    private static void WarmBattleSounds()
+    {
+        foreach (var folder in BattleSoundFolders)
+            foreach (var path in Resources.List(folder, ".ogg"))
+                Resources.LoadClip(path);
+    }
+
     protected override void OnCreated()
     {
         base.OnCreated();
@@ -53,6 +65,7 @@ public sealed partial class BattleManager : SingletonMono<BattleManager>
         StopAllRoutines();
         SetBattleTimeScale(battleTimeScale);
         AudioManager.Instance?.PlayBattleBGM();
+        WarmBattleSounds();
         PlaceAllFinishDefendPlacementItem();
         ClearAllEnemies();
         currentLevelZombiesCount = 0;

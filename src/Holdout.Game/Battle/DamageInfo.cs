@@ -14,7 +14,7 @@ public enum AttackType
     armorPiercing = 6,
 }
 
-/// <summary>One hit, heal or raise of HP, made new by its sender.</summary>
+/// <summary>One hit, heal or raise of HP, filled by its sender; those it passes read it during the call only.</summary>
 public sealed class DamageInfo
 {
     public SceneObject? attacker;
@@ -23,8 +23,8 @@ public sealed class DamageInfo
     public SceneObject? target;
 }
 
-/// <summary>What one hit did: avoided, which layers it met and broke, and whether it killed.</summary>
-public sealed class DamageResult
+/// <summary>What one hit did: avoided, which layers it met and broke, and whether it killed. A value, as every hit makes one.</summary>
+public struct DamageResult
 {
     public bool isAvoided;
     public bool isHitHelmet;

@@ -329,6 +329,8 @@ public static class CombatantTemplates
                 c.Size = TyreZombie.TyreSize;
                 c.Offset = TyreZombie.TyreOffset;
                 c.IsTrigger = true;
+                // The tyre rams only the player's units: it need not hear of the crowd of zombies around it.
+                c.TriggerMask = ~(1 << ZombieLayer);
             });
         else
             zombie.AddComponent<BoxCollider>(b =>

@@ -40,7 +40,8 @@ public sealed partial class ItemEntityManager
         else
         {
             AudioManager.Instance?.PlayClickSound();
-            // TODO: UAVPanel.RenderUAVPanel when the item came from or went to the UAV box
+            if (originalStoreArea == ItemStoreArea.UAVArea || area == ItemStoreArea.UAVArea)
+                uAVPanel?.RenderUAVPanel();
             ClearAllPreview();
         }
         RefreshMaterials(originalStoreArea, area);
@@ -77,16 +78,25 @@ public sealed partial class ItemEntityManager
             case ItemStoreArea.evacuationItemArea:
                 evacuationItemPanel?.RenderEvacuationItemPanel();
                 break;
-                // TODO: the search, cost, UAV and warehouse panels
+            case ItemStoreArea.UAVArea:
+                uAVPanel?.RenderUAVPanel();
+                break;
+            case ItemStoreArea.warehouseArea or ItemStoreArea.tempWarehouseArea:
+                warehousePanel?.RenderWarehousePanel();
+                break;
+                // TODO: the search and cost panels
         }
     }
 
     /// <summary>
     /// The squad's stock follows the backpack, and the loading panel's totals follow it, after any move
-    /// touching the backpack; the load's totals follow any move touching the evacuation pages.
+    /// touching the backpack; the storeroom's totals follow every move that touches its warehouse grid, and
+    /// the load's totals any move touching the evacuation pages.
     /// </summary>
     private void RefreshMaterials(ItemStoreArea from, ItemStoreArea to)
     {
+        if (from == ItemStoreArea.warehouseArea || to == ItemStoreArea.warehouseArea)
+            warehousePanel?.RenderMaterialGrid();
         if (from == ItemStoreArea.evacuationItemArea || to == ItemStoreArea.evacuationItemArea)
             evacuationItemPanel?.RenderMaterialGrid();
         if (from != ItemStoreArea.backpackArea && to != ItemStoreArea.backpackArea)
@@ -171,8 +181,18 @@ public sealed partial class ItemEntityManager
                 evacuationItemPanel?.RenderEvacuationItemGridView();
                 evacuationItemPanel?.RenderMaterialGrid();
                 break;
-                // TODO: the warehouse's item views and material grid, the temporary warehouse's item views, and the cost
-                // pages with their panel
+            case ItemStoreArea.UAVArea:
+                // Its fee lock follows the electronics leaving it, by a quick move too.
+                uAVPanel?.RenderUAVPanel();
+                break;
+            case ItemStoreArea.warehouseArea:
+                warehousePanel?.RenderWarehouseItemGridView();
+                warehousePanel?.RenderMaterialGrid();
+                break;
+            case ItemStoreArea.tempWarehouseArea:
+                warehousePanel?.RenderTempWarehouseItemGridView();
+                break;
+                // TODO: the cost pages with their panel
         }
     }
 

@@ -18,10 +18,12 @@ public sealed partial class ItemEntityManager
     public string itemEntityUIPrefab = ItemEntityUI.Template;
     public List<SceneObject> itemEntityUIPool = [];
 
-    // TODO: searchPanel, chooseCostPanel, uAVPanel and warehousePanel, each a grid panel of its own area
+    // TODO: searchPanel and chooseCostPanel, each a grid panel of its own area
     public BackpackPanel? backpackPanel;
     public EvacuationItemPanel? evacuationItemPanel;
     public DownWarehousePanel? downWarehousePanel;
+    public UAVPanel? uAVPanel;
+    public WarehousePanel? warehousePanel;
 
     /// <summary>The collection room's drop zone; it lies in the collection panel, and is absent while there is none.</summary>
     public Image? collectionAreaImage;
@@ -74,7 +76,9 @@ public sealed partial class ItemEntityManager
         backpackPanel?.ClearAllPreview();
         downWarehousePanel?.ClearAllPreview();
         evacuationItemPanel?.ClearAllPreview();
-        // TODO: the search, cost, UAV and warehouse panels clear theirs too
+        uAVPanel?.ClearAllPreview();
+        warehousePanel?.ClearAllPreview();
+        // TODO: the search and cost panels clear theirs too
     }
 
     /// <summary>Hands a pointed cell to the preview of the grid its name belongs to.</summary>
@@ -91,9 +95,16 @@ public sealed partial class ItemEntityManager
             case EvacuationItemPanel.CellName:
                 PreviewEvacuationItemEntity(cell, cellType, isLeft, isUp);
                 break;
-                // TODO: "SearchCell", "ChooseCostCell", "UAVCell", "WarehouseCell" and "TempWarehouseCell"
-                // go to PreviewSearchItemEntity, PreviewChooseCostItemEntity, PreviewUAVItemEntity,
-                // PreviewWarehouseItemEntity and PreviewTempWarehouseItemEntity with their panels
+            case UAVPanel.CellName:
+                PreviewUAVItemEntity(cell, cellType, isLeft, isUp);
+                break;
+            case WarehousePanel.WarehouseCellName:
+                PreviewWarehouseItemEntity(cell, cellType, isLeft, isUp);
+                break;
+            case WarehousePanel.TempWarehouseCellName:
+                PreviewTempWarehouseItemEntity(cell, cellType, isLeft, isUp);
+                break;
+                // TODO: "SearchCell" and "ChooseCostCell" go to PreviewSearchItemEntity and PreviewChooseCostItemEntity with their panels
         }
     }
 
@@ -113,6 +124,24 @@ public sealed partial class ItemEntityManager
     {
         ClearAllPreview();
         evacuationItemPanel?.PreviewEvacuationItemEntity(targetCell, cellType, isLeft, isUp);
+    }
+
+    public void PreviewUAVItemEntity(SceneObject targetCell, CellType cellType, bool isLeft, bool isUp)
+    {
+        ClearAllPreview();
+        uAVPanel?.PreviewUAVItemEntity(targetCell, cellType, isLeft, isUp);
+    }
+
+    public void PreviewWarehouseItemEntity(SceneObject targetCell, CellType cellType, bool isLeft, bool isUp)
+    {
+        ClearAllPreview();
+        warehousePanel?.PreviewWarehouseItemEntity(targetCell, cellType, isLeft, isUp);
+    }
+
+    public void PreviewTempWarehouseItemEntity(SceneObject targetCell, CellType cellType, bool isLeft, bool isUp)
+    {
+        ClearAllPreview();
+        warehousePanel?.PreviewTempWarehouseItemEntity(targetCell, cellType, isLeft, isUp);
     }
 
     /// <summary>The grid an area's items lie on now: its panel's current page for a paged area; null for an area without a panel yet.</summary>
@@ -138,12 +167,26 @@ public sealed partial class ItemEntityManager
         ItemStoreArea.backpackArea => backpackPanel?.AddItem(itemId, target, itemEntityData) == true,
         ItemStoreArea.downWarehouseArea => downWarehousePanel?.AddItem(itemId, target, itemEntityData) == true,
         ItemStoreArea.evacuationItemArea => evacuationItemPanel?.AddItem(itemId, target, itemEntityData) == true,
-        // TODO: SearchPanel.AddItem, ChooseCostPanel.AddItem, UAVPanel.AddItem,
-        // WarehousePanel.AddItemToWarehouse and WarehousePanel.AddItemToTempWarehouse
+        ItemStoreArea.UAVArea => uAVPanel?.AddItem(itemId, target, itemEntityData) == true,
+        ItemStoreArea.warehouseArea => warehousePanel?.AddItemToWarehouse(itemId, target, itemEntityData) == true,
+        ItemStoreArea.tempWarehouseArea => warehousePanel?.AddItemToTempWarehouse(itemId, target, itemEntityData) == true,
+        // TODO: SearchPanel.AddItem and ChooseCostPanel.AddItem
         _ => false,
     };
 
-    // ---- the zone a drag shows ----
+    // ---- the zones a drag shows ----
+
+    public void ShowScrollUpAndDownImage() => warehousePanel?.ShowSrollUpAndDownImage();
+
+    public void HideScrollUpAndDownImage() => warehousePanel?.HideScrollUpAndDownImage();
+
+    public void OnHoverOnScrollUpImage() => warehousePanel?.HoverOnScrollUpImage();
+
+    public void OnHoverOffScrollUpImage() => warehousePanel?.HoverOffScrollUpImage();
+
+    public void OnHoverOnScrollDownImage() => warehousePanel?.HoverOnScrollDownImage();
+
+    public void OnHoverOffScrollDownImage() => warehousePanel?.HoverOffScrollDownImage();
 
     public void ShowCollectionAreaImage() => collectionAreaImage?.Object.SetActive(true);
 

@@ -101,7 +101,9 @@ public static class BattleBench
             var now = Stopwatch.GetTimestamp();
             if (!ready)
             {
-                if (GameManager.Instance?.currentGameStage is not (GameStage.mainMenu or GameStage.login))
+                // The window's store account logs in by itself, and its answer would leave the battle for the main
+                // menu: there the set-up waits for it. The headless game refuses the store and stays at the login.
+                if (GameManager.Instance?.currentGameStage != (window ? GameStage.mainMenu : GameStage.login))
                     return true;
                 Setup(zombies);
                 ready = true;
@@ -135,7 +137,8 @@ public static class BattleBench
         var board = MapManager.Instance!;
         for (var i = 0; i < squad.Count; i++)
             board.PlaceHero(squad[i].heroId, board.GetMapPosition(new CellIndex(i % Columns, i / Columns)), true);
-        GameManager.Instance!.BeginingBattle();
+        // As the start button does: the whole board in view and the special equipment beside it.
+        MainCanvas.Instance!.chooseHeroPanel.GetComponent<ChooseHeroPanel>()!.StartGame();
         var battle = BattleManager.Instance!;
         battle.StopAllRoutines();
         battle.battleTimeScale = BattleSpeed;

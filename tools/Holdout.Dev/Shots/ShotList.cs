@@ -446,6 +446,38 @@ public static class ShotList
             game.Click("仍要出动");
             game.Seconds(0.5f);
         }),
+        new("warehouse", GameStart.Build, game =>
+        {
+            WarehouseSetup.InWarehouse(game);
+            game.Seconds(0.5f);
+        }, NoStore),
+        new("warehouse-overflow", GameStart.Build, game =>
+        {
+            // Everything came home at once: the temporary warehouse full, a few pieces red beyond the capacity, the way out refused.
+            WarehouseSetup.InWarehouse(game, withOverflow: true);
+            var panel = Holdout.Game.Foundation.MainCanvas.Instance!.warehousePanel.GetComponent<Holdout.Game.Items.WarehousePanel>()!;
+            // Wheeled down to the foot of the warehouse grid, where its red rows lie.
+            var frame = Holdout.Engine.UI.RectTransform.Of(panel.warehouseCellGridView.Parent!).WorldRect;
+            var view = Holdout.Engine.UI.RectTransform.Of(panel.scrollContent.Object.Parent!).WorldRect;
+            for (var i = 0; i < 200 && frame.yMin < view.yMin; i++)
+            {
+                game.Wheel(view.center, -1);
+                frame = Holdout.Engine.UI.RectTransform.Of(panel.warehouseCellGridView.Parent!).WorldRect;
+            }
+            game.Click("返回庇护所");
+            game.Seconds(0.5f);
+        }, NoStore),
+        new("warehouse-drag", GameStart.Build, game =>
+        {
+            // An item held over the lower scroll zone, which turns green and scrolls the view.
+            WarehouseSetup.InWarehouse(game);
+            var panel = Holdout.Game.Foundation.MainCanvas.Instance!.warehousePanel.GetComponent<Holdout.Game.Items.WarehousePanel>()!;
+            var item = panel.warehouseItemEnityGridView.Children.First(v => v.ActiveSelf);
+            var from = Holdout.Engine.UI.RectTransform.Of(item).WorldRect.center;
+            game.DragPoints(from, from + new System.Numerics.Vector2(0, 40), steps: 2, release: false);
+            game.MoveTo(Holdout.Engine.UI.RectTransform.Of(panel.scrollDownImage.Object).WorldRect.center);
+            game.Frame(20);
+        }, NoStore),
         new("material-stock", GameStart.Build, game =>
         {
             // The stock with what the scene still asks, as the foot of the scene map shows it once the squad is out.
@@ -711,7 +743,67 @@ public static class ShotList
             game.Click("继续");
             game.Frame(2);
         }, NoStore),
+        new("uav-step", GameStart.Build, game =>
+        {
+            UAVSetup.AtUAVStep(game);
+            LoadUAV(game, 42, 41, 2, 31, 45, 36);
+            game.Seconds(1.2f);
+        }, NoStore),
+        new("uav-step-enlarged", GameStart.Build, game =>
+        {
+            UAVSetup.AtUAVStep(game);
+            game.Click("临时扩容");
+            LoadUAV(game, 42, 11, 41, 2, 31, 45, 36, 1, 44);
+            game.Seconds(3.2f);
+        }, NoStore),
+        new("uav-step-small", GameStart.Build, game =>
+        {
+            // The first level's two cells, one of them taken by food: no fee in the box, so the battery button is locked.
+            UAVSetup.AtUAVStep(game, uavLevel: 1);
+            LoadUAV(game, 2);
+            game.Click("电池转运");
+            game.Seconds(0.3f);
+        }, NoStore),
+        new("uav-step-tutorial", GameStart.Build, game =>
+        {
+            // The tutorial's flights are free: the battery button never locks, and the hand points the way back.
+            UAVSetup.AtUAVStep(game);
+            Holdout.Game.Flow.TutorialManager.Instance!.isNewHand = true;
+            LoadUAV(game, 2, 31);
+            game.Seconds(0.5f);
+        }, NoStore),
+        new("uav-step-full-warehouse", GameStart.Build, game =>
+        {
+            UAVSetup.AtUAVStep(game);
+            var warehouse = GameDataStorage.Instance!.warehouseItemGrid;
+            while (warehouse.GetEmptyPosition(Holdout.Game.Foundation.CellType.c1) != Holdout.Game.Items.ItemGridEntity.NoPosition)
+                warehouse.AddItem(2, warehouse.GetEmptyPosition(Holdout.Game.Foundation.CellType.c1), Holdout.Game.Items.ItemEntityManager.Instance!.GetOriginalItemEntityData(2));
+            var temp = GameDataStorage.Instance.tempWarehouseItemGrid;
+            while (temp.GetEmptyPosition(Holdout.Game.Foundation.CellType.c1) != Holdout.Game.Items.ItemGridEntity.NoPosition)
+                temp.AddItem(2, temp.GetEmptyPosition(Holdout.Game.Foundation.CellType.c1), Holdout.Game.Items.ItemEntityManager.Instance!.GetOriginalItemEntityData(2));
+            LoadUAV(game, 42, 41);
+            game.Click("电池转运");
+            game.Seconds(0.5f);
+        }, NoStore),
     ];
+
+    /// <summary>The UAV step with items dragged by the pointer from the backpack into the box, in this order, each to the box's first free place.</summary>
+    private static void LoadUAV(HeadlessGame game, params int[] itemIds)
+    {
+        var canvas = Holdout.Game.Foundation.MainCanvas.Instance!;
+        var backpack = canvas.backpackPanel.GetComponent<Holdout.Game.Items.BackpackPanel>()!;
+        var uav = canvas.uAVPanel.GetComponent<Holdout.Game.Items.UAVPanel>()!;
+        foreach (var itemId in itemIds)
+        {
+            var view = backpack.itemEnityGridView.Children.First(v => v.GetComponent<Holdout.Game.Items.ItemEntityUI>()!.itemId == itemId);
+            var box = uav.GetUAVItemGrid();
+            var anchor = box.GetEmptyPosition(Holdout.Game.Items.ItemGridEntity.ConfigOf(itemId)!.cellType);
+            var cell = uav.GetActiveCellUI(anchor.x + box.widthCellCount * anchor.y)!;
+            // Held over the left upper part of the anchor's cell, the shape lands with its anchor there.
+            var at = Holdout.Engine.UI.RectTransform.Of(cell).WorldRect.center + new System.Numerics.Vector2(-10, 10);
+            game.DragPoints(Holdout.Engine.UI.RectTransform.Of(view).WorldRect.center, at);
+        }
+    }
 
     /// <summary>Writes NAME.landscape.png and NAME.portrait.png for every shot, or for the one named.</summary>
     public static int Write(string folder, string? only, TextWriter output)

@@ -145,10 +145,10 @@ public sealed partial class MapManager : SingletonMono<MapManager>
     public SceneObject? GetPlacementItemObj(int placementItemId, CellIndex posIndex) =>
         placementItemPosDatas.Find(d => d.placementItemId == placementItemId && d.pos == posIndex)?.placementItemObj;
 
-    /// <summary>What the zombies of a row may strike: its survivors, then its items, then its final barrier.</summary>
-    public List<SceneObject> GetRowOwnObjs(int rowIndex)
+    /// <summary>Fills the list with what the zombies of a row may strike: its survivors, then its items, then its final barrier.</summary>
+    public void GetRowOwnObjs(int rowIndex, List<SceneObject> objects)
     {
-        var objects = new List<SceneObject>();
+        objects.Clear();
         foreach (var d in heroPosDatas)
             if (d.pos.y == rowIndex && d.heroObj.IsAlive())
                 objects.Add(d.heroObj!);
@@ -158,7 +158,6 @@ public sealed partial class MapManager : SingletonMono<MapManager>
         foreach (var d in finishDefendPlacementItemPosDatas)
             if (d.pos.y == rowIndex && d.placementItemObj.IsAlive())
                 objects.Add(d.placementItemObj!);
-        return objects;
     }
 
     public SceneObject? GetLeftestHeroObjInRow(int row)

@@ -5,6 +5,9 @@ namespace Holdout.Game.Battle;
 /// <summary>The carrier's battle events: each fires the matching action of every buff and may cost it a stack.</summary>
 public sealed partial class BuffMoudle
 {
+    private readonly List<List<BuffInfo>> walks = [];
+    private int walkDepth;
+
     public void OnHitBuff(DamageInfo damageInfo) => Fire(c => c.OnHit, c => c.isReduceStackOnHit, damageInfo);
 
     public void OnBehurtBuff(DamageInfo damageInfo) => Fire(c => c.OnBehurt, c => c.isReduceStackOnBehurt, damageInfo);
@@ -38,13 +41,24 @@ public sealed partial class BuffMoudle
 
     private void Fire(Func<BuffConfig, BuffBase?> slot, Func<BuffConfig, bool> reduces, DamageInfo? damageInfo)
     {
-        var walk = new List<BuffInfo>();
+        // Every hit fires a few of these: the copies are kept, one a depth, as an action may fire another event.
+        if (walkDepth == walks.Count)
+            walks.Add([]);
+        var walk = walks[walkDepth++];
         CloneBuffList(walk, buffList);
-        foreach (var buff in walk)
+        try
         {
-            slot(buff.buffConfig)?.Apply(buff, damageInfo);
-            if (reduces(buff.buffConfig))
-                AddRemoveBuff(buff.buffConfig.buffId);
+            foreach (var buff in walk)
+            {
+                slot(buff.buffConfig)?.Apply(buff, damageInfo);
+                if (reduces(buff.buffConfig))
+                    AddRemoveBuff(buff.buffConfig.buffId);
+            }
+        }
+        finally
+        {
+            walk.Clear();
+            walkDepth--;
         }
         RemoveBuffFromRemoveList();
     }

@@ -15,7 +15,7 @@ public sealed partial class BuffMoudle : Component
     public List<int> buffIdToRemoveList = [];
     public SceneObject? carrier;
 
-    private readonly List<BuffInfo> runOut = [];
+    private readonly List<BuffInfo> runOut = [], ticking = [];
 
     protected override void OnCreated() => carrier = Object;
 
@@ -147,7 +147,9 @@ public sealed partial class BuffMoudle : Component
         RemoveBuffFromRemoveList();
         var step = Time.DeltaTime;
         runOut.Clear();
-        foreach (var buff in buffList.ToArray())
+        ticking.Clear();
+        ticking.AddRange(buffList);
+        foreach (var buff in ticking)
         {
             var config = buff.buffConfig;
             if (config.tickTime != 0)

@@ -42,7 +42,7 @@ public sealed class ObjectPoolManager : SingletonMono<ObjectPoolManager>
     {
         var effect = Pool(effectName, "Prefabs/SpecialEffect/" + effectName, Object)?.GetObject();
         if (effect?.GetComponent<SpecialEffectBase>() is { } e)
-            e.onDisableAction = () => ReturnSpecialEffect(effect);
+            e.onDisableAction = e.returnToPool ??= () => ReturnSpecialEffect(effect);
         return effect;
     }
 
@@ -50,7 +50,7 @@ public sealed class ObjectPoolManager : SingletonMono<ObjectPoolManager>
     {
         var projectile = Pool(projectileName, "Prefabs/Projectile/" + projectileName, Object)?.GetObject();
         if (projectile?.GetComponent<ProjectileBase>() is { } p)
-            p.onDisableAction = () => ReturnProjectile(projectile);
+            p.onDisableAction = p.returnToPool ??= () => ReturnProjectile(projectile);
         return projectile;
     }
 
@@ -80,7 +80,18 @@ public sealed class ObjectPoolManager : SingletonMono<ObjectPoolManager>
 
     public void ReturnAttachment(SceneObject obj) => PoolOf(obj.Name)?.ReturnObject(obj);
 
-    private ObjectPool? PoolOf(string objectName) => poolDict.GetValueOrDefault(objectName.Replace(CloneSuffix, ""));
+    // Objects are returned all the time, under the few names their pools give them: the pool of a name is looked up once.
+    private ObjectPool? PoolOf(string objectName)
+    {
+        if (poolsByObjectName.TryGetValue(objectName, out var known) && known.IsAlive())
+            return known;
+        var pool = poolDict.GetValueOrDefault(objectName.Replace(CloneSuffix, ""));
+        if (pool != null)
+            poolsByObjectName[objectName] = pool;
+        return pool;
+    }
+
+    private readonly Dictionary<string, ObjectPool> poolsByObjectName = [];
 
     private ObjectPool? Pool(string name, string template, SceneObject parent, string? objectName = null)
     {

@@ -19,6 +19,9 @@ public class ProjectileBase : Component, ITriggerHandler
     public Action<SceneObject>? hitAction;
     public Action<Vector3>? endMoveAction;
     public Action? onDisableAction;
+
+    /// <summary>How the pool takes this one back: the same every time it is handed out, so it is made once.</summary>
+    internal Action? returnToPool;
     public Routine? movementCoroutine;
     public Collider? col;
 

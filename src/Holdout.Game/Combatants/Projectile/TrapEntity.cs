@@ -70,16 +70,24 @@ public sealed class TrapEntity : ProjectileBase
     }
 
     /// <summary>Catches the nearest zombie that stands on the trap, not one that only reaches into it.</summary>
+    private readonly List<SceneObject> candidates = [];
+
     public bool TryDoAttack()
     {
         var battle = BattleManager.Instance!;
         var reach = MapManager.Instance!.cellSize * 0.5f;
         var here = Object.WorldPosition;
-        var candidates = battle.FindGameObjectInRange(new Vector2(here.X, here.Y), reach, CombatantTemplates.ZombieTag);
-        if (candidates.Count == 0)
-            return false;
-        var nearest = candidates.MinBy(z => Vector3.Distance(z.WorldPosition, here))!;
-        if (Vector3.Distance(nearest.WorldPosition, here) > reach)
+        // Asked every frame while the trap lies open: the search fills the trap's own list.
+        battle.FindGameObjectInRange(new Vector2(here.X, here.Y), reach, CombatantTemplates.ZombieTag, candidates);
+        SceneObject? nearest = null;
+        var best = float.MaxValue;
+        foreach (var zombie in candidates)
+        {
+            var distance = Vector3.Distance(zombie.WorldPosition, here);
+            if (distance < best)
+                (nearest, best) = (zombie, distance);
+        }
+        if (nearest == null || best > reach)
             return false;
         if (Art is { } art)
             art.Sprite = Resources.LoadSprite(ShutArt);

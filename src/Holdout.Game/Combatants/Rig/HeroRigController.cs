@@ -43,11 +43,27 @@ public sealed class HeroRigController : RoleRigController
         }
     }
 
-    /// <summary>The hurt overlay over the main animation; the normal face comes back when it ends.</summary>
+    /// <summary>
+    /// The hurt overlay over the main animation; the normal face comes back when it ends. Hits that come faster
+    /// than the flinch keep one more flinch waiting, not one each, so that it stops soon after the hits do.
+    /// </summary>
     public void PlayHurtAnimation()
     {
         SetHurtFace();
-        AddAnimation(HurtAnimation, false, 0, OverlayTrack, 1);
+        if (HurtsOnOverlay() < MaxHurtsOnOverlay)
+            AddAnimation(HurtAnimation, false, 0, OverlayTrack, 1);
+    }
+
+    private const int MaxHurtsOnOverlay = 2;
+
+    private int HurtsOnOverlay()
+    {
+        var count = 0;
+        if (skeletonAnimation is { HasSkeleton: true } rig)
+            for (var entry = rig.State.GetCurrent(OverlayTrack); entry != null; entry = entry.Next)
+                if (entry.AnimationName == HurtAnimation)
+                    count++;
+        return count;
     }
 
     /// <summary>The defeated walk; the hurt face stays for good.</summary>

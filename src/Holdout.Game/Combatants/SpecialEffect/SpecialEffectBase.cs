@@ -18,6 +18,9 @@ public class SpecialEffectBase : Component
     public Routine? playAnimationCoroutine;
     public Action? onDisableAction;
 
+    /// <summary>How the pool takes this one back: the same every time it is handed out, so it is made once.</summary>
+    internal Action? returnToPool;
+
     /// <summary>Effects draw above every row of the board.</summary>
     public const int EffectOrder = 60;
 

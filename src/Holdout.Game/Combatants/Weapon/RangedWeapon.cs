@@ -45,7 +45,7 @@ public abstract class RangedWeapon : WeaponBase
             if (distance < best)
                 (nearest, best) = (enemy, distance);
         }
-        return nearest != null ? [nearest] : [];
+        return Chosen(nearest);
     }
 
     /// <summary>What the routine does before its waits: the bow aims, the crossbow sounds its draw.</summary>

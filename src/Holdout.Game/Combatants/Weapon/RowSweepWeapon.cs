@@ -25,7 +25,10 @@ public abstract class RowSweepWeapon : WeaponBase
     {
         var candidates = FindEnemiesInAttackRangeInCurrentRow(attackRange, enemyTag);
         var x = owner!.WorldPosition.X;
-        var behind = candidates.FindAll(e => e.WorldPosition.X < x);
+        var behind = ChosenTargets();
+        foreach (var e in candidates)
+            if (e.WorldPosition.X < x)
+                behind.Add(e);
         return behind.Count > 0 ? behind : candidates;
     }
 

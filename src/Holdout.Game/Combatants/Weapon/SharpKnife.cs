@@ -14,22 +14,34 @@ public sealed class SharpKnife : WeaponBase
     public const float FanAngle = 180, CutDelay = 7f / 24, CutTime = 0.4f, CutReach = 0.5f;
     public const string CutEffect = "特种兵刀光";
 
+    private readonly List<SceneObject> candidates = [];
+
     public override List<SceneObject> GetAttackTargets(float attackRange, string enemyTag)
     {
         var cell = Board.GetGridIndex(owner!.WorldPosition);
+        candidates.Clear();
         if (!Board.IsIndexValid(cell))
-            return [];
-        var candidates = FindEnemiesInAttackRangeInRow(attackRange, enemyTag, cell.y);
+            return Chosen(null);
+        // Its own row first, then the row before it and the row after it.
+        var inReach = FindEnemiesInAttackRange(attackRange, enemyTag);
+        AddInRow(inReach, cell.y);
         if (cell.y > 0)
-            candidates.AddRange(FindEnemiesInAttackRangeInRow(attackRange, enemyTag, cell.y - 1));
+            AddInRow(inReach, cell.y - 1);
         if (cell.y < Board.gridHeight - 1)
-            candidates.AddRange(FindEnemiesInAttackRangeInRow(attackRange, enemyTag, cell.y + 1));
+            AddInRow(inReach, cell.y + 1);
         if (FrontMost(candidates) is not [var front])
-            return [];
+            return Chosen(null);
         var fan = FilterEnemiesFanshaped(candidates, front.WorldPosition - owner.WorldPosition, FanAngle);
         fan.Remove(front);
         fan.Insert(0, front);
         return fan;
+    }
+
+    private void AddInRow(List<SceneObject> enemies, int row)
+    {
+        foreach (var enemy in enemies)
+            if (Board.GetGridIndex(enemy.WorldPosition).y == row)
+                candidates.Add(enemy);
     }
 
     public override IEnumerable<Wait> AttackCoroutine()

@@ -28,7 +28,10 @@ public abstract class SiegeWeapon : SlotLauncher
     public override List<SceneObject> GetAttackTargets(float attackRange, string enemyTag)
     {
         var line = Object.WorldPosition.X + AheadMargin;
-        var targets = FindEnemiesInAttackRangeInCurrentRow(attackRange, enemyTag).FindAll(e => e.WorldPosition.X > line);
+        var targets = ChosenTargets();
+        foreach (var e in FindEnemiesInAttackRangeInCurrentRow(attackRange, enemyTag))
+            if (e.WorldPosition.X > line)
+                targets.Add(e);
         targets.Sort((a, b) => a.WorldPosition.X.CompareTo(b.WorldPosition.X));
         return targets;
     }

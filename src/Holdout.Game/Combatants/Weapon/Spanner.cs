@@ -15,9 +15,13 @@ public sealed class Spanner : WeaponBase
 
     public override List<SceneObject> GetAttackTargets(float attackRange, string enemyTag)
     {
-        var found = FindEnemiesInAttackRange(attackRange, CombatantTemplates.HeroTag).FindAll(h =>
-            h.GetComponent<HeroBase>()?.heroData is { } data && MechanicalHeroIds.Contains(data.basicHeroId) && IsDamaged(h));
-        found.AddRange(FindEnemiesInAttackRange(attackRange, CombatantTemplates.PlacementItemTag).FindAll(IsDamaged));
+        var found = ChosenTargets();
+        foreach (var h in FindEnemiesInAttackRange(attackRange, CombatantTemplates.HeroTag))
+            if (h.GetComponent<HeroBase>()?.heroData is { } data && MechanicalHeroIds.Contains(data.basicHeroId) && IsDamaged(h))
+                found.Add(h);
+        foreach (var item in FindEnemiesInAttackRange(attackRange, CombatantTemplates.PlacementItemTag))
+            if (IsDamaged(item))
+                found.Add(item);
         return found;
     }
 

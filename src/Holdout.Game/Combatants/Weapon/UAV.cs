@@ -48,6 +48,8 @@ public partial class UAV : WeaponBase
 
     private WeaponRigController? DroneRig => GetComponent<WeaponRigController>();
 
+    private List<SceneObject> bestInCell = [], foundInCell = [];
+
     protected override void OnCreated()
     {
         base.OnCreated();
@@ -95,18 +97,21 @@ public partial class UAV : WeaponBase
         var middle = (board.gridHeight - 1) / 2;
         var bestCount = 0;
         var best = new CellIndex(0, middle);
-        var bestList = new List<SceneObject>();
+        // The search runs every step while the drone rests: two lists of its own take turns as the best and the next.
+        var (bestList, found) = (bestInCell, foundInCell);
+        bestList.Clear();
         for (var i = 0; i < SearchedColumns; i++)
             for (var j = 0; j < board.gridHeight; j++)
             {
-                var found = battle.FindGameObjectInRange(board.GetMapPosition(new CellIndex(i, j)), board.cellSize * CountingRadiusCells, EnemyTag);
+                battle.FindGameObjectInRange(board.GetMapPosition(new CellIndex(i, j)), board.cellSize * CountingRadiusCells, EnemyTag, found);
                 if (found.Count > bestCount || found.Count == bestCount && bestCount > 0 && Math.Abs(j - middle) < Math.Abs(best.y - middle))
                 {
                     bestCount = found.Count;
                     best = new CellIndex(i, j);
-                    bestList = found;
+                    (bestList, found) = (found, bestList);
                 }
             }
+        (bestInCell, foundInCell) = (bestList, found);
         targetPos = new Vector3(board.GetMapPosition(best), 0);
         if (bestCount == 1)
         {

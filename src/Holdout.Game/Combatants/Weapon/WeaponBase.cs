@@ -31,8 +31,12 @@ public abstract class WeaponBase : Component
     public const float DegreesPerRadian = 57.29578f;
     private const string ShieldHitSound = "Audios/僵尸受击/盾牌护盾", PlainHitSound = "Audios/僵尸受击/普通击中";
     private const int PlainHitSounds = 3;
+    private static readonly string[] PlainHitSoundPaths = [.. Enumerable.Range(1, PlainHitSounds).Select(i => PlainHitSound + i.ToString(System.Globalization.CultureInfo.InvariantCulture))];
 
+    // The searches run every step while the survivor waits for a target, so their lists are the weapon's
+    // own, refilled by the next search of the same kind: a result is read at once or kept as the targets.
     private readonly List<Collider> searchBuffer = [];
+    private readonly List<SceneObject> inRange = [], inRow = [], chosen = [];
 
     protected SkeletonAnimation? Skeleton => GetComponent<SkeletonAnimation>();
 
@@ -84,13 +88,29 @@ public abstract class WeaponBase : Component
         FrontMost(FindEnemiesInAttackRange(attackRange, enemyTag));
 
     /// <summary>A list of the one furthest advanced (the smallest x; the earlier on a tie), or an empty one.</summary>
-    public static List<SceneObject> FrontMost(List<SceneObject> enemies)
+    public List<SceneObject> FrontMost(List<SceneObject> enemies)
     {
         SceneObject? front = null;
         foreach (var enemy in enemies)
             if (front == null || enemy.WorldPosition.X < front.WorldPosition.X)
                 front = enemy;
-        return front != null ? [front] : [];
+        return Chosen(front);
+    }
+
+    /// <summary>The weapon's list of chosen targets, emptied, for a search to fill.</summary>
+    protected List<SceneObject> ChosenTargets()
+    {
+        chosen.Clear();
+        return chosen;
+    }
+
+    /// <summary>The weapon's list of chosen targets, holding only this one, or none.</summary>
+    protected List<SceneObject> Chosen(SceneObject? target)
+    {
+        var list = ChosenTargets();
+        if (target != null)
+            list.Add(target);
+        return list;
     }
 
     public virtual bool TryDoAttack()
@@ -156,11 +176,11 @@ public abstract class WeaponBase : Component
 
     public List<SceneObject> FindEnemiesInAttackRange(float attackRange, string enemyTag)
     {
-        var found = new List<SceneObject>();
+        var found = inRange;
+        found.Clear();
         if (!owner.IsAlive())
             return found;
         var centre = owner!.WorldPosition + ModelShowerBase.DefaultCenterOffset;
-        searchBuffer.Clear();
         Physics.OverlapCircleAll(new Vector2(centre.X, centre.Y), attackRange, searchBuffer);
         foreach (var collider in searchBuffer)
         {
@@ -172,18 +192,28 @@ public abstract class WeaponBase : Component
         return found;
     }
 
-    public List<SceneObject> FindEnemiesInAttackRangeInRow(float attackRange, string enemyTag, int rowIndex) =>
-        FindEnemiesInAttackRange(attackRange, enemyTag).FindAll(e => Board.GetGridIndex(e.WorldPosition).y == rowIndex);
+    public List<SceneObject> FindEnemiesInAttackRangeInRow(float attackRange, string enemyTag, int rowIndex)
+    {
+        inRow.Clear();
+        foreach (var enemy in FindEnemiesInAttackRange(attackRange, enemyTag))
+            if (Board.GetGridIndex(enemy.WorldPosition).y == rowIndex)
+                inRow.Add(enemy);
+        return inRow;
+    }
 
     public List<SceneObject> FindEnemiesInAttackRangeInCurrentRow(float attackRange, string enemyTag)
     {
         var index = Board.GetGridIndex(owner!.WorldPosition);
-        return Board.IsIndexValid(index) ? FindEnemiesInAttackRangeInRow(attackRange, enemyTag, index.y) : [];
+        if (Board.IsIndexValid(index))
+            return FindEnemiesInAttackRangeInRow(attackRange, enemyTag, index.y);
+        inRow.Clear();
+        return inRow;
     }
 
+    /// <summary>Fills the weapon's chosen targets with those of the enemies within half the angle of the forward direction.</summary>
     public List<SceneObject> FilterEnemiesFanshaped(List<SceneObject> enemiesInAttackRange, Vector3 forward, float maxAngle)
     {
-        var kept = new List<SceneObject>();
+        var kept = ChosenTargets();
         foreach (var enemy in enemiesInAttackRange)
         {
             var to = enemy.WorldPosition - owner!.WorldPosition;
@@ -203,7 +233,7 @@ public abstract class WeaponBase : Component
             return;
         var path = damageResult.isHitHelmet || damageResult.isHitArmor || damageResult.isHitShield
             ? ShieldHitSound
-            : PlainHitSound + Rng.Range(1, PlainHitSounds + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            : PlainHitSoundPaths[Rng.Range(1, PlainHitSounds + 1) - 1];
         PlaySound(path);
     }
 

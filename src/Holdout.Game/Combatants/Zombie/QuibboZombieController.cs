@@ -16,7 +16,7 @@ public sealed class QuibboZombieController : ZombieController
 
     public override bool TryDoAttack()
     {
-        if (GetAttackTargets().Count == 0)
+        if (GetAttackTarget() == null)
             return false;
         EnterStatus(RoleStatus.runAway);
         return true;

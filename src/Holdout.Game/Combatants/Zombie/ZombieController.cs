@@ -43,6 +43,9 @@ public partial class ZombieController : RoleController
     private const string PlacementItemHitSound = "Audios/受僵尸攻击/僵尸放置物";
     private const string MaleHitSound = "Audios/受僵尸攻击/男受伤", FemaleHitSound = "Audios/受僵尸攻击/女受伤";
     private static readonly int[] MechanicalKinds = [1, 7, 14, 17, 21, 24, 25, 30, 31];
+    private readonly List<SceneObject> rowUnits = [], candidates = [];
+    private readonly DamageInfo strike = new();
+    private Func<bool>? heldNoMore;
 
     protected override void OnCreated()
     {
@@ -162,7 +165,7 @@ public partial class ZombieController : RoleController
     /// <summary>A death whose animation never completes (a replaced animation) still puts the body away.</summary>
     private IEnumerable<Wait> DeathSafetyNet()
     {
-        yield return Wait.Until(() => immobileTargets.Count == 0);
+        yield return Wait.Until(heldNoMore ??= () => immobileTargets.Count == 0);
         var length = skeletonAnimation is { HasSkeleton: true } rig && rig.State.GetCurrent(0) is { } entry ? entry.AnimationDuration : 0;
         yield return Wait.Seconds(length + DeathGrace);
         if (isDying && Object.ActiveInHierarchy)
@@ -172,26 +175,31 @@ public partial class ZombieController : RoleController
         }
     }
 
-    public List<SceneObject> GetAttackTargets()
+    /// <summary>The nearest of the attack candidates (the largest x, the earlier listed on a tie), when it stands within reach.</summary>
+    public SceneObject? GetAttackTarget()
     {
         var position = Object.WorldPosition;
         SceneObject? nearest = null;
         foreach (var candidate in GetAttackCandidates())
             if (nearest == null || candidate.WorldPosition.X > nearest.WorldPosition.X)
                 nearest = candidate;
-        return nearest != null && position.X - nearest.WorldPosition.X <= property.attackRange ? [nearest] : [];
+        return nearest != null && position.X - nearest.WorldPosition.X <= property.attackRange ? nearest : null;
     }
 
-    /// <summary>The player's living units in the zombie's row, in front of it or level with it, but never one that zombies pass by.</summary>
+    /// <summary>
+    /// The player's living units in the zombie's row, in front of it or level with it, but never one that zombies
+    /// pass by. The list is the zombie's own, filled afresh by every call: the search runs every step.
+    /// </summary>
     public List<SceneObject> GetAttackCandidates()
     {
         var board = MapManager.Instance!;
         var position = Object.WorldPosition;
         var row = board.GetGridIndex(position).y;
-        var candidates = new List<SceneObject>();
+        candidates.Clear();
         if (row < 0)
             return candidates;
-        foreach (var candidate in board.GetRowOwnObjs(row))
+        board.GetRowOwnObjs(row, rowUnits);
+        foreach (var candidate in rowUnits)
         {
             if (candidate.GetComponent<Property>() is { IsDead: true } || candidate.WorldPosition.X > position.X)
                 continue;
@@ -204,28 +212,20 @@ public partial class ZombieController : RoleController
 
     public virtual bool TryDoAttack()
     {
-        var targets = GetAttackTargets();
-        if (targets.Count == 0)
+        if (GetAttackTarget() is not { } target)
             return false;
-        attackingTargets = targets;
+        attackingTargets.Clear();
+        attackingTargets.Add(target);
         attackingSpeed = property.attackSpeed;
         roleRigController.PlayMainAnimation(attackAnimationName, false, true, 1);
         StartAttackCoroutine();
         return true;
     }
 
-    public void StartAttackCoroutine() => attackCoroutine = StartRoutine(AttackCoroutine());
-
     public void StopAttackCoroutine()
     {
         StopRoutine(attackCoroutine);
         attackCoroutine = null;
-    }
-
-    public virtual IEnumerable<Wait> AttackCoroutine()
-    {
-        yield return Wait.Seconds(StrikeDelay / attackingSpeed);
-        FinishAttack();
     }
 
     public virtual void StartAttack()
@@ -235,7 +235,14 @@ public partial class ZombieController : RoleController
     public virtual void FinishAttack()
     {
         foreach (var target in attackingTargets)
-            BattleManager.Instance?.TakeDamage(new DamageInfo { attacker = Object, attackType = AttackType.normal, damage = property.attack, target = target });
+        {
+            // Every strike of the crowd fills the zombie's own record of the hit afresh.
+            strike.attacker = Object;
+            strike.attackType = AttackType.normal;
+            strike.damage = property.attack;
+            strike.target = target;
+            BattleManager.Instance?.TakeDamage(strike);
+        }
         if (attackingTargets.Count == 0 || !attackingTargets[0].IsAlive())
             return;
         var first = attackingTargets[0];

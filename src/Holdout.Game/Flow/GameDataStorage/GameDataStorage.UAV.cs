@@ -44,7 +44,7 @@ public sealed partial class GameDataStorage
     {
         tempBackpackItemGridList = DeepCopy(backpackItemGridList);
         UAVItemGrid = NewUAVGrid();
-        // TODO: show the UAV panel
+        MainCanvas.Instance?.ShowUAVPanel();
     }
 
     /// <summary>The enlarged grid takes every item of the old one at the same cell.</summary>
@@ -63,9 +63,15 @@ public sealed partial class GameDataStorage
     /// <summary>Closes the step: the backpack returns to its snapshot, so what lay in the UAV grid is back in it.</summary>
     public void LeaveUAVPanel()
     {
-        // TODO: stop the tutorial's click highlight while the tutorial runs
+        if (TutorialManager.Instance?.isNewHand == true)
+            UIManager.Instance?.StopClickEffect();
         backpackItemGridList = tempBackpackItemGridList;
         SynchronizationBackpackMaterial();
-        // TODO: show the backpack and search panels and run the search panel's quick search
+        if (MainCanvas.Instance is not { } canvas)
+            return;
+        canvas.ShowBackpackPanel();
+        // The search panel takes the box's place in its area.
+        canvas.uAVPanel.SetActive(false);
+        // TODO: open the search panel (MainCanvas.ShowSearchPanel), then run its quick search (SearchPanel.OnClickQuickSearchBtn)
     }
 }

@@ -150,10 +150,8 @@ public sealed partial class GameManager
             hero.isHurt = false;
             hero.isHunger = false;
         }
-        // Nothing stale is left to drag: both sides now show what stayed, which is nothing.
-        Canvas.ShowBackpackPanel();
-        Canvas.ShowEvacuationItemPanel();
-        // TODO: show the warehouse panel
+        // The storeroom covers both areas, so nothing stale of the stage below can be dragged.
+        Canvas.ShowWarehousePanel();
     }
 
     private static void ShowEvacuationPanels()

@@ -103,7 +103,7 @@ public sealed partial class GameManager
         }
         if (storage.SaveAllData(storage.currentSanctuaryName, 0))
             UIManager.Instance?.ShowUpTip(AutoSavedTip);
-        // TODO: show the warehouse panel
+        MainCanvas.Instance?.ShowWarehousePanel();
     }
 
     /// <summary>Every ten days or more since the last save or load, a pass that ends in the shelter or on the scene map saves to slot 0.</summary>

@@ -24,6 +24,16 @@ public sealed class LayoutController : Component
     /// <summary>The tall reference: two areas 1440 wide, 2880 high in all.</summary>
     public static readonly Vector2 PortraitReference = new(CameraController.targetPortraitWidthPixels, CameraController.targetPortraitHeightPixels);
 
+    /// <summary>The board shows only in area 1: the camera is told, so the world isn't drawn under area 2.</summary>
+    protected override void OnLateFrame()
+    {
+        camera ??= Object.GetComponent<Camera>();
+        if (camera != null)
+            camera.ViewRect = area1.WorldRect;
+    }
+
+    private Camera? camera;
+
     private IEnumerable<CanvasScaler> Scalers => [mainCanvas, activeCanvas, battleCanvas, tipCanvas];
 
     private static float W => Screen.Width;

@@ -125,6 +125,7 @@ public sealed class PhysicsQueryTests
 
         child.Layer = Zombie;
         Assert.Null(Query.OverlapPoint(new(10, 20), ~(1 << Zombie)));
+        Assert.Same(circle, Query.OverlapPoint(new(10, 20), 1 << Zombie));
 
         parent.SetActive(false);
         Assert.Null(Query.OverlapPoint(new(10, 20)));

@@ -117,6 +117,30 @@ public sealed class TriggerTests
         Assert.Empty(game.Log.Errors);
     }
 
+    [Fact]
+    public void A_trigger_hears_only_of_its_mask_and_does_not_look_through_a_crowd_outside_it()
+    {
+        using var game = new TestHost();
+        const int CrowdLayer = 8;
+        var (trap, log) = Trap(game, Vector2.Zero);
+        trap.GetComponent<Collider>()!.TriggerMask = ~(1 << CrowdLayer);
+        for (var i = 0; i < 100; i++)
+            Body(game, "crowd", Vector2.Zero).Layer = CrowdLayer;
+        Body(game, "hero", new(-0.5f, 0));
+        var world = PhysicsWorld.Current;
+        world.PairTests = 0;
+        game.Steps(1);
+        Assert.Equal(["hero"], log.Entered);
+        Assert.InRange(world.PairTests, 1, 5);
+
+        // A listening trigger of the crowd hears of the trap, and the trap still not of it.
+        var (loud, loudLog) = Trap(game, new(0.5f, 0));
+        loud.Layer = CrowdLayer;
+        game.Steps(1);
+        Assert.Contains("trap", loudLog.Entered);
+        Assert.Equal(["hero"], log.Entered);
+    }
+
     private sealed class Killer : Component, ITriggerHandler
     {
         public void OnTriggerEnter(Collider other) => Object.SetActive(false);

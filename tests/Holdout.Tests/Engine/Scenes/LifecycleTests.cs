@@ -138,6 +138,35 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void HooksKeepTheOrderOfComingAliveThroughManySwitches()
+    {
+        using var t = new TestHost();
+        var lines = new List<string>();
+        var objects = new List<SceneObject>();
+        for (var i = 0; i < 300; i++)
+        {
+            var label = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var o = t.Host.Scene.Create(label);
+            o.AddComponent<Journal>(x => { x.lines = lines; x.label = label; });
+            objects.Add(o);
+        }
+        t.Frames(1);
+        // A third switched off, enough for the hook lists to close their gaps; some come back and run last;
+        // one switched off after the gaps closed is found in its new place.
+        for (var i = 0; i < objects.Count; i += 3)
+            objects[i].SetActive(false);
+        t.Frames(1);
+        for (var i = 0; i < objects.Count; i += 6)
+            objects[i].SetActive(true);
+        objects[1].SetActive(false);
+        lines.Clear();
+        t.Steps(1);
+        var expected = Enumerable.Range(0, objects.Count).Where(i => i % 3 != 0 && i != 1)
+            .Concat(Enumerable.Range(0, objects.Count).Where(i => i % 6 == 0)).Select(i => i + ".step");
+        Assert.Equal(expected, lines.Where(l => l.EndsWith(".step", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void AHookThatThrowsIsLoggedAndTheFrameGoesOn()
     {
         using var t = new TestHost(failOnErrors: false);

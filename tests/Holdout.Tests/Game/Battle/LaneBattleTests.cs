@@ -5,6 +5,7 @@ using Holdout.Engine.Scenes;
 using Holdout.Game.Battle;
 using Holdout.Game.Combatants;
 using Holdout.Game.Flow;
+using Holdout.Game.Foundation;
 
 namespace Holdout.Tests.Game.Battle;
 
@@ -64,5 +65,36 @@ public sealed class LaneBattleTests
             return (BattleManager.Instance!.killZombieDict.Values.Sum(), BattleManager.Instance.battleTime);
         }
         Assert.Equal(Play(), Play());
+    }
+
+    [Fact]
+    public void A_warm_crowded_battle_makes_next_to_no_garbage()
+    {
+        // Survivors with swung and shot weapons hold every row against a crowd that neither side can fell in
+        // the measured time: what is left is the work of every step, the target searches first of all.
+        const int Hardy = 1_000_000;
+        int[] kinds = [BattleSetup.BatKind, BattleSetup.BowKind, 2, 3];
+        using var game = Holdout.Tests.Game.Combatants.BattleArena.Open(5, [.. kinds.Select((kind, row) => (kind, new CellIndex(1, row)))]);
+        var board = MapManager.Instance!;
+        foreach (var d in board.heroPosDatas)
+            d.heroObj!.GetComponent<Property>()!.maxHp = d.heroObj.GetComponent<Property>()!.currentHp = Hardy;
+        for (var i = 0; i < 40; i++)
+        {
+            var row = i % kinds.Length;
+            var zombie = BattleManager.Instance!.SpawnZombie(1 + i % 6, row)!;
+            zombie.WorldPosition = new System.Numerics.Vector3(board.GetMapPosition(new CellIndex(2 + i % 3, row)).X, board.GetZombiePositionY(row), 0);
+            zombie.GetComponent<Property>()!.maxHp = zombie.GetComponent<Property>()!.currentHp = Hardy;
+        }
+        void Frames(int n)
+        {
+            for (var i = 0; i < n; i++)
+                game.Host.Tick(HeadlessGame.FrameTime);
+        }
+        Frames(300);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(60);
+        var perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 60;
+        Assert.True(perFrame < 4096, $"{perFrame} bytes a frame");
+        Assert.Equal(40, BattleManager.Instance!.currentLevelZombies.Count(z => z.ActiveInHierarchy));
     }
 }

@@ -77,6 +77,14 @@ public sealed class RigControllerTests
         Assert.Equal("role/woman_face_hurt", skeleton.FindSlot("woman_face_0")!.Attachment!.Name);
         game.Seconds(2);
         Assert.Equal("role/woman_face_1", skeleton.FindSlot("woman_face_0")!.Attachment!.Name);
+
+        // A flurry of hits flinches on while it lasts, not a flinch for every hit long after.
+        for (var i = 0; i < 30; i++)
+            rig.PlayHurtAnimation();
+        game.Seconds(0.5f);
+        Assert.Equal("role/woman_face_hurt", skeleton.FindSlot("woman_face_0")!.Attachment!.Name);
+        game.Seconds(1.5f);
+        Assert.Equal("role/woman_face_1", skeleton.FindSlot("woman_face_0")!.Attachment!.Name);
     }
 
     [Fact]

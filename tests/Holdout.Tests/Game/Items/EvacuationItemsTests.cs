@@ -96,8 +96,11 @@ public sealed class EvacuationItemsTests
         Assert.DoesNotContain(LocalStorage.Instance.heroDatas, h => h.isHurt || h.isHunger);
         Assert.Empty(Pressable(Backpack.itemEnityGridView).Concat(Pressable(Panel.itemEnityGridView)));
 
-        // The load is gone from the pages, so a second start brings nothing home twice.
-        game.Click("启动车辆");
+        // The storeroom opens over both areas: the start can't be pressed again, and the load is gone from the pages anyway.
+        game.Frame();
+        Assert.True(MainCanvas.Instance!.warehousePanel.ActiveInHierarchy);
+        Assert.False(game.CanSee("启动车辆"));
+        Panel.OnClickEvacuationBtn();
         game.Click("免燃料");
         Assert.Equal([.. stored.Append((itemId, amount)).Order()], Stored());
         Assert.Empty(game.Log.Errors);

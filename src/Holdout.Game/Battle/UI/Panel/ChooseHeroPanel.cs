@@ -31,6 +31,11 @@ public partial class ChooseHeroPanel : Component
 {
     public List<SceneObject> heroUIContents = [];
     public SceneObject startGameBtn = null!;
+    public SceneObject backBtn = null!;
+
+    /// <summary>The cards' size and the orientation the panel was last laid out for.</summary>
+    private float cardScale = LandscapeCardScale;
+    private bool? arrangedPortrait;
     public SceneObject ownTeamForceUI = null!;
     public SceneObject enemyTeamForceUI = null!;
     public string oneCellHeroUIPrefab = HeroUI.OneCellTemplate;
@@ -178,7 +183,7 @@ public partial class ChooseHeroPanel : Component
         pageText.text = GetPageCount() == 0 ? "" : $"{currentPage + 1}/{GetPageCount()}";
         RenderForces();
         RenderMaterialGrid();
-        // TODO: MainCanvas.ShowMaterialGrid, once the deploy panel's layout leaves room for the stock strip along the foot
+        MainCanvas.Instance?.ShowMaterialGrid();
         CameraController.Instance?.SetCameraPosType(CameraPosType.chooseHero);
         // TODO: the tutorial's placement hooks (TutorialManager.StartSpeaking, CheckPlaceBattleUnitNewHandTask)
     }

@@ -12,6 +12,8 @@ public sealed partial class MainCanvas
     public SceneObject backpackPanel = null!;
     public SceneObject downWarehousePanel = null!;
     public SceneObject evacuationItemPanel = null!;
+    public SceneObject uAVPanel = null!;
+    public SceneObject warehousePanel = null!;
     public MaterialGrid materialGrid = null!;
     public MaterialCostGrid materialCostGrid = null!;
     public SpecialMaterialGrid specialMaterialGrid = null!;
@@ -24,7 +26,12 @@ public sealed partial class MainCanvas
 
     public void ShowEvacuationItemPanel() => ShowInArea2(evacuationItemPanel).GetComponent<EvacuationItemPanel>()!.RenderEvacuationItemPanel();
 
+    /// <summary>The storeroom, in front of both areas.</summary>
+    public void ShowWarehousePanel() => ShowInFront(warehousePanel).GetComponent<WarehousePanel>()!.RenderWarehousePanel();
+
     public void ShowDownWarehousePanel() => ShowInArea2(downWarehousePanel).GetComponent<DownWarehousePanel>()!.RenderDownWarehousePanel();
+
+    public void ShowUAVPanel() => ShowInArea2(uAVPanel).GetComponent<UAVPanel>()!.RenderUAVPanel();
 
     // ---- the material widgets ----
 
@@ -67,22 +74,28 @@ public sealed partial class MainCanvas
     }
 
     /// <summary>
-    /// The backpack and loading panels in their areas, the widgets along the foot of area 2 (the warehouse's
+    /// The backpack and loading panels in their areas, the storeroom in front of both, the widgets along the foot of area 2 (the warehouse's
     /// small one along area 1's) in front of the panels, and the backpack button under the task button.
     /// </summary>
-    private static void BuildItemPanels(MainCanvas c, SceneObject area1, SceneObject area2)
+    private static void BuildItemPanels(MainCanvas c, SceneObject canvas, SceneObject area1, SceneObject area2)
     {
         // Over the day label and the shelter's buttons, as the other panels of area 1 lie.
         var backpack = BackpackPanel.Build(area1);
         var downWarehouse = DownWarehousePanel.Build(area2);
+        var uav = UAVPanel.Build(area2);
         c.backpackPanel = backpack;
         c.downWarehousePanel = downWarehouse;
         var evacuationItem = EvacuationItemPanel.Build(area2);
         c.evacuationItemPanel = evacuationItem;
+        c.uAVPanel = uav;
         var items = ItemEntityManager.Instance!;
         items.backpackPanel = backpack.GetComponent<BackpackPanel>();
         items.downWarehousePanel = downWarehouse.GetComponent<DownWarehousePanel>();
         items.evacuationItemPanel = evacuationItem.GetComponent<EvacuationItemPanel>();
+        items.uAVPanel = uav.GetComponent<UAVPanel>();
+        var warehouse = WarehousePanel.Build(canvas, area1, area2);
+        c.warehousePanel = warehouse;
+        items.warehousePanel = warehouse.GetComponent<WarehousePanel>();
 
         c.materialGrid = MaterialGrid.Build(area2);
         c.materialCostGrid = MaterialCostGrid.Build(area2);

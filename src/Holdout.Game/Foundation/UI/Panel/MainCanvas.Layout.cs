@@ -88,7 +88,7 @@ public sealed partial class MainCanvas
 
         return canvas.AddComponent<MainCanvas>(c =>
         {
-            BuildItemPanels(c, area1, area2);
+            BuildItemPanels(c, canvas, area1, area2);
             c.taskBtn = task;
             c.settingBtn = settings;
             c.area1 = area1;

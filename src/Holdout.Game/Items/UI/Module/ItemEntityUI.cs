@@ -185,9 +185,8 @@ public sealed partial class ItemEntityUI : Component, IPointerClickHandler, IBeg
             case GameStage.chooseCost:
                 items.MoveItemEntityToChooseCostFreePosition(Object, itemId, itemEntityData, storeIndex, itemStoreArea);
                 break;
-            case GameStage.search:
-                // TODO: only while the UAV panel is not shown, and while the search panel is revealing (its isSearching)
-                // the toast "搜索中" for 1.5 s instead of the move
+            case GameStage.search when items.uAVPanel?.Object.ActiveInHierarchy != true:
+                // TODO: while the search panel is revealing (its isSearching) the toast "搜索中" for 1.5 s instead of the move
                 items.MoveItemEntityToSearchFreePosition(Object, itemId, itemEntityData, storeIndex, itemStoreArea);
                 break;
         }
@@ -200,7 +199,7 @@ public sealed partial class ItemEntityUI : Component, IPointerClickHandler, IBeg
         if (isBanMove)
             return;
         var items = Items;
-        // TODO: the warehouse panel's scroll zones show too (ShowScrollUpAndDownImage)
+        items.ShowScrollUpAndDownImage();
         items.ShowCollectionAreaImage();
         AudioManager.Instance?.PlayClickSound();
         // Above every panel, and out of the way of the redraw that taking the item off its page makes.
@@ -216,7 +215,8 @@ public sealed partial class ItemEntityUI : Component, IPointerClickHandler, IBeg
         if (isBanMove)
             return;
         var items = Items;
-        // TODO: the warehouse panel's scroll zones take their idle look (OnHoverOffScrollUpImage, OnHoverOffScrollDownImage)
+        items.OnHoverOffScrollUpImage();
+        items.OnHoverOffScrollDownImage();
         items.OnHoverOffCollectionAreaImage();
         UnBrokeImage();
         Object.WorldPosition = new Vector3(e.position.X, e.position.Y, 0);
@@ -233,7 +233,12 @@ public sealed partial class ItemEntityUI : Component, IPointerClickHandler, IBeg
                 items.ClearAllPreview();
                 BrokeImage();
                 break;
-            // TODO: over "ScrollUp" and "ScrollDown", the warehouse panel's zone takes its hovered look and scrolls
+            case WarehousePanel.ScrollUpTag:
+                items.OnHoverOnScrollUpImage();
+                break;
+            case WarehousePanel.ScrollDownTag:
+                items.OnHoverOnScrollDownImage();
+                break;
             case ItemEntityManager.CollectionAreaTag:
                 items.OnHoverOnCollectionAreaImage();
                 break;
@@ -248,7 +253,7 @@ public sealed partial class ItemEntityUI : Component, IPointerClickHandler, IBeg
         UnBrokeImage();
         ReturnToOriginal();
         EnableAllRaycast();
-        // TODO: the warehouse panel's scroll zones hide (HideScrollUpAndDownImage)
+        items.HideScrollUpAndDownImage();
         items.HideCollectionAreaImage();
         switch (e.hitObject?.Tag)
         {

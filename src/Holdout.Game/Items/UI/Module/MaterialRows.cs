@@ -70,11 +70,13 @@ public static class MaterialRows
     public const float SmallRowWidth = (SmallWidth - (Columns - 1) * SmallGap) / Columns, SmallRowHeight = 64;
     private const float SmallGap = 16, SmallTitleHeight = 52;
 
+    /// <summary>The small widget's height; what lies under it in area 1 starts below SmallTop + SmallHeight.</summary>
+    public const float SmallHeight = SmallTitleHeight + 2 * SmallRowHeight + SmallGap / 2 + 2 * Padding;
+
     /// <summary>The small widget: a rounded panel at the top of area 1 with its title and two lines of small rows.</summary>
     public static (SceneObject Rows, Text Title) SmallBox(SceneObject parent, string name)
     {
-        var height = SmallTitleHeight + 2 * SmallRowHeight + SmallGap / 2 + 2 * Padding;
-        var box = Kit.At(name, parent, SmallLeft, SmallTop, SmallWidth + 2 * Padding, height);
+        var box = Kit.At(name, parent, SmallLeft, SmallTop, SmallWidth + 2 * Padding, SmallHeight);
         Kit.Fill(box, Kit.Panel.WithAlpha(0.85f)).raycastTarget = false;
         var title = Kit.Label(Kit.At("Title", box, Padding + 8, Padding, SmallWidth, SmallTitleHeight - 8), "", Kit.SmallSize, Kit.Quiet, bold: true);
         var rows = Kit.At("Rows", box, Padding, Padding + SmallTitleHeight, SmallWidth, 2 * SmallRowHeight + SmallGap / 2);

@@ -134,7 +134,7 @@ public sealed partial class FacilityInfoPanel : Component
 
     public void OnClickWarehouseBtn()
     {
-        // TODO: MainCanvas.ShowWarehousePanel, the warehouse grid
+        MainCanvas.Instance!.ShowWarehousePanel();
     }
 
     public void OnClickManageHeroBtn()

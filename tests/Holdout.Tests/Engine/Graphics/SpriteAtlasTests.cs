@@ -1,0 +1,122 @@
+using System.Numerics;
+using Holdout.Engine.Graphics;
+using Holdout.Engine.Hosting;
+using Holdout.Engine.Scenes;
+using Holdout.Engine.UI;
+using SkiaSharp;
+
+namespace Holdout.Tests.Engine.Graphics;
+
+[Collection("Engine")]
+public class SpriteAtlasTests
+{
+    private const int Width = 800, Height = 400;
+
+    private static TestHost Host()
+    {
+        var folder = Directory.CreateTempSubdirectory("holdout-atlas-").FullName;
+        var test = new TestHost(new HostOptions { ResourceRoot = folder, DataFolder = folder, Headless = true, Seed = 1, Width = Width, Height = Height });
+        // One art pixel to a screen pixel, the origin at the screen's centre.
+        test.Host.Scene.Create("Camera").AddComponent<Camera>().OrthographicSize = Height / 2f / Sprite.DefaultPixelsPerUnit;
+        return test;
+    }
+
+    private static Sprite Plain(string name, int w, int h, SKColor color)
+    {
+        var pixels = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
+        pixels.Erase(color);
+        return new Sprite(name, pixels);
+    }
+
+    /// <summary>A picture centred at screen pixel (x, y), y up, drawn in this sorting order.</summary>
+    private static SpriteRenderer Place(TestHost test, Sprite sprite, float x, float y, int order)
+    {
+        var o = test.Host.Scene.Create(sprite.Name);
+        o.LocalPosition = new Vector3((x - Width / 2f) / Sprite.DefaultPixelsPerUnit, (y - Height / 2f) / Sprite.DefaultPixelsPerUnit, 0);
+        return o.AddComponent<SpriteRenderer>(r =>
+        {
+            r.Sprite = sprite;
+            r.SortingOrder = order;
+        });
+    }
+
+    private static SKBitmap Frame(TestHost test)
+    {
+        test.Frames();
+        var shot = new SKBitmap(new SKImageInfo(Width, Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using var canvas = new SKCanvas(shot);
+        test.Host.Render(canvas);
+        return shot;
+    }
+
+    private static SKColor At(SKBitmap shot, int x, int y) => shot.GetPixel(x, Height - 1 - y);
+
+    [Fact]
+    public void Pictures_of_alternating_kinds_draw_in_one_call_even_when_they_fill_more_than_a_small_page()
+    {
+        using var test = Host();
+        // Twelve pictures of 600 x 600 hold more pixels than a 2048 page, drawn interleaved in sorting order.
+        var red = Enumerable.Range(0, 6).Select(i => Plain($"red{i}", 600, 600, SKColors.Red)).ToArray();
+        var blue = Enumerable.Range(0, 6).Select(i => Plain($"blue{i}", 600, 600, SKColors.Blue)).ToArray();
+        for (var i = 0; i < 6; i++)
+        {
+            Place(test, red[i], 100 + i * 10, 200, order: i * 2);
+            Place(test, blue[i], 700 - i * 10, 200, order: i * 2 + 1);
+        }
+
+        using (var first = Frame(test))
+            Assert.Equal(SKColors.Blue, At(first, 400, 200));
+        using var steady = Frame(test);
+
+        Assert.Equal(1, test.Host.Rendering.LastDrawCalls);
+        Assert.Equal(12, test.Host.Rendering.LastQuads);
+        Assert.Equal(1, test.Host.Rendering.Atlas.PageCount);
+        Assert.Equal(SKColors.Red, At(steady, 10, 200));
+        Assert.Equal(SKColors.Blue, At(steady, 790, 200));
+    }
+
+    [Fact]
+    public void A_picture_that_arrives_after_its_page_was_drawn_shows_at_once_and_joins_the_page_next_frame()
+    {
+        using var test = Host();
+        Place(test, Plain("red", 40, 40, SKColors.Red), 100, 200, order: 0);
+        // Wider than a quarter page: a page of its own, so the red run is drawn before the newcomer comes.
+        Place(test, Plain("wide", 1100, 20, SKColors.Lime), 400, 50, order: 1);
+        Frame(test).Dispose();
+        Assert.Equal(2, test.Host.Rendering.Atlas.PageCount);
+
+        Place(test, Plain("blue", 40, 40, SKColors.Blue), 300, 200, order: 2);
+        using (var arriving = Frame(test))
+        {
+            Assert.Equal(SKColors.Blue, At(arriving, 300, 200));
+            Assert.Equal(3, test.Host.Rendering.Atlas.PageCount);
+        }
+        using var settled = Frame(test);
+
+        Assert.Equal(2, test.Host.Rendering.Atlas.PageCount);
+        Assert.Equal(SKColors.Red, At(settled, 100, 200));
+        Assert.Equal(SKColors.Lime, At(settled, 400, 50));
+        Assert.Equal(SKColors.Blue, At(settled, 300, 200));
+        Assert.Equal(SKColors.Blue, At(settled, 281, 181));
+        Assert.Equal(SKColors.Black, At(settled, 300, 230));
+    }
+
+    [Fact]
+    public void The_world_draws_only_inside_the_cameras_view_rectangle_and_whole_edge_pixels_of_it()
+    {
+        using var test = Host();
+        Place(test, Plain("wall", 600, 200, SKColors.Red), 400, 200, order: 0);
+        Camera.Main!.ViewRect = UIRect.FromMinMax(new Vector2(200.5f, 0), new Vector2(400, Height));
+
+        using var shot = Frame(test);
+
+        Assert.Equal(SKColors.Black, At(shot, 199, 200));
+        Assert.Equal(SKColors.Red, At(shot, 200, 200));
+        Assert.Equal(SKColors.Red, At(shot, 399, 200));
+        Assert.Equal(SKColors.Black, At(shot, 400, 200));
+
+        Camera.Main.ViewRect = null;
+        using var whole = Frame(test);
+        Assert.Equal(SKColors.Red, At(whole, 650, 200));
+    }
+}
