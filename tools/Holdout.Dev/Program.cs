@@ -116,7 +116,7 @@ public static class Program
         if (state == RecruitState)
             return RunWindow(args, BuildAtMenu(() => Setups.TeamSetup.RecruitingFromLogin(leftBefore: 2)));
         if (state == EvacuationState)
-            return RunWindow(args, BuildAtMenu(() => Setups.TeamSetup.EvacuationFromLogin(null, true, 0, 2, 4, 6)));
+            return RunWindow(args, BuildAtMenu(Setups.EvacuationSetup.EvacuationHeroesFromLogin));
         if (state == LoadingState)
             return RunWindow(args, BuildAtMenu(Setups.LoadingSetup.LoadingFromMenu));
         if (state == UAVState)
@@ -130,7 +130,7 @@ public static class Program
             Console.Error.WriteLine($"  {ExpeditionState.PadRight(10)}a squad on the map screen; after the settlement the scene counts as won and searched");
             Console.Error.WriteLine($"  {SearchState.PadRight(10)}a squad fighting in a village scene, then searching it");
             Console.Error.WriteLine($"  {RecruitState.PadRight(10)}a squad recruiting in a dormitory after a won battle");
-            Console.Error.WriteLine($"  {EvacuationState.PadRight(10)}a squad at an evacuation point choosing who rides home");
+            Console.Error.WriteLine($"  {EvacuationState.PadRight(10)}a squad at an evacuation point choosing who rides home, then loading the vehicle from a full backpack");
             Console.Error.WriteLine($"  {LoadingState.PadRight(10)}a squad loading its backpack from a stocked warehouse");
             Console.Error.WriteLine($"  {UAVState.PadRight(10)}a squad searching a scene with the UAV box open over its loaded backpack");
             return 2;

@@ -75,6 +75,9 @@ public sealed partial class ItemEntityManager
             case ItemStoreArea.downWarehouseArea:
                 downWarehousePanel?.RenderDownWarehousePanel();
                 break;
+            case ItemStoreArea.evacuationItemArea:
+                evacuationItemPanel?.RenderEvacuationItemPanel();
+                break;
             case ItemStoreArea.UAVArea:
                 uAVPanel?.RenderUAVPanel();
                 break;
@@ -85,18 +88,21 @@ public sealed partial class ItemEntityManager
                 searchPanel?.RenderCellGridView();
                 searchPanel?.RenderSearchItemEntityGridView();
                 break;
-                // TODO: the cost and evacuation-item panels
+                // TODO: the cost panel
         }
     }
 
     /// <summary>
     /// The squad's stock follows the backpack, and the loading panel's totals follow it, after any move
-    /// touching the backpack; the storeroom's totals follow every move that touches its warehouse grid.
+    /// touching the backpack; the storeroom's totals follow every move that touches its warehouse grid, and
+    /// the load's totals any move touching the evacuation pages.
     /// </summary>
     private void RefreshMaterials(ItemStoreArea from, ItemStoreArea to)
     {
         if (from == ItemStoreArea.warehouseArea || to == ItemStoreArea.warehouseArea)
             warehousePanel?.RenderMaterialGrid();
+        if (from == ItemStoreArea.evacuationItemArea || to == ItemStoreArea.evacuationItemArea)
+            evacuationItemPanel?.RenderMaterialGrid();
         if (from != ItemStoreArea.backpackArea && to != ItemStoreArea.backpackArea)
             return;
         Run.SynchronizationBackpackMaterial();
@@ -177,6 +183,11 @@ public sealed partial class ItemEntityManager
                 downWarehousePanel?.RenderDownWarehouseItemGridView();
                 downWarehousePanel?.RenderMaterialGrid();
                 break;
+            case ItemStoreArea.evacuationItemArea:
+                evacuationItemPanel?.RenderCellGridView();
+                evacuationItemPanel?.RenderEvacuationItemGridView();
+                evacuationItemPanel?.RenderMaterialGrid();
+                break;
             case ItemStoreArea.UAVArea:
                 // Its fee lock follows the electronics leaving it, by a quick move too.
                 uAVPanel?.RenderUAVPanel();
@@ -188,7 +199,7 @@ public sealed partial class ItemEntityManager
             case ItemStoreArea.tempWarehouseArea:
                 warehousePanel?.RenderTempWarehouseItemGridView();
                 break;
-                // TODO: the cost and evacuation-item pages with their panels
+                // TODO: the cost pages with their panel
         }
     }
 

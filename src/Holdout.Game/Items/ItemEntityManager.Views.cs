@@ -18,8 +18,9 @@ public sealed partial class ItemEntityManager
     public string itemEntityUIPrefab = ItemEntityUI.Template;
     public List<SceneObject> itemEntityUIPool = [];
 
-    // TODO: chooseCostPanel and evacuationItemPanel, each a grid panel of its own area
+    // TODO: chooseCostPanel, a grid panel of its own area
     public BackpackPanel? backpackPanel;
+    public EvacuationItemPanel? evacuationItemPanel;
     public DownWarehousePanel? downWarehousePanel;
     public UAVPanel? uAVPanel;
     public WarehousePanel? warehousePanel;
@@ -75,10 +76,11 @@ public sealed partial class ItemEntityManager
         previewData = new PreviewData();
         backpackPanel?.ClearAllPreview();
         downWarehousePanel?.ClearAllPreview();
+        evacuationItemPanel?.ClearAllPreview();
         uAVPanel?.ClearAllPreview();
         warehousePanel?.ClearAllPreview();
         searchPanel?.ClearAllPreview();
-        // TODO: the cost and evacuation-item panels clear theirs too
+        // TODO: the cost panel clears its own too
     }
 
     /// <summary>Hands a pointed cell to the preview of the grid its name belongs to.</summary>
@@ -92,6 +94,9 @@ public sealed partial class ItemEntityManager
             case DownWarehousePanel.CellName:
                 PreviewDownWarehouseItemEntity(cell, cellType, isLeft, isUp);
                 break;
+            case EvacuationItemPanel.CellName:
+                PreviewEvacuationItemEntity(cell, cellType, isLeft, isUp);
+                break;
             case UAVPanel.CellName:
                 PreviewUAVItemEntity(cell, cellType, isLeft, isUp);
                 break;
@@ -104,8 +109,7 @@ public sealed partial class ItemEntityManager
             case SearchPanel.CellName:
                 PreviewSearchItemEntity(cell, cellType, isLeft, isUp);
                 break;
-                // TODO: "ChooseCostCell" and "EvacuationItemCell" go to PreviewChooseCostItemEntity and
-                // PreviewEvacuationItemEntity with their panels
+                // TODO: "ChooseCostCell" goes to PreviewChooseCostItemEntity with its panel
         }
     }
 
@@ -119,6 +123,12 @@ public sealed partial class ItemEntityManager
     {
         ClearAllPreview();
         downWarehousePanel?.PreviewDownWarehouseItemEntity(targetCell, cellType, isLeft, isUp);
+    }
+
+    public void PreviewEvacuationItemEntity(SceneObject targetCell, CellType cellType, bool isLeft, bool isUp)
+    {
+        ClearAllPreview();
+        evacuationItemPanel?.PreviewEvacuationItemEntity(targetCell, cellType, isLeft, isUp);
     }
 
     public void PreviewUAVItemEntity(SceneObject targetCell, CellType cellType, bool isLeft, bool isUp)
@@ -156,7 +166,8 @@ public sealed partial class ItemEntityManager
             ItemStoreArea.UAVArea => run.UAVItemGrid,
             ItemStoreArea.warehouseArea or ItemStoreArea.downWarehouseArea => run.warehouseItemGrid,
             ItemStoreArea.tempWarehouseArea => run.tempWarehouseItemGrid,
-            // TODO: the cost and evacuation-item panels' current pages
+            ItemStoreArea.evacuationItemArea => evacuationItemPanel?.GetCurrentPageItemGridEntity(),
+            // TODO: the cost panel's current page
             _ => null,
         };
     }
@@ -166,11 +177,12 @@ public sealed partial class ItemEntityManager
     {
         ItemStoreArea.backpackArea => backpackPanel?.AddItem(itemId, target, itemEntityData) == true,
         ItemStoreArea.downWarehouseArea => downWarehousePanel?.AddItem(itemId, target, itemEntityData) == true,
+        ItemStoreArea.evacuationItemArea => evacuationItemPanel?.AddItem(itemId, target, itemEntityData) == true,
         ItemStoreArea.UAVArea => uAVPanel?.AddItem(itemId, target, itemEntityData) == true,
         ItemStoreArea.warehouseArea => warehousePanel?.AddItemToWarehouse(itemId, target, itemEntityData) == true,
         ItemStoreArea.tempWarehouseArea => warehousePanel?.AddItemToTempWarehouse(itemId, target, itemEntityData) == true,
         ItemStoreArea.searchArea => searchPanel?.AddItem(itemId, target, itemEntityData) == true,
-        // TODO: ChooseCostPanel.AddItem and EvacuationItemPanel.AddItem
+        // TODO: ChooseCostPanel.AddItem
         _ => false,
     };
 

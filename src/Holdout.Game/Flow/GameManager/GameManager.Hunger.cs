@@ -258,7 +258,7 @@ public sealed partial class GameManager
         }
         else
         {
-            // TODO: GameManager.RunAway, back to the scene map
+            RunAway();
         }
     }
 

@@ -103,7 +103,8 @@ public sealed partial class GameManager
                 break;
             case GameStage.chooseEvacuateItem:
                 GameDataStorage.Instance!.GenerateEvacuationItemEntityList();
-                // TODO: MainCanvas.ShowBackpackPanel and ShowEvacuationItemPanel
+                Canvas.ShowBackpackPanel();
+                Canvas.ShowEvacuationItemPanel();
                 break;
         }
     }

@@ -11,6 +11,7 @@ public sealed partial class MainCanvas
 {
     public SceneObject backpackPanel = null!;
     public SceneObject downWarehousePanel = null!;
+    public SceneObject evacuationItemPanel = null!;
     public SceneObject uAVPanel = null!;
     public SceneObject warehousePanel = null!;
     public SceneObject searchPanel = null!;
@@ -23,6 +24,8 @@ public sealed partial class MainCanvas
     private const float BackpackButtonSize = 150;
 
     public void ShowBackpackPanel() => ShowInArea1(backpackPanel).GetComponent<BackpackPanel>()!.RenderBackpackPanel();
+
+    public void ShowEvacuationItemPanel() => ShowInArea2(evacuationItemPanel).GetComponent<EvacuationItemPanel>()!.RenderEvacuationItemPanel();
 
     /// <summary>The storeroom, in front of both areas.</summary>
     public void ShowWarehousePanel() => ShowInFront(warehousePanel).GetComponent<WarehousePanel>()!.RenderWarehousePanel();
@@ -84,10 +87,13 @@ public sealed partial class MainCanvas
         var uav = UAVPanel.Build(area2);
         c.backpackPanel = backpack;
         c.downWarehousePanel = downWarehouse;
+        var evacuationItem = EvacuationItemPanel.Build(area2);
+        c.evacuationItemPanel = evacuationItem;
         c.uAVPanel = uav;
         var items = ItemEntityManager.Instance!;
         items.backpackPanel = backpack.GetComponent<BackpackPanel>();
         items.downWarehousePanel = downWarehouse.GetComponent<DownWarehousePanel>();
+        items.evacuationItemPanel = evacuationItem.GetComponent<EvacuationItemPanel>();
         items.uAVPanel = uav.GetComponent<UAVPanel>();
         var warehouse = WarehousePanel.Build(canvas, area1, area2);
         c.warehousePanel = warehouse;
