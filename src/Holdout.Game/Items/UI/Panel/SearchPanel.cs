@@ -383,7 +383,7 @@ public sealed partial class SearchPanel : ItemGridPanel
             }
             ui.StopClickEffect();
         }
-        // TODO: GameManager.PassTheLevel, the scene is passed
+        GameManager.Instance?.PassTheLevel();
     }
 
     public void OnClickCollectionRoomBtn()
