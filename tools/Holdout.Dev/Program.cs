@@ -59,6 +59,18 @@ public static class Program
         setup.AddComponent<Setups.BattleAgain>();
     }
 
+    /// <summary>A battle fought live, as the battle window's, and after its settlement the scene's search.</summary>
+    private const string SearchState = "search";
+
+    private static void BuildSearch(Holdout.Engine.Hosting.EngineHost host)
+    {
+        GameStart.Build(host);
+        var setup = host.Scene.Create("DevSetup");
+        setup.AddComponent<Setups.SetupAtMainMenu>(s => s.setup = () =>
+            Setups.SettleSetup.ReadyForSettlement(Setups.BattleSetup.SquadFromLogin(battleForce: PlayBattleForce)));
+        setup.AddComponent<Setups.SearchAfterSettlement>();
+    }
+
     /// <summary>The expedition is set up live too: a squad on the map screen, each battle's end counting as a won and searched scene.</summary>
     private const string ExpeditionState = "expedition";
 
@@ -114,10 +126,12 @@ public static class Program
             return RunWindow(args, BuildBattle);
         if (state == ExpeditionState)
             return RunWindow(args, BuildExpedition);
+        if (state == SearchState)
+            return RunWindow(args, BuildSearch);
         if (state == RecruitState)
             return RunWindow(args, BuildAtMenu(() => Setups.TeamSetup.RecruitingFromLogin(leftBefore: 2)));
         if (state == EvacuationState)
-            return RunWindow(args, BuildAtMenu(() => Setups.TeamSetup.EvacuationFromLogin(null, true, 0, 2, 4, 6)));
+            return RunWindow(args, BuildAtMenu(Setups.EvacuationSetup.EvacuationHeroesFromLogin));
         if (state == LoadingState)
             return RunWindow(args, BuildAtMenu(Setups.LoadingSetup.LoadingFromMenu));
         if (state == CostsState)
@@ -131,8 +145,9 @@ public static class Program
                 Console.Error.WriteLine($"  {s.Name.PadRight(10)}{s.Help}");
             Console.Error.WriteLine($"  {BattleState.PadRight(10)}a squad deploying in a village scene, fighting, settling, and deploying again");
             Console.Error.WriteLine($"  {ExpeditionState.PadRight(10)}a squad on the map screen; after the settlement the scene counts as won and searched");
+            Console.Error.WriteLine($"  {SearchState.PadRight(10)}a squad fighting in a village scene, then searching it");
             Console.Error.WriteLine($"  {RecruitState.PadRight(10)}a squad recruiting in a dormitory after a won battle");
-            Console.Error.WriteLine($"  {EvacuationState.PadRight(10)}a squad at an evacuation point choosing who rides home");
+            Console.Error.WriteLine($"  {EvacuationState.PadRight(10)}a squad at an evacuation point choosing who rides home, then loading the vehicle from a full backpack");
             Console.Error.WriteLine($"  {LoadingState.PadRight(10)}a squad loading its backpack from a stocked warehouse");
             Console.Error.WriteLine($"  {CostsState.PadRight(10)}a squad paying for a won battle from a packed backpack");
             Console.Error.WriteLine($"  {UAVState.PadRight(10)}a squad searching a scene with the UAV box open over its loaded backpack");

@@ -78,24 +78,33 @@ public sealed partial class ItemEntityManager
             case ItemStoreArea.chooseCostArea:
                 chooseCostPanel?.RenderChooseCostPanel();
                 break;
+            case ItemStoreArea.evacuationItemArea:
+                evacuationItemPanel?.RenderEvacuationItemPanel();
+                break;
             case ItemStoreArea.UAVArea:
                 uAVPanel?.RenderUAVPanel();
                 break;
             case ItemStoreArea.warehouseArea or ItemStoreArea.tempWarehouseArea:
                 warehousePanel?.RenderWarehousePanel();
                 break;
-                // TODO: the search and evacuation-item panels
+            case ItemStoreArea.searchArea:
+                searchPanel?.RenderCellGridView();
+                searchPanel?.RenderSearchItemEntityGridView();
+                break;
         }
     }
 
     /// <summary>
     /// The squad's stock follows the backpack, and the loading panel's totals follow it, after any move
-    /// touching the backpack; the storeroom's totals follow every move that touches its warehouse grid.
+    /// touching the backpack; the storeroom's totals follow every move that touches its warehouse grid, and
+    /// the load's totals any move touching the evacuation pages.
     /// </summary>
     private void RefreshMaterials(ItemStoreArea from, ItemStoreArea to)
     {
         if (from == ItemStoreArea.warehouseArea || to == ItemStoreArea.warehouseArea)
             warehousePanel?.RenderMaterialGrid();
+        if (from == ItemStoreArea.evacuationItemArea || to == ItemStoreArea.evacuationItemArea)
+            evacuationItemPanel?.RenderMaterialGrid();
         if (from != ItemStoreArea.backpackArea && to != ItemStoreArea.backpackArea)
             return;
         Run.SynchronizationBackpackMaterial();
@@ -124,8 +133,11 @@ public sealed partial class ItemEntityManager
 
     public void MoveItemEntityToSearchFreePosition(SceneObject view, int itemId, ItemEntityData itemEntityData, CellIndex originalStoreIndex,
         ItemStoreArea originalStoreArea) =>
-        // TODO: the search panel's cells and item views are drawn again (RenderCellGridView, RenderSearchItemEntityGridView)
-        QuickMove(view, itemId, itemEntityData, originalStoreIndex, originalStoreArea, Run.searchItemGrid, static () => { }, syncMaterials: true);
+        QuickMove(view, itemId, itemEntityData, originalStoreIndex, originalStoreArea, Run.searchItemGrid, () =>
+        {
+            searchPanel?.RenderCellGridView();
+            searchPanel?.RenderSearchItemEntityGridView();
+        }, syncMaterials: true);
 
     public void MoveItemEntityToChooseCostFreePosition(SceneObject view, int itemId, ItemEntityData itemEntityData, CellIndex originalStoreIndex,
         ItemStoreArea originalStoreArea)
@@ -180,6 +192,11 @@ public sealed partial class ItemEntityManager
                 chooseCostPanel?.RenderChooseCostItemGridView();
                 chooseCostPanel?.RenderMaterialCostGrid();
                 break;
+            case ItemStoreArea.evacuationItemArea:
+                evacuationItemPanel?.RenderCellGridView();
+                evacuationItemPanel?.RenderEvacuationItemGridView();
+                evacuationItemPanel?.RenderMaterialGrid();
+                break;
             case ItemStoreArea.UAVArea:
                 // Its fee lock follows the electronics leaving it, by a quick move too.
                 uAVPanel?.RenderUAVPanel();
@@ -191,7 +208,6 @@ public sealed partial class ItemEntityManager
             case ItemStoreArea.tempWarehouseArea:
                 warehousePanel?.RenderTempWarehouseItemGridView();
                 break;
-                // TODO: the evacuation-item pages with their panel
         }
     }
 

@@ -18,12 +18,13 @@ public sealed partial class ItemEntityManager
     public string itemEntityUIPrefab = ItemEntityUI.Template;
     public List<SceneObject> itemEntityUIPool = [];
 
-    // TODO: searchPanel and evacuationItemPanel, each a grid panel of its own area
     public BackpackPanel? backpackPanel;
+    public EvacuationItemPanel? evacuationItemPanel;
     public DownWarehousePanel? downWarehousePanel;
     public Expedition.ChooseCostPanel? chooseCostPanel;
     public UAVPanel? uAVPanel;
     public WarehousePanel? warehousePanel;
+    public SearchPanel? searchPanel;
 
     /// <summary>The collection room's drop zone; it lies in the collection panel, and is absent while there is none.</summary>
     public Image? collectionAreaImage;
@@ -76,9 +77,10 @@ public sealed partial class ItemEntityManager
         backpackPanel?.ClearAllPreview();
         downWarehousePanel?.ClearAllPreview();
         chooseCostPanel?.ClearAllPreview();
+        evacuationItemPanel?.ClearAllPreview();
         uAVPanel?.ClearAllPreview();
         warehousePanel?.ClearAllPreview();
-        // TODO: the search and evacuation-item panels clear theirs too
+        searchPanel?.ClearAllPreview();
     }
 
     /// <summary>Hands a pointed cell to the preview of the grid its name belongs to.</summary>
@@ -95,6 +97,9 @@ public sealed partial class ItemEntityManager
             case Expedition.ChooseCostPanel.CellName:
                 PreviewChooseCostItemEntity(cell, cellType, isLeft, isUp);
                 break;
+            case EvacuationItemPanel.CellName:
+                PreviewEvacuationItemEntity(cell, cellType, isLeft, isUp);
+                break;
             case UAVPanel.CellName:
                 PreviewUAVItemEntity(cell, cellType, isLeft, isUp);
                 break;
@@ -104,8 +109,9 @@ public sealed partial class ItemEntityManager
             case WarehousePanel.TempWarehouseCellName:
                 PreviewTempWarehouseItemEntity(cell, cellType, isLeft, isUp);
                 break;
-                // TODO: "SearchCell" and "EvacuationItemCell" go to PreviewSearchItemEntity and
-                // PreviewEvacuationItemEntity with their panels
+            case SearchPanel.CellName:
+                PreviewSearchItemEntity(cell, cellType, isLeft, isUp);
+                break;
         }
     }
 
@@ -127,6 +133,12 @@ public sealed partial class ItemEntityManager
         chooseCostPanel?.PreviewChooseCostGrid(targetCell, cellType, isLeft, isUp);
     }
 
+    public void PreviewEvacuationItemEntity(SceneObject targetCell, CellType cellType, bool isLeft, bool isUp)
+    {
+        ClearAllPreview();
+        evacuationItemPanel?.PreviewEvacuationItemEntity(targetCell, cellType, isLeft, isUp);
+    }
+
     public void PreviewUAVItemEntity(SceneObject targetCell, CellType cellType, bool isLeft, bool isUp)
     {
         ClearAllPreview();
@@ -145,6 +157,12 @@ public sealed partial class ItemEntityManager
         warehousePanel?.PreviewTempWarehouseItemEntity(targetCell, cellType, isLeft, isUp);
     }
 
+    public void PreviewSearchItemEntity(SceneObject targetCell, CellType cellType, bool isLeft, bool isUp)
+    {
+        ClearAllPreview();
+        searchPanel?.PreviewSearchGrid(targetCell, cellType, isLeft, isUp);
+    }
+
     /// <summary>The grid an area's items lie on now: its panel's current page for a paged area; null for an area without a panel yet.</summary>
     public ItemGridEntity? GetAreaGrid(ItemStoreArea area)
     {
@@ -157,7 +175,7 @@ public sealed partial class ItemEntityManager
             ItemStoreArea.warehouseArea or ItemStoreArea.downWarehouseArea => run.warehouseItemGrid,
             ItemStoreArea.tempWarehouseArea => run.tempWarehouseItemGrid,
             ItemStoreArea.chooseCostArea => chooseCostPanel?.GetCurrentPageItemGridEntity(),
-            // TODO: the evacuation-item panel's current page
+            ItemStoreArea.evacuationItemArea => evacuationItemPanel?.GetCurrentPageItemGridEntity(),
             _ => null,
         };
     }
@@ -168,10 +186,11 @@ public sealed partial class ItemEntityManager
         ItemStoreArea.backpackArea => backpackPanel?.AddItem(itemId, target, itemEntityData) == true,
         ItemStoreArea.downWarehouseArea => downWarehousePanel?.AddItem(itemId, target, itemEntityData) == true,
         ItemStoreArea.chooseCostArea => chooseCostPanel?.AddItem(itemId, target, itemEntityData) == true,
+        ItemStoreArea.evacuationItemArea => evacuationItemPanel?.AddItem(itemId, target, itemEntityData) == true,
         ItemStoreArea.UAVArea => uAVPanel?.AddItem(itemId, target, itemEntityData) == true,
         ItemStoreArea.warehouseArea => warehousePanel?.AddItemToWarehouse(itemId, target, itemEntityData) == true,
         ItemStoreArea.tempWarehouseArea => warehousePanel?.AddItemToTempWarehouse(itemId, target, itemEntityData) == true,
-        // TODO: SearchPanel.AddItem and EvacuationItemPanel.AddItem
+        ItemStoreArea.searchArea => searchPanel?.AddItem(itemId, target, itemEntityData) == true,
         _ => false,
     };
 

@@ -396,6 +396,41 @@ public static class ShotList
             game.Click("撤离");
             game.Seconds(0.5f);
         }, NoStore),
+        new("evacuation-point", GameStart.Build, game =>
+        {
+            // The search of an evacuation point ends, as the search panel's end button ends it.
+            ExpeditionSetup.OnSceneMap(game);
+            var gm = GameManager.Instance!;
+            gm.currentLevelData = gm.mapData!.levelDataGrid.GetLevelData(gm.mapData.GetEvacuationPointPosList()[0]);
+            gm.currentGameStage = GameStage.search;
+            gm.PassTheLevel();
+            game.Seconds(0.5f);
+        }, NoStore),
+        new("evacuation-items", GameStart.Build, game =>
+        {
+            EvacuationSetup.AtEvacuationHeroes(game);
+            game.Click("下一步");
+            game.Seconds(3);
+        }, NoStore),
+        new("evacuation-items-auto", GameStart.Build, game =>
+        {
+            EvacuationSetup.AtEvacuationItems(game);
+            game.Click("自动选择");
+            game.Seconds(6);
+        }, NoStore),
+        new("evacuation-items-start", GameStart.Build, game =>
+        {
+            EvacuationSetup.AtEvacuationItems(game);
+            game.Click("自动选择");
+            game.Click("启动车辆");
+            game.Seconds(0.5f);
+        }, NoStore),
+        new("evacuation-items-no-fuel", GameStart.Build, game =>
+        {
+            EvacuationSetup.AtEvacuationItems(game);
+            game.Click("启动车辆");
+            game.Seconds(0.5f);
+        }, NoStore),
         new("loading-out", GameStart.Build, game =>
         {
             LoadingSetup.Loading(game);
@@ -674,6 +709,17 @@ public static class ShotList
         {
             SettleSetup.Filled(game, isWin: true);
             game.Seconds(1);
+        }, NoStore),
+        new("search-reveal", GameStart.Build, game =>
+        {
+            SearchSetup.Searching(game);
+            game.Seconds(1.2f);
+        }, NoStore),
+        new("search", GameStart.Build, game =>
+        {
+            SearchSetup.Searching(game);
+            game.Click("QuickSearchBtn");
+            game.Frame(2);
         }, NoStore),
         new("settlement-loss", GameStart.Build, game =>
         {

@@ -72,6 +72,7 @@ public sealed partial class GameDataStorage
         canvas.ShowBackpackPanel();
         // The search panel takes the box's place in its area.
         canvas.uAVPanel.SetActive(false);
-        // TODO: open the search panel (MainCanvas.ShowSearchPanel), then run its quick search (SearchPanel.OnClickQuickSearchBtn)
+        canvas.ShowSearchPanel();
+        canvas.searchPanel.GetComponent<SearchPanel>()!.OnClickQuickSearchBtn();
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Holdout.Engine.Services;
+using Holdout.Game.Expedition;
 using Holdout.Game.Foundation;
 using Holdout.Game.Online;
 
@@ -94,6 +95,63 @@ public sealed partial class GameManager
     {
         canEvacuationHeroCount += SqueezeTogetherSeats;
         isUsedSqueezeTogether = true;
+    }
+
+    /// <summary>After a lost battle: home from the shelter map; elsewhere back onto the scene map, on the lost scene, which stays unsearched.</summary>
+    public void RunAway()
+    {
+        if (mapType == MapType.shelterMap)
+            RunAwayToWarehouse();
+        else
+            EnterNextStage(GameStage.chooseLevel);
+    }
+
+    /// <summary>
+    /// The vehicle leaves the evacuation point: only the evacuation pages and the chosen survivors come
+    /// home, the map is passed (or an endless one made anew), and the shelter is saved when the player
+    /// leaves the warehouse. The pages are emptied, so a second start brings nothing home twice.
+    /// </summary>
+    public void EvacuateToWarehouse()
+    {
+        var run = GameDataStorage.Instance!;
+        var storage = LocalStorage.Instance!;
+        if (TutorialManager.Instance is { } tutorial)
+            tutorial.isSuccessEvacuation = true;
+        run.backpackItemGridList = [];
+        switch (mapType)
+        {
+            case MapType.endlessTownMap:
+                run.GenerateEndlessTownMapData();
+                break;
+            case MapType.endlessCityMap:
+                run.GenerateEndlessCityMapData();
+                break;
+            case MapType.endlessVillageMap:
+                run.GenerateEndlessVillageMapData();
+                break;
+            case MapType.newHand:
+                break;
+            default:
+                if (mapData != null)
+                    run.bigMap.EvacuateFromMap(mapData.mapConfigId);
+                break;
+        }
+        CarryPagesHome(run, run.evacuationItemGridList);
+        run.evacuationItemGridList = [];
+        foreach (var hero in Squad)
+            if (!willEvacuationHeroIds.Contains(hero.heroId))
+                storage.heroDatas.Remove(hero);
+        isSaveWhenLeaveWarehouse = true;
+        storage.evacuateHeroIdList.evacuateHeroIdList = [.. willEvacuationHeroIds];
+        willDispatchHeroIds = [];
+        run.GenerateBackpackItemEntityList(0);
+        foreach (var hero in storage.heroDatas)
+        {
+            hero.isHurt = false;
+            hero.isHunger = false;
+        }
+        // The storeroom covers both areas, so nothing stale of the stage below can be dragged.
+        Canvas.ShowWarehousePanel();
     }
 
     private static void ShowEvacuationPanels()

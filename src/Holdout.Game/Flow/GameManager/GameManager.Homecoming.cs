@@ -17,8 +17,11 @@ public sealed partial class GameManager
     /// <summary>A shelter this poor in food, or in planks and cloth, gets the compensation kit.</summary>
     private const int CompensationFoodBelow = 10, CompensationBuildingBelow = 8;
 
-    private static readonly (int Item, int Count)[] CompensationKit = [(2, 2), (6, 2), (7, 2), (13, 2), (15, 1), (21, 2), (28, 2)];
-    private const string CompensationText = "你获得补偿：2黄桃罐头、2汽水、2薯片、2木棍、1棒球棒、2胶带、2锤子";
+    public const string CompensationPrefix = "你获得补偿：";
+
+    /// <summary>The compensation kit: (item, count, the name the notice gives it), in the order it is placed.</summary>
+    private static readonly (int Item, int Count, string Name)[] CompensationKit =
+        [(2, 2, "黄桃罐头"), (6, 2, "汽水"), (7, 2, "薯片"), (13, 2, "木棍"), (15, 1, "棒球棒"), (21, 2, "胶带"), (28, 2, "锤子")];
 
     /// <summary>The expedition ends in a loss: every carried piece goes to storage, a poor shelter is compensated, and the slot is saved.</summary>
     public void RunAwayToWarehouse()
@@ -29,7 +32,10 @@ public sealed partial class GameManager
         ComeHome(run);
     }
 
-    /// <summary>The compensation kit for a shelter short of food or of planks and cloth; the notice names the whole kit even when part of it had no room.</summary>
+    /// <summary>
+    /// The compensation kit for a shelter short of food or of planks and cloth. The notice names only what
+    /// found room in the warehouse, and is not shown when nothing did.
+    /// </summary>
     public void RunAwayToWarehouseCompensation()
     {
         var run = GameDataStorage.Instance!;
@@ -39,19 +45,25 @@ public sealed partial class GameManager
         var building = totals.GetValueOrDefault("木板") + totals.GetValueOrDefault("布料");
         if (food >= CompensationFoodBelow && building >= CompensationBuildingBelow)
             return;
-        foreach (var (item, count) in CompensationKit)
+        var given = new List<string>();
+        foreach (var (item, count, name) in CompensationKit)
         {
             if (DataConfigManager.Instance?.GetItemConfig(item) is not { } config)
                 continue;
-            for (var n = 0; n < count; n++)
+            var placed = 0;
+            while (placed < count)
             {
                 var anchor = run.warehouseItemGrid.GetEmptyPosition(config.cellType);
-                if (!run.warehouseItemGrid.IsIndexValid(anchor))
+                if (!run.warehouseItemGrid.IsIndexValid(anchor)
+                    || !run.warehouseItemGrid.AddItem(item, anchor, ItemEntityManager.Instance!.GetOriginalItemEntityData(item)))
                     break;
-                run.warehouseItemGrid.AddItem(item, anchor, ItemEntityManager.Instance!.GetOriginalItemEntityData(item));
+                placed++;
             }
+            if (placed > 0)
+                given.Add(placed.ToString(System.Globalization.CultureInfo.InvariantCulture) + name);
         }
-        UIManager.Instance?.ShowNoticeDialog("补偿", CompensationText, "确认");
+        if (given.Count > 0)
+            UIManager.Instance?.ShowNoticeDialog("补偿", CompensationPrefix + string.Join("、", given), "确认");
     }
 
     /// <summary>Leaving the shelter map after a passed scene: everything and everyone comes home.</summary>
@@ -62,10 +74,13 @@ public sealed partial class GameManager
         ComeHome(run);
     }
 
-    /// <summary>Each backpack page sorted, then every piece with a row into storage, which never refuses.</summary>
-    private static void CarryBackpackHome(GameDataStorage run)
+    /// <summary>Everything the squad carries comes home.</summary>
+    private static void CarryBackpackHome(GameDataStorage run) => CarryPagesHome(run, run.backpackItemGridList);
+
+    /// <summary>Each page sorted, then every piece with a row into storage, which never refuses.</summary>
+    private static void CarryPagesHome(GameDataStorage run, List<ItemGridEntity> pages)
     {
-        foreach (var page in run.backpackItemGridList)
+        foreach (var page in pages)
         {
             page.SortItemStoreData();
             foreach (var record in page.itemStoreDatas)

@@ -259,11 +259,11 @@ public sealed partial class GameManager
         materialCostDict = [];
         if (ownTeamInfo?.isWin == true)
         {
-            // TODO: GameManager.StartSearch, the loot roll and the search panel
+            StartSearch();
         }
         else
         {
-            // TODO: GameManager.RunAway, back to the scene map
+            RunAway();
         }
     }
 

@@ -62,13 +62,22 @@ public sealed partial class GameManager
         return true;
     }
 
-    /// <summary>Each saved page's items go back into the page of the same number at their saved cells; pages beyond the new ones are dropped.</summary>
+    /// <summary>
+    /// Each saved page's items go back into the page of the same number at their saved cells, as overflow
+    /// where those cells are now beyond the capacity. What finds no such place (a smaller vehicle, fewer
+    /// pages) is added anywhere, as overflow if need be, so a load never loses an item.
+    /// </summary>
     private static void RefillBackpack(List<ItemGridEntity> pages, List<ItemGridEntity>? saved)
     {
         if (saved == null)
             return;
-        for (var i = 0; i < pages.Count && i < saved.Count; i++)
+        for (var i = 0; i < saved.Count; i++)
             foreach (var record in saved[i].itemStoreDatas)
-                pages[i].AddItem(record.itemId, new CellIndex(record.indexX, record.indexY), record.itemEntityData);
+            {
+                var cell = new CellIndex(record.indexX, record.indexY);
+                if (i < pages.Count && pages[i].RestoreItem(record.itemId, cell, record.itemEntityData))
+                    continue;
+                ItemEntityManager.Instance!.FiexibleAddItemToItemGridList(record.itemId, record.itemEntityData, pages);
+            }
     }
 }

@@ -110,7 +110,8 @@ public sealed partial class GameManager
                 break;
             case GameStage.chooseEvacuateItem:
                 GameDataStorage.Instance!.GenerateEvacuationItemEntityList();
-                // TODO: MainCanvas.ShowBackpackPanel and ShowEvacuationItemPanel
+                Canvas.ShowBackpackPanel();
+                Canvas.ShowEvacuationItemPanel();
                 break;
         }
     }

@@ -237,7 +237,9 @@ public sealed class UAVPanelTests
         Assert.Contains(Run.warehouseItemGrid.itemStoreDatas.Concat(Run.tempWarehouseItemGrid.itemStoreDatas),
             r => r.itemId == PowerBank && r.itemEntityData.materialCount == amount);
         Assert.Equal(1, Game.useUAVCount);
-        Assert.False(hand.ActiveSelf);
+        // The box closes and the search panel takes its place, with its own hint of the tutorial.
+        Assert.False(Panel.Object.ActiveInHierarchy);
+        Assert.True(MainCanvas.Instance!.searchPanel.ActiveInHierarchy);
     }
 
     [Fact]

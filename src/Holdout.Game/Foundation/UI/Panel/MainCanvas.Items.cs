@@ -12,8 +12,10 @@ public sealed partial class MainCanvas
     public SceneObject backpackPanel = null!;
     public SceneObject downWarehousePanel = null!;
     public SceneObject chooseCostPanel = null!;
+    public SceneObject evacuationItemPanel = null!;
     public SceneObject uAVPanel = null!;
     public SceneObject warehousePanel = null!;
+    public SceneObject searchPanel = null!;
     public MaterialGrid materialGrid = null!;
     public MaterialCostGrid materialCostGrid = null!;
     public SpecialMaterialGrid specialMaterialGrid = null!;
@@ -26,12 +28,15 @@ public sealed partial class MainCanvas
 
     public void ShowChooseCostPanel() => ShowInArea2(chooseCostPanel).GetComponent<Expedition.ChooseCostPanel>()!.RenderChooseCostPanel();
 
+    public void ShowEvacuationItemPanel() => ShowInArea2(evacuationItemPanel).GetComponent<EvacuationItemPanel>()!.RenderEvacuationItemPanel();
+
     /// <summary>The storeroom, in front of both areas.</summary>
     public void ShowWarehousePanel() => ShowInFront(warehousePanel).GetComponent<WarehousePanel>()!.RenderWarehousePanel();
 
     public void ShowDownWarehousePanel() => ShowInArea2(downWarehousePanel).GetComponent<DownWarehousePanel>()!.RenderDownWarehousePanel();
 
     public void ShowUAVPanel() => ShowInArea2(uAVPanel).GetComponent<UAVPanel>()!.RenderUAVPanel();
+    public void ShowSearchPanel() => ShowInArea2(searchPanel).GetComponent<SearchPanel>()!.RenderSearchPanel();
 
     // ---- the material widgets ----
 
@@ -85,6 +90,8 @@ public sealed partial class MainCanvas
         var uav = UAVPanel.Build(area2);
         c.backpackPanel = backpack;
         c.downWarehousePanel = downWarehouse;
+        var evacuationItem = EvacuationItemPanel.Build(area2);
+        c.evacuationItemPanel = evacuationItem;
         c.uAVPanel = uav;
         var items = ItemEntityManager.Instance!;
         items.backpackPanel = backpack.GetComponent<BackpackPanel>();
@@ -92,10 +99,13 @@ public sealed partial class MainCanvas
         var chooseCost = Expedition.ChooseCostPanel.Build(area2);
         c.chooseCostPanel = chooseCost;
         items.chooseCostPanel = chooseCost.GetComponent<Expedition.ChooseCostPanel>();
+        items.evacuationItemPanel = evacuationItem.GetComponent<EvacuationItemPanel>();
         items.uAVPanel = uav.GetComponent<UAVPanel>();
         var warehouse = WarehousePanel.Build(canvas, area1, area2);
         c.warehousePanel = warehouse;
         items.warehousePanel = warehouse.GetComponent<WarehousePanel>();
+        c.searchPanel = SearchPanel.Build(area2);
+        items.searchPanel = c.searchPanel.GetComponent<SearchPanel>();
 
         c.materialGrid = MaterialGrid.Build(area2);
         c.materialCostGrid = MaterialCostGrid.Build(area2);

@@ -186,8 +186,10 @@ public sealed partial class ItemEntityUI : Component, IPointerClickHandler, IBeg
                 items.MoveItemEntityToChooseCostFreePosition(Object, itemId, itemEntityData, storeIndex, itemStoreArea);
                 break;
             case GameStage.search when items.uAVPanel?.Object.ActiveInHierarchy != true:
-                // TODO: while the search panel is revealing (its isSearching) the toast "搜索中" for 1.5 s instead of the move
-                items.MoveItemEntityToSearchFreePosition(Object, itemId, itemEntityData, storeIndex, itemStoreArea);
+                if (items.searchPanel?.isSearching == true)
+                    UIManager.Instance?.ShowUpTip(SearchPanel.SearchingTitle);
+                else
+                    items.MoveItemEntityToSearchFreePosition(Object, itemId, itemEntityData, storeIndex, itemStoreArea);
                 break;
         }
     }

@@ -325,6 +325,29 @@ public sealed class ItemGridView
     // ---- building ----
 
     /// <summary>
+    /// The grid in a well that scrolls when the grid is taller than it: the well stretched over the parent
+    /// less the margins, its content as tall as the cells, the grid a half gap inside. Answers the well.
+    /// </summary>
+    public SceneObject BuildInScrolledWell(SceneObject parent, string name, float left, float bottom, float right, float top)
+    {
+        var view = Kit.Stretched(name + "View", parent, left, bottom, right, top);
+        Kit.Fill(view, Kit.Well).raycastTarget = true;
+        view.AddComponent<RectMask>();
+        var scroll = view.AddComponent<ScrollView>();
+        var content = Kit.Node(name + "Content", view);
+        var crt = RectTransform.Of(content);
+        crt.anchorMin = new Vector2(0, 1);
+        crt.anchorMax = new Vector2(1, 1);
+        crt.pivot = new Vector2(0.5f, 1);
+        crt.sizeDelta = Vector2.Zero;
+        scroll.content = crt;
+        Build(content, Kit.Gap / 2, Kit.Gap / 2);
+        frame = crt;
+        frameExtraHeight = Kit.Gap;
+        return view;
+    }
+
+    /// <summary>
     /// The two containers, cells below and items above, from the parent's top left at (x, y), with the
     /// three cell pictures. The cell container lays its cells out row by row, a cell apart.
     /// </summary>

@@ -25,20 +25,7 @@ public sealed partial class DownWarehousePanel
         Kit.TitleBar(root, "BackpackTip", TipText);
         panel.backpackTipText = root.Find("BackpackTip/BackpackTipText")!.GetComponent<Text>()!;
 
-        var view = Kit.Stretched("WarehouseView", root, GridInset - Kit.Gap / 2, FootTop + Kit.Gap, GridInset - Kit.Gap / 2, Kit.TitleBarHeight + Kit.Gap);
-        Kit.Fill(view, Kit.Well).raycastTarget = true;
-        view.AddComponent<RectMask>();
-        var scroll = view.AddComponent<ScrollView>();
-        var content = Kit.Node("WarehouseContent", view);
-        var crt = RectTransform.Of(content);
-        crt.anchorMin = new Vector2(0, 1);
-        crt.anchorMax = new Vector2(1, 1);
-        crt.pivot = new Vector2(0.5f, 1);
-        crt.sizeDelta = Vector2.Zero;
-        scroll.content = crt;
-        panel.grid.Build(content, Kit.Gap / 2, Kit.Gap / 2);
-        panel.grid.frame = crt;
-        panel.grid.frameExtraHeight = Kit.Gap;
+        panel.grid.BuildInScrolledWell(root, "Warehouse", GridInset - Kit.Gap / 2, FootTop + Kit.Gap, GridInset - Kit.Gap / 2, Kit.TitleBarHeight + Kit.Gap);
 
         var back = Kit.Button("LastStepBtn", root, "上一步", Kit.Blue, 0, 0, BackWidth);
         RaiseOverStrip(back.Object, Kit.PinLowerLeft);

@@ -1,0 +1,411 @@
+using System.Numerics;
+using Holdout.Engine.Audio;
+using Holdout.Engine.Scenes;
+using Holdout.Engine.Services;
+using Holdout.Engine.Storage;
+using Holdout.Engine.Timing;
+using Holdout.Engine.UI;
+using Holdout.Game.Flow;
+using Holdout.Game.Foundation;
+
+namespace Holdout.Game.Items;
+
+/// <summary>
+/// The search: the scene's loot under the backpack, found one item at a time. Each lies under a cover of
+/// its shape while a small icon circles over it, longer the better and bigger it is; then it sounds and
+/// shows, and one that came out a quality better than drawn sends up a little mark. From here the squad
+/// sends the UAV, keeps finds in the collection room, and ends the search to pass the scene.
+/// </summary>
+public sealed partial class SearchPanel : ItemGridPanel
+{
+    public const string CellName = "SearchCell";
+    public const string TipText = "双击下方物品快速移动物品/长按拖动物品";
+    public const string SearchingTitle = "搜索中", IdleTitle = "收藏室";
+
+    public SceneObject collectionRoomBtn = null!;
+    public Text searchingTitleText = null!;
+    public Text middleTitleText = null!;
+    public SceneObject uavBtn = null!;
+    public SceneObject upTrash = null!;
+    public SceneObject downTrash = null!;
+    public SceneObject demandBtn = null!;
+    public SceneObject backToSearchBtn = null!;
+    public SceneObject endSearchBtn = null!;
+    public SceneObject shelterGridView = null!;
+    public SceneObject c1Shelter = null!, c11Shelter = null!, c1_1Shelter = null!, c11_11Shelter = null!;
+    public Func<SceneObject> advancedDropIconPrefab = null!;
+    public SceneObject advancedDropIconView = null!;
+    public List<SceneObject> advancedDropIconPool = [];
+    public Text backpackTipText = null!;
+    public AudioSource searchingSoundSource = null!;
+    public AudioClip?[] searchingSoundClips = [];
+    public bool isSearching;
+    public Routine? searchAnimationCoroutine;
+
+    public const string SearchingSound = "Audios/Search/searching";
+    public const string IconName = "SearchingIcon", LockName = "Lock", LabelName = "Text";
+
+    /// <summary>Music is ducked to this share while the search sound plays.</summary>
+    private const float DuckedMusic = 0.5f;
+
+    private const float CircleSeconds = 0.5f, UnknownQualitySeconds = 0.3f;
+    private const int FoundSoundChannels = 5;
+    private const float RiseSeconds = 0.5f, RiseHeight = 100;
+    private const float GrowSeconds = 0.6f, ShrinkSeconds = 1f;
+    private const float ToastSeconds = 1.5f;
+
+    /// <summary>Seconds of circling per cell of the item and the fixed part, by quality 2 to 6.</summary>
+    private static readonly float[] perCellSeconds = [0.15f, 0.18f, 0.2f, 0.25f, 0.3f], baseSeconds = [0.3f, 0.36f, 0.4f, 0.6f, 1.0f];
+
+    private const int LowestTimedQuality = 2;
+
+    /// <summary>The label's rest scale is mirrored in y, as its button is.</summary>
+    private static readonly Vector3 restLabelScale = new(1, -1, 1), fullLabelScale = new(1.2f, -1.2f, 1.2f);
+
+    public SearchPanel()
+        : base(ItemStoreArea.searchArea, CellName, ItemCellLook.search)
+    {
+    }
+
+    protected override ItemGridEntity ShownGrid() => Run.searchItemGrid;
+
+    private static GameDataStorage Run => GameDataStorage.Instance!;
+
+    private static GameManager Game => GameManager.Instance!;
+
+    private static TutorialManager? Tutorial => TutorialManager.Instance;
+
+    private static bool InTutorial => Tutorial?.isNewHand == true;
+
+    private static LevelConfig? SceneConfig => Battle.BattleManager.CurrentLevelConfig();
+
+    protected override void OnEnabled() => StartRoutine(BreathCollectionRoomText());
+
+    /// <summary>
+    /// A hidden panel's reveal ends where it is, still searching, for the UAV's return to finish it; the
+    /// search sound and the ducked music must not outlast the panel all the same.
+    /// </summary>
+    protected override void OnDisabled()
+    {
+        if (!isSearching)
+            return;
+        searchingSoundSource.Stop();
+        AudioManager.Instance?.SetMusicAudioSourceVolume(1);
+    }
+
+    public ItemGridEntity GetSearchItemGridEntity() => Run.searchItemGrid;
+
+    // ---- drawing ----
+
+    public void RenderSearchPanel()
+    {
+        var scene = SceneConfig;
+        middleTitleText.text = StringSetting.SetStringColorByQuality(Game.currentLevelData?.GetLevelDataName() ?? "", scene?.quailty ?? 0);
+        SetLock(Game.isUsedUAV || scene?.isHighRise != true);
+        backpackTipText.text = TipText;
+        RenderCellGridView();
+        RenderSearchItemEntityGridView();
+        CheckNewHand();
+        RenderSearchingtitleText();
+        RenderAllButton();
+    }
+
+    private void SetLock(bool locked) => uavBtn.Find(LockName)!.SetActive(locked);
+
+    /// <summary>The tutorial points at the UAV first, then at the way out.</summary>
+    private void CheckNewHand()
+    {
+        if (!InTutorial)
+            return;
+        SetLock(Game.isUsedUAV);
+        var target = Tutorial!.isClickUAVBtn ? endSearchBtn : uavBtn;
+        var rt = RectTransform.Of(target);
+        var half = rt.sizeDelta / 2;
+        UIManager.Instance?.ShowClickEffect(rt, Tutorial.isClickUAVBtn ? -half : half);
+    }
+
+    public void RenderSearchingtitleText() => searchingTitleText.text = isSearching ? SearchingTitle : IdleTitle;
+
+    /// <summary>The collection room's own two buttons while it is open; the search's otherwise.</summary>
+    public void RenderAllButton()
+    {
+        var room = IsCollectionRoomShown;
+        backToSearchBtn.SetActive(room);
+        downTrash.SetActive(room);
+        collectionRoomBtn.SetActive(!room);
+        uavBtn.SetActive(!room);
+        demandBtn.SetActive(!room);
+        upTrash.SetActive(!room);
+        endSearchBtn.SetActive(!room);
+    }
+
+    // TODO: open the collection room panel: true while MainCanvas's collectionPanel is active
+    private static bool IsCollectionRoomShown => false;
+
+    public void RenderSearchItemEntityGridView() => grid.RenderItemGridView();
+
+    public void PreviewSearchGrid(SceneObject targetCell, CellType cellType, bool isLeft, bool isUp) => grid.Preview(targetCell, cellType, isLeft, isUp);
+
+    /// <summary>The covers and the rising marks lie over the items, so they follow the cells' frame.</summary>
+    public new void RenderCellGridView()
+    {
+        grid.RenderCellGridView();
+        var items = RectTransform.Of(itemEnityGridView);
+        foreach (var layer in (ReadOnlySpan<SceneObject>)[shelterGridView, advancedDropIconView])
+        {
+            var rt = RectTransform.Of(layer);
+            rt.sizeDelta = items.sizeDelta;
+            rt.anchoredPosition = items.anchoredPosition;
+        }
+    }
+
+    // ---- the reveal ----
+
+    public void StartSearchAnimation()
+    {
+        StopSearchAnimation();
+        searchAnimationCoroutine = StartRoutine(SearchAnimation());
+        RenderAllButton();
+    }
+
+    public void StopSearchAnimation()
+    {
+        if (searchAnimationCoroutine != null)
+        {
+            StopRoutine(searchAnimationCoroutine);
+            foreach (var cover in Covers)
+                cover.SetActive(false);
+        }
+        searchAnimationCoroutine = null;
+        isSearching = false;
+        searchingSoundSource.Stop();
+        AudioManager.Instance?.SetMusicAudioSourceVolume(1);
+        RecycleAllAdvancedDropIcon();
+        RenderCellGridView();
+        RenderSearchingtitleText();
+        RenderAllButton();
+    }
+
+    private SceneObject[] Covers => [c1Shelter, c11Shelter, c1_1Shelter, c11_11Shelter];
+
+    public static float RevealSeconds(int quality, CellType cellType)
+    {
+        if (quality < LowestTimedQuality || quality >= LowestTimedQuality + perCellSeconds.Length)
+            return UnknownQualitySeconds;
+        var i = quality - LowestTimedQuality;
+        return perCellSeconds[i] * CellSystem.GetCellCount(cellType) + baseSeconds[i];
+    }
+
+    private SceneObject CoverOf(CellType cellType) => cellType switch
+    {
+        CellType.c11 => c11Shelter,
+        CellType.c1_1 => c1_1Shelter,
+        CellType.c11_11 => c11_11Shelter,
+        _ => c1Shelter,
+    };
+
+    /// <summary>The items in the order they were rolled, each covered and searched, then shown; drags meanwhile change nothing of the order.</summary>
+    private IEnumerable<Wait> SearchAnimation()
+    {
+        isSearching = true;
+        RenderSearchingtitleText();
+        AudioManager.Instance?.SetMusicAudioSourceVolume(DuckedMusic);
+        if (searchingSoundClips.Length > 0)
+        {
+            searchingSoundSource.Clip = Rng.Pick(searchingSoundClips);
+            searchingSoundSource.Play();
+        }
+        grid.RecycleAllItemEntityUI();
+        RenderCellGridView();
+
+        var records = new List<ItemStoreData>(Run.searchItemGrid.itemStoreDatas);
+        var raised = new List<CellIndex>(Run.advancedDropPosList);
+        foreach (var record in records)
+        {
+            if (ItemGridEntity.ConfigOf(record.itemId) is not { } config)
+                continue;
+            var cover = CoverOf(config.cellType);
+            cover.SetActive(true);
+            var rt = RectTransform.Of(cover);
+            var size = rt.sizeDelta;
+            rt.anchoredPosition = new Vector2(cellSize.X * record.indexX + size.X / 2, -size.Y / 2 - cellSize.Y * record.indexY);
+            var radius = MathF.Min(size.X / 8, -size.Y / 8);
+            yield return Wait.For(StartRoutine(RotateSearchingIcon(cover.Find(IconName)!, Vector2.Zero, radius, CircleSeconds, RevealSeconds(config.quality, config.cellType))));
+
+            AudioManager.Instance?.PlayEffect(Resources.LoadClip(config.searchedSoundSrc), 1, FoundSoundChannels);
+            cover.SetActive(false);
+            grid.AddItemEntityUI(record);
+            if (raised.Contains(new CellIndex(record.indexX, record.indexY)))
+                StartRoutine(ShowAdvancedDropIcon(new Vector2(cellSize.X * record.indexX + 0.75f * size.X, -0.25f * size.Y - cellSize.Y * record.indexY)));
+        }
+
+        isSearching = false;
+        RenderSearchingtitleText();
+        searchingSoundSource.Stop();
+        AudioManager.Instance?.SetMusicAudioSourceVolume(1);
+        RenderCellGridView();
+    }
+
+    private IEnumerable<Wait> RotateSearchingIcon(SceneObject searchingIcon, Vector2 targetPosition, float radius, float singleCircleDuration, float totalDuration)
+    {
+        var elapsed = 0f;
+        while (searchingIcon.IsAlive())
+        {
+            var before = elapsed;
+            elapsed += Time.DeltaTime;
+            if (before >= totalDuration)
+                break;
+            RectTransform.Of(searchingIcon).anchoredPosition = CalculateCircularPosition(targetPosition, radius, elapsed / singleCircleDuration * 360 % 360);
+            yield return Wait.Frame;
+        }
+        if (searchingIcon.IsAlive())
+            RectTransform.Of(searchingIcon).anchoredPosition = CalculateCircularPosition(targetPosition, radius, totalDuration / singleCircleDuration * 360 % 360);
+    }
+
+    public static Vector2 CalculateCircularPosition(Vector2 center, float radius, float angleDegrees)
+    {
+        var a = angleDegrees * MathF.PI / 180;
+        return center + new Vector2(radius * MathF.Cos(a), radius * MathF.Sin(a));
+    }
+
+    private IEnumerable<Wait> ShowAdvancedDropIcon(Vector2 start)
+    {
+        var icon = GetAdvancedDropIcon();
+        var rt = RectTransform.Of(icon);
+        var end = start + new Vector2(0, RiseHeight);
+        var time = 0f;
+        rt.anchoredPosition = start;
+        while (time < RiseSeconds)
+        {
+            time += Time.DeltaTime;
+            rt.anchoredPosition = start + (end - start) * Math.Clamp(time / RiseSeconds, 0, 1);
+            yield return Wait.Frame;
+        }
+        rt.anchoredPosition = end;
+        icon.SetActive(false);
+    }
+
+    public SceneObject GetAdvancedDropIcon()
+    {
+        foreach (var icon in advancedDropIconPool)
+        {
+            if (!icon.ActiveSelf)
+            {
+                icon.SetActive(true);
+                return icon;
+            }
+        }
+        var made = advancedDropIconPrefab();
+        made.SetParent(advancedDropIconView, keepWorldPosition: false);
+        made.SetActive(true);
+        advancedDropIconPool.Add(made);
+        return made;
+    }
+
+    public void RecycleAllAdvancedDropIcon()
+    {
+        foreach (var icon in advancedDropIconPool)
+            icon.SetActive(false);
+    }
+
+    /// <summary>The collection room's label swells slowly and settles more slowly while a find here could be kept there.</summary>
+    private IEnumerable<Wait> BreathCollectionRoomText()
+    {
+        var label = searchingTitleText.Object;
+        while (true)
+        {
+            if (isSearching || GameDataStorage.Instance is not { } run || !run.IsExistItemCanCollect(run.searchItemGrid))
+            {
+                label.LocalScale = restLabelScale;
+                yield return Wait.Frame;
+                continue;
+            }
+            for (var t = 0f; t < 1; t += Time.DeltaTime / GrowSeconds)
+            {
+                label.LocalScale = Vector3.Lerp(restLabelScale, fullLabelScale, Math.Clamp(t, 0, 1));
+                yield return Wait.Frame;
+            }
+            for (var t = 0f; t < 1; t += Time.DeltaTime / ShrinkSeconds)
+            {
+                label.LocalScale = Vector3.Lerp(fullLabelScale, restLabelScale, Math.Clamp(t, 0, 1));
+                yield return Wait.Frame;
+            }
+        }
+    }
+
+    // ---- buttons ----
+
+    /// <summary>Every find shown at once.</summary>
+    public void OnClickQuickSearchBtn()
+    {
+        StopSearchAnimation();
+        RenderSearchItemEntityGridView();
+    }
+
+    public void OnClickUAVBtn()
+    {
+        var ui = UIManager.Instance!;
+        if (InTutorial)
+            Tutorial!.isClickUAVBtn = true;
+        if (Game.isUsedUAV)
+            ui.ShowUpTip("已使用无人机！", ToastSeconds);
+        else if (InTutorial)
+        {
+            ui.StopClickEffect();
+            Run.StartAdjustUAV();
+            ui.ShowNoticeDialog("无人机", "无人机就是安全箱。只能在有无人机标志的场景使用。无需撤离，可提前将物品转移至局外仓库。新手教程转运无需看广告或消耗电池。", "好的");
+        }
+        else if (SceneConfig?.isHighRise == true)
+            Run.StartAdjustUAV();
+        else
+            ui.ShowUpTip("该场景无法使用无人机", ToastSeconds);
+    }
+
+    public void OnClickEndSearchBtn()
+    {
+        var ui = UIManager.Instance!;
+        if (isSearching)
+        {
+            OnClickQuickSearchBtn();
+            return;
+        }
+        if (ItemEntityManager.Instance!.IsExistWillUnAvailableCellInItemGridList(Run.backpackItemGridList))
+        {
+            ui.ShowNoticeDialog("容量不足", "部分物品在可用容量外，这些物品已经用红色边缘标记。需丢弃部分物品才能结束搜索。", "返回搜索", isShowExitBtn: true);
+            return;
+        }
+        if (InTutorial && Tutorial!.passLevelCount <= 0)
+        {
+            if (Run.searchItemGrid.itemStoreDatas.Count > 0)
+            {
+                ui.ShowUpTip("需将所有下方物品转移至背包内", ToastSeconds);
+                return;
+            }
+            ui.StopClickEffect();
+        }
+        GameManager.Instance?.PassTheLevel();
+    }
+
+    public void OnClickCollectionRoomBtn()
+    {
+        if (isSearching)
+        {
+            UIManager.Instance!.ShowUpTip("正在搜索中！", ToastSeconds);
+            return;
+        }
+        // TODO: open the collection room panel (MainCanvas.ShowCollectionPanel)
+        RenderAllButton();
+    }
+
+    public void OnClickBackToSearchBtn()
+    {
+        MainCanvas.Instance!.ShowBackpackPanel();
+        RenderSearchPanel();
+        RenderAllButton();
+    }
+
+    /// <summary>The demand list belongs to a later screen; the button is only laid out here.</summary>
+    public void OnClickDemandBtn()
+    {
+    }
+}
