@@ -95,7 +95,7 @@ public sealed partial class ChooseSaveDialog : Component
         var game = GameManager.Instance!;
         try
         {
-            // TODO: BattleManager.CancelBattle, once the battle exists
+            Battle.BattleManager.Instance?.CancelBattle();
             game.EnterNextStage(GameStage.mainMenu);
             Storage.LoadAllDataThenDoInit(name, currentSaveIndex);
             GameDataStorage.Instance!.SetVehicleFacilityType(FacilityType.car);
