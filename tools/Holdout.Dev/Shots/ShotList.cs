@@ -46,6 +46,17 @@ public static class ShotList
         game.Seconds(0.5f);
     }
 
+    /// <summary>The bottle-cap shop from a new shelter's storeroom, with caps read back from the server, on one of its tabs.</summary>
+    private static void AtShop(HeadlessGame game, int tab)
+    {
+        AtStage(game, GameStage.mainMenu);
+        game.Seconds(2);
+        ShopSetup.InShopFromMenu();
+        game.WaitUntil(() => Holdout.Game.Online.CloudManager.Instance!.currencyData.bottleCap > 0, 5, "the balance");
+        game.Click(new[] { "施工队", "黑市", "人才市场" }[tab]);
+        game.Seconds(0.5f);
+    }
+
     /// <summary>The practice's chooser from the main menu, with its first scene chosen.</summary>
     private static void AtPracticeChooser(HeadlessGame game)
     {
@@ -478,6 +489,15 @@ public static class ShotList
             WarehouseSetup.InWarehouse(game);
             game.Seconds(0.5f);
         }, NoStore),
+        new("shop", GameStart.Build, game => AtShop(game, 0)),
+        new("shop-black-market", GameStart.Build, game => AtShop(game, 1)),
+        new("shop-talent", GameStart.Build, game => AtShop(game, 2)),
+        new("shop-confirm", GameStart.Build, game =>
+        {
+            AtShop(game, 0);
+            game.Click("BuyBtn");
+            game.Seconds(0.3f);
+        }),
         new("warehouse-overflow", GameStart.Build, game =>
         {
             // Everything came home at once: the temporary warehouse full, a few pieces red beyond the capacity, the way out refused.

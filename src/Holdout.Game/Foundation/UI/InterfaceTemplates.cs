@@ -30,5 +30,6 @@ public static class InterfaceTemplates
         host.Templates.Register(HungerOrDeadDialog.Template, HungerOrDeadDialog.Build);
         host.Templates.Register(ItemEntityUI.Template, ItemEntityUI.Build);
         host.Templates.Register(BackpackDialog.Template, BackpackDialog.Build);
+        host.Templates.Register(Shelter.BottleCapShopDialog.Template, Shelter.BottleCapShopDialog.Build);
     }
 }

@@ -39,6 +39,7 @@ public sealed partial class MainCanvas
             bold: true);
         // The first text among the counter's children is the number.
         caps.Find("Count")!.SetAsFirstSibling();
+        caps.AddComponent<BottleCapShower>();
         caps.SetActive(false);
 
         var task = Kit.At("TaskBtn", area1, 1440 - Kit.Margin - TaskButtonSize, 200, TaskButtonSize, TaskButtonSize);

@@ -186,10 +186,8 @@ public sealed partial class WarehousePanel : Component
         RenderWarehousePanel();
     }
 
-    public void OnClickMerchantBtn()
-    {
-        // TODO: open the bottle-cap shop dialog (UIManager.ShowBottleCapShopDialog); its exit button shows this panel again
-    }
+    /// <summary>The bottle-cap shop, whose exit shows this panel again.</summary>
+    public void OnClickMerchantBtn() => UIManager.Instance?.ShowBottleCapShopDialog();
 
     public void OnClickSanctuaryBtn()
     {
