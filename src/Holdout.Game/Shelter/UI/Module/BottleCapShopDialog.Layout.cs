@@ -162,10 +162,8 @@ public sealed partial class BottleCapShopDialog
         var card = Kit.At("RecruitHeroUI", row, Kit.Gap, bodyTop, RowWidth - 2 * Kit.Gap, HeroBoxHeight);
         var box = Kit.At("HeroBox", card, 0, 0, HeroBoxWidth, HeroBoxHeight);
         Kit.Fill(box, Kit.Well);
-        var slot = Kit.Node(HeroCards.SlotName, box);
-        var slotRect = RectTransform.Of(slot);
-        slotRect.sizeDelta = Vector2.Zero;
-        slotRect.anchoredPosition = new Vector2(0, -Kit.Gap);
+        var slot = Kit.At(HeroCards.SlotName, card, HeroBoxWidth / 2, HeroBoxHeight / 2 + Kit.Gap, 0, 0);
+        RectTransform.Of(slot).pivot = new Vector2(0.5f, 0.5f);
         slot.LocalScale = new Vector3(HeroScale, HeroScale, 1);
 
         var infoLeft = HeroBoxWidth + Kit.Margin;

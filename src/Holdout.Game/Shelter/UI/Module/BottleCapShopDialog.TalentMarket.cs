@@ -53,6 +53,7 @@ public sealed partial class BottleCapShopDialog
             RecruitHeroCard.Wire(row, "RefreshAppearanceBtn",
                 () => UIManager.Instance?.ShowEditHeroAppearanceDialog(hero, RenderBottleCapShopDialog, RenderBottleCapShopDialog));
         }
+        ArrangeRows(heroInteractorContent);
     }
 
     /// <summary>A slot without a trait shows nothing; a tap tells what the trait does, a long press locks or frees it.</summary>

@@ -134,7 +134,11 @@ public sealed partial class BottleCapShopDialog : Component
             var facilityType = (int)type;
             RecruitHeroCard.Wire(row, "BuyBtn", () => TryBuyConstructionItem(facilityType));
         }
+        ArrangeRows(constructionItemContent);
     }
+
+    /// <summary>The rows are placed at once, so that the next press finds each where it is drawn.</summary>
+    private static void ArrangeRows(SceneObject content) => LayoutRebuilder.ForceRebuild(RectTransform.Of(content));
 
     public void TryBuyConstructionItem(int facilityType)
     {
@@ -178,6 +182,7 @@ public sealed partial class BottleCapShopDialog : Component
             var id = itemId;
             RecruitHeroCard.Wire(row, "BuyBtn", () => TryBuyGoodsItem(id));
         }
+        ArrangeRows(goodsItemContent);
     }
 
     public void TryBuyGoodsItem(int goodsItemId)
