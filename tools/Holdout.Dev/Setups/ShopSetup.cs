@@ -16,11 +16,10 @@ public static class ShopSetup
     /// <summary>Enough for one of everything the shop sells.</summary>
     public const int RichBalance = 3000;
 
-    /// <summary>From the main menu, logged in: a new shelter, its stores filled, the storeroom and then the shop in front.</summary>
+    /// <summary>From the main menu, logged in: a new shelter with room in its warehouse, the storeroom and then the shop in front.</summary>
     public static void InShopFromMenu(int caps = RichBalance)
     {
         ShelterSetup.NewShelterFromLogin();
-        WarehouseSetup.StockStores();
         CreditCaps(caps);
         GameManager.Instance!.EnterNextStage(GameStage.chooseFacility);
         MainCanvas.Instance!.ShowWarehousePanel();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Holdout.Engine.Scenes;
 using Holdout.Engine.UI;
+using Holdout.Game.Battle;
 using Holdout.Game.Foundation;
 using Holdout.Game.Roster;
 
@@ -10,6 +11,7 @@ public sealed partial class BottleCapShopDialog
 {
     public const string Template = "Prefabs/UI/BottleCapShopDialog";
     public const string CapPicture = "UI/Icon/瓶盖";
+    public const string GoodsCardHolderName = "ItemCard";
 
     private const string SelectedPicture = "UI/Tab/selected", UnselectedPicture = "UI/Tab/unselected";
     private static readonly string[] tabNames = ["施工队", "黑市", "人才市场"];
@@ -22,7 +24,8 @@ public sealed partial class BottleCapShopDialog
     private const float AchievementWidth = 240, MerchantWidth = 340, RedPointSize = 40;
     private const float BuyWidth = 240, PriceWidth = 220;
     private const float ConstructionRowHeight = 290, ConstructionTextHeight = 140, GoodsRowHeight = 268, GoodsCardSize = 220;
-    private const float HeroRowHeight = 700, HeroBoxWidth = 460, HeroBoxHeight = 400, HeroScale = 1.2f;
+    private const float HeroRowHeight = 700, HeroBoxWidth = 520, HeroBoxHeight = 400, HeroScale = 1.2f;
+    private const float HeroBoxFill = HeroUI.Height * HeroScale + 2 * Kit.Gap;
 
     /// <summary>
     /// A large panel over a backdrop: the title with the balance and the close control, the three tabs,
@@ -133,8 +136,10 @@ public sealed partial class BottleCapShopDialog
     private static SceneObject GoodsRow()
     {
         var row = Row("GoodsItem", GoodsRowHeight);
-        var card = Kit.At("LimitSizeItemUI", row, Kit.Gap, (GoodsRowHeight - GoodsCardSize) / 2, GoodsCardSize, GoodsCardSize);
-        Kit.Fill(card, Kit.Well);
+        // The item's card stands centred in this holder, at the size of the item's cells.
+        var holder = Kit.At(GoodsCardHolderName, row, Kit.Gap, (GoodsRowHeight - GoodsCardSize) / 2, GoodsCardSize, GoodsCardSize);
+        Kit.Fill(holder, Kit.Well);
+        // TODO: LimitSizeItemUI.Build(holder), the fixed-size item card
         var nameLeft = Kit.Gap + GoodsCardSize + Kit.Margin;
         var nameWidth = RowWidth - nameLeft - Kit.Gap - PriceWidth - 2 * Kit.Gap - BuyWidth;
         var name = Kit.Label(Kit.At("Name", row, nameLeft, 0, nameWidth, GoodsRowHeight), "", Kit.ButtonSize, bold: true);
@@ -160,9 +165,9 @@ public sealed partial class BottleCapShopDialog
 
         var bodyTop = Kit.Gap + 100 + Kit.Gap;
         var card = Kit.At("RecruitHeroUI", row, Kit.Gap, bodyTop, RowWidth - 2 * Kit.Gap, HeroBoxHeight);
-        var box = Kit.At("HeroBox", card, 0, 0, HeroBoxWidth, HeroBoxHeight);
+        var box = Kit.At("HeroBox", card, 0, (HeroBoxHeight - HeroBoxFill) / 2, HeroBoxWidth, HeroBoxFill);
         Kit.Fill(box, Kit.Well);
-        var slot = Kit.At(HeroCards.SlotName, card, HeroBoxWidth / 2, HeroBoxHeight / 2 + Kit.Gap, 0, 0);
+        var slot = Kit.At(HeroCards.SlotName, card, HeroBoxWidth / 2, HeroBoxHeight / 2, 0, 0);
         RectTransform.Of(slot).pivot = new Vector2(0.5f, 0.5f);
         slot.LocalScale = new Vector3(HeroScale, HeroScale, 1);
 
@@ -213,5 +218,5 @@ public sealed partial class BottleCapShopDialog
         return row;
     }
 
-    private const float TipSize = 96, AbilitySize = 110, LockSize = 52, ChangeWidth = 250, RecruitWidth = 300;
+    private const float TipSize = 96, AbilitySize = 110, LockSize = 60, ChangeWidth = 250, RecruitWidth = 300;
 }

@@ -174,7 +174,7 @@ public sealed partial class BottleCapShopDialog : Component
         foreach (var (itemId, price) in GetGoodsItemIdCostList())
         {
             var row = HeroCards.Get(goodsItemPool, goodsItemPrefab, goodsItemContent);
-            // TODO: LimitSizeItemUI.Init(itemId) on the row's "LimitSizeItemUI" card
+            // TODO: LimitSizeItemUI.Init(itemId) on the card "LimitSizeItemUI" in the row's holder (GoodsCardHolderName)
             row.Find("Name")!.GetComponent<Text>()!.text = DataConfigManager.Instance!.GetItemConfig(itemId) is { } item
                 ? StringSetting.SetStringColorByQuality(item.itemName, item.quality)
                 : "";
