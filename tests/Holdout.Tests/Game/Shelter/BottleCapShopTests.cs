@@ -134,13 +134,22 @@ public sealed class BottleCapShopTests
         Storage.LoadAllData(Storage.currentSanctuaryName, 0);
         Assert.Equal((level, heroes + 1), (Facilities.housingLevel, Storage.heroDatas.Count));
 
+        // Home from the tutorial's first evacuation, the hand points at the barter merchant until it has been seen.
+        var tutor = TutorialManager.Instance!;
+        (tutor.isNewHand, tutor.isSuccessEvacuation) = (true, true);
+        game.Click("施工队");
+        Assert.Equal(Shop.merchantBtn.Object.WorldPosition.X, UI.handRectTransform.Object.WorldPosition.X, 1);
+        Assert.Equal(Shop.merchantBtn.Object.WorldPosition.Y, UI.handRectTransform.Object.WorldPosition.Y, 1);
+        (tutor.isNewHand, tutor.isSuccessEvacuation) = (false, false);
+        UI.StopClickEffect();
+
         // The exit shows the storeroom again, in reach.
         game.Click("ExitButton");
         Assert.False(Shop.Object.ActiveInHierarchy);
         Assert.True(game.CanSee("返回庇护所"));
         // The tab it was left on and the offers stay for the next visit.
         game.Click("商人");
-        Assert.Equal(BottleCapShopType.TalentMarket, Shop.currentBottleCapShopType);
+        Assert.Equal(BottleCapShopType.constructionTeam, Shop.currentBottleCapShopType);
     }
 
     private static int BasicQuality(HeroData hero) => DataConfigManager.Instance!.GetHeroConfig(hero.basicHeroId)!.basicQuality;
