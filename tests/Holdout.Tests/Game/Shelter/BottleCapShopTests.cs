@@ -280,6 +280,12 @@ public sealed class BottleCapShopTests
             Assert.DoesNotContain(traits, t => t.oppositeAbilityId is { } o && hero.abilityIds.Contains(o));
         }
 
+        // The weapon's tip opens over the shop.
+        ClickInList(game, Row(Shop.heroInteractorPool, 0).Find("RecruitHeroUI/Property/WeaponTipBtn")!);
+        var weapon = configs.GetWeaponConfig(configs.GetHeroConfig(offers[0].basicHeroId)!.weaponId)!;
+        Assert.True(game.CanSee(weapon.description));
+        game.ClickAt(new Vector2(game.Width - 5, 5));
+
         // A long press on the first trait locks it; the trait re-roll keeps it and changes the others to new ones.
         var hero0 = offers[0];
         var icon = Row(Shop.heroInteractorPool, 0).Find("RecruitHeroUI/Property/AbilityList")!.GetChild(0);
