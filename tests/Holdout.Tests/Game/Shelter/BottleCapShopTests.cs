@@ -242,6 +242,16 @@ public sealed class BottleCapShopTests
         Toasted(game, BottleCapShopDialog.FullLevelTip);
         Assert.False(AnyConfirmOpen());
         Assert.DoesNotContain(Shop.constructionItemPool.Where(r => r.ActiveSelf), r => r.Find("Text")!.GetComponent<Text>()!.text.Contains("住房"));
+        // With every facility at its limit the list says so.
+        var warehouseLevel = Facilities.warehouseLevel;
+        foreach (var type in Enum.GetValues<FacilityType>())
+            while (Facilities.GetFacilityLevel(type) < FacilityData.GetFacilityLevelLimit(type))
+                Facilities.LevelUpFacility(type);
+        game.Click("黑市");
+        game.Click("施工队");
+        Assert.True(game.CanSee("所有设施都已升到最高等级"));
+        Assert.DoesNotContain(Shop.constructionItemPool, r => r.ActiveSelf);
+        Facilities.warehouseLevel = warehouseLevel;
 
         // The warehouse grid has no room, though the temporary warehouse has.
         Assert.NotEqual(Holdout.Game.Items.ItemGridEntity.NoPosition, Run.tempWarehouseItemGrid.GetEmptyPosition(CellType.c1));

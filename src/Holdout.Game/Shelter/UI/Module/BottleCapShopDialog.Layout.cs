@@ -66,6 +66,8 @@ public sealed partial class BottleCapShopDialog
 
         (dialog.constructionTeamScrollView, dialog.constructionItemContent) = Kit.ScrollWell("ConstructionTeamScrollView", panel, Kit.Margin, WellBottom, Kit.Margin, WellTop);
         dialog.constructionItemPrefab = ConstructionRow;
+        dialog.constructionEmptyText = Kit.Label(Kit.Stretched("EmptyText", dialog.constructionTeamScrollView), "所有设施都已升到最高等级", Kit.BodySize, Kit.Quiet,
+            TextAnchor.MiddleCenter).Object;
         (dialog.goodsItemScrollView, dialog.goodsItemContent) = Kit.ScrollWell("GoodsItemScrollView", panel, Kit.Margin, WellBottom, Kit.Margin, WellTop);
         dialog.goodsItemPrefab = GoodsRow;
         (dialog.heroScrollView, dialog.heroInteractorContent) = Kit.ScrollWell("HeroScrollView", panel, Kit.Margin, WellBottom, Kit.Margin, WellTop);

@@ -48,6 +48,9 @@ public sealed partial class BottleCapShopDialog : Component
     public Sprite? selectedSelectionSprite, unselectedSelectionSprite;
     public bool isRenderedBlackMarket;
 
+    /// <summary>Says so when every facility stands at its limit and the construction team has nothing to sell.</summary>
+    private SceneObject constructionEmptyText = null!;
+
     public const string FullLevelTip = "设施已满级", NoGoodsTip = "商品不存在", NoItemTip = "物品不存在";
     public const string FullWarehouseTitle = "容量不足", FullWarehouseText = "仓库已满。需要升级仓库或者前往仓库丢弃部分物品，才能继续购买商品。";
     public const string NoticeButton = "我知道了";
@@ -134,6 +137,7 @@ public sealed partial class BottleCapShopDialog : Component
             var facilityType = (int)type;
             RecruitHeroCard.Wire(row, "BuyBtn", () => TryBuyConstructionItem(facilityType));
         }
+        constructionEmptyText.SetActive(constructionItemPool.TrueForAll(r => !r.ActiveSelf));
         ArrangeRows(constructionItemContent);
     }
 
