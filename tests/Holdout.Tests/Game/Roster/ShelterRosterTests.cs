@@ -60,6 +60,16 @@ public sealed class ShelterRosterTests
         Assert.False(visitors.isAdHeroRecruited);
         Assert.True(Guest.ActiveSelf);
 
+        // Saved and loaded the same day, the shelter keeps its newcomer and the visitor still waiting.
+        Assert.True(Storage.SaveAllData(Storage.currentSanctuaryName, 0));
+        Storage.LoadAllDataThenDoInit(Storage.currentSanctuaryName, 0);
+        visitors = Storage.visitorHeroData;
+        paid = visitors.adHeroData!;
+        Assert.Contains(Storage.heroDatas, h => h.heroId == free.heroId && h.GetHeroName() == free.GetHeroName());
+        MainCanvas.Instance!.ShowVisitorHerosPanel();
+        Assert.False(Visitors.freeVisitorHeroUI.ActiveSelf);
+        Assert.Equal(paid.GetHeroName(), CardName(Visitors.adVisitorHeroUI));
+
         // The reward offer grants at once.
         game.Press(Visitors.adVisitorHeroUI, "RecruitBtn");
         Assert.Contains(paid, Storage.heroDatas);
