@@ -113,14 +113,14 @@ public static class ShotList
         {
             AtStage(game, GameStage.mainMenu);
             AchievementSetup.ProgressFromMenu();
-            game.Seconds(2);
+            game.Seconds(3);
             game.Click("成就");
             game.Seconds(0.5f);
         }),
         new("achievements-empty", GameStart.Build, game =>
         {
             AtStage(game, GameStage.mainMenu);
-            game.Seconds(1);
+            game.Seconds(3);
             // Before the first answer from the server nothing is open.
             Holdout.Game.Shelter.AchievementManager.Instance!.inExecutionAchievementList.Clear();
             game.Click("成就");
