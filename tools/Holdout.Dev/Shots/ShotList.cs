@@ -109,6 +109,23 @@ public static class ShotList
             AtStage(game, GameStage.mainMenu);
             game.Seconds(2);
         }),
+        new("achievements", GameStart.Build, game =>
+        {
+            AtStage(game, GameStage.mainMenu);
+            AchievementSetup.ProgressFromMenu();
+            game.Seconds(3);
+            game.Click("成就");
+            game.Seconds(0.5f);
+        }),
+        new("achievements-empty", GameStart.Build, game =>
+        {
+            AtStage(game, GameStage.mainMenu);
+            game.Seconds(3);
+            // Before the first answer from the server nothing is open.
+            Holdout.Game.Shelter.AchievementManager.Instance!.inExecutionAchievementList.Clear();
+            game.Click("成就");
+            game.Seconds(0.5f);
+        }),
         new("shelter-list", GameStart.Build, game =>
         {
             AtStage(game, GameStage.mainMenu);
