@@ -134,6 +134,18 @@ public sealed class BottleCapShopTests
         Storage.LoadAllData(Storage.currentSanctuaryName, 0);
         Assert.Equal((level, heroes + 1), (Facilities.housingLevel, Storage.heroDatas.Count));
 
+        // The achievement button's red point comes with a reward to claim, and the button opens the achievements over the shop.
+        var redPoint = Shop.achievementBtn.Object.Find(BottleCapShopDialog.RedPointName)!;
+        Assert.False(redPoint.ActiveSelf);
+        AchievementSetup.ProgressFromMenu();
+        game.WaitUntil(() => redPoint.ActiveInHierarchy, 5, "the red point");
+        game.Click("成就");
+        Assert.True(UI.achievementDialog!.ActiveInHierarchy);
+        Assert.Equal(UI.achievementDialog.Parent!.ChildCount - 1, UI.achievementDialog.SiblingIndex);
+        game.Click("ExitButton");
+        Assert.False(UI.achievementDialog.ActiveSelf);
+        Assert.True(Shop.Object.ActiveInHierarchy);
+
         // Home from the tutorial's first evacuation, the hand points at the barter merchant until it has been seen.
         var tutor = TutorialManager.Instance!;
         (tutor.isNewHand, tutor.isSuccessEvacuation) = (true, true);

@@ -117,7 +117,14 @@ public sealed partial class BottleCapShopDialog : Component
             UIManager.Instance?.ShowClickEffect(RectTransform.Of(merchantBtn.Object), Vector2.Zero);
     }
 
-    // TODO: each frame, achievementBtn's RedPoint follows AchievementManager.IsExistAchievedAchievementInExecutionList
+    /// <summary>The achievement button's red point: an achievement reached and not yet claimed.</summary>
+    protected override void OnFrame()
+    {
+        var on = AchievementManager.Instance?.IsExistAchievedAchievementInExecutionList() == true;
+        var redPoint = achievementBtn.Object.Find(RedPointName)!;
+        if (redPoint.ActiveSelf != on)
+            redPoint.SetActive(on);
+    }
 
     // ---- the construction team ----
 
@@ -237,10 +244,7 @@ public sealed partial class BottleCapShopDialog : Component
         // TODO: UIManager.ShowMerchantDialog
     }
 
-    public void OnClickAchievementBtn()
-    {
-        // TODO: UIManager.ShowAchievementDialog
-    }
+    public void OnClickAchievementBtn() => UIManager.Instance?.ShowAchievementDialog();
 
     /// <summary>A completed purchase is written into the automatic slot at once: caps spent can't be had back by loading.</summary>
     private static void SaveAfterPurchase()
