@@ -117,7 +117,8 @@ public static class ShotList
         new("login-reward", GameStart.Build, game =>
         {
             game.WaitUntil(() => LoginReward.IsShown, 10, "the login reward");
-            game.Seconds(2);
+            // Past the login's toast.
+            game.Seconds(3);
         }),
         new("market", GameStart.Build, game =>
         {
