@@ -67,6 +67,7 @@ public static class GameScene
         managers.AddComponent<ItemEntityManager>();
         managers.AddComponent<LocalStorage>();
         managers.AddComponent<TaskManager>();
+        managers.AddComponent<AchievementManager>();
         managers.AddComponent<VeskManager>();
         var cloud = managers.AddComponent<CloudManager>();
         managers.AddComponent<AdManager>();
