@@ -146,6 +146,7 @@ public static class BattleBench
                 // menu: there the set-up waits for it. The headless game refuses the store and stays at the login.
                 if (GameManager.Instance?.currentGameStage != (window ? GameStage.mainMenu : GameStage.login))
                     return true;
+                LoginReward.CloseFromLogin();
                 Setup(zombies);
                 ready = true;
                 return true;

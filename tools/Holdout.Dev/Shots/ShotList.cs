@@ -25,8 +25,13 @@ public static class ShotList
 
     private const int GrenadeEquipment = 10;
 
-    private static void AtStage(HeadlessGame game, GameStage stage) =>
+    /// <summary>At the stage; at the menu, with the day's login reward closed.</summary>
+    private static void AtStage(HeadlessGame game, GameStage stage)
+    {
         game.WaitUntil(() => GameManager.Instance?.currentGameStage == stage, 10, stage.ToString());
+        if (stage == GameStage.mainMenu)
+            LoginReward.Close(game);
+    }
 
     /// <summary>A button in area 2 for a bubble to point at, by its middle as a card's icon is pointed at.</summary>
     private static Holdout.Engine.UI.RectTransform Target(HeadlessGame game, string text, float y)
@@ -108,6 +113,39 @@ public static class ShotList
         {
             AtStage(game, GameStage.mainMenu);
             game.Seconds(2);
+        }),
+        new("login-reward", GameStart.Build, game =>
+        {
+            game.WaitUntil(() => LoginReward.IsShown, 10, "the login reward");
+            // Past the login's toast.
+            game.Seconds(3);
+        }),
+        new("market", GameStart.Build, game =>
+        {
+            AtStage(game, GameStage.mainMenu);
+            game.Seconds(2);
+            game.Click("集市");
+            game.Seconds(0.3f);
+        }),
+        new("market-taken", GameStart.Build, game =>
+        {
+            AtStage(game, GameStage.mainMenu);
+            game.Seconds(2);
+            game.Click("集市");
+            game.Click("BuyBtn");
+            game.Seconds(2);
+        }),
+        new("market-sold-out", GameStart.Build, game =>
+        {
+            AtStage(game, GameStage.mainMenu);
+            game.Seconds(2);
+            game.Click("集市");
+            for (var i = 0; i < Holdout.Game.Flow.MarketPanel.DailyGiftBagLimit; i++)
+            {
+                game.Click("BuyBtn");
+                game.WaitUntil(() => !UIManager.Instance!.loadingView.ActiveSelf, 5, "the gift");
+            }
+            game.Seconds(2.5f);
         }),
         new("achievements", GameStart.Build, game =>
         {

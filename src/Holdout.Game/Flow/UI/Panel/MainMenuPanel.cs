@@ -92,7 +92,7 @@ public sealed partial class MainMenuPanel : Component
         Settings.SetInt(ShowMarketKey, 1);
         Settings.Save();
         marketBtn.Find(RedPointName)!.SetActive(false);
-        // TODO: MainCanvas.ShowMarketPanel, the daily market
+        MainCanvas.Instance!.ShowMarketPanel();
     }
 
     public void OnClickSettingBtn() => UIManager.Instance!.ShowSettingsDialog();

@@ -85,6 +85,7 @@ public sealed partial class MainCanvas
         var levelInfo = Expedition.LevelInfoPanel.Build(area2, chooseLevel.GetComponent<Expedition.ChooseLevelPanel>()!);
         var settlement = Expedition.SettlementPanel.Build(area1);
         var abilityAndRecover = AbilityAndRecoverPanel.Build(area2);
+        var market = MarketPanel.Build(canvas);
 
         return canvas.AddComponent<MainCanvas>(c =>
         {
@@ -122,6 +123,7 @@ public sealed partial class MainCanvas
             c.levelInfoPanel = levelInfo;
             c.settlementPanel = settlement;
             c.abilityAndRecoverPanel = abilityAndRecover;
+            c.marketPanel = market;
         });
     }
 }

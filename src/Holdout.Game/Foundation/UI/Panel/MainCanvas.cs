@@ -58,7 +58,7 @@ public sealed partial class MainCanvas : SingletonMono<MainCanvas>
         [mainMenuPanel, managerInitialHeroPanel, managerAllHeroPanel, visitorHerosPanel, levelInfoPanel, chooseHeroPanel, simulateBattleDeployPanel, specialEquipmentPanel, chooseCostPanel, searchPanel, abilityAndRecoverPanel, dismissalHeroPanel, uAVPanel, managerEvacuationHeroPanel, managerDispatchHeroPanel, evacuationItemPanel, downWarehousePanel, mapInfoPanel, facilityInfoPanel, loginPanel];
 
     /// <summary>The panels shown in front of both areas.</summary>
-    private SceneObject[] ActiveCanvasPanels => [warehousePanel, beginingConfigurationPanel];
+    private SceneObject[] ActiveCanvasPanels => [warehousePanel, beginingConfigurationPanel, marketPanel];
 
     protected override void OnFrame()
     {
