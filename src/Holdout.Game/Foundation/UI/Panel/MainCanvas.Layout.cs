@@ -89,6 +89,7 @@ public sealed partial class MainCanvas
         return canvas.AddComponent<MainCanvas>(c =>
         {
             BuildItemPanels(c, canvas, area1, area2);
+            BuildCollectionPanel(c, area1);
             c.taskBtn = task;
             c.settingBtn = settings;
             c.area1 = area1;
