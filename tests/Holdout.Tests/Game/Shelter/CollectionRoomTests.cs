@@ -68,6 +68,14 @@ public sealed class CollectionRoomTests
         var saved = SaveFile.Decode<CollectionDataList>(File.ReadAllText(game.DataFolder + LocalStorage.CollectionFile), "collection")!;
         Assert.Equal(1, saved.GetCollectionData(CollectionSetup.Heart).count);
 
+        // The list slides down to a card out of sight.
+        var well = RectTransform.Of(Panel.scrollView.Object).WorldRect;
+        Assert.False(well.Contains(RectTransform.Of(Card(CollectionSetup.HeavySafe).Object).WorldRect.center));
+        game.DragPoints(CollectionSetup.FindCentre(CollectionSetup.HeavySafe), CollectionSetup.RoomCentre());
+        game.Frame(2);
+        Assert.Equal("已放入1", Card(CollectionSetup.HeavySafe).collectedCountText.text);
+        Assert.True(well.Contains(RectTransform.Of(Card(CollectionSetup.HeavySafe).Object).WorldRect.center));
+
         game.Click("返回搜索");
         Assert.True(MainCanvas.Instance.backpackPanel.ActiveSelf);
         Assert.False(MainCanvas.Instance.collectionPanel.ActiveSelf);
