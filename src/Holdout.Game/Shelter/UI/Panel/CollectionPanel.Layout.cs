@@ -37,7 +37,7 @@ public sealed partial class CollectionPanel
         zoneRect.offsetMin = wellRect.offsetMin;
         zoneRect.offsetMax = wellRect.offsetMax;
         zone.Tag = ItemEntityManager.CollectionAreaTag;
-        var image = Kit.Fill(zone, CollectionIdle);
+        var image = Kit.Fill(zone, ItemEntityManager.CollectionIdle);
         image.raycastTarget = true;
         image.borderWidth = 6;
         image.borderColor = Kit.Green;
@@ -45,9 +45,6 @@ public sealed partial class CollectionPanel
         ItemEntityManager.Instance!.collectionAreaImage = image;
         return root;
     }
-
-    /// <summary>The zone's idle tint, as the item views expect to find it before a hover.</summary>
-    private static readonly Color CollectionIdle = new(1, 1, 1, 40f / 255);
 
     /// <summary>The large room from the main menu: the same room on a dialog over the whole screen, with its close control.</summary>
     public static SceneObject BuildBig()
