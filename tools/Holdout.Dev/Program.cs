@@ -25,7 +25,7 @@ public static class Program
             _ => Sounds.SoundRecipes.Render(Paths.Resources, Console.Out)),
         new("gallery", "[--size WxH]", "open the widget gallery in a real window",
             args => RunWindow(args, host => WidgetGallery.Build(host))),
-        new("play", "STATE [--size WxH]", "the game in a real window on a prepared game: " + string.Join(", ", [.. ShelterSetup.Prepared.Select(s => s.Name), BattleState, ExpeditionState, RecruitState, EvacuationState, LoadingState, UAVState, CostsState, SearchState, CollectionState]),
+        new("play", "STATE [--size WxH]", "the game in a real window on a prepared game: " + string.Join(", ", [.. ShelterSetup.Prepared.Select(s => s.Name), BattleState, ExpeditionState, RecruitState, EvacuationState, LoadingState, UAVState, CostsState, AchievementsState, SearchState, CollectionState]),
             args => args.Length >= 1 ? Play(args[0], args[1..]) : Usage()),
         new("bench", "[battle [ZOMBIES]]", "measure drawing, saving and real battles (or only the battles, or one); prints name: value lines",
             args => args.ElementAtOrDefault(0) == "battle"
@@ -129,8 +129,13 @@ public static class Program
         setup.AddComponent<Setups.SceneWon>();
     }
 
+    /// <summary>The main menu of a player with achievements to claim and others under way.</summary>
+    private const string AchievementsState = "achievements";
+
     private static int Play(string state, string[] args)
     {
+        if (state == AchievementsState)
+            return RunWindow(args, BuildAtMenu(Setups.AchievementSetup.ProgressFromMenu));
         if (state == BattleState)
             return RunWindow(args, BuildBattle);
         if (state == ExpeditionState)
@@ -163,6 +168,7 @@ public static class Program
             Console.Error.WriteLine($"  {LoadingState.PadRight(10)}a squad loading its backpack from a stocked warehouse");
             Console.Error.WriteLine($"  {CostsState.PadRight(10)}a squad paying for a won battle from a packed backpack");
             Console.Error.WriteLine($"  {UAVState.PadRight(10)}a squad searching a scene with the UAV box open over its loaded backpack");
+            Console.Error.WriteLine($"  {AchievementsState.PadRight(10)}the main menu with achievements to claim and others under way");
             return 2;
         }
         var folder = Directory.CreateTempSubdirectory("holdout-play-").FullName;

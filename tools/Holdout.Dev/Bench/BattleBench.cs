@@ -4,6 +4,7 @@ using Holdout.Dev.Driver;
 using Holdout.Dev.Setups;
 using Holdout.Engine.Hosting;
 using Holdout.Engine.Scenes;
+using Holdout.Engine.Services;
 using Holdout.Game.Battle;
 using Holdout.Game.Combatants;
 using Holdout.Game.Flow;
@@ -25,6 +26,8 @@ public static class BattleBench
     private const int Reference = 200, Large = 800;
     private const int Survivors = 25, Columns = 5, BattleSpeed = 5, HardyHp = 1_000_000;
     private const int BenchLevel = 2;
+    /// <summary>Every run fights the same battle, so that runs and sizes compare.</summary>
+    private const int BenchSeed = 20261229;
     private const int WarmUpFrames = 60, MeasuredFrames = 180, HeadlessWarmUpFrames = 5, HeadlessMeasuredFrames = 20;
     private const int Width = 1440, Height = 720;
 
@@ -130,6 +133,8 @@ public static class BattleBench
 
     private static void Setup(int zombies)
     {
+        Rng.Reseed(BenchSeed);
+        spawned = 0;
         var kinds = Enumerable.Range(0, Survivors).Select(i => SurvivorKinds[i % SurvivorKinds.Length]).ToArray();
         var squad = BattleSetup.SquadFromLogin(BenchLevel, 100, kinds);
         foreach (var name in Enum.GetNames<MaterialType>().Skip(1))

@@ -120,6 +120,23 @@ public static class ShotList
             AtStage(game, GameStage.mainMenu);
             game.Seconds(2);
         }),
+        new("achievements", GameStart.Build, game =>
+        {
+            AtStage(game, GameStage.mainMenu);
+            AchievementSetup.ProgressFromMenu();
+            game.Seconds(3);
+            game.Click("成就");
+            game.Seconds(0.5f);
+        }),
+        new("achievements-empty", GameStart.Build, game =>
+        {
+            AtStage(game, GameStage.mainMenu);
+            game.Seconds(3);
+            // Before the first answer from the server nothing is open.
+            Holdout.Game.Shelter.AchievementManager.Instance!.inExecutionAchievementList.Clear();
+            game.Click("成就");
+            game.Seconds(0.5f);
+        }),
         new("shelter-list", GameStart.Build, game =>
         {
             AtStage(game, GameStage.mainMenu);
@@ -171,6 +188,52 @@ public static class ShotList
             GameManager.Instance!.EnterNextStage(GameStage.chooseFacility);
             game.Click("Car");
             game.Seconds(1);
+        }, NoStore),
+        new("visitors", GameStart.Build, game =>
+        {
+            ShelterSetup.NewShelter(game);
+            GameManager.Instance!.EnterNextStage(GameStage.chooseFacility);
+            GameManager.Instance.SetDay(1);
+            MainCanvas.Instance!.ShowChooseFacilityPanel();
+            game.Frame();
+            game.Click("Reception");
+            game.Seconds(1);
+        }, NoStore),
+        new("visitors-one-left", GameStart.Build, game =>
+        {
+            ShelterSetup.LateGame(game);
+            GameManager.Instance!.EnterNextStage(GameStage.chooseFacility);
+            game.Click("Reception");
+            game.Seconds(1);
+        }, NoStore),
+        new("roster", GameStart.Build, game =>
+        {
+            ShelterSetup.LateGame(game);
+            GameManager.Instance!.EnterNextStage(GameStage.chooseFacility);
+            game.Click("House1");
+            game.Click("人员管理");
+            game.Seconds(1);
+        }, NoStore),
+        new("roster-fullest", GameStart.Build, game =>
+        {
+            ShelterSetup.FullestSlot(game);
+            GameManager.Instance!.EnterNextStage(GameStage.chooseFacility);
+            game.Click("House1");
+            game.Click("人员解雇");
+            game.Frame();
+            for (var i = 0; i < 12; i++)
+                game.Scroll("HeroListView", -1);
+            game.Seconds(1);
+        }, NoStore),
+        new("roster-dismiss", GameStart.Build, game =>
+        {
+            ShelterSetup.LateGame(game);
+            GameManager.Instance!.EnterNextStage(GameStage.chooseFacility);
+            game.Click("House1");
+            game.Click("人员管理");
+            game.Frame();
+            game.Click("DismissalBtn");
+            game.Seconds(0.5f);
         }, NoStore),
         new("configuration", GameStart.Build, game =>
         {

@@ -31,6 +31,7 @@ public static class InterfaceTemplates
         host.Templates.Register(HungerOrDeadDialog.Template, HungerOrDeadDialog.Build);
         host.Templates.Register(ItemEntityUI.Template, ItemEntityUI.Build);
         host.Templates.Register(BackpackDialog.Template, BackpackDialog.Build);
+        host.Templates.Register(AchievementDialog.Template, AchievementDialog.Build);
         host.Templates.Register(CollectionPanel.Template, CollectionPanel.BuildBig);
     }
 }

@@ -88,6 +88,8 @@ public sealed partial class MainCanvas
 
         return canvas.AddComponent<MainCanvas>(c =>
         {
+            // Under the material widgets along area 2's foot, as the item panels are.
+            BuildShelterHeroPanels(c, area2);
             BuildItemPanels(c, canvas, area1, area2);
             BuildCollectionPanel(c, area1);
             c.taskBtn = task;

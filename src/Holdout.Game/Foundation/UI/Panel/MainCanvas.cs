@@ -55,7 +55,7 @@ public sealed partial class MainCanvas : SingletonMono<MainCanvas>
 
     /// <summary>Area 2's panels in their order.</summary>
     private SceneObject[] Area2Panels =>
-        [mainMenuPanel, managerInitialHeroPanel, levelInfoPanel, chooseHeroPanel, simulateBattleDeployPanel, specialEquipmentPanel, chooseCostPanel, searchPanel, abilityAndRecoverPanel, dismissalHeroPanel, uAVPanel, managerEvacuationHeroPanel, managerDispatchHeroPanel, evacuationItemPanel, downWarehousePanel, mapInfoPanel, facilityInfoPanel, loginPanel];
+        [mainMenuPanel, managerInitialHeroPanel, managerAllHeroPanel, visitorHerosPanel, levelInfoPanel, chooseHeroPanel, simulateBattleDeployPanel, specialEquipmentPanel, chooseCostPanel, searchPanel, abilityAndRecoverPanel, dismissalHeroPanel, uAVPanel, managerEvacuationHeroPanel, managerDispatchHeroPanel, evacuationItemPanel, downWarehousePanel, mapInfoPanel, facilityInfoPanel, loginPanel];
 
     /// <summary>The panels shown in front of both areas.</summary>
     private SceneObject[] ActiveCanvasPanels => [warehousePanel, beginingConfigurationPanel];
