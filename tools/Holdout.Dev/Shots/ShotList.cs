@@ -86,6 +86,17 @@ public static class ShotList
         game.Seconds(seconds);
     }
 
+    /// <summary>The search's finds laid out, the room stocked, and the room opened from the search's button.</summary>
+    private static void InCollectionRoom(HeadlessGame game)
+    {
+        SearchSetup.Searching(game);
+        CollectionSetup.FillRoom();
+        CollectionSetup.PlaceFinds();
+        game.Frame();
+        game.Click("CollectionRoomBtn");
+        game.Frame(2);
+    }
+
     private static void LoadSlot(HeadlessGame game, int slot)
     {
         AtStage(game, GameStage.mainMenu);
@@ -822,6 +833,30 @@ public static class ShotList
             game.Click("QuickSearchBtn");
             game.Frame(2);
         }, NoStore),
+        new("collection", GameStart.Build, game =>
+        {
+            InCollectionRoom(game);
+            game.Seconds(2);
+        }, NoStore),
+        new("collection-drop", GameStart.Build, game =>
+        {
+            InCollectionRoom(game);
+            game.DragPoints(CollectionSetup.FindCentre(CollectionSetup.Heart), CollectionSetup.RoomCentre(), release: false);
+            game.Frame(2);
+        }, NoStore),
+        new("collection-rules", GameStart.Build, game =>
+        {
+            InCollectionRoom(game);
+            game.Click("TipBtn");
+            game.Frame(2);
+        }, NoStore),
+        new("collection-big", GameStart.Build, game =>
+        {
+            AtStage(game, GameStage.mainMenu);
+            CollectionSetup.FillRoom();
+            game.Click("收藏室");
+            game.Seconds(2);
+        }),
         new("settlement-loss", GameStart.Build, game =>
         {
             SettleSetup.Filled(game, isWin: false);

@@ -32,5 +32,6 @@ public static class InterfaceTemplates
         host.Templates.Register(ItemEntityUI.Template, ItemEntityUI.Build);
         host.Templates.Register(BackpackDialog.Template, BackpackDialog.Build);
         host.Templates.Register(AchievementDialog.Template, AchievementDialog.Build);
+        host.Templates.Register(CollectionPanel.Template, CollectionPanel.BuildBig);
     }
 }

@@ -97,10 +97,7 @@ public sealed partial class MainMenuPanel : Component
 
     public void OnClickSettingBtn() => UIManager.Instance!.ShowSettingsDialog();
 
-    public void OnClickCollectionRoomBtn()
-    {
-        // TODO: UIManager.ShowBigCollectionDialog
-    }
+    public void OnClickCollectionRoomBtn() => UIManager.Instance!.ShowBigCollectionDialog();
 
     public void OnClickRankBtn()
     {

@@ -92,6 +92,7 @@ public sealed partial class MainCanvas
             // Under the material widgets along area 2's foot, as the item panels are.
             BuildShelterHeroPanels(c, area2);
             BuildItemPanels(c, canvas, area1, area2);
+            BuildCollectionPanel(c, area1);
             c.taskBtn = task;
             c.settingBtn = settings;
             c.area1 = area1;

@@ -50,7 +50,7 @@ public sealed partial class MainCanvas : SingletonMono<MainCanvas>
 
     /// <summary>Area 1's panels in their order; later screens add theirs.</summary>
     private SceneObject[] Area1Panels =>
-        [recruitInitialHeroPanel, chooseLevelPanel, backpackPanel, settlementPanel, recruitHeroPanel, chooseEvacuationHeroPanel, chooseDispatchHeroPanel, chooseMapPanel,
+        [recruitInitialHeroPanel, chooseLevelPanel, backpackPanel, collectionPanel, settlementPanel, recruitHeroPanel, chooseEvacuationHeroPanel, chooseDispatchHeroPanel, chooseMapPanel,
             chooseFacilityPanel];
 
     /// <summary>Area 2's panels in their order.</summary>

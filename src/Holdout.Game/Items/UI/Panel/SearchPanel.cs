@@ -139,8 +139,7 @@ public sealed partial class SearchPanel : ItemGridPanel
         endSearchBtn.SetActive(!room);
     }
 
-    // TODO: open the collection room panel: true while MainCanvas's collectionPanel is active
-    private static bool IsCollectionRoomShown => false;
+    private static bool IsCollectionRoomShown => MainCanvas.Instance?.collectionPanel.ActiveSelf == true;
 
     public void RenderSearchItemEntityGridView() => grid.RenderItemGridView();
 
@@ -393,7 +392,7 @@ public sealed partial class SearchPanel : ItemGridPanel
             UIManager.Instance!.ShowUpTip("正在搜索中！", ToastSeconds);
             return;
         }
-        // TODO: open the collection room panel (MainCanvas.ShowCollectionPanel)
+        MainCanvas.Instance!.ShowCollectionPanel();
         RenderAllButton();
     }
 
