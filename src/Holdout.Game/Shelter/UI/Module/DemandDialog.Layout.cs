@@ -7,7 +7,8 @@ namespace Holdout.Game.Shelter;
 
 public sealed partial class DemandDialog
 {
-    private const float Width = 1400, Height = 1320, TitleTop = 40, TitleHeight = 96, CloseSize = 110;
+    /// <summary>The panel's height in a wide window, and the most it grows to in a tall one, where all four goods fit.</summary>
+    private const float Width = 1400, Height = 1320, TallHeight = 1640, TitleTop = 40, TitleHeight = 96, CloseSize = 110;
     private const int TabColumns = 5;
     private const float TabHeight = 100, TabGap = 16, TabsTop = TitleTop + TitleHeight + Kit.Gap;
     private const float TabWidth = (Width - 2 * Kit.Margin - (TabColumns - 1) * TabGap) / TabColumns;
@@ -29,6 +30,7 @@ public sealed partial class DemandDialog
         var panel = Kit.Centered("DialogBackground", root, Width, Height);
         Kit.DialogPanel(panel);
         var dialog = root.AddComponent<DemandDialog>();
+        dialog.dialogBackground = RectTransform.Of(panel);
         Kit.Label(Kit.At("Title", panel, Kit.Margin, TitleTop, Width - 2 * Kit.Margin - CloseSize, TitleHeight), "需求", Kit.TitleSize, bold: true);
         Kit.CloseButton(panel, Width, CloseSize).onClick.AddListener(() => root.SetActive(false));
 
@@ -58,6 +60,15 @@ public sealed partial class DemandDialog
         dialog.needItemPrefab = FacilityInfoPanel.NeedItemRow;
         infoWell.SetActive(false);
         return root;
+    }
+
+    /// <summary>As tall as the screen leaves room for, within its two heights.</summary>
+    protected override void OnFrame()
+    {
+        var room = RectTransform.Of(Object).rect.height - 2 * Kit.Margin;
+        var height = Math.Clamp(room, Height, TallHeight);
+        if (dialogBackground.sizeDelta.Y != height)
+            dialogBackground.sizeDelta = dialogBackground.sizeDelta with { Y = height };
     }
 
     private static Button Tab(SceneObject tabs, string name, string title)

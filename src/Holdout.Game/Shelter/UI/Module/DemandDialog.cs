@@ -41,6 +41,8 @@ public sealed partial class DemandDialog : Component
     /// <summary>The scrolled list of the merchant's goods, shown instead of the facility view.</summary>
     public SceneObject goodsScrollView = null!;
 
+    public RectTransform dialogBackground = null!;
+
     /// <summary>Said on the merchant's tab while it has no goods.</summary>
     public SceneObject noGoodsText = null!;
 
