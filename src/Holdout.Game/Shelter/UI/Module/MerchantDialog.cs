@@ -58,6 +58,11 @@ public sealed partial class MerchantDialog : Component
     /// <summary>Said in the drop-down when nothing else can pay.</summary>
     public SceneObject noNeedItemText = null!;
 
+    // The countdown is written again only when its minutes change, and the restock time parsed only when it changes.
+    private int shownMinutes = -1;
+    private string? parsedRefreshTime;
+    private DateTime? lastRestock;
+
     private static GameManager Game => GameManager.Instance!;
     private static MerchantData Merchant => LocalStorage.Instance!.merchantData;
     private static ItemGridEntity Warehouse => GameDataStorage.Instance!.warehouseItemGrid;
@@ -69,7 +74,16 @@ public sealed partial class MerchantDialog : Component
         StartRoutine(TipCarousel());
     }
 
-    protected override void OnFrame() => residueRefreshTimeText.text = ResidueRefreshTime(Merchant.refreshTime, Clock.Now);
+    protected override void OnFrame()
+    {
+        if (!ReferenceEquals(parsedRefreshTime, Merchant.refreshTime))
+            (parsedRefreshTime, lastRestock) = (Merchant.refreshTime, ParseRefreshTime(Merchant.refreshTime));
+        var minutes = ResidueMinutes(lastRestock, Clock.Now);
+        if (minutes == shownMinutes)
+            return;
+        shownMinutes = minutes;
+        residueRefreshTimeText.text = MinutesText(minutes);
+    }
 
     // ---- drawing ----
 
@@ -83,7 +97,6 @@ public sealed partial class MerchantDialog : Component
             RenderGoods(ViewPool.Get(goodsItemPool, goodsItemPrefab, goodsItemContent).GetComponent<GoodsItemUI>()!, goods);
         // Placed now, so that the goods stand where they are drawn before the next press.
         LayoutRebuilder.ForceRebuild(RectTransform.Of(goodsItemContent));
-        residueRefreshTimeText.text = ResidueRefreshTime(Merchant.refreshTime, Clock.Now);
         CheckNewHand();
     }
 
@@ -134,12 +147,11 @@ public sealed partial class MerchantDialog : Component
     /// <summary>Due an hour after the last restock, and at once when the time was never set or can't be read.</summary>
     public static bool IsRestockDue(string refreshTime, DateTime now) => ParseRefreshTime(refreshTime) is not { } last || now >= last + RestockInterval;
 
-    /// <summary>The minutes to the next restock as two digits, counting on without a sign once it is past: "05min后刷新".</summary>
-    public static string ResidueRefreshTime(string refreshTime, DateTime now)
-    {
-        var left = ParseRefreshTime(refreshTime) is { } last ? last + RestockInterval - now : TimeSpan.Zero;
-        return Math.Abs(left.Minutes).ToString("00", CultureInfo.InvariantCulture) + "min后刷新";
-    }
+    /// <summary>The minutes to the next restock, counting on without a sign once it is past.</summary>
+    private static int ResidueMinutes(DateTime? lastRestock, DateTime now) => lastRestock is { } last ? Math.Abs((last + RestockInterval - now).Minutes) : 0;
+
+    /// <summary>Two digits, "05min后刷新".</summary>
+    private static string MinutesText(int minutes) => minutes.ToString("00", CultureInfo.InvariantCulture) + "min后刷新";
 
     private static DateTime? ParseRefreshTime(string refreshTime) =>
         DateTime.TryParseExact(refreshTime, BarterMerchant.RefreshTimeFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var t) ? t : null;
