@@ -590,6 +590,33 @@ public static class ShotList
             WarehouseSetup.InWarehouse(game);
             game.Seconds(0.5f);
         }, NoStore),
+        new("merchant", GameStart.Build, game =>
+        {
+            MerchantSetup.AtMerchant(game);
+            game.Seconds(2);
+        }, NoStore),
+        new("merchant-list", GameStart.Build, game =>
+        {
+            // The lower goods' list opens above its wanted item, where there is room.
+            MerchantSetup.AtMerchant(game);
+            var rows = UIManager.Instance!.merchantDialog!.GetComponent<Holdout.Game.Shelter.MerchantDialog>()!.goodsItemPool;
+            game.ClickAt(Holdout.Engine.UI.RectTransform.Of(rows[2].Find("NeedItemUI/ShowListBtn")!).WorldRect.center);
+            game.Seconds(0.5f);
+        }, NoStore),
+        new("demand", GameStart.Build, game =>
+        {
+            SearchSetup.Searching(game);
+            game.Click("QuickSearchBtn");
+            game.Click("DemandBtn");
+            game.Seconds(0.5f);
+        }, NoStore),
+        new("demand-facility", GameStart.Build, game =>
+        {
+            EvacuationSetup.AtEvacuationItems(game);
+            game.Click("BackpackDemandBtn");
+            game.Click("carSelection");
+            game.Seconds(0.5f);
+        }, NoStore),
         new("warehouse-overflow", GameStart.Build, game =>
         {
             // Everything came home at once: the temporary warehouse full, a few pieces red beyond the capacity, the way out refused.

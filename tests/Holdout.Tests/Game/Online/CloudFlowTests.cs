@@ -129,13 +129,14 @@ public sealed class CloudFlowTests
         game.WaitUntil(() => fetch.IsDone, 2, "the fetch");
         Assert.Equal(balance, cloud.currencyData.bottleCap);
     }
+
     [Theory]
     [InlineData("""{"code":0,"msg":"","data":{"collectionDataList":[{"itemId":70,"count":3},{"itemId":71,"count":1},{"itemId":73,"count":2}]}}""", null, "70×3 71×4 73×2")]
     [InlineData("""{"code":1,"msg":"玩家不存在","data":null}""", "玩家不存在", "70×2 71×4")]
     [InlineData(null, "网络错误", "70×2 71×4")]
     public void A_collection_download_only_raises_the_local_counts_and_only_on_success(string? reply, string? tip, string after)
     {
-        var server = new Scripted(path => path == "downloadCollectionData" ? reply : Ok);
+        var server = new ScriptedServer(path => path == "downloadCollectionData" ? reply : Ok);
         using var game = Game(server);
         var room = Holdout.Game.Flow.LocalStorage.Instance!.collectionDataList;
         room.collectionDataList = [new CollectionData { itemId = 70, count = 2 }, new CollectionData { itemId = 71, count = 4 }];

@@ -403,8 +403,6 @@ public sealed partial class SearchPanel : ItemGridPanel
         RenderAllButton();
     }
 
-    /// <summary>The demand list belongs to a later screen; the button is only laid out here.</summary>
-    public void OnClickDemandBtn()
-    {
-    }
+    /// <summary>What the shelter asks for, so that the player knows what to carry home.</summary>
+    public void OnClickDemandBtn() => UIManager.Instance!.ShowDemandDialog();
 }
