@@ -82,6 +82,7 @@ public static class GameScene
             u.upTipCanvas = tip.Object;
         });
         ShellOverlays.Build(ui, tip.Object);
+        ActivityManager.Build(managers, active.Object);
         var canvas = MainCanvas.Build(main.Object, area1, area2);
         cloud.uuIdText = PlayerIdLabel.Build(canvas.area1Mask);
         AddAudio(managers);

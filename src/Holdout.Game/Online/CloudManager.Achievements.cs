@@ -120,7 +120,7 @@ public sealed partial class CloudManager
             var list = reply.data ?? new ActivityDataList();
             list.activityDataList ??= [];
             activityDataList = list;
-            // TODO: ActivityManager.CheckNewYear2026Activity once the login-reward activity exists.
+            ActivityManager.Instance?.CheckNewYear2026Activity();
         }
     }
 

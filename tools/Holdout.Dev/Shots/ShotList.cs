@@ -25,8 +25,13 @@ public static class ShotList
 
     private const int GrenadeEquipment = 10;
 
-    private static void AtStage(HeadlessGame game, GameStage stage) =>
+    /// <summary>At the stage; at the menu, with the day's login reward closed.</summary>
+    private static void AtStage(HeadlessGame game, GameStage stage)
+    {
         game.WaitUntil(() => GameManager.Instance?.currentGameStage == stage, 10, stage.ToString());
+        if (stage == GameStage.mainMenu)
+            LoginReward.Close(game);
+    }
 
     /// <summary>A button in area 2 for a bubble to point at, by its middle as a card's icon is pointed at.</summary>
     private static Holdout.Engine.UI.RectTransform Target(HeadlessGame game, string text, float y)
@@ -92,6 +97,17 @@ public static class ShotList
         game.Seconds(seconds);
     }
 
+    /// <summary>The search's finds laid out, the room stocked, and the room opened from the search's button.</summary>
+    private static void InCollectionRoom(HeadlessGame game)
+    {
+        SearchSetup.Searching(game);
+        CollectionSetup.FillRoom();
+        CollectionSetup.PlaceFinds();
+        game.Frame();
+        game.Click("CollectionRoomBtn");
+        game.Frame(2);
+    }
+
     private static void LoadSlot(HeadlessGame game, int slot)
     {
         AtStage(game, GameStage.mainMenu);
@@ -119,6 +135,39 @@ public static class ShotList
         {
             AtStage(game, GameStage.mainMenu);
             game.Seconds(2);
+        }),
+        new("login-reward", GameStart.Build, game =>
+        {
+            game.WaitUntil(() => LoginReward.IsShown, 10, "the login reward");
+            // Past the login's toast.
+            game.Seconds(3);
+        }),
+        new("market", GameStart.Build, game =>
+        {
+            AtStage(game, GameStage.mainMenu);
+            game.Seconds(2);
+            game.Click("集市");
+            game.Seconds(0.3f);
+        }),
+        new("market-taken", GameStart.Build, game =>
+        {
+            AtStage(game, GameStage.mainMenu);
+            game.Seconds(2);
+            game.Click("集市");
+            game.Click("BuyBtn");
+            game.Seconds(2);
+        }),
+        new("market-sold-out", GameStart.Build, game =>
+        {
+            AtStage(game, GameStage.mainMenu);
+            game.Seconds(2);
+            game.Click("集市");
+            for (var i = 0; i < Holdout.Game.Flow.MarketPanel.DailyGiftBagLimit; i++)
+            {
+                game.Click("BuyBtn");
+                game.WaitUntil(() => !UIManager.Instance!.loadingView.ActiveSelf, 5, "the gift");
+            }
+            game.Seconds(2.5f);
         }),
         new("achievements", GameStart.Build, game =>
         {
@@ -552,6 +601,33 @@ public static class ShotList
             WarehouseSetup.InWarehouse(game);
             game.Seconds(0.5f);
         }, NoStore),
+        new("merchant", GameStart.Build, game =>
+        {
+            MerchantSetup.AtMerchant(game);
+            game.Seconds(2);
+        }, NoStore),
+        new("merchant-list", GameStart.Build, game =>
+        {
+            // The lower goods' list opens above its wanted item, where there is room.
+            MerchantSetup.AtMerchant(game);
+            var rows = UIManager.Instance!.merchantDialog!.GetComponent<Holdout.Game.Shelter.MerchantDialog>()!.goodsItemPool;
+            game.ClickAt(Holdout.Engine.UI.RectTransform.Of(rows[2].Find("NeedItemUI/ShowListBtn")!).WorldRect.center);
+            game.Seconds(0.5f);
+        }, NoStore),
+        new("demand", GameStart.Build, game =>
+        {
+            SearchSetup.Searching(game);
+            game.Click("QuickSearchBtn");
+            game.Click("DemandBtn");
+            game.Seconds(0.5f);
+        }, NoStore),
+        new("demand-facility", GameStart.Build, game =>
+        {
+            EvacuationSetup.AtEvacuationItems(game);
+            game.Click("BackpackDemandBtn");
+            game.Click("carSelection");
+            game.Seconds(0.5f);
+        }, NoStore),
         new("shop", GameStart.Build, game => AtShop(game, 0)),
         new("shop-black-market", GameStart.Build, game => AtShop(game, 1)),
         new("shop-talent", GameStart.Build, game => AtShop(game, 2)),
@@ -804,6 +880,30 @@ public static class ShotList
             game.Click("QuickSearchBtn");
             game.Frame(2);
         }, NoStore),
+        new("collection", GameStart.Build, game =>
+        {
+            InCollectionRoom(game);
+            game.Seconds(2);
+        }, NoStore),
+        new("collection-drop", GameStart.Build, game =>
+        {
+            InCollectionRoom(game);
+            game.DragPoints(CollectionSetup.FindCentre(CollectionSetup.Heart), CollectionSetup.RoomCentre(), release: false);
+            game.Frame(2);
+        }, NoStore),
+        new("collection-rules", GameStart.Build, game =>
+        {
+            InCollectionRoom(game);
+            game.Click("TipBtn");
+            game.Frame(2);
+        }, NoStore),
+        new("collection-big", GameStart.Build, game =>
+        {
+            AtStage(game, GameStage.mainMenu);
+            CollectionSetup.FillRoom();
+            game.Click("收藏室");
+            game.Seconds(2);
+        }),
         new("settlement-loss", GameStart.Build, game =>
         {
             SettleSetup.Filled(game, isWin: false);

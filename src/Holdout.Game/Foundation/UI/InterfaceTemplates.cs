@@ -32,6 +32,9 @@ public static class InterfaceTemplates
         host.Templates.Register(ItemEntityUI.Template, ItemEntityUI.Build);
         host.Templates.Register(BackpackDialog.Template, BackpackDialog.Build);
         host.Templates.Register(AchievementDialog.Template, AchievementDialog.Build);
+        host.Templates.Register(CollectionPanel.Template, CollectionPanel.BuildBig);
+        host.Templates.Register(MerchantDialog.Template, MerchantDialog.Build);
+        host.Templates.Register(DemandDialog.Template, DemandDialog.Build);
         host.Templates.Register(BottleCapShopDialog.Template, BottleCapShopDialog.Build);
     }
 }

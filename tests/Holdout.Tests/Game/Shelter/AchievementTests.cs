@@ -1,5 +1,6 @@
 using Holdout.Desktop;
 using Holdout.Dev.Driver;
+using Holdout.Dev.Setups;
 using Holdout.Game.Expedition;
 using Holdout.Game.Flow;
 using Holdout.Game.Foundation;
@@ -22,6 +23,7 @@ public sealed class AchievementTests
     {
         var game = new HeadlessGame(GameStart.Build);
         game.WaitUntil(() => GameManager.Instance?.currentGameStage == GameStage.mainMenu, 10, "the main menu");
+        LoginReward.Close(game);
         game.WaitUntil(() => Achievements.inExecutionAchievementList.Count > 0, 5, "the first fetch");
         return game;
     }

@@ -32,6 +32,7 @@ public sealed class BottleCapShopTests
         // The spending is signed; the word is a setting that the shipped settings give the real game.
         var game = new HeadlessGame(GameStart.Build, width: width, height: height, config: new Dictionary<string, string> { ["signingWord"] = "TestSignWord" });
         game.WaitUntil(() => GameManager.Instance?.currentGameStage == GameStage.mainMenu, 10, "the main menu");
+        LoginReward.Close(game);
         ShelterSetup.NewShelterFromLogin();
         if (fullWarehouse)
             WarehouseSetup.StockStores();
@@ -108,6 +109,8 @@ public sealed class BottleCapShopTests
         game.Click("黑市");
         var (itemId, price) = BottleCapShopDialog.GetGoodsItemIdCostList()[0];
         var before = Run.warehouseItemGrid.GetItemCount(itemId);
+        var card = Row(Shop.goodsItemPool, 0).Find(BottleCapShopDialog.GoodsCardHolderName + "/" + LimitSizeItemUI.CardName)!.GetComponent<LimitSizeItemUI>()!;
+        Assert.Equal(itemId, card.itemId);
         ClickInList(game, Row(Shop.goodsItemPool, 0).Find("BuyBtn")!);
         Confirm(game);
         Assert.Equal((before + 1, 977 - price), (Run.warehouseItemGrid.GetItemCount(itemId), Cloud.currencyData.bottleCap));
@@ -154,6 +157,15 @@ public sealed class BottleCapShopTests
         Assert.Equal(Shop.merchantBtn.Object.WorldPosition.Y, UI.handRectTransform.Object.WorldPosition.Y, 1);
         (tutor.isNewHand, tutor.isSuccessEvacuation) = (false, false);
         UI.StopClickEffect();
+
+        // The barter merchant takes the shop's place, and its exit leads back to the storeroom.
+        game.Click("以物换物");
+        Assert.False(Shop.Object.ActiveInHierarchy);
+        Assert.True(UI.merchantDialog!.ActiveInHierarchy);
+        game.Click("ExitButton");
+        Assert.False(UI.merchantDialog.ActiveSelf);
+        Assert.True(game.CanSee("返回庇护所"));
+        game.Click("商人");
 
         // The exit shows the storeroom again, in reach.
         game.Click("ExitButton");

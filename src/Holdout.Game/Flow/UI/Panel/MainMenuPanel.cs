@@ -92,15 +92,12 @@ public sealed partial class MainMenuPanel : Component
         Settings.SetInt(ShowMarketKey, 1);
         Settings.Save();
         marketBtn.Find(RedPointName)!.SetActive(false);
-        // TODO: MainCanvas.ShowMarketPanel, the daily market
+        MainCanvas.Instance!.ShowMarketPanel();
     }
 
     public void OnClickSettingBtn() => UIManager.Instance!.ShowSettingsDialog();
 
-    public void OnClickCollectionRoomBtn()
-    {
-        // TODO: UIManager.ShowBigCollectionDialog
-    }
+    public void OnClickCollectionRoomBtn() => UIManager.Instance!.ShowBigCollectionDialog();
 
     public void OnClickRankBtn()
     {

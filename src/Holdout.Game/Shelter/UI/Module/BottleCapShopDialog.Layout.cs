@@ -141,7 +141,7 @@ public sealed partial class BottleCapShopDialog
         // The item's card stands centred in this holder, at the size of the item's cells.
         var holder = Kit.At(GoodsCardHolderName, row, Kit.Gap, (GoodsRowHeight - GoodsCardSize) / 2, GoodsCardSize, GoodsCardSize);
         Kit.Fill(holder, Kit.Well);
-        // TODO: LimitSizeItemUI.Build(holder), the fixed-size item card
+        LimitSizeItemUI.Build(holder);
         var nameLeft = Kit.Gap + GoodsCardSize + Kit.Margin;
         var nameWidth = RowWidth - nameLeft - Kit.Gap - PriceWidth - 2 * Kit.Gap - BuyWidth;
         var name = Kit.Label(Kit.At("Name", row, nameLeft, 0, nameWidth, GoodsRowHeight), "", Kit.ButtonSize, bold: true);

@@ -185,7 +185,7 @@ public sealed partial class BottleCapShopDialog : Component
         foreach (var (itemId, price) in GetGoodsItemIdCostList())
         {
             var row = HeroCards.Get(goodsItemPool, goodsItemPrefab, goodsItemContent);
-            // TODO: LimitSizeItemUI.Init(itemId) on the card "LimitSizeItemUI" in the row's holder (GoodsCardHolderName)
+            row.Find(GoodsCardHolderName + "/" + LimitSizeItemUI.CardName)!.GetComponent<LimitSizeItemUI>()!.Init(itemId);
             row.Find("Name")!.GetComponent<Text>()!.text = DataConfigManager.Instance!.GetItemConfig(itemId) is { } item
                 ? StringSetting.SetStringColorByQuality(item.itemName, item.quality)
                 : "";
@@ -241,7 +241,7 @@ public sealed partial class BottleCapShopDialog : Component
     public void OnClickMerchantBtn()
     {
         Object.SetActive(false);
-        // TODO: UIManager.ShowMerchantDialog
+        UIManager.Instance?.ShowMerchantDialog();
     }
 
     public void OnClickAchievementBtn() => UIManager.Instance?.ShowAchievementDialog();

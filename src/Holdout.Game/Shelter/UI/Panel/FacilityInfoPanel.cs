@@ -82,7 +82,7 @@ public sealed partial class FacilityInfoPanel : Component
         levelUp.Find(LockName)!.SetActive(!open);
     }
 
-    private static void DrawRow(SceneObject row, List<(int itemId, int count)> cost)
+    public static void DrawRow(SceneObject row, List<(int itemId, int count)> cost)
     {
         for (var i = 0; i < row.ChildCount; i++)
         {
