@@ -118,6 +118,7 @@ public sealed class CollectionRoomTests
         using (var game = new HeadlessGame(GameStart.Build, dataFolder: folder, ownsDataFolder: true))
         {
             game.WaitUntil(() => GameManager.Instance?.currentGameStage == GameStage.mainMenu);
+            LoginReward.Close(game);
             game.Click("收藏室");
             game.Frame();
             var big = UIManager.Instance!.bigCollectionDialog!.GetComponent<CollectionPanel>()!;
