@@ -30,5 +30,7 @@ public static class InterfaceTemplates
         host.Templates.Register(HungerOrDeadDialog.Template, HungerOrDeadDialog.Build);
         host.Templates.Register(ItemEntityUI.Template, ItemEntityUI.Build);
         host.Templates.Register(BackpackDialog.Template, BackpackDialog.Build);
+        host.Templates.Register(Shelter.TaskDialog.Template, Shelter.TaskDialog.Build);
+        host.Templates.Register(Shelter.SendHeroDialog.Template, Shelter.SendHeroDialog.Build);
     }
 }

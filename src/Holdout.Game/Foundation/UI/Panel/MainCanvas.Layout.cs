@@ -44,8 +44,7 @@ public sealed partial class MainCanvas
         var task = Kit.At("TaskBtn", area1, 1440 - Kit.Margin - TaskButtonSize, 200, TaskButtonSize, TaskButtonSize);
         Kit.Fill(task, Kit.Well, TaskButtonSize / 2).borderWidth = 6;
         task.GetComponent<Image>()!.borderColor = Kit.Accent;
-        task.AddComponent<Button>();
-        // TODO: the task button opens UIManager.ShowTaskDialog
+        task.AddComponent<TaskBtn>();
         Kit.Picture(Kit.Stretched("Icon", task, 24, 24, 24, 24), "UI/Icon/任务");
         var dot = Kit.Centered(RedPointName, task, RedPointSize, RedPointSize);
         Kit.PinCorner(dot, 1, 1, -RedPointSize / 2, -RedPointSize / 2);
