@@ -21,7 +21,7 @@ public static partial class ShotList
             // The peddler's tinned meat: four pieces wanted, and in the warehouse.
             LoadSlot(game, 0);
             TaskSetup.MakeCurrent(9);
-            TaskSetup.Stock(59, 4);
+            TaskSetup.Stock(10, 4);
             game.Click("TaskBtn");
             game.Click("IssuerSelection1");
             game.Seconds(0.5f);

@@ -41,6 +41,8 @@ public sealed partial class SendHeroDialog : Component
             foreach (var id in heroIdCatalogue[currentPage])
                 RenderCard(id);
         emptyText.SetActive(heroIdCatalogue.Count == 0);
+        // Placed now, so that the cards stand where they are drawn before the next pointer event.
+        LayoutRebuilder.ForceRebuild(RectTransform.Of(heroListContent));
     }
 
     /// <summary>The chosen, named in the order chosen, also those on other pages.</summary>

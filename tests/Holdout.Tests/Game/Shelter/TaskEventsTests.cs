@@ -1,0 +1,299 @@
+using System.Numerics;
+using Holdout.Desktop;
+using Holdout.Dev.Driver;
+using Holdout.Dev.Setups;
+using Holdout.Engine.UI;
+using Holdout.Game.Battle;
+using Holdout.Game.Expedition;
+using Holdout.Game.Flow;
+using Holdout.Game.Foundation;
+using Holdout.Game.Items;
+using Holdout.Game.Shelter;
+
+namespace Holdout.Tests.Game.Shelter;
+
+/// <summary>
+/// A task of every type brought to its goal by what the player does in the game (a search passed, a
+/// facility levelled, pieces handed in, survivors sent away, a battle's kills and equipment, a heal), then
+/// claimed in the task dialog with the pointer.
+/// </summary>
+[Collection("Engine")]
+public sealed class TaskEventsTests
+{
+    private static HeadlessGame NewGame() => new(GameStart.Build, config: new Dictionary<string, string> { ["storeLogin"] = "false" });
+
+    private static GameManager Flow => GameManager.Instance!;
+    private static GameDataStorage Run => GameDataStorage.Instance!;
+    private static LocalStorage Storage => LocalStorage.Instance!;
+    private static TaskManager Tasks => TaskManager.Instance!;
+    private static TaskDialog Dialog => UIManager.Instance!.taskDialog!.GetComponent<TaskDialog>()!;
+
+    // Shipped ids the cases lean on.
+    private const int Wanderer = 1, MedicalKit = 7, TinnedMeat = 10, TinnedPeaches = 2, TetanusShot = 45, ForkWeapon = 20, Greedy = 6;
+
+    /// <summary>Where the event happens, then the event itself, for one task of each type.</summary>
+    public static readonly Dictionary<string, (int TaskId, Action<HeadlessGame> Prepare, Action<HeadlessGame, TaskConfig> Play)> Cases = new()
+    {
+        ["1 a search passed brings the village to 30%"] = (2, Searching, static (game, task) => PassSearchReaching(game, task.targetValue)),
+        ["2 the reception levelled up"] = (8, AtShelter, static (game, _) =>
+        {
+            ShelterSetup.StockNextLevel(FacilityType.reception);
+            game.Click("Reception");
+            // The line under the current level's is the next level's, with its button.
+            var info = MainCanvas.Instance!.facilityInfoPanel.GetComponent<FacilityInfoPanel>()!;
+            game.ClickAt(RectTransform.Of(info.levelTipPool[1].Find(FacilityInfoPanel.LevelUpBtnName)!).WorldRect.center);
+            Assert.Equal(2, Storage.facilityData.receptionLevel);
+        }
+        ),
+        ["3 tinned meat handed in"] = (9, AtShelter, static (game, task) =>
+        {
+            TaskSetup.Stock(TinnedMeat, (int)task.targetValue);
+            OpenChain(game, task);
+            game.Click("上交物品");
+            Assert.Equal(0, Run.warehouseItemGrid.GetItemCount(TinnedMeat));
+        }
+        ),
+        ["4 blue pieces carried out of a search"] = (10, Searching, static (game, task) => CarryOutAndPass(game, TinnedMeat, (int)task.targetValue)),
+        ["5 food pieces carried out of a search"] = (4, Searching, static (game, task) => CarryOutAndPass(game, TinnedPeaches, (int)task.targetValue)),
+        ["6 green survivors sent away"] = (26, AtShelter, static (game, task) =>
+        {
+            ShelterSetup.AddSurvivors((int)task.targetValue, quality: task.targetId);
+            SendAway(game, task, (int)task.targetValue);
+        }
+        ),
+        ["7 a greedy survivor sent away"] = (23, AtShelter, static (game, task) =>
+        {
+            ShelterSetup.AddSurvivors(2, quality: 3);
+            Storage.heroDatas[^1].abilityIds = [Greedy];
+            SendAway(game, task, 1);
+        }
+        ),
+        ["8 a survivor with the riot fork sent away"] = (34, AtShelter, static (game, task) =>
+        {
+            var kind = DataConfigManager.Instance!.heroConfigs.First(k => k.weaponId == ForkWeapon);
+            Storage.AddNewHeroData(Flow.GenerateSpecialHero(kind.basicHeroId)!);
+            ShelterSetup.AddSurvivors(1, quality: 3);
+            SendAway(game, task, 1);
+        }
+        ),
+        ["9 a shelter scene held"] = (17, Searching, static (game, _) =>
+        {
+            Flow.mapType = MapType.shelterMap;
+            EndSearch(game);
+            Assert.Equal(1, Storage.recordData.passShelterLevelCount);
+        }
+        ),
+        ["10 three survivors healed"] = (5, HurtAfterBattle, static (game, task) =>
+        {
+            Flow.recoverCount = (int)task.targetValue;
+            MainCanvas.Instance!.ShowAbilityAndRecoverPanel();
+            for (var i = 0; i < task.targetValue; i++)
+            {
+                game.Frame();
+                game.Click("治疗");
+            }
+        }
+        ),
+        ["11 medical kits thrown in battle"] = (20, InBattle, static (game, task) =>
+        {
+            for (var i = 0; i < task.targetValue; i++)
+            {
+                game.DragPoints(EquipmentButton(game, MedicalKit), CellOnScreen(2, 1), steps: 12);
+                game.Frame();
+                game.WaitUntil(() => Board.heroPosDatas.All(d => d.heroObj!.GetComponent<Holdout.Game.Combatants.HeroBase>()!.isUsingTemporaryWeapon == false),
+                    3, "the throw");
+            }
+            Assert.Equal((int)task.targetValue, BattleManager.Instance!.usedSpecialEquipmentDict[MedicalKit]);
+            ToCosts(game);
+        }
+        ),
+        ["12 wanderers killed in battle"] = (1, InBattle, static (game, task) =>
+        {
+            var battle = BattleManager.Instance!;
+            for (var i = 0; i < task.targetValue; i++)
+            {
+                var zombie = battle.SpawnZombie(Wanderer, i % Board.gridHeight)!;
+                game.Frame();
+                battle.TakeDamage(new DamageInfo { damage = 100_000, attackType = AttackType.normal, target = zombie });
+            }
+            game.Frame();
+            ToCosts(game);
+        }
+        ),
+    };
+
+    public static TheoryData<string> CaseNames => [.. Cases.Keys];
+
+    [Theory]
+    [MemberData(nameof(CaseNames))]
+    public void EachTaskTypeIsMetByItsEventAndClaimedInTheDialog(string name)
+    {
+        var (taskId, prepare, play) = Cases[name];
+        using var game = NewGame();
+        prepare(game);
+        var task = TaskSetup.MakeCurrent(taskId);
+        Assert.False(Tasks.IsTaskCompleteButNotFinished(taskId));
+
+        play(game, task);
+        Assert.True(Tasks.IsTaskCompleteButNotFinished(taskId), $"task {taskId} is not complete: {Storage.taskDataList.GetTaskValue(taskId)}/{task.targetValue}");
+        // A hand-in adds its pieces straight to the record, which no event of another type can add to.
+        if (task.taskType != TaskType.HandInItems)
+            Assert.DoesNotContain(task, Tasks.inExecutionTaskList);
+
+        HomeToShelter(game);
+        OpenChain(game, task);
+        game.Click("领取奖励");
+        Assert.True(Storage.taskDataList.IsTaskFinished(taskId));
+        Assert.True(game.CanSee("完成任务"));
+        Assert.Contains(Tasks.GetCurrentTask(Tasks.GetTaskChainOf(taskId)), Tasks.inExecutionTaskList);
+        Assert.Empty(game.Log.Errors);
+    }
+
+    // ---- where the events happen ----
+
+    private static void AtShelter(HeadlessGame game)
+    {
+        ShelterSetup.NewShelter(game);
+        Flow.EnterNextStage(GameStage.chooseFacility);
+        game.Frame();
+    }
+
+    /// <summary>A won battle's search, its reveal cut short.</summary>
+    private static void Searching(HeadlessGame game)
+    {
+        SettleSetup.EndBattle(game, isWin: true);
+        // Room for what the cases carry out: the battle used what the squad carried.
+        foreach (var page in Run.backpackItemGridList)
+            page.RemoveAllItem();
+        Flow.StartSearchOrRunAway();
+        game.Frame();
+        game.Click("结束搜索");
+    }
+
+    private static void HurtAfterBattle(HeadlessGame game) => SettleSetup.EndBattle(game, isWin: true, fallen: [0, 1, 2]);
+
+    /// <summary>A squad fighting, one a row, with medicine for the kits.</summary>
+    private static void InBattle(HeadlessGame game)
+    {
+        var squad = BattleSetup.Squad(game);
+        for (var i = 0; i < 6; i++)
+            Run.AddItemToBackpackItemGridList(TetanusShot, ItemEntityManager.Instance!.GetOriginalItemEntityData(TetanusShot));
+        Run.SynchronizationBackpackMaterial();
+        BattleSetup.DeployOneARow(squad);
+        MainCanvas.Instance!.ShowChooseHeroPanel();
+        game.Seconds(0.5f);
+        game.Click("开始战斗");
+        if (game.CanSee("仍要战斗"))
+            game.Click("仍要战斗");
+        // The HUD slides in before it can be used.
+        game.Seconds(1.5f);
+    }
+
+    // ---- the events ----
+
+    /// <summary>All but one scene short of the share searched, this the last: ending the search passes it.</summary>
+    private static void PassSearchReaching(HeadlessGame game, float share)
+    {
+        var map = Run.bigMap.GetMapData(1)!;
+        var scenes = map.levelDataGrid.levelDataColumns.SelectMany(c => c.levelDataRows).ToList();
+        var needed = (int)MathF.Ceiling(share * scenes.Count);
+        foreach (var scene in scenes.Take(needed - 1))
+            scene.isSearched = true;
+        Flow.mapData = map;
+        Flow.currentLevelData = scenes[needed];
+        EndSearch(game);
+        Assert.True(map.GetSearchPercentage() >= share);
+    }
+
+    /// <summary>The search holds these pieces only, each moved into the backpack with a double click, and the search ends.</summary>
+    private static void CarryOutAndPass(HeadlessGame game, int itemId, int count)
+    {
+        var search = MainCanvas.Instance!.searchPanel.GetComponent<SearchPanel>()!;
+        Run.searchItemGrid.RemoveAllItem();
+        for (var i = 0; i < count; i++)
+            Run.searchItemGrid.FlexibleAddItem(itemId, ItemEntityManager.Instance!.GetOriginalItemEntityData(itemId));
+        search.RenderSearchPanel();
+        game.Frame();
+        for (var i = 0; i < count; i++)
+        {
+            var view = search.itemEnityGridView.Children.First(v => v.ActiveInHierarchy);
+            var at = RectTransform.Of(view).WorldRect.center;
+            game.ClickAt(at);
+            game.ClickAt(at);
+            game.Frame();
+        }
+        Assert.Empty(Run.searchItemGrid.itemStoreDatas);
+        EndSearch(game);
+    }
+
+    private static void EndSearch(HeadlessGame game)
+    {
+        game.Click("结束搜索");
+        game.Frame();
+    }
+
+    /// <summary>The send dialog from the task's issuer: that many candidates chosen, and the confirm.</summary>
+    private static void SendAway(HeadlessGame game, TaskConfig task, int count)
+    {
+        var before = Storage.heroDatas.Count;
+        OpenChain(game, task);
+        game.Click("派遣幸存者");
+        for (var i = 0; i < count; i++)
+        {
+            // Two-cell survivors may stand on the next page.
+            while (!game.CanSee("派遣"))
+                game.Click("NextPageBtn");
+            game.Click("派遣");
+        }
+        Assert.Equal(count, Flow.willSendHeroIds.Count);
+        game.Click("确认派遣");
+        Assert.Equal(before - count, Storage.heroDatas.Count);
+        Assert.False(UIManager.Instance!.taskDialog!.ActiveSelf);
+    }
+
+    /// <summary>The battle won and the squad on to paying its costs, where the battle's record is counted.</summary>
+    private static void ToCosts(HeadlessGame game)
+    {
+        BattleManager.Instance!.EndBattle(true);
+        game.Frame();
+        Flow.EnterNextStage(GameStage.chooseCost);
+        game.Frame();
+    }
+
+    // ---- the dialog ----
+
+    private static void HomeToShelter(HeadlessGame game)
+    {
+        foreach (var dialog in UIManager.Instance!.confirmDialogPool)
+            dialog.SetActive(false);
+        UIManager.Instance.noticeDialog?.SetActive(false);
+        if (Flow.currentGameStage != GameStage.chooseFacility)
+            Flow.EnterNextStage(GameStage.chooseFacility);
+        game.Frame();
+    }
+
+    /// <summary>The task button, then the issuer of the task's chain.</summary>
+    private static void OpenChain(HeadlessGame game, TaskConfig task)
+    {
+        if (UIManager.Instance!.taskDialog?.ActiveSelf != true)
+            game.Click("TaskBtn");
+        var chain = Tasks.GetTaskChainOf(task.taskId)!;
+        var index = DataConfigManager.Instance!.taskChainConfigs.IndexOf(chain);
+        game.Click("IssuerSelection" + index % TaskDialog.IssuersPerPage);
+        Assert.Same(chain, Dialog.selectedTaskChainConfig);
+        Assert.Equal("当前任务：" + task.taskName, Dialog.currentTaskText.text);
+    }
+
+    // ---- the battle ----
+
+    private static MapManager Board => MapManager.Instance!;
+
+    private static Vector2 CellOnScreen(int x, int y) => Holdout.Engine.Graphics.Camera.Main!.WorldToScreenPoint(Board.GetMapPosition(new CellIndex(x, y)));
+
+    private static Vector2 EquipmentButton(HeadlessGame game, int specialEquipmentId)
+    {
+        var button = game.Find("SpecialEquipmentUI").First(b => b.ActiveInHierarchy &&
+            b.GetComponent<SpecialEquipmentUI>()!.specialEquipmentData!.specialEquipmentId == specialEquipmentId);
+        return RectTransform.Of(button).WorldRect.center;
+    }
+}
