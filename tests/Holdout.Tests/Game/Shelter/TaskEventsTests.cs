@@ -8,6 +8,7 @@ using Holdout.Game.Expedition;
 using Holdout.Game.Flow;
 using Holdout.Game.Foundation;
 using Holdout.Game.Items;
+using Holdout.Game.Roster;
 using Holdout.Game.Shelter;
 
 namespace Holdout.Tests.Game.Shelter;
@@ -147,6 +148,192 @@ public sealed class TaskEventsTests
         Assert.True(game.CanSee("完成任务"));
         Assert.Contains(Tasks.GetCurrentTask(Tasks.GetTaskChainOf(taskId)), Tasks.inExecutionTaskList);
         Assert.Empty(game.Log.Errors);
+    }
+
+    // ---- what a finished chain changes ----
+
+    private const int OldHanKind = 15, CompanyCommanderKind = 28, Grenade = 10, RemoteShock = 11, GoldNecklace = 59;
+
+    /// <summary>For each chain, a reading of what it changes; finishing the chain moves it the given way.</summary>
+    public static readonly Dictionary<int, (string Effect, Func<float> Probe, int Direction)> ChainEffects = new()
+    {
+        [1] = ("Old Han joins", static () => Storage.heroDatas.Count(h => h.basicHeroId == OldHanKind), 1),
+        [2] = ("the merchant asks no premium", static () => new BarterMerchant(Storage.facilityData, Run).GetNeedItemIdsAndCountsPerDeal(GoldNecklace).Sum(n => n.count), -1),
+        [3] = ("abilities read their stronger values",
+            static () => DataConfigManager.Instance!.abilityConfigs.Count(a => a.GetAbilityDescription() == a.strengtheningAbilityDesc && a.abilityDesc != a.strengtheningAbilityDesc), 1),
+        [4] = ("grenades in battle", static () => BattleEquipment().Count(id => id == Grenade), 1),
+        [5] = ("fewer die of infection", static () => Flow.GetInfectionDeadProbability(), -1),
+        [6] = ("the squad eats less", static () => Flow.GetFoodCost(), -1),
+        [7] = ("the remote shock in battle", static () => BattleEquipment().Count(id => id == RemoteShock), 1),
+        [8] = ("the company commander joins", static () => Storage.heroDatas.Count(h => h.basicHeroId == CompanyCommanderKind), 1),
+        [9] = ("the guide offers to skip scenes", static () => ChooseLevelPanel.IsGuideChainCompleted() ? 1 : 0, 1),
+    };
+
+    public static TheoryData<int> ChainIds => [.. ChainEffects.Keys];
+
+    private static List<int> BattleEquipment()
+    {
+        var panel = MainCanvas.Instance!.specialEquipmentPanel.GetComponent<SpecialEquipmentPanel>()!;
+        panel.UpdateSpecialEquipmentData();
+        return [.. panel.specialEquipmentDatas.Select(d => d.specialEquipmentId)];
+    }
+
+    [Theory]
+    [MemberData(nameof(ChainIds))]
+    public void ClaimingAChainsLastTaskSwitchesOnItsEffect(int chainId)
+    {
+        var (effect, probe, direction) = ChainEffects[chainId];
+        using var game = NewGame();
+        AtShelter(game);
+        ShelterSetup.AddSurvivors(6);
+        Run.dispatchHeroDatas = [.. Storage.heroDatas];
+        var chain = DataConfigManager.Instance!.GetTaskChainConfig(chainId)!;
+        var before = probe();
+        var figures = IssuerFigures(game, chain);
+
+        var last = TaskSetup.MakeCurrent(chain.taskIds[^1]);
+        Tasks.GetTaskReward(last.taskId);
+        Assert.True(Tasks.IsTaskChainCompleted(chain));
+        Assert.True(Math.Sign(probe() - before) == direction, $"{effect}: {before} then {probe()}");
+        Assert.Equal(figures + (chain.rigAssetName == "" ? 0 : 1), IssuerFigures(game, chain));
+        Assert.Empty(game.Log.Errors);
+    }
+
+    /// <summary>Figures of the chain's issuer walking in the shelter view, drawn again.</summary>
+    private static int IssuerFigures(HeadlessGame game, TaskChainConfig chain)
+    {
+        MainCanvas.Instance!.ShowChooseFacilityPanel();
+        game.Frame();
+        var view = MainCanvas.Instance.chooseFacilityPanel.GetComponent<ChooseFacilityPanel>()!;
+        return chain.rigAssetName == "" ? 0 : view.heroRigUIPool.Count(f => f.ActiveSelf &&
+            f.GetComponent<Holdout.Game.Combatants.HeroRigUIController>()!.skeletonGraphic!.SkeletonData!.Name.Contains(chain.rigAssetName));
+    }
+
+    // ---- the dialog's own rules ----
+
+    [Fact]
+    public void ALockedChainTakesItsPiecesOnceAndWaitsForTheEarlierChain()
+    {
+        using var game = NewGame();
+        AtShelter(game);
+        // Old Han's later chain opens only once his first is done; its first task wants a family photo.
+        var task = TaskSetup.MakeCurrent(62);
+        TaskSetup.Stock(task.targetId, 2);
+        OpenChain(game, task);
+        Assert.True(Dialog.issuerSelections[6].Find(TaskDialog.LockName)!.ActiveSelf);
+        game.Click("上交物品");
+        Assert.Equal(1, Run.warehouseItemGrid.GetItemCount(task.targetId));
+        Assert.False(Dialog.handInBtn.ActiveSelf);
+        Assert.False(Dialog.getRewardBtn.ActiveSelf);
+        Dialog.OnClickHandInBtn();
+        Assert.Equal((1, task.targetValue), (Run.warehouseItemGrid.GetItemCount(task.targetId), Storage.taskDataList.GetTaskValue(task.taskId)));
+
+        // Once the first chain is done, the pieces already in make the task claimable.
+        foreach (var id in DataConfigManager.Instance!.GetTaskChainConfig(1)!.taskIds)
+            Storage.taskDataList.FinishTask(id);
+        Dialog.RenderTaskDialog();
+        Assert.False(Dialog.issuerSelections[6].Find(TaskDialog.LockName)!.ActiveSelf);
+        game.Click("领取奖励");
+        Assert.True(Storage.taskDataList.IsTaskFinished(task.taskId));
+    }
+
+    [Theory]
+    [InlineData(true, false, "需撤离回庇护所才可上交")]
+    [InlineData(false, true, "仓库内无任务所需物品")]
+    public void AHandInIsRefusedAwayFromTheShelterOrWithoutThePiecesInTheWarehouse(bool outside, bool inTempWarehouse, string tip)
+    {
+        using var game = NewGame();
+        AtShelter(game);
+        var task = TaskSetup.MakeCurrent(65);
+        foreach (var id in DataConfigManager.Instance!.GetTaskChainConfig(1)!.taskIds)
+            Storage.taskDataList.FinishTask(id);
+        var items = ItemEntityManager.Instance!;
+        TaskSetup.Stock(task.targetId, (int)task.targetValue - 1);
+        Run.tempWarehouseItemGrid.FlexibleAddItem(task.targetId, items.GetOriginalItemEntityData(task.targetId));
+        if (!inTempWarehouse)
+            TaskSetup.Stock(task.targetId, 1);
+        if (outside)
+        {
+            // On the way out: the squad is being chosen.
+            Flow.EnterNextStage(GameStage.chooseDispatchHero);
+            game.Frame();
+        }
+        OpenChain(game, task);
+        game.Click("上交物品");
+        game.Frame(2);
+        Assert.Contains(UIManager.Instance!.upTipPool, t => t.ActiveSelf && t.GetComponent<UpTip>()!.text.text == tip);
+        Assert.Equal(0, Storage.taskDataList.GetTaskValue(task.taskId));
+        Assert.True(Dialog.handInBtn.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheIssuerGridWrapsItsPagesAndKeepsItsChoiceBetweenOpenings()
+    {
+        using var game = NewGame();
+        AtShelter(game);
+        Assert.True(MainCanvas.Instance!.taskBtn.Find(TaskDialog.RedPointName)!.ActiveSelf);
+        game.Click("TaskBtn");
+        // The first opening shows the first issuer, and his task is then seen.
+        Assert.Equal(1, Dialog.selectedTaskChainConfig!.taskChainId);
+        Assert.True(Storage.taskDataList.IsTaskLooked(1));
+        Assert.Equal("1/7", Dialog.chainProgressText.text);
+        Assert.Equal(9, Dialog.issuerSelections.Count(s => s.ActiveSelf));
+        Assert.False(Dialog.nextPageBtn.ActiveSelf);
+        game.Click("IssuerSelection4");
+        game.Click("ExitButton");
+        game.Click("TaskBtn");
+        Assert.Equal(5, Dialog.selectedTaskChainConfig!.taskChainId);
+
+        // Without Old Han there are seven issuers; a slot past them goes back to the first.
+        Storage.beginingConfiguration!.specialCharacteristicsIds = [10];
+        Dialog.OnClickTaskChainSelection(8);
+        Assert.Equal(7, Dialog.issuerSelections.Count(s => s.ActiveSelf));
+        Assert.Equal(2, Dialog.selectedTaskChainConfig!.taskChainId);
+        Dialog.OnClickPrePage();
+        Assert.Equal(0, Dialog.currentPage);
+
+        // Every chain looked at and nothing to claim: the marker goes out.
+        TaskSetup.LookAtEveryChain();
+        game.Frame();
+        Assert.False(MainCanvas.Instance.taskBtn.Find(TaskDialog.RedPointName)!.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheTaskButtonIsDraggedAndStaysOnTheScreenAndADragOpensNothing()
+    {
+        using var game = NewGame();
+        AtShelter(game);
+        var button = RectTransform.Of(MainCanvas.Instance!.taskBtn);
+        game.Drag("TaskBtn", new Vector2(game.Width + 300, -200));
+        var rect = button.WorldRect;
+        Assert.Equal((game.Width, 0f), (rect.xMax, rect.yMin));
+        Assert.True(UIManager.Instance!.taskDialog?.ActiveSelf != true);
+        game.Drag("TaskBtn", new Vector2(200, 300));
+        Assert.Equal(new Vector2(200, 300), button.WorldRect.center);
+        game.Click("TaskBtn");
+        Assert.True(UIManager.Instance.taskDialog!.ActiveSelf);
+    }
+
+    [Fact]
+    public void ClosingTheSendDialogSendsNobodyAndConfirmingWithNoneChosenCountsNothing()
+    {
+        using var game = NewGame();
+        AtShelter(game);
+        var task = TaskSetup.MakeCurrent(26);
+        ShelterSetup.AddSurvivors(3, quality: 2);
+        var before = Storage.heroDatas.Count;
+        OpenChain(game, task);
+        game.Click("派遣幸存者");
+        game.Click("派遣");
+        Assert.Contains("当前已选择派遣：" + Storage.GetHeroData(Flow.willSendHeroIds[0])!.GetHeroName() + "。",
+            UIManager.Instance!.sendHeroDialog!.GetComponent<SendHeroDialog>()!.descriptionText.text);
+        game.Click("ExitButton");
+        Assert.Equal(before, Storage.heroDatas.Count);
+
+        game.Click("派遣幸存者");
+        Assert.Empty(Flow.willSendHeroIds);
+        game.Click("确认派遣");
+        Assert.Equal((before, 0f), (Storage.heroDatas.Count, Storage.taskDataList.GetTaskValue(task.taskId)));
     }
 
     // ---- where the events happen ----
