@@ -28,6 +28,22 @@ public static class TaskSetup
                 LocalStorage.Instance!.taskDataList.LookTask(task.taskId);
     }
 
+    private const int NoodlesTask = 51, Noodles = 5, VolunteersTask = 26, MusterTask = 28;
+
+    /// <summary>
+    /// One task of each action at hand: the cook's noodles in the warehouse, the doctor's volunteers
+    /// among the survivors, and Old Zhou's wanderers already killed.
+    /// </summary>
+    public static void ReadyToTry()
+    {
+        var noodles = MakeCurrent(NoodlesTask);
+        Stock(Noodles, (int)noodles.targetValue);
+        var volunteers = MakeCurrent(VolunteersTask);
+        ShelterSetup.AddSurvivors((int)volunteers.targetValue + 1, quality: volunteers.targetId);
+        var muster = MakeCurrent(MusterTask);
+        TaskManager.Instance!.AddTaskProgress(muster, muster.targetValue);
+    }
+
     /// <summary>Pieces of an item straight into the warehouse.</summary>
     public static void Stock(int itemId, int count)
     {

@@ -14,7 +14,8 @@ public static partial class ShotList
         {
             LoadSlot(game, 0);
             game.Click("TaskBtn");
-            game.Seconds(0.5f);
+            // The login's toast has gone.
+            game.Seconds(2);
         }, Setup: "shelter"),
         new("tasks-hand-in", GameStart.Build, game =>
         {
@@ -24,7 +25,8 @@ public static partial class ShotList
             TaskSetup.Stock(10, 4);
             game.Click("TaskBtn");
             game.Click("IssuerSelection1");
-            game.Seconds(0.5f);
+            // The login's toast has gone.
+            game.Seconds(2);
         }, Setup: "shelter"),
         new("tasks-claim", GameStart.Build, game =>
         {
@@ -34,7 +36,8 @@ public static partial class ShotList
             Holdout.Game.Shelter.TaskManager.Instance!.AddTaskProgress(task, task.targetValue);
             game.Click("TaskBtn");
             game.Click("IssuerSelection3");
-            game.Seconds(0.5f);
+            // The login's toast has gone.
+            game.Seconds(2);
         }, Setup: "shelter"),
         new("tasks-claimed", GameStart.Build, game =>
         {
@@ -44,7 +47,8 @@ public static partial class ShotList
             game.Click("TaskBtn");
             game.Click("IssuerSelection3");
             game.Click("领取奖励");
-            game.Seconds(0.5f);
+            // The login's toast has gone.
+            game.Seconds(2);
         }, Setup: "shelter"),
         new("send-heroes", GameStart.Build, game =>
         {
@@ -56,7 +60,8 @@ public static partial class ShotList
             game.Click("IssuerSelection2");
             game.Click("派遣幸存者");
             game.Click("派遣");
-            game.Seconds(0.5f);
+            // The login's toast has gone.
+            game.Seconds(2);
         }, Setup: "shelter"),
     ];
 }

@@ -51,6 +51,8 @@ public sealed partial class SendHeroDialog
         prev.onClick.AddListener(dialog.OnClickPrePage);
         var next = Kit.Button("NextPageBtn", panel, "下一页", Kit.Blue, Kit.Margin + PageButtonWidth + Kit.Gap, FooterTop, PageButtonWidth);
         next.onClick.AddListener(dialog.OnClickNextPage);
+        dialog.prePageBtn = prev.Object;
+        dialog.nextPageBtn = next.Object;
         var confirm = Kit.Button("ConfirmBtn", panel, "确认派遣", Kit.Green, Width - Kit.Margin - ConfirmWidth, FooterTop, ConfirmWidth);
         confirm.onClick.AddListener(dialog.OnClickConfirmBtn);
         return root;

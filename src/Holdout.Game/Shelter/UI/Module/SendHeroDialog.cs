@@ -25,6 +25,10 @@ public sealed partial class SendHeroDialog : Component
     /// <summary>Said where the cards would be while nobody meets the task.</summary>
     public SceneObject emptyText = null!;
 
+    /// <summary>Shown only when there is another page to turn to.</summary>
+    public SceneObject prePageBtn = null!;
+    public SceneObject nextPageBtn = null!;
+
     public const int PageCells = 3;
     public const string SendBtnName = "SendBtn", WithDrawBtnName = "WithDrawBtn";
 
@@ -41,6 +45,8 @@ public sealed partial class SendHeroDialog : Component
             foreach (var id in heroIdCatalogue[currentPage])
                 RenderCard(id);
         emptyText.SetActive(heroIdCatalogue.Count == 0);
+        prePageBtn.SetActive(heroIdCatalogue.Count > 1);
+        nextPageBtn.SetActive(heroIdCatalogue.Count > 1);
         // Placed now, so that the cards stand where they are drawn before the next pointer event.
         LayoutRebuilder.ForceRebuild(RectTransform.Of(heroListContent));
     }

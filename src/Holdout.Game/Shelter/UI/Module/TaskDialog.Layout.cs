@@ -13,9 +13,9 @@ public sealed partial class TaskDialog
     private const float SlotWidth = 160, SlotHeight = 232, SlotGap = 16, PortraitSize = 136, SlotNameHeight = 56;
     private const float GridWidth = 3 * SlotWidth + 2 * SlotGap, GridHeight = 3 * SlotHeight + 2 * SlotGap;
     private const float RightLeft = Kit.Margin + GridWidth + 40, RightWidth = Width - RightLeft - Kit.Margin;
-    private const float IconSize = 180, BubbleHeight = 240, ProgressWidth = 160, LineHeight = 72, DescriptionHeight = 140, CaptionHeight = 52;
-    private const float RewardHeight = 100, FinalHeight = 150, FooterTop = Height - Kit.Margin - Kit.ButtonHeight;
-    private const float PageButtonWidth = (GridWidth - Kit.Gap) / 2, ActionWidth = 380, AchievementWidth = 220, MarkSize = 40, LockSize = 64, DialogueSize = 38;
+    private const float IconSize = 180, BubbleHeight = 300, ProgressWidth = 160, LineHeight = 72, DescriptionHeight = 130, CaptionHeight = 52;
+    private const float RewardHeight = 90, FinalHeight = 170, FooterTop = Height - Kit.Margin - Kit.ButtonHeight;
+    private const float PageButtonWidth = (GridWidth - Kit.Gap) / 2, ActionWidth = 380, AchievementWidth = 220, MarkSize = 40, LockSize = 64, DialogueSize = 36;
 
     /// <summary>
     /// A panel over a backdrop: the title with the achievements' button and the close control; the nine
@@ -90,7 +90,7 @@ public sealed partial class TaskDialog
             Kit.TextColor, TextAnchor.MiddleLeft);
         dialog.dialogueText.wrap = true;
         dialog.dialogueText.bestFit = true;
-        dialog.dialogueText.minSize = 26;
+        dialog.dialogueText.minSize = 28;
         dialog.dialogueText.maxSize = DialogueSize;
 
         var y = Top + BubbleHeight + Kit.Gap;
@@ -138,7 +138,7 @@ public sealed partial class TaskDialog
         var text = Kit.Label(o, "", size, align: TextAnchor.UpperLeft);
         text.wrap = true;
         text.bestFit = true;
-        text.minSize = 32;
+        text.minSize = 30;
         text.maxSize = size;
         return text;
     }
