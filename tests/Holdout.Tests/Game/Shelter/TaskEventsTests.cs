@@ -36,91 +36,17 @@ public sealed class TaskEventsTests
     public static readonly Dictionary<string, (int TaskId, Action<HeadlessGame> Prepare, Action<HeadlessGame, TaskConfig> Play)> Cases = new()
     {
         ["1 a search passed brings the village to 30%"] = (2, Searching, static (game, task) => PassSearchReaching(game, task.targetValue)),
-        ["2 the reception levelled up"] = (8, AtShelter, static (game, _) =>
-        {
-            ShelterSetup.StockNextLevel(FacilityType.reception);
-            game.Click("Reception");
-            // The line under the current level's is the next level's, with its button.
-            var info = MainCanvas.Instance!.facilityInfoPanel.GetComponent<FacilityInfoPanel>()!;
-            game.ClickAt(RectTransform.Of(info.levelTipPool[1].Find(FacilityInfoPanel.LevelUpBtnName)!).WorldRect.center);
-            Assert.Equal(2, Storage.facilityData.receptionLevel);
-        }
-        ),
-        ["3 tinned meat handed in"] = (9, AtShelter, static (game, task) =>
-        {
-            TaskSetup.Stock(TinnedMeat, (int)task.targetValue);
-            OpenChain(game, task);
-            game.Click("上交物品");
-            Assert.Equal(0, Run.warehouseItemGrid.GetItemCount(TinnedMeat));
-        }
-        ),
+        ["2 the reception levelled up"] = (8, AtShelter, static (game, _) => LevelUpReception(game)),
+        ["3 tinned meat handed in"] = (9, AtShelter, HandIn),
         ["4 blue pieces carried out of a search"] = (10, Searching, static (game, task) => CarryOutAndPass(game, TinnedMeat, (int)task.targetValue)),
         ["5 food pieces carried out of a search"] = (4, Searching, static (game, task) => CarryOutAndPass(game, TinnedPeaches, (int)task.targetValue)),
-        ["6 green survivors sent away"] = (26, AtShelter, static (game, task) =>
-        {
-            ShelterSetup.AddSurvivors((int)task.targetValue, quality: task.targetId);
-            SendAway(game, task, (int)task.targetValue);
-        }
-        ),
-        ["7 a greedy survivor sent away"] = (23, AtShelter, static (game, task) =>
-        {
-            ShelterSetup.AddSurvivors(2, quality: 3);
-            Storage.heroDatas[^1].abilityIds = [Greedy];
-            SendAway(game, task, 1);
-        }
-        ),
-        ["8 a survivor with the riot fork sent away"] = (34, AtShelter, static (game, task) =>
-        {
-            var kind = DataConfigManager.Instance!.heroConfigs.First(k => k.weaponId == ForkWeapon);
-            Storage.AddNewHeroData(Flow.GenerateSpecialHero(kind.basicHeroId)!);
-            ShelterSetup.AddSurvivors(1, quality: 3);
-            SendAway(game, task, 1);
-        }
-        ),
-        ["9 a shelter scene held"] = (17, Searching, static (game, _) =>
-        {
-            Flow.mapType = MapType.shelterMap;
-            EndSearch(game);
-            Assert.Equal(1, Storage.recordData.passShelterLevelCount);
-        }
-        ),
-        ["10 three survivors healed"] = (5, HurtAfterBattle, static (game, task) =>
-        {
-            Flow.recoverCount = (int)task.targetValue;
-            MainCanvas.Instance!.ShowAbilityAndRecoverPanel();
-            for (var i = 0; i < task.targetValue; i++)
-            {
-                game.Frame();
-                game.Click("治疗");
-            }
-        }
-        ),
-        ["11 medical kits thrown in battle"] = (20, InBattle, static (game, task) =>
-        {
-            for (var i = 0; i < task.targetValue; i++)
-            {
-                game.DragPoints(EquipmentButton(game, MedicalKit), CellOnScreen(2, 1), steps: 12);
-                game.Frame();
-                game.WaitUntil(() => Board.heroPosDatas.All(d => d.heroObj!.GetComponent<Holdout.Game.Combatants.HeroBase>()!.isUsingTemporaryWeapon == false),
-                    3, "the throw");
-            }
-            Assert.Equal((int)task.targetValue, BattleManager.Instance!.usedSpecialEquipmentDict[MedicalKit]);
-            ToCosts(game);
-        }
-        ),
-        ["12 wanderers killed in battle"] = (1, InBattle, static (game, task) =>
-        {
-            var battle = BattleManager.Instance!;
-            for (var i = 0; i < task.targetValue; i++)
-            {
-                var zombie = battle.SpawnZombie(Wanderer, i % Board.gridHeight)!;
-                game.Frame();
-                battle.TakeDamage(new DamageInfo { damage = 100_000, attackType = AttackType.normal, target = zombie });
-            }
-            game.Frame();
-            ToCosts(game);
-        }
-        ),
+        ["6 green survivors sent away"] = (26, AtShelter, SendGreenSurvivors),
+        ["7 a greedy survivor sent away"] = (23, AtShelter, SendGreedySurvivor),
+        ["8 a survivor with the riot fork sent away"] = (34, AtShelter, SendForkSurvivor),
+        ["9 a shelter scene held"] = (17, Searching, static (game, _) => HoldShelterScene(game)),
+        ["10 three survivors healed"] = (5, HurtAfterBattle, HealAfterBattle),
+        ["11 medical kits thrown in battle"] = (20, InBattle, ThrowMedicalKits),
+        ["12 wanderers killed in battle"] = (1, InBattle, KillWanderers),
     };
 
     public static TheoryData<string> CaseNames => [.. Cases.Keys];
@@ -377,6 +303,90 @@ public sealed class TaskEventsTests
     }
 
     // ---- the events ----
+
+    private static void LevelUpReception(HeadlessGame game)
+    {
+        ShelterSetup.StockNextLevel(FacilityType.reception);
+        game.Click("Reception");
+        // The line under the current level's is the next level's, with its button.
+        var info = MainCanvas.Instance!.facilityInfoPanel.GetComponent<FacilityInfoPanel>()!;
+        game.ClickAt(RectTransform.Of(info.levelTipPool[1].Find(FacilityInfoPanel.LevelUpBtnName)!).WorldRect.center);
+        Assert.Equal(2, Storage.facilityData.receptionLevel);
+    }
+
+    private static void HandIn(HeadlessGame game, TaskConfig task)
+    {
+        TaskSetup.Stock(TinnedMeat, (int)task.targetValue);
+        OpenChain(game, task);
+        game.Click("上交物品");
+        Assert.Equal(0, Run.warehouseItemGrid.GetItemCount(TinnedMeat));
+    }
+
+    private static void SendGreenSurvivors(HeadlessGame game, TaskConfig task)
+    {
+        ShelterSetup.AddSurvivors((int)task.targetValue, quality: task.targetId);
+        SendAway(game, task, (int)task.targetValue);
+    }
+
+    private static void SendGreedySurvivor(HeadlessGame game, TaskConfig task)
+    {
+        ShelterSetup.AddSurvivors(2, quality: 3);
+        Storage.heroDatas[^1].abilityIds = [Greedy];
+        SendAway(game, task, 1);
+    }
+
+    private static void SendForkSurvivor(HeadlessGame game, TaskConfig task)
+    {
+        var kind = DataConfigManager.Instance!.heroConfigs.First(k => k.weaponId == ForkWeapon);
+        Storage.AddNewHeroData(Flow.GenerateSpecialHero(kind.basicHeroId)!);
+        ShelterSetup.AddSurvivors(1, quality: 3);
+        SendAway(game, task, 1);
+    }
+
+    private static void HoldShelterScene(HeadlessGame game)
+    {
+        Flow.mapType = MapType.shelterMap;
+        EndSearch(game);
+        Assert.Equal(1, Storage.recordData.passShelterLevelCount);
+    }
+
+    private static void HealAfterBattle(HeadlessGame game, TaskConfig task)
+    {
+        Flow.recoverCount = (int)task.targetValue;
+        MainCanvas.Instance!.ShowAbilityAndRecoverPanel();
+        for (var i = 0; i < task.targetValue; i++)
+        {
+            game.Frame();
+            game.Click("治疗");
+        }
+    }
+
+    /// <summary>Each kit thrown at the squad's second column, the next once the thrower has it done.</summary>
+    private static void ThrowMedicalKits(HeadlessGame game, TaskConfig task)
+    {
+        for (var i = 0; i < task.targetValue; i++)
+        {
+            game.DragPoints(EquipmentButton(game, MedicalKit), CellOnScreen(2, 1), steps: 12);
+            game.Frame();
+            game.WaitUntil(() => Board.heroPosDatas.All(d => !d.heroObj!.GetComponent<Holdout.Game.Combatants.HeroBase>()!.isUsingTemporaryWeapon), 3, "the throw");
+        }
+        Assert.Equal((int)task.targetValue, BattleManager.Instance!.usedSpecialEquipmentDict[MedicalKit]);
+        ToCosts(game);
+    }
+
+    /// <summary>Wanderers walk in and fall to blows too hard for them, as any kill is recorded.</summary>
+    private static void KillWanderers(HeadlessGame game, TaskConfig task)
+    {
+        var battle = BattleManager.Instance!;
+        for (var i = 0; i < task.targetValue; i++)
+        {
+            var zombie = battle.SpawnZombie(Wanderer, i % Board.gridHeight)!;
+            game.Frame();
+            battle.TakeDamage(new DamageInfo { damage = 100_000, attackType = AttackType.normal, target = zombie });
+        }
+        game.Frame();
+        ToCosts(game);
+    }
 
     /// <summary>All but one scene short of the share searched, this the last: ending the search passes it.</summary>
     private static void PassSearchReaching(HeadlessGame game, float share)

@@ -46,7 +46,6 @@ public sealed partial class TaskDialog : Component
     public const int IssuersPerPage = 9;
     public const string RedPointName = "RedPoint", LockName = "Lock", IssuerTextName = "Text";
     private const float TipSeconds = 1.5f;
-    private const int NobodyAsksTrait = 10, OldHanChainId = 1, OldHanLaterChainId = 7;
 
     private static TaskManager Tasks => TaskManager.Instance!;
     private static DataConfigManager Configs => DataConfigManager.Instance!;
@@ -58,11 +57,10 @@ public sealed partial class TaskDialog : Component
     public void UpdateTaskChainConfigCatalogue()
     {
         taskChainConfigCatalogue = [];
-        var withoutOldHan = LocalStorage.Instance?.beginingConfiguration?.specialCharacteristicsIds.Contains(NobodyAsksTrait) == true;
         List<TaskChainConfig>? page = null;
         foreach (var chain in Configs.taskChainConfigs)
         {
-            if (withoutOldHan && chain.taskChainId is OldHanChainId or OldHanLaterChainId)
+            if (Tasks.IsSkipped(chain))
                 continue;
             if (page == null || page.Count == IssuersPerPage)
             {
@@ -105,10 +103,7 @@ public sealed partial class TaskDialog : Component
         RenderIssuerSelections();
         prePageBtn.SetActive(taskChainConfigCatalogue.Count > 1);
         nextPageBtn.SetActive(taskChainConfigCatalogue.Count > 1);
-        if (GameManager.Instance?.currentGameStage != GameStage.simulateBattle)
-        {
-            // TODO: AchievementManager.CheckTaskChainComplete
-        }
+        // TODO: unless the run is in the simulated battle (GameStage.simulateBattle), AchievementManager.CheckTaskChainComplete
     }
 
     private void RenderIssuerSelections()
