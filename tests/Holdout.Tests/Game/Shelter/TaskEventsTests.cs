@@ -238,6 +238,15 @@ public sealed class TaskEventsTests
         Assert.Equal(new Vector2(200, 300), button.WorldRect.center);
         game.Click("TaskBtn");
         Assert.True(UIManager.Instance.taskDialog!.ActiveSelf);
+        game.Click("ExitButton");
+
+        // Dragged to the far right of a landscape window, it comes back onto the screen turned upright.
+        game.Drag("TaskBtn", new Vector2(game.Width - 10, game.Height / 2f));
+        game.Resize(game.Height, game.Width);
+        game.Frame(2);
+        rect = button.WorldRect;
+        Assert.True(rect.xMin >= 0 && rect.xMax <= game.Width && rect.yMin >= 0 && rect.yMax <= game.Height, rect.ToString());
+        Assert.True(game.CanSee("TaskBtn"));
     }
 
     [Fact]

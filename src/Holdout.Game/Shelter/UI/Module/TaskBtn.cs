@@ -37,6 +37,13 @@ public sealed class TaskBtn : Component, IPointerClickHandler, IBeginDragHandler
         KeepInsideCanvas();
     }
 
+    /// <summary>A turn of the screen may leave a button dragged aside off the new canvas; it comes back in.</summary>
+    protected override void OnLateFrame()
+    {
+        if (!isDragging)
+            KeepInsideCanvas();
+    }
+
     /// <summary>
     /// Back inside the main canvas with no margin. The button lies in the upper area, which is not the
     /// canvas's centre in landscape, so the canvas's own rectangle is compared in screen pixels.
