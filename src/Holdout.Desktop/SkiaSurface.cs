@@ -68,8 +68,13 @@ internal sealed unsafe class GlSurface : SkiaSurface
             Log.Warning("Skia cannot draw on OpenGL here, drawing in software");
             return null;
         }
+        // Skia keeps up to 256 MB of textures it is done with for reuse; the atlas holds its own pages, and a
+        // frame needs little besides, so a smaller pool keeps the game's memory down.
+        context.SetResourceCacheLimit(ResourceCacheBytes);
         return new GlSurface(window, context);
     }
+
+    private const long ResourceCacheBytes = 48L * 1024 * 1024;
 
     public override SKCanvas Begin(WindowMetrics metrics)
     {

@@ -67,6 +67,7 @@ public static class GameScene
         managers.AddComponent<ItemEntityManager>();
         managers.AddComponent<LocalStorage>();
         managers.AddComponent<TaskManager>();
+        managers.AddComponent<AchievementManager>();
         managers.AddComponent<VeskManager>();
         var cloud = managers.AddComponent<CloudManager>();
         managers.AddComponent<AdManager>();
@@ -81,8 +82,9 @@ public static class GameScene
             u.upTipCanvas = tip.Object;
         });
         ShellOverlays.Build(ui, tip.Object);
+        ActivityManager.Build(managers, active.Object);
         var canvas = MainCanvas.Build(main.Object, area1, area2);
-        cloud.uuIdText = PlayerIdLabel.Build(area1, canvas.area1Mask);
+        cloud.uuIdText = PlayerIdLabel.Build(canvas.area1Mask);
         AddAudio(managers);
     }
 

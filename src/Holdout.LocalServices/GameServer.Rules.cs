@@ -30,7 +30,7 @@ public sealed partial class GameServer
         ["visitorLogin"] = new(true, false, c => c.Server.AccountLogin(c)),
         ["veskLogin"] = new(false, false, c => c.Server.StoreLogin(c)),
         ["tapLogin"] = new(false, false, _ => throw new Refusal("暂不支持该登录方式")),
-        ["getCurrencyData"] = new(false, false, c => new JsonObject { ["bottleCap"] = c.Server.Caps(c, c.Player()) }),
+        ["getCurrencyData"] = new(false, false, c => c.Server.Currency(c)),
         ["consumeBottleCap"] = new(false, true, c => c.Server.Consume(c)),
         ["buyDailyGiftBag"] = new(false, false, c => c.Server.DailyGift(c)),
         ["getCloudStorageData"] = new(false, false, c => c.Server.CloudStorage(c)),
@@ -111,6 +111,13 @@ public sealed partial class GameServer
         if (Caps(c, uuid) + amount > int.MaxValue)
             throw new Refusal("瓶盖数量超出上限");
         c.Execute("UPDATE players SET caps = caps + $b WHERE uuid = $a", uuid, amount);
+    }
+
+    /// <summary>The balance, with today's count of daily gifts that the market shows beside it.</summary>
+    private JsonNode Currency(Call c)
+    {
+        var uuid = c.Player();
+        return new JsonObject { ["bottleCap"] = Caps(c, uuid), ["todayBuyDailyGiftBagTimes"] = DayCount(c, uuid, "gift") };
     }
 
     private JsonNode? Consume(Call c)

@@ -25,7 +25,7 @@ public static class Program
             _ => Sounds.SoundRecipes.Render(Paths.Resources, Console.Out)),
         new("gallery", "[--size WxH]", "open the widget gallery in a real window",
             args => RunWindow(args, host => WidgetGallery.Build(host))),
-        new("play", "STATE [--size WxH]", "the game in a real window on a prepared game: " + string.Join(", ", [.. ShelterSetup.Prepared.Select(s => s.Name), BattleState, ExpeditionState, RecruitState, EvacuationState, LoadingState, UAVState, CostsState]),
+        new("play", "STATE [--size WxH]", "the game in a real window on a prepared game: " + string.Join(", ", [.. ShelterSetup.Prepared.Select(s => s.Name), BattleState, ExpeditionState, RecruitState, EvacuationState, LoadingState, UAVState, CostsState, AchievementsState, SearchState, CollectionState]),
             args => args.Length >= 1 ? Play(args[0], args[1..]) : Usage()),
         new("bench", "[battle [ZOMBIES]]", "measure drawing, saving and real battles (or only the battles, or one); prints name: value lines",
             args => args.ElementAtOrDefault(0) == "battle"
@@ -62,14 +62,23 @@ public static class Program
     /// <summary>A battle fought live, as the battle window's, and after its settlement the scene's search.</summary>
     private const string SearchState = "search";
 
-    private static void BuildSearch(Holdout.Engine.Hosting.EngineHost host)
+    private static void BuildSearch(Holdout.Engine.Hosting.EngineHost host) => BuildLiveBattleThen<Setups.SearchAfterSettlement>(host);
+
+    /// <summary>The battle window's squad fighting live, and <typeparamref name="T"/> seeing to what follows.</summary>
+    private static void BuildLiveBattleThen<T>(Holdout.Engine.Hosting.EngineHost host)
+        where T : Holdout.Engine.Scenes.Component, new()
     {
         GameStart.Build(host);
         var setup = host.Scene.Create("DevSetup");
         setup.AddComponent<Setups.SetupAtMainMenu>(s => s.setup = () =>
             Setups.SettleSetup.ReadyForSettlement(Setups.BattleSetup.SquadFromLogin(battleForce: PlayBattleForce)));
-        setup.AddComponent<Setups.SearchAfterSettlement>();
+        setup.AddComponent<T>();
     }
+
+    /// <summary>The search window's battle and search, the finds including pieces for the collection room.</summary>
+    private const string CollectionState = "collection";
+
+    private static void BuildCollection(Holdout.Engine.Hosting.EngineHost host) => BuildLiveBattleThen<Setups.CollectionFinds>(host);
 
     /// <summary>The expedition is set up live too: a squad on the map screen, each battle's end counting as a won and searched scene.</summary>
     private const string ExpeditionState = "expedition";
@@ -120,14 +129,21 @@ public static class Program
         setup.AddComponent<Setups.SceneWon>();
     }
 
+    /// <summary>The main menu of a player with achievements to claim and others under way.</summary>
+    private const string AchievementsState = "achievements";
+
     private static int Play(string state, string[] args)
     {
+        if (state == AchievementsState)
+            return RunWindow(args, BuildAtMenu(Setups.AchievementSetup.ProgressFromMenu));
         if (state == BattleState)
             return RunWindow(args, BuildBattle);
         if (state == ExpeditionState)
             return RunWindow(args, BuildExpedition);
         if (state == SearchState)
             return RunWindow(args, BuildSearch);
+        if (state == CollectionState)
+            return RunWindow(args, BuildCollection);
         if (state == RecruitState)
             return RunWindow(args, BuildAtMenu(() => Setups.TeamSetup.RecruitingFromLogin(leftBefore: 2)));
         if (state == EvacuationState)
@@ -146,11 +162,13 @@ public static class Program
             Console.Error.WriteLine($"  {BattleState.PadRight(10)}a squad deploying in a village scene, fighting, settling, and deploying again");
             Console.Error.WriteLine($"  {ExpeditionState.PadRight(10)}a squad on the map screen; after the settlement the scene counts as won and searched");
             Console.Error.WriteLine($"  {SearchState.PadRight(10)}a squad fighting in a village scene, then searching it");
+            Console.Error.WriteLine($"  {CollectionState.PadRight(10)}the search window's battle and search, with pieces for the collection room among the finds");
             Console.Error.WriteLine($"  {RecruitState.PadRight(10)}a squad recruiting in a dormitory after a won battle");
             Console.Error.WriteLine($"  {EvacuationState.PadRight(10)}a squad at an evacuation point choosing who rides home, then loading the vehicle from a full backpack");
             Console.Error.WriteLine($"  {LoadingState.PadRight(10)}a squad loading its backpack from a stocked warehouse");
             Console.Error.WriteLine($"  {CostsState.PadRight(10)}a squad paying for a won battle from a packed backpack");
             Console.Error.WriteLine($"  {UAVState.PadRight(10)}a squad searching a scene with the UAV box open over its loaded backpack");
+            Console.Error.WriteLine($"  {AchievementsState.PadRight(10)}the main menu with achievements to claim and others under way");
             return 2;
         }
         var folder = Directory.CreateTempSubdirectory("holdout-play-").FullName;

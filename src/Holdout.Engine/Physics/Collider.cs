@@ -28,6 +28,7 @@ public abstract class Collider : Component
     internal bool ShapeDirty { get; set; } = true;
     internal int CellX0, CellY0, CellX1, CellY1;
     internal bool Binned, Oversized;
+    internal int BinLayer;
 
     /// <summary>The shape's centre in the object's local space.</summary>
     public Vector2 Offset

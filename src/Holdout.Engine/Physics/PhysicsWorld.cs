@@ -26,7 +26,9 @@ internal sealed class PhysicsWorld
     private readonly EngineHost host;
     private readonly List<Collider?> slots = [];
     private readonly Stack<int> freeSlots = new();
-    private readonly Dictionary<long, List<int>> cells = [];
+    // The grid keeps each layer's colliders apart, so that a search by layer never walks a crowd on
+    // another layer (a trigger that ignores zombies, in a cell packed with them).
+    private readonly Dictionary<long, List<int>>?[] cellsByLayer = new Dictionary<long, List<int>>?[Layers.Count];
     private readonly List<int> oversized = [];
     private readonly List<Collider> candidates = [];
     private readonly List<Collider> scratch = [];
@@ -121,7 +123,7 @@ internal sealed class PhysicsWorld
                 continue;
             slotLayers[i] = c.Object.Layer;
             var stamp = c.Object.TransformStamp;
-            if (stamp == c.StampSeen && !c.ShapeDirty && c.Binned)
+            if (stamp == c.StampSeen && !c.ShapeDirty && c.Binned && c.BinLayer == slotLayers[i])
                 continue;
             c.StampSeen = stamp;
             c.ShapeDirty = false;
@@ -136,17 +138,20 @@ internal sealed class PhysicsWorld
         var finite = float.IsFinite(s.Min.X) && float.IsFinite(s.Min.Y) && float.IsFinite(s.Max.X) && float.IsFinite(s.Max.Y);
         var (x0, y0, x1, y1) = finite ? CellRange(s.Min, s.Max) : (0, 0, 0, 0);
         var big = !finite || (long)(x1 - x0 + 1) * (y1 - y0 + 1) > MaxCellsPerCollider;
-        if (c.Binned && big == c.Oversized && (big || (x0, y0, x1, y1) == (c.CellX0, c.CellY0, c.CellX1, c.CellY1)))
+        var layer = slotLayers[c.Slot];
+        if (c.Binned && c.BinLayer == layer && big == c.Oversized && (big || (x0, y0, x1, y1) == (c.CellX0, c.CellY0, c.CellX1, c.CellY1)))
             return;
         Unbin(c);
         c.Binned = true;
         c.Oversized = big;
+        c.BinLayer = layer;
         if (big)
         {
             oversized.Add(c.Slot);
             return;
         }
         (c.CellX0, c.CellY0, c.CellX1, c.CellY1) = (x0, y0, x1, y1);
+        var cells = cellsByLayer[layer] ??= [];
         for (var x = x0; x <= x1; x++)
             for (var y = y0; y <= y1; y++)
             {
@@ -167,10 +172,22 @@ internal sealed class PhysicsWorld
             oversized.Remove(c.Slot);
             return;
         }
+        if (cellsByLayer[c.BinLayer] is not { } cells)
+            return;
         for (var x = c.CellX0; x <= c.CellX1; x++)
             for (var y = c.CellY0; y <= c.CellY1; y++)
                 if (cells.TryGetValue(Key(x, y), out var list))
-                    list.Remove(c.Slot);
+                    RemoveUnordered(list, c.Slot);
+    }
+
+    /// <summary>A cell's order means nothing (every search sorts or keys what it finds), so the last entry fills the gap.</summary>
+    private static void RemoveUnordered(List<int> list, int slot)
+    {
+        var at = list.IndexOf(slot);
+        if (at < 0)
+            return;
+        list[at] = list[^1];
+        list.RemoveAt(list.Count - 1);
     }
 
     private static (int, int, int, int) CellRange(Vector2 min, Vector2 max) =>
@@ -245,11 +262,16 @@ internal sealed class PhysicsWorld
             Array.Clear(marks);
             markStamp = 1;
         }
-        for (var x = x0; x <= x1; x++)
-            for (var y = y0; y <= y1; y++)
-                if (cells.TryGetValue(Key(x, y), out var list))
-                    foreach (var slot in list)
-                        Mark(slot, into, layerMask);
+        for (var layer = 0; layer < cellsByLayer.Length; layer++)
+        {
+            if (cellsByLayer[layer] is not { } cells || !Layers.Contains(layerMask, layer))
+                continue;
+            for (var x = x0; x <= x1; x++)
+                for (var y = y0; y <= y1; y++)
+                    if (cells.TryGetValue(Key(x, y), out var list))
+                        foreach (var slot in list)
+                            Mark(slot, into, layerMask);
+        }
         foreach (var slot in oversized)
             Mark(slot, into, layerMask);
     }
@@ -310,14 +332,7 @@ internal sealed class PhysicsWorld
         }
     }
 
-    private static bool HasTriggerHandler(SceneObject owner)
-    {
-        var components = owner.Components;
-        for (var i = 0; i < components.Count; i++)
-            if (components[i] is ITriggerHandler)
-                return true;
-        return false;
-    }
+    private static bool HasTriggerHandler(SceneObject owner) => owner.TriggerHandlerCount > 0;
 
     private static void Notify(Collider trigger, Collider other)
     {

@@ -181,6 +181,7 @@ public sealed class SceneObject
             throw new InvalidOperationException("component already belongs to an object");
         component.Object = this;
         components.Add(component);
+        CountHandler(component, 1);
         FindScene()?.SyncComponent(component);
         return component;
     }
@@ -191,6 +192,7 @@ public sealed class SceneObject
         var c = new T { Object = this };
         setup(c);
         components.Add(c);
+        CountHandler(c, 1);
         FindScene()?.SyncComponent(c);
         return c;
     }
@@ -266,7 +268,20 @@ public sealed class SceneObject
         return null;
     }
 
-    internal void RemoveComponent(Component component) => components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        if (components.Remove(component))
+            CountHandler(component, -1);
+    }
+
+    /// <summary>How many of the components hear of trigger contacts: the physics step asks it of every trigger each step.</summary>
+    internal int TriggerHandlerCount { get; private set; }
+
+    private void CountHandler(Component component, int change)
+    {
+        if (component is Physics.ITriggerHandler)
+            TriggerHandlerCount += change;
+    }
 
     internal void DetachDestroyed()
     {

@@ -2,6 +2,7 @@ using Holdout.Engine.Services;
 using Holdout.Game.Flow;
 using Holdout.Game.Foundation;
 using Holdout.Game.Items;
+using Holdout.Game.Shelter;
 
 namespace Holdout.Game.Expedition;
 
@@ -114,7 +115,7 @@ public sealed class LootRoll
         while (grid.GetEmptyCellCount() > 0 && offerable.Exists(Fits))
         {
             RunPass(entities);
-            // TODO: AchievementManager.UploadAchievementData
+            AchievementManager.Instance?.UploadAchievementData();
         }
     }
 
@@ -143,7 +144,8 @@ public sealed class LootRoll
         var itemId = pool.GetRandomInteger(returnToPool: true);
         var anchor = grid.GetEmptyPosition(ItemGridEntity.ConfigOf(itemId)!.cellType);
         grid.AddItem(itemId, anchor, entities.GetOriginalItemEntityData(itemId));
-        // TODO: AchievementManager.OnSearchItem(itemId) and AchievementManager.OnCollectItem(itemId)
+        AchievementManager.Instance?.OnSearchItem(itemId);
+        AchievementManager.Instance?.OnCollectItem(itemId);
         if (raised)
             raisedPositions.Add(anchor);
     }

@@ -235,7 +235,11 @@ public sealed partial class ItemEntityManager
             return false;
         }
         collection.AddCollection(itemId);
-        // TODO: CollectionPanel.RenderCollectionPanel and CollectionPanel.SlideToTargetCollectionItemUI(itemId)
+        if (MainCanvas.Instance?.collectionPanel.GetComponent<Shelter.CollectionPanel>() is { } room)
+        {
+            room.RenderCollectionPanel();
+            room.SlideToTargetCollectionItemUI(itemId);
+        }
         RecycleItemEntity(view);
         ui?.ShowUpTip("成功添加到收藏", ToastSeconds);
         LocalStorage.Instance.SaveCollectionDataList();

@@ -31,7 +31,7 @@ public sealed partial class ItemEntityManager
 
     public PreviewData previewData = new();
 
-    private static readonly Color CollectionHovered = new(0, 1, 0, 40f / 255), CollectionIdle = new(1, 1, 1, 40f / 255);
+    public static readonly Color CollectionHovered = new(0, 1, 0, 40f / 255), CollectionIdle = new(1, 1, 1, 40f / 255);
 
     // ---- the pool ----
 

@@ -17,15 +17,23 @@ public sealed partial class CloudManager
                 d.achievementDataList ??= [];
                 achievementDataList = d;
             },
-            // TODO: AchievementManager.OrganizeExecutableAchievement once the achievements exist.
-            followUp: null);
+            followUp: () => AchievementManager.Instance?.OrganizeExecutableAchievement());
 
-    /// <summary>Uploads progress unless an upload is under way; network failures are tried again.</summary>
+    /// <summary>
+    /// Uploads progress unless an upload is under way; network failures are tried again. An offer made
+    /// while one runs is not sent, but once that upload has gone through and the progress is read back,
+    /// whatever is still pending goes, so nothing raised meanwhile waits for a later event (or is lost
+    /// when the game ends). Entries hold totals, so sending one again counts nothing twice.
+    /// </summary>
     public void AddAchievementDatas(AchievementDataList uploadAchievementDataList, int retryCount)
     {
         if (isUploadingAchievementData)
+        {
+            isAchievementOfferDropped = true;
             return;
+        }
         isUploadingAchievementData = true;
+        isAchievementOfferDropped = false;
         StartRoutine(UploadAchievementRoutine(CloudJson.Write(uploadAchievementDataList), retryCount));
     }
 
@@ -52,8 +60,14 @@ public sealed partial class CloudManager
             yield break;
         }
         yield return Wait.RealSeconds(SettleSeconds);
-        StartRoutine(GetAchievementData());
+        var reread = StartRoutine(GetAchievementData());
         isUploadingAchievementData = false;
+        if (!isAchievementOfferDropped)
+            yield break;
+        // What was offered meanwhile is measured against the fresh copy, after the merge.
+        yield return reread;
+        isAchievementOfferDropped = false;
+        AchievementManager.Instance?.UploadAchievementData();
     }
 
     public IEnumerable<Wait> AddAchievementValue(int achievementId, int value, int retryCount)
@@ -106,7 +120,7 @@ public sealed partial class CloudManager
             var list = reply.data ?? new ActivityDataList();
             list.activityDataList ??= [];
             activityDataList = list;
-            // TODO: ActivityManager.CheckNewYear2026Activity once the login-reward activity exists.
+            ActivityManager.Instance?.CheckNewYear2026Activity();
         }
     }
 

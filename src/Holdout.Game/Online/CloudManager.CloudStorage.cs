@@ -61,10 +61,10 @@ public sealed partial class CloudManager
             Tip(reply.msg);
     }
 
-    /// <summary>Fetches the server's collection list after a download; <paramref name="merge"/> raises the local counts.</summary>
-    public void DownloadCollectionData(Action<CollectionDataList> merge) => StartRoutine(DownloadCollectionRoutine(merge));
+    /// <summary>Fetches the server's collection list after a download and raises the local counts to it.</summary>
+    public void DownloadCollectionData() => StartRoutine(DownloadCollectionRoutine());
 
-    private IEnumerable<Wait> DownloadCollectionRoutine(Action<CollectionDataList> merge)
+    private IEnumerable<Wait> DownloadCollectionRoutine()
     {
         var request = Get("downloadCollectionData", false, ("uuId", uuId));
         yield return Wait.For(request);
@@ -75,7 +75,6 @@ public sealed partial class CloudManager
             Tip(reply.msg);
             yield break;
         }
-        // TODO: LocalStorage.AddCollectionFromCloud is the merge once the collection room exists; callers pass it.
-        merge(reply.data ?? new CollectionDataList());
+        Flow.LocalStorage.Instance?.AddCollectionFromCloud(reply.data ?? new CollectionDataList());
     }
 }

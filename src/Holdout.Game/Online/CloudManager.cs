@@ -47,6 +47,7 @@ public sealed partial class CloudManager : SingletonMono<CloudManager>
     public Text? uuIdText;
 
     private bool isUploadingAchievementData;
+    private bool isAchievementOfferDropped;
 
     /// <summary>Whether an achievement upload (with its retries) is under way.</summary>
     public bool IsUploadingAchievementData => isUploadingAchievementData;

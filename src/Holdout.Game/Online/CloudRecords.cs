@@ -1,9 +1,10 @@
 namespace Holdout.Game.Online;
 
-/// <summary>The player's bottle-cap balance as the server reports it.</summary>
+/// <summary>The player's bottle-cap balance and today's daily gifts, as the server reports them.</summary>
 public sealed class CurrencyData
 {
     public int bottleCap;
+    public int todayBuyDailyGiftBagTimes;
 }
 
 /// <summary>The three cloud-save slots (0 is the automatic save) and today's transfers.</summary>

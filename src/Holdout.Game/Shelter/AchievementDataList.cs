@@ -1,3 +1,5 @@
+using Holdout.Game.Foundation;
+
 namespace Holdout.Game.Shelter;
 
 /// <summary>One achievement's progress on the server: how far, and how many rewards were taken.</summary>
@@ -6,6 +8,17 @@ public sealed class AchievementData
     public int achievementId;
     public int value;
     public int receiveAwardCount;
+
+    public AchievementData()
+    {
+    }
+
+    public AchievementData(AchievementData other)
+    {
+        achievementId = other.achievementId;
+        value = other.value;
+        receiveAwardCount = other.receiveAwardCount;
+    }
 }
 
 /// <summary>Achievement progress, both the server's copy and the pending one; also an upload's body.</summary>
@@ -32,6 +45,16 @@ public sealed partial class AchievementDataList
     }
 
     public int GetReceiveAwardCount(int achievementId) => GetAchievementData(achievementId)?.receiveAwardCount ?? 0;
+
+    /// <summary>The goal is reached: the entry's value stands at its target. False without an entry or a row.</summary>
+    public bool IsAchevementAchieved(int achievementId) =>
+        GetAchievementData(achievementId) is { } entry && Config(achievementId) is { } config && entry.value >= config.targetValue;
+
+    /// <summary>Every reward the achievement pays has been taken. False without an entry or a row.</summary>
+    public bool IsAchevementCompleted(int achievementId) =>
+        GetAchievementData(achievementId) is { } entry && Config(achievementId) is { } config && entry.receiveAwardCount >= config.numberOfCompletions;
+
+    private static AchievementConfig? Config(int achievementId) => DataConfigManager.Instance?.GetAchievementConfig(achievementId);
 
     public int GetAchievementLevel()
     {

@@ -38,8 +38,11 @@ public sealed partial class TaskManager
         else
         {
             text.Append("该任务为该任务线最终任务。");
-            // TODO: for the first chain that lists the task (GetTaskChainOf), AchievementManager.OnCompleteTaskChain
-            // (its id, the shelter's difficulty) and then AchievementManager.UploadAchievementData: the chain achievements
+            if (GetTaskChainOf(taskId) is { } chain && AchievementManager.Instance is { } achievements)
+            {
+                achievements.OnCompleteTaskChain(chain.taskChainId, LocalStorage.Instance?.beginingConfiguration?.difficulty ?? 0);
+                achievements.UploadAchievementData();
+            }
         }
         UIManager.Instance?.ShowNoticeDialog("完成任务", text.ToString(), "我知道了", isShowExitBtn: true);
         // Old Zhou's last task also brings his company commander, whom the text does not name.

@@ -45,8 +45,10 @@ public class RealWindowTests : IDisposable
         Assert.True(code == 0, output);
         using var bitmap = SKBitmap.Decode(shot);
         Assert.Equal((width, height), (bitmap.Width, bitmap.Height));
-        // The login panel fills the lower (or right) area, beside its button at the lower right.
-        Assert.Equal(new SKColor(0x30, 0x2A, 0x27), bitmap.GetPixel((int)(width * 0.55f), height - 4));
+        // The login panel fills the lower (or right) area, beside its button at the lower right; once the store's
+        // account has logged in, the menu there lies under the shade of the day's login reward.
+        SKColor[] panel = [new(0x30, 0x2A, 0x27), new(0x1B, 0x17, 0x15)];
+        Assert.Contains(bitmap.GetPixel((int)(width * 0.55f), height - 4), panel);
     }
 
     [Theory]

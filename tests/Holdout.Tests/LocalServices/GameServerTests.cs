@@ -61,6 +61,8 @@ public sealed class GameServerTests : IDisposable
 
     private int Caps(string uuid) => Call("getCurrencyData", "uuId=" + uuid).GetProperty("data").GetProperty("bottleCap").GetInt32();
 
+    private int GiftsToday(string uuid) => Call("getCurrencyData", "uuId=" + uuid).GetProperty("data").GetProperty("todayBuyDailyGiftBagTimes").GetInt32();
+
     [Fact]
     public void Gifts_pay_five_times_a_day_and_spending_never_goes_below_zero()
     {
@@ -71,14 +73,17 @@ public sealed class GameServerTests : IDisposable
         Assert.Equal(1, sixth.GetProperty("code").GetInt32());
         Assert.Equal("今日购买次数已用完", sixth.GetProperty("msg").GetString());
         Assert.Equal(160, Caps(p));
+        Assert.Equal(GameServer.DailyGifts, GiftsToday(p));
 
         Assert.Equal(0, Call("consumeBottleCap", $"uuId={p}&count=160", signed: true).GetProperty("code").GetInt32());
         Assert.Equal("瓶盖不足", Call("consumeBottleCap", $"uuId={p}&count=1", signed: true).GetProperty("msg").GetString());
         Assert.Equal(0, Caps(p));
 
         clock.Now = clock.Now.AddDays(1);
+        Assert.Equal(0, GiftsToday(p));
         Assert.Equal(0, Call("buyDailyGiftBag", "uuId=" + p).GetProperty("code").GetInt32());
         Assert.Equal(GameServer.DailyGiftCaps, Caps(p));
+        Assert.Equal(1, GiftsToday(p));
     }
 
     public static TheoryData<string> BadSpendings => new()

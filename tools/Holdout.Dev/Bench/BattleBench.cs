@@ -4,6 +4,7 @@ using Holdout.Dev.Driver;
 using Holdout.Dev.Setups;
 using Holdout.Engine.Hosting;
 using Holdout.Engine.Scenes;
+using Holdout.Engine.Services;
 using Holdout.Game.Battle;
 using Holdout.Game.Combatants;
 using Holdout.Game.Flow;
@@ -25,6 +26,8 @@ public static class BattleBench
     private const int Reference = 200, Large = 800;
     private const int Survivors = 25, Columns = 5, BattleSpeed = 5, HardyHp = 1_000_000;
     private const int BenchLevel = 2;
+    /// <summary>Every run fights the same battle, so that runs and sizes compare.</summary>
+    private const int BenchSeed = 20261229;
     private const int WarmUpFrames = 60, MeasuredFrames = 180, HeadlessWarmUpFrames = 5, HeadlessMeasuredFrames = 20;
     private const int Width = 1440, Height = 720;
 
@@ -49,37 +52,75 @@ public static class BattleBench
         public double DrawCalls => Frames == 0 ? 0 : drawCalls / (double)Frames;
     }
 
-    /// <summary>Every battle and the ratios; or only a battle of the given size, for a profiler.</summary>
+    /// <summary>
+    /// Every battle and the ratios; or only a battle of the given size, for a profiler. Each battle runs in a
+    /// game process of its own, as a player's game does, so that one battle's memory never counts in the next.
+    /// </summary>
     public static int Run(TextWriter output, int? only = null)
     {
         var window = Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 };
-        var runs = new Dictionary<int, Sample>();
-        foreach (var count in only is { } one ? [one] : ZombieCounts)
+        if (only is { } one)
         {
-            if (Battle(count, window) is not { } run)
+            if (Battle(one, window) is not { } run)
             {
-                output.WriteLine($"battle_{count}: the window failed");
+                output.WriteLine($"battle_{one}: the window failed");
                 return 1;
             }
-            runs[count] = run;
-            output.WriteLine($"battle_{count}_frame_ms: {run.FrameMs:0.00}");
-            output.WriteLine($"battle_{count}_logic_ms: {run.LogicMs:0.00}");
-            output.WriteLine($"battle_{count}_sprites: {run.Sprites:0}");
-            output.WriteLine($"battle_{count}_draw_calls: {run.DrawCalls:0}");
-            output.WriteLine($"battle_{count}_bytes_per_frame: {run.BytesPerFrame:0}");
-        }
-        if (only != null)
+            Report(output, one, run);
+            output.WriteLine($"peak_mb: {PeakMb():0}");
             return 0;
+        }
+        var lines = new Dictionary<string, double>();
+        foreach (var count in ZombieCounts)
+        {
+            if (RunAlone(count, output) is not { } measured)
+                return 1;
+            foreach (var (name, value) in measured)
+                lines[name == "peak_mb" ? $"battle_{count}_peak_mb" : name] = value;
+        }
+        double Of(int count, string what) => lines[$"battle_{count}_{what}"];
         // As many bare atlas sprites as the battle drew, turning each frame.
-        output.WriteLine($"floor_sprites: {runs[Reference].Sprites:0}");
-        var sprites = (int)runs[Reference].Sprites;
+        var sprites = (int)Of(Reference, "sprites");
+        output.WriteLine($"floor_sprites: {sprites}");
         if (DrawingBench.Measure(new DrawingBench.Scenario("floor", root => DrawingBench.SpawnSprites(root, sprites)), window, output)?.MedianMs is not { } floor)
             return 1;
-        output.WriteLine($"frame_over_floor: {runs[Reference].FrameMs / floor:0.00}");
-        output.WriteLine($"logic_growth: {runs[Large].LogicMs / runs[Reference].LogicMs:0.00}");
-        output.WriteLine($"bytes_per_frame: {runs[Reference].BytesPerFrame:0}");
-        output.WriteLine($"peak_mb: {Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0):0}");
+        output.WriteLine($"frame_over_floor: {Of(Reference, "frame_ms") / floor:0.00}");
+        output.WriteLine($"logic_growth: {Of(Large, "logic_ms") / Of(Reference, "logic_ms"):0.00}");
+        output.WriteLine($"bytes_per_frame: {Of(Reference, "bytes_per_frame"):0}");
+        output.WriteLine($"peak_mb: {ZombieCounts.Max(c => Of(c, "peak_mb")):0}");
         return 0;
+    }
+
+    private static void Report(TextWriter output, int count, Sample run)
+    {
+        output.WriteLine($"battle_{count}_frame_ms: {run.FrameMs:0.00}");
+        output.WriteLine($"battle_{count}_logic_ms: {run.LogicMs:0.00}");
+        output.WriteLine($"battle_{count}_sprites: {run.Sprites:0}");
+        output.WriteLine($"battle_{count}_draw_calls: {run.DrawCalls:0}");
+        output.WriteLine($"battle_{count}_bytes_per_frame: {run.BytesPerFrame:0}");
+    }
+
+    private static double PeakMb() => Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
+
+    /// <summary>One battle in a fresh process of this tool; its name: value lines pass through and come back read.</summary>
+    private static Dictionary<string, double>? RunAlone(int zombies, TextWriter output)
+    {
+        var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
+        if (!Path.GetFileNameWithoutExtension(Environment.ProcessPath!).Equals(Path.GetFileNameWithoutExtension(typeof(BattleBench).Assembly.Location), StringComparison.Ordinal))
+            start.ArgumentList.Add(typeof(BattleBench).Assembly.Location);
+        foreach (var arg in new[] { "bench", "battle", zombies.ToString(System.Globalization.CultureInfo.InvariantCulture) })
+            start.ArgumentList.Add(arg);
+        using var child = Process.Start(start)!;
+        var values = new Dictionary<string, double>();
+        while (child.StandardOutput.ReadLine() is { } line)
+        {
+            output.WriteLine(line);
+            var colon = line.IndexOf(':');
+            if (colon > 0 && double.TryParse(line[(colon + 1)..], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var value))
+                values[line[..colon]] = value;
+        }
+        child.WaitForExit();
+        return child.ExitCode == 0 && values.ContainsKey("peak_mb") ? values : null;
     }
 
     /// <summary>Stands the squad, starts the battle without its waves and keeps the zombies topped up; null when the window fails.</summary>
@@ -105,6 +146,7 @@ public static class BattleBench
                 // menu: there the set-up waits for it. The headless game refuses the store and stays at the login.
                 if (GameManager.Instance?.currentGameStage != (window ? GameStage.mainMenu : GameStage.login))
                     return true;
+                LoginReward.CloseFromLogin();
                 Setup(zombies);
                 ready = true;
                 return true;
@@ -130,6 +172,8 @@ public static class BattleBench
 
     private static void Setup(int zombies)
     {
+        Rng.Reseed(BenchSeed);
+        spawned = 0;
         var kinds = Enumerable.Range(0, Survivors).Select(i => SurvivorKinds[i % SurvivorKinds.Length]).ToArray();
         var squad = BattleSetup.SquadFromLogin(BenchLevel, 100, kinds);
         foreach (var name in Enum.GetNames<MaterialType>().Skip(1))

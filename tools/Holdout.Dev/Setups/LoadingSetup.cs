@@ -17,6 +17,7 @@ public static class LoadingSetup
     public static void Loading(HeadlessGame game)
     {
         game.WaitUntil(() => GameManager.Instance?.currentGameStage == GameStage.mainMenu, 10, "the menu");
+        LoginReward.Close(game);
         game.Seconds(MenuSettleSeconds);
         LoadingFromMenu();
         game.Frame();

@@ -14,6 +14,7 @@ public sealed class SetupAtMainMenu : Component
         if (done || GameManager.Instance?.currentGameStage != GameStage.mainMenu)
             return;
         done = true;
+        LoginReward.CloseFromLogin();
         setup();
     }
 }

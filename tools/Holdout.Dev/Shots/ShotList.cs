@@ -25,8 +25,13 @@ public static partial class ShotList
 
     private const int GrenadeEquipment = 10;
 
-    private static void AtStage(HeadlessGame game, GameStage stage) =>
+    /// <summary>At the stage; at the menu, with the day's login reward closed.</summary>
+    private static void AtStage(HeadlessGame game, GameStage stage)
+    {
         game.WaitUntil(() => GameManager.Instance?.currentGameStage == stage, 10, stage.ToString());
+        if (stage == GameStage.mainMenu)
+            LoginReward.Close(game);
+    }
 
     /// <summary>A button in area 2 for a bubble to point at, by its middle as a card's icon is pointed at.</summary>
     private static Holdout.Engine.UI.RectTransform Target(HeadlessGame game, string text, float y)
@@ -81,6 +86,17 @@ public static partial class ShotList
         game.Seconds(seconds);
     }
 
+    /// <summary>The search's finds laid out, the room stocked, and the room opened from the search's button.</summary>
+    private static void InCollectionRoom(HeadlessGame game)
+    {
+        SearchSetup.Searching(game);
+        CollectionSetup.FillRoom();
+        CollectionSetup.PlaceFinds();
+        game.Frame();
+        game.Click("CollectionRoomBtn");
+        game.Frame(2);
+    }
+
     private static void LoadSlot(HeadlessGame game, int slot)
     {
         AtStage(game, GameStage.mainMenu);
@@ -108,6 +124,56 @@ public static partial class ShotList
         {
             AtStage(game, GameStage.mainMenu);
             game.Seconds(2);
+        }),
+        new("login-reward", GameStart.Build, game =>
+        {
+            game.WaitUntil(() => LoginReward.IsShown, 10, "the login reward");
+            // Past the login's toast.
+            game.Seconds(3);
+        }),
+        new("market", GameStart.Build, game =>
+        {
+            AtStage(game, GameStage.mainMenu);
+            game.Seconds(2);
+            game.Click("集市");
+            game.Seconds(0.3f);
+        }),
+        new("market-taken", GameStart.Build, game =>
+        {
+            AtStage(game, GameStage.mainMenu);
+            game.Seconds(2);
+            game.Click("集市");
+            game.Click("BuyBtn");
+            game.Seconds(2);
+        }),
+        new("market-sold-out", GameStart.Build, game =>
+        {
+            AtStage(game, GameStage.mainMenu);
+            game.Seconds(2);
+            game.Click("集市");
+            for (var i = 0; i < Holdout.Game.Flow.MarketPanel.DailyGiftBagLimit; i++)
+            {
+                game.Click("BuyBtn");
+                game.WaitUntil(() => !UIManager.Instance!.loadingView.ActiveSelf, 5, "the gift");
+            }
+            game.Seconds(2.5f);
+        }),
+        new("achievements", GameStart.Build, game =>
+        {
+            AtStage(game, GameStage.mainMenu);
+            AchievementSetup.ProgressFromMenu();
+            game.Seconds(3);
+            game.Click("成就");
+            game.Seconds(0.5f);
+        }),
+        new("achievements-empty", GameStart.Build, game =>
+        {
+            AtStage(game, GameStage.mainMenu);
+            game.Seconds(3);
+            // Before the first answer from the server nothing is open.
+            Holdout.Game.Shelter.AchievementManager.Instance!.inExecutionAchievementList.Clear();
+            game.Click("成就");
+            game.Seconds(0.5f);
         }),
         new("shelter-list", GameStart.Build, game =>
         {
@@ -160,6 +226,52 @@ public static partial class ShotList
             GameManager.Instance!.EnterNextStage(GameStage.chooseFacility);
             game.Click("Car");
             game.Seconds(1);
+        }, NoStore),
+        new("visitors", GameStart.Build, game =>
+        {
+            ShelterSetup.NewShelter(game);
+            GameManager.Instance!.EnterNextStage(GameStage.chooseFacility);
+            GameManager.Instance.SetDay(1);
+            MainCanvas.Instance!.ShowChooseFacilityPanel();
+            game.Frame();
+            game.Click("Reception");
+            game.Seconds(1);
+        }, NoStore),
+        new("visitors-one-left", GameStart.Build, game =>
+        {
+            ShelterSetup.LateGame(game);
+            GameManager.Instance!.EnterNextStage(GameStage.chooseFacility);
+            game.Click("Reception");
+            game.Seconds(1);
+        }, NoStore),
+        new("roster", GameStart.Build, game =>
+        {
+            ShelterSetup.LateGame(game);
+            GameManager.Instance!.EnterNextStage(GameStage.chooseFacility);
+            game.Click("House1");
+            game.Click("人员管理");
+            game.Seconds(1);
+        }, NoStore),
+        new("roster-fullest", GameStart.Build, game =>
+        {
+            ShelterSetup.FullestSlot(game);
+            GameManager.Instance!.EnterNextStage(GameStage.chooseFacility);
+            game.Click("House1");
+            game.Click("人员解雇");
+            game.Frame();
+            for (var i = 0; i < 12; i++)
+                game.Scroll("HeroListView", -1);
+            game.Seconds(1);
+        }, NoStore),
+        new("roster-dismiss", GameStart.Build, game =>
+        {
+            ShelterSetup.LateGame(game);
+            GameManager.Instance!.EnterNextStage(GameStage.chooseFacility);
+            game.Click("House1");
+            game.Click("人员管理");
+            game.Frame();
+            game.Click("DismissalBtn");
+            game.Seconds(0.5f);
         }, NoStore),
         new("configuration", GameStart.Build, game =>
         {
@@ -478,6 +590,33 @@ public static partial class ShotList
             WarehouseSetup.InWarehouse(game);
             game.Seconds(0.5f);
         }, NoStore),
+        new("merchant", GameStart.Build, game =>
+        {
+            MerchantSetup.AtMerchant(game);
+            game.Seconds(2);
+        }, NoStore),
+        new("merchant-list", GameStart.Build, game =>
+        {
+            // The lower goods' list opens above its wanted item, where there is room.
+            MerchantSetup.AtMerchant(game);
+            var rows = UIManager.Instance!.merchantDialog!.GetComponent<Holdout.Game.Shelter.MerchantDialog>()!.goodsItemPool;
+            game.ClickAt(Holdout.Engine.UI.RectTransform.Of(rows[2].Find("NeedItemUI/ShowListBtn")!).WorldRect.center);
+            game.Seconds(0.5f);
+        }, NoStore),
+        new("demand", GameStart.Build, game =>
+        {
+            SearchSetup.Searching(game);
+            game.Click("QuickSearchBtn");
+            game.Click("DemandBtn");
+            game.Seconds(0.5f);
+        }, NoStore),
+        new("demand-facility", GameStart.Build, game =>
+        {
+            EvacuationSetup.AtEvacuationItems(game);
+            game.Click("BackpackDemandBtn");
+            game.Click("carSelection");
+            game.Seconds(0.5f);
+        }, NoStore),
         new("warehouse-overflow", GameStart.Build, game =>
         {
             // Everything came home at once: the temporary warehouse full, a few pieces red beyond the capacity, the way out refused.
@@ -721,6 +860,30 @@ public static partial class ShotList
             game.Click("QuickSearchBtn");
             game.Frame(2);
         }, NoStore),
+        new("collection", GameStart.Build, game =>
+        {
+            InCollectionRoom(game);
+            game.Seconds(2);
+        }, NoStore),
+        new("collection-drop", GameStart.Build, game =>
+        {
+            InCollectionRoom(game);
+            game.DragPoints(CollectionSetup.FindCentre(CollectionSetup.Heart), CollectionSetup.RoomCentre(), release: false);
+            game.Frame(2);
+        }, NoStore),
+        new("collection-rules", GameStart.Build, game =>
+        {
+            InCollectionRoom(game);
+            game.Click("TipBtn");
+            game.Frame(2);
+        }, NoStore),
+        new("collection-big", GameStart.Build, game =>
+        {
+            AtStage(game, GameStage.mainMenu);
+            CollectionSetup.FillRoom();
+            game.Click("收藏室");
+            game.Seconds(2);
+        }),
         new("settlement-loss", GameStart.Build, game =>
         {
             SettleSetup.Filled(game, isWin: false);

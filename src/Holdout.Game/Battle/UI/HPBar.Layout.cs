@@ -36,10 +36,12 @@ public sealed partial class HPBar
         rt.pivot = new Vector2(0.5f, 0);
         rt.sizeDelta = new Vector2(Width, height);
         rt.anchoredPosition = new Vector2(0, bottom);
+        // A sliced capsule from the atlas rather than a drawn rounded fill, so that hundreds of bars batch.
         var back = part.AddComponent<Image>(i =>
         {
+            i.sprite = Resources.LoadSprite("UI/Battle/hp_well");
+            i.type = ImageType.Sliced;
             i.color = Kit.Ink;
-            i.cornerRadius = height / 2;
             i.raycastTarget = false;
         });
         var bar = Kit.Node("Fill", part);

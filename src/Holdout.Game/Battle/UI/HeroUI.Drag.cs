@@ -16,7 +16,12 @@ public sealed partial class HeroUI
     public void OnBeginDrag(PointerEventData e)
     {
         if (isBanDrag)
+        {
+            // A card that stays put lets a long list it stands in scroll under the pointer instead.
+            if (Object.Parent?.GetComponentInParent<ScrollView>() is { } list)
+                UIEvents.Current?.StartDrag(list.Object);
             return;
+        }
         drag.Begin(Object, FindCanvas());
         DisableAllRaycast();
     }

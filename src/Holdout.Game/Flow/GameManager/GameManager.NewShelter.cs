@@ -56,7 +56,7 @@ public sealed partial class GameManager
         FillWarehouse(run, StartKitFor(configuration));
 
         run.GenerateBigMap();
-        storage.merchantData = new BarterMerchant(storage.facilityData, run, null).InitMerchantData(storage.merchantData);
+        InitMerchantData();
         storage.merchantData.refreshCount = NewShelterMerchantRefreshes;
         RefreshVisitorHeroData();
         storage.taskDataList = new TaskDataList();

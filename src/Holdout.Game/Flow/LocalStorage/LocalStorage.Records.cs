@@ -61,9 +61,11 @@ public sealed partial class LocalStorage
     {
         foreach (var cloud in cloudCollectionDataList.collectionDataList)
         {
-            var missing = cloud.count - collectionDataList.GetCollectionData(cloud.itemId).count;
-            for (var i = 0; i < missing; i++)
-                collectionDataList.AddCollection(cloud.itemId);
+            if (cloud.count <= collectionDataList.GetCollectionData(cloud.itemId).count)
+                continue;
+            // The first piece makes the entry; the rest are raised at once, as piece by piece would, so that a huge count can't stall the game.
+            collectionDataList.AddCollection(cloud.itemId);
+            collectionDataList.GetCollectionData(cloud.itemId).count = cloud.count;
         }
         SaveCollectionDataList();
     }

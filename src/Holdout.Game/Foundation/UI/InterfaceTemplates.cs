@@ -4,6 +4,7 @@ using Holdout.Game.Flow;
 using Holdout.Game.Items;
 using Holdout.Game.Online;
 using Holdout.Game.Roster;
+using Holdout.Game.Shelter;
 
 namespace Holdout.Game.Foundation;
 
@@ -30,6 +31,10 @@ public static class InterfaceTemplates
         host.Templates.Register(HungerOrDeadDialog.Template, HungerOrDeadDialog.Build);
         host.Templates.Register(ItemEntityUI.Template, ItemEntityUI.Build);
         host.Templates.Register(BackpackDialog.Template, BackpackDialog.Build);
+        host.Templates.Register(AchievementDialog.Template, AchievementDialog.Build);
+        host.Templates.Register(CollectionPanel.Template, CollectionPanel.BuildBig);
+        host.Templates.Register(MerchantDialog.Template, MerchantDialog.Build);
+        host.Templates.Register(DemandDialog.Template, DemandDialog.Build);
         host.Templates.Register(Shelter.TaskDialog.Template, Shelter.TaskDialog.Build);
         host.Templates.Register(Shelter.SendHeroDialog.Template, Shelter.SendHeroDialog.Build);
     }

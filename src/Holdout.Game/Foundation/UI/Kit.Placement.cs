@@ -22,6 +22,21 @@ public static partial class Kit
         return cover;
     }
 
+    public const string RedPointName = "RedPoint";
+    private const float RedPointSize = 40;
+
+    /// <summary>The red dot at a control's upper right corner that asks for the player's attention; hidden until something waits there.</summary>
+    public static SceneObject RedPoint(SceneObject control)
+    {
+        var dot = Centered(RedPointName, control, RedPointSize, RedPointSize);
+        PinCorner(dot, 1, 1, -RedPointSize / 4, -RedPointSize / 4);
+        var img = Fill(dot, Red, RedPointSize / 2);
+        img.borderWidth = 4;
+        img.borderColor = TextColor;
+        dot.SetActive(false);
+        return dot;
+    }
+
     /// <summary>Anchors an object at a point of its parent (0..1 on each axis), offset in canvas units.</summary>
     public static void PinCorner(SceneObject o, float anchorX, float anchorY, float x, float y)
     {

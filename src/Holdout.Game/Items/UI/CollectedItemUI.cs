@@ -24,7 +24,7 @@ public sealed class CollectedItemUI : Component
     /// <summary>One cell of an item frame, in canvas units.</summary>
     public const float CellSize = 110;
 
-    private const float CountWidth = 170, HaveWidth = 70, MaterialSize = 40, MaterialSlots = 4;
+    private const float CountWidth = 170, HaveWidth = 70;
 
     public void Init(int itemId, int needCount)
     {
@@ -36,25 +36,13 @@ public sealed class CollectedItemUI : Component
     /// <summary>Draws the card from its item and count; an item without a row leaves the card as it was.</summary>
     public void RenderCollectedItemUI()
     {
-        if (DataConfigManager.Instance?.GetItemConfig(itemId) is not { } config)
+        if (ItemCardArt.Draw(itemId, itemBackground, itemIcon, materialList) is not { } config)
             return;
-        var assets = AssetManager.Instance;
-        itemBackground.sprite = assets.GetItemBackgroundSprite(config.quality, config.cellType);
         // The card is as large as its frame, with the counts beside it.
         var frameSize = FrameSize(config.cellType);
         RectTransform.Of(itemBackground.Object).sizeDelta = frameSize;
         RectTransform.Of(Object).sizeDelta = new Vector2(frameSize.X + CountWidth, frameSize.Y);
         RectTransform.Of(haveCountText.Object.Parent!).anchoredPosition = new Vector2(frameSize.X, 0);
-        itemIcon.sprite = assets.GetItemIconSprite(config.assetName);
-
-        var materials = config.materialPriceDict;
-        for (var i = 0; i < materialList.ChildCount; i++)
-        {
-            var icon = materialList.Children[i];
-            icon.SetActive(i < materials.Count);
-            if (i < materials.Count)
-                icon.GetComponent<Image>()!.sprite = assets.GetMaterialSprite(materials.GetAt(i).Key);
-        }
 
         needCountText.text = "/" + needCount.ToString(CultureInfo.InvariantCulture);
         var have = GameDataStorage.Instance?.warehouseItemGrid.GetItemCount(itemId) ?? 0;
@@ -80,27 +68,7 @@ public sealed class CollectedItemUI : Component
         RectTransform.Of(root).sizeDelta = new Vector2(CellSize + CountWidth, CellSize);
 
         var frame = Kit.At("ItemBackground", root, 0, 0, CellSize, CellSize);
-        var background = frame.AddComponent<Image>();
-        background.raycastTarget = false;
-        var icon = Kit.Stretched("ItemIcon", frame, 8, 8, 8, 8).AddComponent<Image>();
-        icon.preserveAspect = true;
-        icon.raycastTarget = false;
-        var materials = Kit.Node("MaterialList", frame);
-        var mr = RectTransform.Of(materials);
-        mr.anchorMin = mr.anchorMax = mr.pivot = Vector2.Zero;
-        mr.sizeDelta = new Vector2(MaterialSlots * MaterialSize, MaterialSize);
-        mr.anchoredPosition = new Vector2(4, 4);
-        materials.AddComponent<HorizontalLayout>();
-        for (var i = 0; i < MaterialSlots; i++)
-        {
-            var m = Kit.Node("Material" + i, materials);
-            RectTransform.Of(m).sizeDelta = new Vector2(MaterialSize, MaterialSize);
-            m.AddComponent<Image>(img =>
-            {
-                img.preserveAspect = true;
-                img.raycastTarget = false;
-            });
-        }
+        var (background, icon, materials) = ItemCardArt.Build(frame);
 
         var counts = Kit.Node("Counts", root);
         var cr = RectTransform.Of(counts);

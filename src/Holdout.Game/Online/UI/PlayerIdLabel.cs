@@ -6,17 +6,17 @@ namespace Holdout.Game.Online;
 
 /// <summary>
 /// The player id the game server gave at the store login, in quiet type in the band above the shelter,
-/// so that a player can read it out when asking for help. It stays empty until a store login.
+/// so that a player can read it out when asking for help. It stays empty until a store login. It rides on
+/// the mask that dims the shelter behind the menus, so it shows there and never over the maps or the yard.
 /// </summary>
 public static class PlayerIdLabel
 {
     private const float Top = 168, CaptionWidth = 170, Width = 900, Height = 56;
 
-    /// <summary>Made once the area's panels exist; it lies just above the mask, under every panel that covers the shelter.</summary>
-    public static Text Build(SceneObject area1, SceneObject area1Mask)
+    /// <summary>Made once the area's panels exist, on the mask, which covers the whole area.</summary>
+    public static Text Build(SceneObject area1Mask)
     {
-        var row = Kit.At("PlayerId", area1, Kit.Margin, Top, Width, Height);
-        row.SetSiblingIndex(area1Mask.SiblingIndex + 1);
+        var row = Kit.At("PlayerId", area1Mask, Kit.Margin, Top, Width, Height);
         var caption = Kit.Label(Kit.At("Caption", row, 0, 0, CaptionWidth, Height), "玩家ID", Kit.SmallSize, Kit.Quiet);
         var id = Kit.Label(Kit.At("Id", row, CaptionWidth, 0, Width - CaptionWidth, Height), "", Kit.SmallSize, Kit.Quiet);
         caption.raycastTarget = id.raycastTarget = false;

@@ -2,6 +2,7 @@ using Holdout.Desktop;
 using Holdout.Dev.Driver;
 using Holdout.Dev.Setups;
 using Holdout.Engine.Scenes;
+using Holdout.Engine.UI;
 using Holdout.Game.Battle;
 using Holdout.Game.Combatants;
 using Holdout.Game.Flow;
@@ -320,6 +321,28 @@ public sealed class DeploymentTests
         BattleManager.Instance!.CancelBattle();
         flow.EnterLevel();
         Assert.Equal(squad[1].heroId, Assert.Single(Board.heroPosDatas).heroId);
+    }
+
+    [Theory]
+    [InlineData(720, 1440)]
+    [InlineData(1440, 720)]
+    [InlineData(1024, 768)]
+    public void ASurvivorDroppedOffTheBattleViewGoesBackToThePanel(int width, int height)
+    {
+        // The panel lies below the board in portrait and beside it in landscape: both are off the battle area.
+        using var game = new HeadlessGame(GameStart.Build, width: width, height: height, config: new Dictionary<string, string> { ["storeLogin"] = "false" });
+        var squad = BattleSetup.Squad(game, kinds: [BattleSetup.BatKind]);
+        game.Seconds(1);
+        var owedBefore = GameManager.Instance!.materialCostDict.Values.Sum();
+        Board.PlaceHero(squad[0].heroId, Board.GetMapPosition(new(2, 1)), true);
+        Assert.True(GameManager.Instance.materialCostDict.Values.Sum() > owedBefore);
+        var unit = Board.heroPosDatas[0].heroObj!;
+        var onScreen = Holdout.Engine.Graphics.Camera.Main!.WorldToScreenPoint(new System.Numerics.Vector2(unit.WorldPosition.X, unit.WorldPosition.Y + 0.7f));
+        var panel = RectTransform.Of(MainCanvas.Instance!.chooseHeroPanel).WorldRect.center;
+        game.DragPoints(onScreen, panel);
+        game.Frame(2);
+        Assert.Empty(Board.heroPosDatas);
+        Assert.Equal(owedBefore, GameManager.Instance.materialCostDict.Values.Sum());
     }
 
     [Fact]

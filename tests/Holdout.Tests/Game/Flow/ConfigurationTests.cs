@@ -1,5 +1,6 @@
 using Holdout.Desktop;
 using Holdout.Dev.Driver;
+using Holdout.Dev.Setups;
 using Holdout.Engine.Storage;
 using Holdout.Game.Flow;
 using Holdout.Game.Foundation;
@@ -15,6 +16,7 @@ public sealed class ConfigurationTests
     {
         var game = new HeadlessGame(GameStart.Build);
         game.WaitUntil(() => GameManager.Instance?.currentGameStage == GameStage.mainMenu, 10, "the main menu");
+        LoginReward.Close(game);
         if (tutorial)
         {
             Settings.SetInt(TutorialManager.DoneSetting, 0);

@@ -1,5 +1,6 @@
 using Holdout.Desktop;
 using Holdout.Dev.Driver;
+using Holdout.Dev.Setups;
 using Holdout.Game.Flow;
 using Holdout.Game.Foundation;
 using Holdout.Game.Online;
@@ -21,6 +22,10 @@ public sealed class LoginFlowTests
         game.WaitUntil(() => Stage == GameStage.mainMenu, 10, "the main menu");
         Assert.True(CloudManager.Instance!.isLogin);
         Assert.Contains("登录成功！", Tips());
+        // The day's login reward stands in front of the menu until it is closed.
+        Assert.True(LoginReward.IsShown);
+        Assert.False(game.CanSee("新的庇护所"));
+        LoginReward.Close(game);
         Assert.True(game.CanSee("新的庇护所"));
         Assert.True(MainCanvas.Instance!.bottleCap.ActiveInHierarchy);
         Assert.False(MainCanvas.Instance.loginPanel.ActiveSelf);

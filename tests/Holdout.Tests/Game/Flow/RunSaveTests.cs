@@ -179,9 +179,14 @@ public sealed class RunSaveTests
         local.collectionDataList = [new CollectionData { itemId = 70, count = 2 }, new CollectionData { itemId = 71, count = 4 }, new CollectionData { itemId = 72, count = 1 }];
         b.Storage.AddCollectionFromCloud(new CollectionDataList
         {
-            collectionDataList = [new CollectionData { itemId = 73, count = 2 }, new CollectionData { itemId = 71, count = 1 }, new CollectionData { itemId = 70, count = 3 }],
+            collectionDataList =
+            [
+                new CollectionData { itemId = 73, count = 2 }, new CollectionData { itemId = 71, count = 1 }, new CollectionData { itemId = 70, count = 3 },
+                // A count no one could collect comes in at once rather than piece by piece.
+                new CollectionData { itemId = 74, count = int.MaxValue },
+            ],
         });
-        Assert.Equal([(70, 3), (71, 4), (72, 1), (73, 2)], local.collectionDataList.Select(c => (c.itemId, c.count)));
+        Assert.Equal([(70, 3), (71, 4), (72, 1), (73, 2), (74, int.MaxValue)], local.collectionDataList.Select(c => (c.itemId, c.count)));
         var written = SaveFile.Decode<CollectionDataList>(File.ReadAllText(b.Test.DataFolder + LocalStorage.CollectionFile), "collection")!;
         Assert.Equal(local.collectionDataList.Select(c => (c.itemId, c.count)), written.collectionDataList.Select(c => (c.itemId, c.count)));
     }

@@ -16,6 +16,7 @@ public sealed class SaveDialogTests
     {
         var game = ShelterSetup.Start("shelter");
         game.WaitUntil(() => GameManager.Instance?.currentGameStage == GameStage.mainMenu, 10, "the main menu");
+        LoginReward.Close(game);
         return game;
     }
 

@@ -15,6 +15,7 @@ public sealed class SettingDialogTests
     {
         var game = dataFolder == null ? ShelterSetup.Start(setup) : new HeadlessGame(GameStart.Build, dataFolder: dataFolder);
         game.WaitUntil(() => GameManager.Instance?.currentGameStage == GameStage.mainMenu, 10, "the main menu");
+        LoginReward.Close(game);
         return game;
     }
 

@@ -1,4 +1,3 @@
-using System.Net;
 using Holdout.Dev.Driver;
 using Holdout.Engine.Services;
 using Holdout.Game;
@@ -12,39 +11,11 @@ namespace Holdout.Tests.Game.Online;
 [Collection("Engine")]
 public sealed class CloudFlowTests
 {
-    private const string Ok = """{"code":0,"msg":"","data":null}""";
+    private const string Ok = ScriptedServer.Ok;
 
-    /// <summary>Answers each request by its path; a null answer is a broken connection.</summary>
-    private sealed class Scripted(Func<string, string?> answer) : HttpMessageHandler
-    {
-        public List<string> Paths { get; } = [];
+    private static HeadlessGame Game(ScriptedServer server) => server.Game();
 
-        public int Count(string path)
-        {
-            lock (Paths)
-                return Paths.Count(p => p == path);
-        }
-
-        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken token)
-        {
-            var path = request.RequestUri!.AbsolutePath.TrimStart('/');
-            lock (Paths)
-                Paths.Add(path);
-            var body = path == "" ? "ha!" : answer(path);
-            if (body == null)
-                throw new HttpRequestException("the connection was refused");
-            return Task.FromResult(new HttpResponseMessage(HttpStatusCode.OK) { Content = new StringContent(body) });
-        }
-    }
-
-    private static HeadlessGame Game(Scripted server) =>
-        new(host =>
-        {
-            Http.Handler = server;
-            GameScene.Build(host);
-        }, config: new Dictionary<string, string> { ["targetHost"] = "https://scripted.example/", ["signingWord"] = "TestSignWord" });
-
-    private static List<string> Tips() => UIManager.Instance!.upTipPool.Where(o => o.ActiveSelf).Select(o => o.GetComponent<UpTip>()!.text.text).ToList();
+    private static List<string> Tips() => ScriptedServer.Tips();
 
     private static bool AnyConfirmOpen() => UIManager.Instance!.confirmDialogPool.Any(d => d.ActiveSelf);
 
@@ -52,7 +23,7 @@ public sealed class CloudFlowTests
     public void Spending_checks_the_cached_balance_asks_first_and_grants_only_what_the_server_allowed()
     {
         var refuse = false;
-        var server = new Scripted(path => path switch
+        var server = new ScriptedServer(path => path switch
         {
             "consumeBottleCap" => refuse ? """{"code":1,"msg":"余额不足，无法购买","data":null}""" : Ok,
             "getCurrencyData" => """{"code":0,"msg":"","data":{"bottleCap":0}}""",
@@ -99,7 +70,7 @@ public sealed class CloudFlowTests
     public void An_upload_is_tried_four_times_on_network_errors_and_offers_meanwhile_are_dropped()
     {
         var online = false;
-        var server = new Scripted(path => path == "addAchievementDatas" && !online ? null : Ok);
+        var server = new ScriptedServer(path => path == "addAchievementDatas" && !online ? null : Ok);
         using var game = Game(server);
         var cloud = CloudManager.Instance!;
         var progress = new AchievementDataList { achievementDataList = [new AchievementData { achievementId = 1, value = 3 }] };
@@ -126,7 +97,7 @@ public sealed class CloudFlowTests
     [InlineData("""{"code":0,"msg":"","data":null}""", null, false)]
     public void The_activity_list_is_replaced_only_by_a_success_and_only_code_1_is_shown(string? reply, string? tip, bool kept)
     {
-        var server = new Scripted(path => path == "getActivityData" ? reply : Ok);
+        var server = new ScriptedServer(path => path == "getActivityData" ? reply : Ok);
         using var game = Game(server);
         var cloud = CloudManager.Instance!;
         var known = new ActivityDataList { activityDataList = [new ActivityData { activityName = "登录奖励" }] };
@@ -149,7 +120,7 @@ public sealed class CloudFlowTests
     [InlineData("not an envelope", 7)]
     public void A_balance_fetch_keeps_the_cache_on_failure_and_empties_it_on_a_refusal(string? reply, int balance)
     {
-        var server = new Scripted(path => path == "getCurrencyData" ? reply : Ok);
+        var server = new ScriptedServer(path => path == "getCurrencyData" ? reply : Ok);
         using var game = Game(server);
         var cloud = CloudManager.Instance!;
         cloud.currencyData = new CurrencyData { bottleCap = 7 };
@@ -157,5 +128,24 @@ public sealed class CloudFlowTests
         var fetch = cloud.StartRoutine(cloud.GetCurrencyData());
         game.WaitUntil(() => fetch.IsDone, 2, "the fetch");
         Assert.Equal(balance, cloud.currencyData.bottleCap);
+    }
+
+    [Theory]
+    [InlineData("""{"code":0,"msg":"","data":{"collectionDataList":[{"itemId":70,"count":3},{"itemId":71,"count":1},{"itemId":73,"count":2}]}}""", null, "70×3 71×4 73×2")]
+    [InlineData("""{"code":1,"msg":"玩家不存在","data":null}""", "玩家不存在", "70×2 71×4")]
+    [InlineData(null, "网络错误", "70×2 71×4")]
+    public void A_collection_download_only_raises_the_local_counts_and_only_on_success(string? reply, string? tip, string after)
+    {
+        var server = new ScriptedServer(path => path == "downloadCollectionData" ? reply : Ok);
+        using var game = Game(server);
+        var room = Holdout.Game.Flow.LocalStorage.Instance!.collectionDataList;
+        room.collectionDataList = [new CollectionData { itemId = 70, count = 2 }, new CollectionData { itemId = 71, count = 4 }];
+
+        CloudManager.Instance!.DownloadCollectionData();
+        game.WaitUntil(() => server.Count("downloadCollectionData") == 1, 2, "the download");
+        game.Frame(3);
+        Assert.Equal(after, string.Join(" ", room.collectionDataList.Select(d => d.itemId + "×" + d.count)));
+        if (tip != null)
+            Assert.Contains(tip, Tips());
     }
 }

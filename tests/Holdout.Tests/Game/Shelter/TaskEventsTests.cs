@@ -218,6 +218,10 @@ public sealed class TaskEventsTests
         Dialog.OnClickPrePage();
         Assert.Equal(0, Dialog.currentPage);
 
+        // The achievements open over the tasks.
+        game.Click("成就");
+        Assert.True(UIManager.Instance!.achievementDialog!.ActiveSelf);
+
         // Every chain looked at and nothing to claim: the marker goes out.
         TaskSetup.LookAtEveryChain();
         game.Frame();

@@ -11,7 +11,7 @@ public sealed partial class MainMenuPanel
     private const float GridTop = 230, Columns = 3, CellWidth = 424, RowStep = Kit.ButtonHeight + Kit.Gap;
     private const float ListTop = 170, ListWidth = 1000, RowHeight = 140, RowButtonWidth = 220;
     private const string ListArrowPicture = "UI/Mark/list_arrow";
-    private const float MainButtonWidth = 560, MarkSize = 40, LockSize = 64;
+    private const float MainButtonWidth = 560, LockSize = 64;
 
     /// <summary>
     /// The shelter's name between its arrows at the top, the list arrow beside it, the menu's buttons in
@@ -90,11 +90,7 @@ public sealed partial class MainMenuPanel
     /// <summary>A red dot at the button's upper right corner, hidden until something waits there.</summary>
     private static SceneObject WithRedPoint(SceneObject button)
     {
-        var dot = Kit.Centered(RedPointName, button, MarkSize, MarkSize);
-        Kit.PinCorner(dot, 1, 1, -MarkSize / 4, -MarkSize / 4);
-        Kit.Fill(dot, Kit.Red, MarkSize / 2).borderWidth = 4;
-        dot.GetComponent<Image>()!.borderColor = Kit.TextColor;
-        dot.SetActive(false);
+        Kit.RedPoint(button);
         return button;
     }
 

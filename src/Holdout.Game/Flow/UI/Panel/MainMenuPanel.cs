@@ -35,7 +35,9 @@ public sealed partial class MainMenuPanel : Component
     private static LocalStorage Storage => LocalStorage.Instance!;
     private static SanctuaryDataList Shelters => Storage.sanctuaryDataList;
 
-    // TODO: each frame, achievementBtn's RedPoint follows AchievementManager.IsExistAchievedAchievementInExecutionList
+    /// <summary>The achievements button's dot follows whether a reward waits to be claimed.</summary>
+    protected override void OnFrame() =>
+        achievementBtn.Find(RedPointName)!.SetActive(Shelter.AchievementManager.Instance?.IsExistAchievedAchievementInExecutionList() == true);
 
     public void RenderMainMenuPanel()
     {
@@ -81,10 +83,7 @@ public sealed partial class MainMenuPanel : Component
         // TODO: UIManager.ShowDownloadCloudSaveDialog
     }
 
-    public void OnClickAchievementBtn()
-    {
-        // TODO: UIManager.ShowAchievementDialog
-    }
+    public void OnClickAchievementBtn() => UIManager.Instance!.ShowAchievementDialog();
 
     public void OnClickSimulattedCombatBtn() => MainCanvas.Instance!.ShowSimulateBattlePanel();
 
@@ -93,15 +92,12 @@ public sealed partial class MainMenuPanel : Component
         Settings.SetInt(ShowMarketKey, 1);
         Settings.Save();
         marketBtn.Find(RedPointName)!.SetActive(false);
-        // TODO: MainCanvas.ShowMarketPanel, the daily market
+        MainCanvas.Instance!.ShowMarketPanel();
     }
 
     public void OnClickSettingBtn() => UIManager.Instance!.ShowSettingsDialog();
 
-    public void OnClickCollectionRoomBtn()
-    {
-        // TODO: UIManager.ShowBigCollectionDialog
-    }
+    public void OnClickCollectionRoomBtn() => UIManager.Instance!.ShowBigCollectionDialog();
 
     public void OnClickRankBtn()
     {

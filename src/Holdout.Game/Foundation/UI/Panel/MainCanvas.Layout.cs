@@ -89,10 +89,14 @@ public sealed partial class MainCanvas
         var levelInfo = Expedition.LevelInfoPanel.Build(area2, chooseLevel.GetComponent<Expedition.ChooseLevelPanel>()!);
         var settlement = Expedition.SettlementPanel.Build(area1);
         var abilityAndRecover = AbilityAndRecoverPanel.Build(area2);
+        var market = MarketPanel.Build(canvas);
 
         return canvas.AddComponent<MainCanvas>(c =>
         {
+            // Under the material widgets along area 2's foot, as the item panels are.
+            BuildShelterHeroPanels(c, area2);
             BuildItemPanels(c, canvas, area1, area2);
+            BuildCollectionPanel(c, area1);
             c.taskBtn = task;
             c.settingBtn = settings;
             c.area1 = area1;
@@ -124,6 +128,7 @@ public sealed partial class MainCanvas
             c.levelInfoPanel = levelInfo;
             c.settlementPanel = settlement;
             c.abilityAndRecoverPanel = abilityAndRecover;
+            c.marketPanel = market;
         });
     }
 }

@@ -50,15 +50,15 @@ public sealed partial class MainCanvas : SingletonMono<MainCanvas>
 
     /// <summary>Area 1's panels in their order; later screens add theirs.</summary>
     private SceneObject[] Area1Panels =>
-        [recruitInitialHeroPanel, chooseLevelPanel, backpackPanel, settlementPanel, recruitHeroPanel, chooseEvacuationHeroPanel, chooseDispatchHeroPanel, chooseMapPanel,
+        [recruitInitialHeroPanel, chooseLevelPanel, backpackPanel, collectionPanel, settlementPanel, recruitHeroPanel, chooseEvacuationHeroPanel, chooseDispatchHeroPanel, chooseMapPanel,
             chooseFacilityPanel];
 
     /// <summary>Area 2's panels in their order.</summary>
     private SceneObject[] Area2Panels =>
-        [mainMenuPanel, managerInitialHeroPanel, levelInfoPanel, chooseHeroPanel, simulateBattleDeployPanel, specialEquipmentPanel, chooseCostPanel, searchPanel, abilityAndRecoverPanel, dismissalHeroPanel, uAVPanel, managerEvacuationHeroPanel, managerDispatchHeroPanel, evacuationItemPanel, downWarehousePanel, mapInfoPanel, facilityInfoPanel, loginPanel];
+        [mainMenuPanel, managerInitialHeroPanel, managerAllHeroPanel, visitorHerosPanel, levelInfoPanel, chooseHeroPanel, simulateBattleDeployPanel, specialEquipmentPanel, chooseCostPanel, searchPanel, abilityAndRecoverPanel, dismissalHeroPanel, uAVPanel, managerEvacuationHeroPanel, managerDispatchHeroPanel, evacuationItemPanel, downWarehousePanel, mapInfoPanel, facilityInfoPanel, loginPanel];
 
     /// <summary>The panels shown in front of both areas.</summary>
-    private SceneObject[] ActiveCanvasPanels => [warehousePanel, beginingConfigurationPanel];
+    private SceneObject[] ActiveCanvasPanels => [warehousePanel, beginingConfigurationPanel, marketPanel];
 
     protected override void OnFrame()
     {

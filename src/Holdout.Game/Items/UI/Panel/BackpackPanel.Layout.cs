@@ -26,7 +26,7 @@ public sealed partial class BackpackPanel
 
         // The demand list's button belongs to the frame the pages share; this panel keeps it hidden.
         var demand = Kit.Button("DemandBtn", root, "需求", Kit.Blue, 1440 - Kit.Margin - PageTextWidth - Kit.Gap - DemandButtonWidth, 10, DemandButtonWidth);
-        // TODO: the demand button opens UIManager.ShowDemandDialog
+        demand.onClick.AddListener(() => UIManager.Instance!.ShowDemandDialog());
         panel.demandBtn = demand.Object;
 
         panel.grid.Build(root, GridLeft, GridTop);

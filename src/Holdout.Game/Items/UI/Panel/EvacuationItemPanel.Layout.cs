@@ -34,7 +34,7 @@ public sealed partial class EvacuationItemPanel
             Kit.BodySize, Kit.Quiet, TextAnchor.MiddleRight, bold: true);
         var demand = Kit.Button("BackpackDemandBtn", root, "需求", Kit.Blue, 1440 - Kit.Margin - PageTextWidth - Kit.Gap - DemandButtonWidth, 10,
             DemandButtonWidth);
-        // TODO: the demand button opens UIManager.ShowDemandDialog
+        demand.onClick.AddListener(() => UIManager.Instance!.ShowDemandDialog());
         panel.backpackDemandBtn = demand.Object;
 
         const float tipTop = Kit.TitleBarHeight;

@@ -139,8 +139,7 @@ public sealed partial class SearchPanel : ItemGridPanel
         endSearchBtn.SetActive(!room);
     }
 
-    // TODO: open the collection room panel: true while MainCanvas's collectionPanel is active
-    private static bool IsCollectionRoomShown => false;
+    private static bool IsCollectionRoomShown => MainCanvas.Instance?.collectionPanel.ActiveSelf == true;
 
     public void RenderSearchItemEntityGridView() => grid.RenderItemGridView();
 
@@ -393,7 +392,7 @@ public sealed partial class SearchPanel : ItemGridPanel
             UIManager.Instance!.ShowUpTip("正在搜索中！", ToastSeconds);
             return;
         }
-        // TODO: open the collection room panel (MainCanvas.ShowCollectionPanel)
+        MainCanvas.Instance!.ShowCollectionPanel();
         RenderAllButton();
     }
 
@@ -404,8 +403,6 @@ public sealed partial class SearchPanel : ItemGridPanel
         RenderAllButton();
     }
 
-    /// <summary>The demand list belongs to a later screen; the button is only laid out here.</summary>
-    public void OnClickDemandBtn()
-    {
-    }
+    /// <summary>What the shelter asks for, so that the player knows what to carry home.</summary>
+    public void OnClickDemandBtn() => UIManager.Instance!.ShowDemandDialog();
 }

@@ -27,32 +27,10 @@ public static partial class HeroCards
 
     // ---- the pool ----
 
-    public static void RecycleAll(List<SceneObject> pool)
-    {
-        foreach (var card in pool)
-            card.SetActive(false);
-    }
+    public static void RecycleAll(List<SceneObject> pool) => ViewPool.RecycleAll(pool);
 
     /// <summary>The first hidden card of the pool, else a new one under the parent; shown, and last among its siblings.</summary>
-    public static SceneObject Get(List<SceneObject> pool, Func<SceneObject> template, SceneObject parent)
-    {
-        SceneObject? card = null;
-        foreach (var c in pool)
-            if (!c.ActiveSelf)
-            {
-                card = c;
-                break;
-            }
-        if (card == null)
-        {
-            card = template();
-            card.SetParent(parent, keepWorldPosition: false);
-            pool.Add(card);
-        }
-        card.SetActive(true);
-        card.SetAsLastSibling();
-        return card;
-    }
+    public static SceneObject Get(List<SceneObject> pool, Func<SceneObject> template, SceneObject parent) => ViewPool.Get(pool, template, parent);
 
     // ---- rows and pages ----
 

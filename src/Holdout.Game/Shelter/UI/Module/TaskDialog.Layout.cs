@@ -36,7 +36,7 @@ public sealed partial class TaskDialog
         Kit.Label(Kit.At("Title", panel, Kit.Margin, TitleTop, 400, TitleHeight), "任务", Kit.TitleSize, bold: true);
         Kit.CloseButton(panel, Width, CloseSize).onClick.AddListener(dialog.OnClickExitBtn);
         var achievement = Kit.Button("AchievementBtn", panel, "成就", Kit.Blue, Width - CloseSize - 2 * Kit.Gap - AchievementWidth, Kit.Gap, AchievementWidth);
-        // TODO: UIManager.ShowAchievementDialog
+        achievement.onClick.AddListener(dialog.OnClickAchievementBtn);
         dialog.achievementBtn = achievement.Object;
         RedPoint(achievement.Object);
 

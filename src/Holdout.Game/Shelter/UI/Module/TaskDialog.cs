@@ -34,7 +34,6 @@ public sealed partial class TaskDialog : Component
     public SceneObject handInBtn = null!;
     public SceneObject sendBtn = null!;
     public SceneObject getRewardBtn = null!;
-    // TODO: each frame while shown, achievementBtn's RedPoint follows AchievementManager.IsExistAchievedAchievementInExecutionList
     public SceneObject achievementBtn = null!;
     public Sprite? selectedSelectionSprite;
     public Sprite? unselectedSelectionSprite;
@@ -50,6 +49,15 @@ public sealed partial class TaskDialog : Component
     private static TaskManager Tasks => TaskManager.Instance!;
     private static DataConfigManager Configs => DataConfigManager.Instance!;
     private static TaskDataList Record => LocalStorage.Instance!.taskDataList;
+
+    /// <summary>The achievements' marker, asked every frame while the dialog shows.</summary>
+    protected override void OnFrame()
+    {
+        var on = AchievementManager.Instance?.IsExistAchievedAchievementInExecutionList() == true;
+        var redPoint = achievementBtn.Find(RedPointName)!;
+        if (redPoint.ActiveSelf != on)
+            redPoint.SetActive(on);
+    }
 
     // ---- the catalogue ----
 
@@ -103,7 +111,8 @@ public sealed partial class TaskDialog : Component
         RenderIssuerSelections();
         prePageBtn.SetActive(taskChainConfigCatalogue.Count > 1);
         nextPageBtn.SetActive(taskChainConfigCatalogue.Count > 1);
-        // TODO: unless the run is in the simulated battle (GameStage.simulateBattle), AchievementManager.CheckTaskChainComplete
+        if (GameManager.Instance?.currentGameStage != GameStage.simulateBattle)
+            AchievementManager.Instance?.CheckTaskChainComplete();
     }
 
     private void RenderIssuerSelections()
@@ -333,6 +342,8 @@ public sealed partial class TaskDialog : Component
             Tip("任务状态出错");
         RenderTaskDialog();
     }
+
+    public void OnClickAchievementBtn() => UIManager.Instance?.ShowAchievementDialog();
 
     public void OnClickExitBtn() => UIManager.Instance?.HideTaskDialog();
 

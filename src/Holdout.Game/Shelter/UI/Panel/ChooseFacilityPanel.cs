@@ -196,7 +196,7 @@ public sealed partial class ChooseFacilityPanel : Component
         }
         if (type == FacilityType.reception && IsGuestWaiting())
         {
-            // TODO: MainCanvas.ShowVisitorHerosPanel, the day's visitors
+            MainCanvas.Instance!.ShowVisitorHerosPanel();
             return;
         }
         MainCanvas.Instance!.ShowFacilityInfoPanel();
@@ -204,10 +204,8 @@ public sealed partial class ChooseFacilityPanel : Component
 
     /// <summary>The refusal of a shelter whose people outnumber its beds; the facility panel's dispatch gives it too.</summary>
     public static void ShowHousingShortNotice() =>
-        UIManager.Instance!.ShowNoticeDialog("住所不足", "当前庇护所内人口超出住所承载上限，需要解雇部分幸存者后才能出动新的小队。", "人员解雇", () =>
-        {
-            // TODO: MainCanvas.ShowManagerAllHeroPanel, the whole roster with dismissal
-        });
+        UIManager.Instance!.ShowNoticeDialog("住所不足", "当前庇护所内人口超出住所承载上限，需要解雇部分幸存者后才能出动新的小队。", "人员解雇",
+            () => MainCanvas.Instance!.ShowManagerAllHeroPanel());
 
     // ---- the people in the yard ----
 

@@ -73,7 +73,7 @@ public sealed partial class FacilityInfoPanel
     }
 
     /// <summary>A row of item cards, side by side, as tall as its tallest card.</summary>
-    private static SceneObject NeedItemRow()
+    public static SceneObject NeedItemRow()
     {
         var row = new SceneObject("NeedItemRow");
         row.AddComponent<RectTransform>().sizeDelta = new Vector2(CurrentLineWidth, CollectedItemUI.CellSize);

@@ -82,7 +82,7 @@ public sealed partial class FacilityInfoPanel : Component
         levelUp.Find(LockName)!.SetActive(!open);
     }
 
-    private static void DrawRow(SceneObject row, List<(int itemId, int count)> cost)
+    public static void DrawRow(SceneObject row, List<(int itemId, int count)> cost)
     {
         for (var i = 0; i < row.ChildCount; i++)
         {
@@ -137,15 +137,9 @@ public sealed partial class FacilityInfoPanel : Component
         MainCanvas.Instance!.ShowWarehousePanel();
     }
 
-    public void OnClickManageHeroBtn()
-    {
-        // TODO: MainCanvas.ShowManagerAllHeroPanel, the whole roster with dismissal
-    }
+    public void OnClickManageHeroBtn() => MainCanvas.Instance!.ShowManagerAllHeroPanel();
 
-    public void OnClickVisitorHeroBtn()
-    {
-        // TODO: MainCanvas.ShowVisitorHerosPanel, the day's visitors
-    }
+    public void OnClickVisitorHeroBtn() => MainCanvas.Instance!.ShowVisitorHerosPanel();
 
     /// <summary>The way out: enough beds, nothing outside the warehouse's room, an empty temporary store, then the vehicle.</summary>
     public void OnClickDispatchBtn()

@@ -1,0 +1,34 @@
+using Holdout.Engine.Scenes;
+
+namespace Holdout.Game.Foundation;
+
+/// <summary>The pool every list of rows or cards draws from: objects are hidden and shown again, never destroyed.</summary>
+public static class ViewPool
+{
+    public static void RecycleAll(List<SceneObject> pool)
+    {
+        foreach (var view in pool)
+            view.SetActive(false);
+    }
+
+    /// <summary>The first hidden object of the pool, else a new one under the parent; shown, and last among its siblings.</summary>
+    public static SceneObject Get(List<SceneObject> pool, Func<SceneObject> template, SceneObject parent)
+    {
+        SceneObject? view = null;
+        foreach (var v in pool)
+            if (!v.ActiveSelf)
+            {
+                view = v;
+                break;
+            }
+        if (view == null)
+        {
+            view = template();
+            view.SetParent(parent, keepWorldPosition: false);
+            pool.Add(view);
+        }
+        view.SetActive(true);
+        view.SetAsLastSibling();
+        return view;
+    }
+}
