@@ -19,7 +19,7 @@ public enum ConversionResult
 /// the four goods sell, at what price, and one exchange against the warehouse. What it sells leans
 /// towards the facilities' next costs; the reception raises its top quality and lowers its premium.
 /// </summary>
-/// <param name="isPremiumWaived">Whether task chain 2 is complete; when it fails, the premium applies.</param>
+/// <param name="isPremiumWaived">Whether task chain 2 is complete (by default asked of the shelter's tasks); when it fails, the premium applies.</param>
 public sealed class BarterMerchant(FacilityData facilities, IShelterWarehouse warehouse, Func<bool>? isPremiumWaived = null)
 {
     public const int GoodsCount = 4;
@@ -210,11 +210,17 @@ public sealed class BarterMerchant(FacilityData facilities, IShelterWarehouse wa
         return candidates;
     }
 
+    /// <summary>The peddler became a partner once his chain was done.</summary>
+    private static bool IsPeddlerChainCompleted() =>
+        TaskManager.Instance is { } tasks && DataConfigManager.Instance is { } configs && tasks.IsTaskChainCompleted(configs.GetTaskChainConfig(PeddlerChainId));
+
+    private const int PeddlerChainId = 2;
+
     private bool IsPremiumWaived()
     {
         try
         {
-            return isPremiumWaived?.Invoke() ?? false;
+            return isPremiumWaived?.Invoke() ?? IsPeddlerChainCompleted();
         }
         catch (Exception e)
         {

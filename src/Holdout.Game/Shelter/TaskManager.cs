@@ -132,6 +132,6 @@ public sealed partial class TaskManager : SingletonMono<TaskManager>
     }
 
     /// <summary>A shelter started without Old Han never meets his chains.</summary>
-    private bool IsSkipped(TaskChainConfig chain) =>
+    public bool IsSkipped(TaskChainConfig chain) =>
         chain.taskChainId is OldHanChainId or OldHanLaterChainId && HasStartTrait(NobodyAsksTrait);
 }

@@ -25,6 +25,12 @@ public static partial class ShelterSetup
         new("shelter", $"the shelter {ShelterName}, just started, its warehouse stocked for level-ups; slots 0 and {ManualSlot}", MakeShelter),
         new("late", $"the shelter {LateShelterName} on day 38: facilities near their tops, 30 survivors, the helicopter; slots 0 and {ManualSlot}",
             game => SaveBoth(() => LateGame(game))),
+        new("tasks", $"the shelter {ShelterName} with tasks to try: noodles to hand in, green survivors to send away, a kill count to claim; slots 0 and {ManualSlot}",
+            game => SaveBoth(() =>
+            {
+                MakeShelterRecords(game);
+                TaskSetup.ReadyToTry();
+            })),
     ];
 
     public static PreparedGame? FindPrepared(string name) => Prepared.FirstOrDefault(s => s.Name == name);
@@ -47,13 +53,15 @@ public static partial class ShelterSetup
     }
 
     /// <summary>A new shelter as the configuration and the first recruiting leave it, its warehouse then grown and stocked.</summary>
-    private static void MakeShelter(HeadlessGame game) => SaveBoth(() =>
+    private static void MakeShelter(HeadlessGame game) => SaveBoth(() => MakeShelterRecords(game));
+
+    private static void MakeShelterRecords(HeadlessGame game)
     {
         NewShelter(game, ShelterName, new BeginingConfiguration { isAdvancedDropRate = true });
         for (var i = 0; i < ShelterStartSurvivors; i++)
             AddSurvivors(1, quality: 1 + i % 3);
         StockWarehouse(ShelterWarehouseLevel);
-    });
+    }
 
     /// <summary>Makes the shelter, then saves it into the automatic slot and the manual one.</summary>
     private static void SaveBoth(Action make)

@@ -15,7 +15,7 @@ public sealed record Shot(string Name, Action<EngineHost> Build, Action<Headless
     string? Setup = null);
 
 /// <summary>Every screen and dialog, each reached through the pointer driver, in both orientations.</summary>
-public static class ShotList
+public static partial class ShotList
 {
     public const int LongSide = 1440;
     public const int ShortSide = 720;
@@ -1006,6 +1006,7 @@ public static class ShotList
             game.Click("电池转运");
             game.Seconds(0.5f);
         }, NoStore),
+        .. TaskShots(),
     ];
 
     /// <summary>The UAV step with items dragged by the pointer from the backpack into the box, in this order, each to the box's first free place.</summary>

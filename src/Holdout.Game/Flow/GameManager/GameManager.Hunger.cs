@@ -23,15 +23,22 @@ public sealed partial class GameManager
 
     // ---- infection ----
 
-    public void CheckInfectionHero()
+    /// <summary>The chance that a hurt survivor dies of infection in a scene: the medical department's, less the virologist's serum.</summary>
+    public float GetInfectionDeadProbability()
     {
-        var team = ownTeamInfo ??= new OwnTeamInfo();
-        team.newDeadHeroIds = [];
         var level = LocalStorage.Instance?.facilityData.GetFacilityLevel(FacilityType.medicalDepartment) ?? 1;
         var p = FacilityData.GetHeroDeadByHurtProbability(level);
         var chain = DataConfigManager.Instance?.GetTaskChainConfig(InfectionTaskChainId);
         if (TaskManager.Instance?.IsTaskChainCompleted(chain) == true)
             p -= InfectionTaskChainRelief;
+        return p;
+    }
+
+    public void CheckInfectionHero()
+    {
+        var team = ownTeamInfo ??= new OwnTeamInfo();
+        team.newDeadHeroIds = [];
+        var p = GetInfectionDeadProbability();
         foreach (var hero in Squad)
             if (hero.isHurt && Rng.Range(0f, 1f) < p)
                 team.newDeadHeroIds.Add(hero.heroId);

@@ -36,5 +36,7 @@ public static class InterfaceTemplates
         host.Templates.Register(MerchantDialog.Template, MerchantDialog.Build);
         host.Templates.Register(DemandDialog.Template, DemandDialog.Build);
         host.Templates.Register(BottleCapShopDialog.Template, BottleCapShopDialog.Build);
+        host.Templates.Register(Shelter.TaskDialog.Template, Shelter.TaskDialog.Build);
+        host.Templates.Register(Shelter.SendHeroDialog.Template, Shelter.SendHeroDialog.Build);
     }
 }

@@ -124,7 +124,7 @@ public sealed partial class ChooseLevelPanel
         WaitThenEnterLevel();
     }
 
-    private static bool IsGuideChainCompleted()
+    internal static bool IsGuideChainCompleted()
     {
         try
         {

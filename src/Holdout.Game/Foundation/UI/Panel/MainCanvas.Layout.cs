@@ -42,11 +42,15 @@ public sealed partial class MainCanvas
         caps.AddComponent<BottleCapShower>();
         caps.SetActive(false);
 
-        var task = Kit.At("TaskBtn", area1, 1440 - Kit.Margin - TaskButtonSize, 200, TaskButtonSize, TaskButtonSize);
+        // The task button stands over both areas, so that it can be dragged anywhere and stays in reach
+        // over every stage's panels; it starts at area 1's upper right, and the panels shown in front
+        // of both areas still cover it.
+        var taskLayer = Kit.Node("TaskBtnLayer", canvas);
+        taskLayer.AddComponent<AreaFollower>(f => f.target = RectTransform.Of(area1));
+        var task = Kit.At("TaskBtn", taskLayer, 1440 - Kit.Margin - TaskButtonSize, 200, TaskButtonSize, TaskButtonSize);
         Kit.Fill(task, Kit.Well, TaskButtonSize / 2).borderWidth = 6;
         task.GetComponent<Image>()!.borderColor = Kit.Accent;
-        task.AddComponent<Button>();
-        // TODO: the task button opens UIManager.ShowTaskDialog
+        task.AddComponent<TaskBtn>();
         Kit.Picture(Kit.Stretched("Icon", task, 24, 24, 24, 24), "UI/Icon/任务");
         var dot = Kit.Centered(RedPointName, task, RedPointSize, RedPointSize);
         Kit.PinCorner(dot, 1, 1, -RedPointSize / 2, -RedPointSize / 2);

@@ -37,7 +37,14 @@ public static partial class HeroCards
         name.minSize = NameMinSize;
         name.maxSize = NameMaxSize;
 
-        var button = Kit.Button(buttonName, card, buttonText, buttonColor, 0, 0, 0);
+        ActionButton(card, buttonName, buttonText, buttonColor);
+        return card;
+    }
+
+    /// <summary>An action button across the card's foot; a card with two actions stacks them in the one place.</summary>
+    public static Button ActionButton(SceneObject card, string name, string text, Color color)
+    {
+        var button = Kit.Button(name, card, text, color, 0, 0, 0);
         var buttonRect = RectTransform.Of(button.Object);
         buttonRect.anchorMin = new Vector2(0, 0);
         buttonRect.anchorMax = new Vector2(1, 0);
@@ -45,7 +52,7 @@ public static partial class HeroCards
         buttonRect.sizeDelta = new Vector2(-2 * CardInset, ActionHeight);
         buttonRect.anchoredPosition = new Vector2(0, CardInset);
         Kit.ButtonLabel(button).fontSize = ActionTextSize;
-        return card;
+        return button;
     }
 
     /// <summary>A mark in the action button's place, shown instead of it for survivors that can't be acted on.</summary>
