@@ -1,0 +1,114 @@
+using Holdout.Game.Flow;
+using Holdout.Game.Foundation;
+using Holdout.Game.Items;
+
+namespace Holdout.Tests.Game.Flow;
+
+/// <summary>The expedition as one road, from the main menu and back into the warehouse, with the pointer only.</summary>
+[Collection("Engine")]
+public sealed class ExpeditionRoadTests
+{
+    private static GameManager Flow => RoadBed.Flow;
+    private static GameDataStorage Run => RoadBed.Run;
+    private static GameStage Stage => RoadBed.Stage;
+    private static BackpackPanel Backpack => MainCanvas.Instance!.backpackPanel.GetComponent<BackpackPanel>()!;
+    private static DownWarehousePanel Loading => MainCanvas.Instance!.downWarehousePanel.GetComponent<DownWarehousePanel>()!;
+
+    [Fact]
+    public void A_squad_goes_out_from_the_menu_fights_searches_flies_the_UAV_and_brings_its_loot_home()
+    {
+        using var road = new RoadBed();
+        var game = road.Game;
+        road.LoadFromMenu(RoadBed.Slot);
+        Assert.Equal(GameStage.chooseFacility, Stage);
+        road.Tap("DispatchBtn");
+        road.TapIfShown("汽车");
+        var hurt = RoadBed.Storage.heroDatas[0];
+        road.PressCardOf(hurt, "DispatchBtn");
+        Assert.Equal([hurt.heroId], Flow.willDispatchHeroIds);
+        while (Flow.willDispatchHeroIds.Count < 4)
+            road.Tap("出动");
+        road.Tap("下一步");
+        road.TapIfShown("仍下一步");
+        Assert.Equal(GameStage.chooseDispatchItem, Stage);
+        var item = RoadBed.Pressable(Loading.itemEnityGridView).First();
+        game.DragPoints(RoadBed.Centre(item.Object), RoadBed.Centre(Backpack.grid.GetActiveCellUI(0)!));
+        road.Tap("选择地图");
+        road.TapIfShown("自动选择");
+        // Cloth for the deployments of the scenes after the first, a double click a piece onto the second page.
+        road.Tap("下一页");
+        for (var n = 0; n < 12; n++)
+        {
+            var cloth = RoadBed.Pressable(Loading.itemEnityGridView).FirstOrDefault(v => ItemGridEntity.ConfigOf(v.itemId)!.materialPriceDict.ContainsKey("布料"));
+            if (cloth == null)
+                break;
+            road.DoubleClick(cloth.Object);
+        }
+        road.Tap("选择地图");
+        road.TapIfShown("仍要出动");
+        Assert.Equal(GameStage.chooseMap, Stage);
+        game.Seconds(1);
+        road.Tap("MapPoint1");
+        // The map's first scene stands in a high building, whose roof the UAV flies from.
+        var map = Run.bigMap.GetMapData(1)!;
+        var tower = DataConfigManager.Instance!.levelConfigs.Where(c => c.isHighRise).MinBy(c => c.quailty)!;
+        map.levelDataGrid.GetLevelData(map.bornPointPos).levelConfigId = tower.levelId;
+        road.Tap("出发");
+        road.TapIfShown("仍要前往");
+        road.WaitFor(GameStage.embattle);
+        road.DeployAndFight();
+        // Standing on the board at the start heals the hurt.
+        Assert.False(hurt.isHurt);
+        road.Settle();
+        road.Tap("快速搜索");
+        game.Seconds(0.5f);
+        var search = MainCanvas.Instance!.searchPanel.GetComponent<SearchPanel>()!;
+        var found = RoadBed.Pressable(search.itemEnityGridView);
+        Assert.True(found.Count >= 2, "the search found too little");
+        var dragged = found[0].itemId;
+        var room = Run.backpackItemGridList[Backpack.currentPage].GetEmptyPosition(found[0].cellType);
+        game.DragPoints(RoadBed.Centre(found[0].Object), RoadBed.Centre(Backpack.grid.GetActiveCellUI(room.x + Backpack.grid.Grid.widthCellCount * room.y)!));
+        road.DoubleClick(found[1].Object);
+        road.Tap("无人机");
+        var uav = MainCanvas.Instance!.uAVPanel.GetComponent<UAVPanel>()!;
+        var carried = RoadBed.Pressable(Backpack.itemEnityGridView).First();
+        game.DragPoints(RoadBed.Centre(carried.Object), RoadBed.Centre(uav.grid.GetActiveCellUI(0)!));
+        var home = RoadBed.Contents([Run.warehouseItemGrid, Run.tempWarehouseItemGrid]);
+        var flown = RoadBed.Contents([Run.UAVItemGrid]);
+        Assert.NotEmpty(flown);
+        road.Tap("免费转运");
+        Assert.Equal(home.Concat(flown).Order(), RoadBed.Contents([Run.warehouseItemGrid, Run.tempWarehouseItemGrid]));
+        road.Tap("结束搜索");
+        game.Frame(2);
+        Assert.Equal(GameStage.chooseLevel, Stage);
+
+        // The way to the nearest evacuation point has been all but emptied of zombies.
+        var evacuation = map.GetEvacuationPointPosList().MinBy(c => Math.Abs(c.x - RoadBed.Here.x) + Math.Abs(c.y - RoadBed.Here.y));
+        foreach (var level in map.levelDataGrid.levelDataColumns.SelectMany(c => c.levelDataRows))
+            level.battleForce = 1;
+        road.WalkTo(evacuation);
+        road.Tap(GameManager.EvacuateButton);
+        Assert.Equal(GameStage.chooseEvacuateHero, Stage);
+        var squad = Run.dispatchHeroDatas.Select(h => h.heroId).ToList();
+        while (road.TapIfShown("撤离"))
+        {
+        }
+        var riders = Flow.willEvacuationHeroIds.ToList();
+        road.Tap("下一步");
+        road.TapIfShown("仍要撤离");
+        Assert.Equal(GameStage.chooseEvacuateItem, Stage);
+        road.Tap("自动选择");
+        home = RoadBed.Contents([Run.warehouseItemGrid, Run.tempWarehouseItemGrid]);
+        var loaded = RoadBed.Contents([.. Run.evacuationItemGridList]);
+        Assert.NotEmpty(loaded);
+        road.Tap("启动车辆");
+        road.TapIfShown("免燃料");
+        game.Frame(3);
+        // The squad comes home to the storeroom, which holds what the vehicle brought.
+        Assert.True(MainCanvas.Instance!.warehousePanel.ActiveSelf);
+        Assert.Equal(home.Concat(loaded).Order(), RoadBed.Contents([Run.warehouseItemGrid, Run.tempWarehouseItemGrid]));
+        road.Tap("返回庇护所");
+        Assert.Equal(GameStage.chooseFacility, Stage);
+        Assert.All(riders, id => Assert.NotNull(RoadBed.Storage.GetHeroData(id)));
+    }
+}
