@@ -1,3 +1,5 @@
+using Holdout.Dev.Setups;
+using Holdout.Game.Expedition;
 using Holdout.Game.Flow;
 using Holdout.Game.Foundation;
 using Holdout.Game.Items;
@@ -110,5 +112,105 @@ public sealed class ExpeditionRoadTests
         road.Tap("返回庇护所");
         Assert.Equal(GameStage.chooseFacility, Stage);
         Assert.All(riders, id => Assert.NotNull(RoadBed.Storage.GetHeroData(id)));
+    }
+
+    /// <summary>From the menu through the squad's choice and the automatic loading to the map screen.</summary>
+    private static void ToMapChoice(RoadBed road, string vehicle = "汽车")
+    {
+        road.LoadFromMenu(RoadBed.Slot);
+        road.Tap("DispatchBtn");
+        road.TapIfShown(vehicle);
+        while (Flow.willDispatchHeroIds.Count < 4)
+            road.Tap("出动");
+        road.Tap("下一步");
+        road.TapIfShown("仍下一步");
+        road.Tap("选择地图");
+        road.TapIfShown("自动选择");
+        road.Tap("选择地图");
+        road.TapIfShown("仍要出动");
+        Assert.Equal(GameStage.chooseMap, Stage);
+        road.Game.Seconds(1);
+    }
+
+    /// <summary>The main map's village entered and its first scene fought and searched.</summary>
+    private static void IntoTheVillage(RoadBed road)
+    {
+        ToMapChoice(road);
+        road.Tap("MapPoint1");
+        road.Tap("出发");
+        road.TapIfShown("仍要前往");
+        road.WaitFor(GameStage.embattle);
+    }
+
+    [Theory]
+    [InlineData(1, MapType.endlessVillageMap, "汽车")]
+    [InlineData(2, MapType.endlessTownMap, "汽车")]
+    [InlineData(3, MapType.endlessCityMap, "直升机")]
+    [InlineData(4, MapType.shelterMap, "直升机")]
+    public void Every_endless_map_and_the_shelter_map_is_entered_and_its_first_scene_fought(int pages, MapType kind, string vehicle)
+    {
+        using var road = new RoadBed(make: () =>
+        {
+            ShelterSetup.NewShelterFromLogin();
+            LoadingSetup.StockWarehouse();
+            // A strong squad, a car that opens every map and the city centre passed, which brought the helicopter.
+            ShelterSetup.AddSurvivors(4, quality: 5);
+            var f = RoadBed.Storage.facilityData;
+            (f.carLevel, f.helicopterLevel) = (6, 2);
+            RoadBed.Storage.bigMap.GetMapData(6)!.isPassed = true;
+            RoadBed.Run.bigMap.GetMapData(6)!.isPassed = true;
+        });
+        ToMapChoice(road, vehicle);
+        for (var i = 0; i < pages; i++)
+        {
+            road.Tap("NextPageBtn");
+            road.TapIfShown("我知道了");
+        }
+        Assert.Equal(kind, Flow.mapType);
+        road.Tap("出发");
+        road.TapIfShown("仍要前往");
+        road.WaitFor(GameStage.embattle);
+        road.DeployAndFight();
+        Assert.Equal(GameStage.battleSettlement, Stage);
+    }
+
+    [Fact]
+    public void A_battle_given_up_is_lost_and_the_squad_runs_home_with_what_it_carried()
+    {
+        using var road = new RoadBed();
+        IntoTheVillage(road);
+        road.DeployAndFight(surrender: true);
+        Assert.False(Flow.ownTeamInfo!.isWin);
+        road.Tap("逃跑");
+        road.Tap("仍要逃跑");
+        Assert.Equal(GameStage.chooseCost, Stage);
+        road.Tap("自动选择");
+        road.Tap("返回庇护所");
+        // Home in the storeroom, with nothing left in the backpack.
+        Assert.True(MainCanvas.Instance!.warehousePanel.ActiveSelf);
+        road.Tap("返回庇护所");
+        Assert.Equal(GameStage.chooseFacility, Stage);
+        Assert.Empty(Run.backpackItemGridList.SelectMany(p => p.itemStoreDatas));
+    }
+
+    [Fact]
+    public void A_run_saved_on_the_scene_map_resumes_there_after_a_restart()
+    {
+        using var road = new RoadBed();
+        IntoTheVillage(road);
+        road.FightAndSearch();
+        Assert.Equal(GameStage.chooseLevel, Stage);
+        var (map, here, day) = (Flow.mapData!.mapConfigId, RoadBed.Here, Flow.day);
+        road.Tap("SettingBtn");
+        road.Tap("保存存档");
+        road.Tap("SaveItem2");
+        road.TapIfShown("CoverBtn");
+        road.Tap("ExitButton");
+        road.Tap("ExitButton");
+        road.Restart();
+        road.Tap("读取存档");
+        road.Tap("SaveItem2");
+        road.Tap("LoadBtn");
+        Assert.Equal((GameStage.chooseLevel, map, here, day), (Stage, Flow.mapData!.mapConfigId, RoadBed.Here, Flow.day));
     }
 }

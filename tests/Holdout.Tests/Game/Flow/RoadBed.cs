@@ -85,7 +85,10 @@ public sealed class RoadBed : IDisposable
         return true;
     }
 
-    public void WaitFor(GameStage stage, float seconds = 10) => Game.WaitUntil(() => Stage == stage, seconds, stage.ToString());
+    public void WaitFor(GameStage stage, float seconds = 10)
+    {
+        Game.WaitUntil(() => Stage == stage, seconds, stage.ToString());
+    }
 
     public static Vector2 Centre(SceneObject o) => RectTransform.Of(o).WorldRect.center;
 
@@ -113,7 +116,7 @@ public sealed class RoadBed : IDisposable
     private static Vector2 CellOnScreen(int x, int y) => Camera.Main!.WorldToScreenPoint(MapManager.Instance!.GetMapPosition(new CellIndex(x, y)));
 
     /// <summary>Every survivor card of the deploy panel dragged onto the board, one a row, and the battle started and run at the top speed to its end.</summary>
-    public void DeployAndFight()
+    public void DeployAndFight(bool surrender = false)
     {
         Game.WaitUntil(() => Game.Find("OneCellHeroUI").Any(c => c.ActiveInHierarchy), 5, "the deploy cards");
         Game.Seconds(1.5f);
@@ -130,6 +133,13 @@ public sealed class RoadBed : IDisposable
         TapIfShown("仍要战斗");
         TapIfShown("继续战斗");
         Game.Frame(2);
+        if (surrender)
+        {
+            Tap("投降");
+            Tap("结束战斗");
+            Game.WaitUntil(() => Stage != GameStage.battle, 10, "the surrender");
+            return;
+        }
         Tap("x5");
         Game.Seconds(3);
         Game.WaitUntil(() => Stage != GameStage.battle, 600, "the battle's end");
