@@ -169,6 +169,7 @@ public sealed class ExpeditionRoadTests
         Assert.Equal(kind, Flow.mapType);
         road.Tap("出发");
         road.TapIfShown("仍要前往");
+        road.TapIfShown("前往");
         road.WaitFor(GameStage.embattle);
         road.DeployAndFight();
         Assert.Equal(GameStage.battleSettlement, Stage);
