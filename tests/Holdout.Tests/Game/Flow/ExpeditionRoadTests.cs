@@ -214,4 +214,46 @@ public sealed class ExpeditionRoadTests
         road.Tap("LoadBtn");
         Assert.Equal((GameStage.chooseLevel, map, here, day), (Stage, Flow.mapData!.mapConfigId, RoadBed.Here, Flow.day));
     }
+
+    /// <summary>A hurt survivor rides along but rests through the battle, untreated: the infection takes him after it.</summary>
+    [Fact]
+    public void A_hurt_survivor_left_untreated_dies_of_infection_after_the_battle()
+    {
+        using var road = new RoadBed(seed: InfectionSeed);
+        road.LoadFromMenu(RoadBed.Slot);
+        var hurt = RoadBed.Storage.heroDatas[0];
+        road.Tap("DispatchBtn");
+        road.TapIfShown("汽车");
+        road.PressCardOf(hurt, "DispatchBtn");
+        while (Flow.willDispatchHeroIds.Count < 5)
+            road.Tap("出动");
+        road.Tap("下一步");
+        road.TapIfShown("仍下一步");
+        road.Tap("选择地图");
+        road.TapIfShown("自动选择");
+        road.Tap("选择地图");
+        road.TapIfShown("仍要出动");
+        road.Game.Seconds(1);
+        road.Tap("MapPoint1");
+        road.Tap("出发");
+        road.WaitFor(GameStage.embattle);
+        road.DeployAndFight(resting: hurt);
+        Assert.True(Flow.ownTeamInfo!.isWin);
+        Assert.True(hurt.isHurt);
+        road.Tap("下一步");
+        road.Game.Frame(2);
+        road.Tap("下一步");
+        road.TapIfShown("仍下一步");
+        Assert.True(road.Game.CanSee("感染"));
+        road.Tap("继续");
+        // Nobody else can be taken in his place.
+        road.TapIfShown("继续");
+        Assert.Equal(GameStage.chooseCost, Stage);
+        Assert.Null(RoadBed.Storage.GetHeroData(hurt.heroId));
+        Assert.DoesNotContain(hurt, Run.dispatchHeroDatas);
+    }
+
+
+    /// <summary>A seed whose infection roll takes the hurt survivor.</summary>
+    private const int InfectionSeed = 2;
 }

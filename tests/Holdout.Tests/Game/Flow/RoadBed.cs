@@ -116,14 +116,14 @@ public sealed class RoadBed : IDisposable
     private static Vector2 CellOnScreen(int x, int y) => Camera.Main!.WorldToScreenPoint(MapManager.Instance!.GetMapPosition(new CellIndex(x, y)));
 
     /// <summary>Every survivor card of the deploy panel dragged onto the board, one a row, and the battle started and run at the top speed to its end.</summary>
-    public void DeployAndFight(bool surrender = false)
+    public void DeployAndFight(bool surrender = false, HeroData? resting = null)
     {
         Game.WaitUntil(() => Game.Find("OneCellHeroUI").Any(c => c.ActiveInHierarchy), 5, "the deploy cards");
         Game.Seconds(1.5f);
         var board = MapManager.Instance!;
         for (var row = 0; row < board.gridHeight; row++)
         {
-            var card = Game.Find("OneCellHeroUI").FirstOrDefault(c => c.ActiveInHierarchy && c.GetComponent<HeroUI>()!.isBanDragEffect == false);
+            var card = Game.Find("OneCellHeroUI").FirstOrDefault(c => c.ActiveInHierarchy && c.GetComponent<HeroUI>() is { isBanDragEffect: false } ui && ui.heroData != resting);
             if (card == null)
                 break;
             Game.DragPoints(Centre(card), CellOnScreen(1, row), steps: 12);
