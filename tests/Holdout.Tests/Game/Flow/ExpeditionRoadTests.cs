@@ -256,4 +256,68 @@ public sealed class ExpeditionRoadTests
 
     /// <summary>A seed whose infection roll takes the hurt survivor.</summary>
     private const int InfectionSeed = 2;
+
+    /// <summary>A squad that left without food goes hungry after its first battle and hears of starving after its second.</summary>
+    [Fact]
+    public void A_squad_without_food_goes_hungry_and_is_then_warned_of_starving()
+    {
+        using var road = new RoadBed();
+        road.LoadFromMenu(RoadBed.Slot);
+        road.Tap("DispatchBtn");
+        road.TapIfShown("汽车");
+        while (Flow.willDispatchHeroIds.Count < 4)
+            road.Tap("出动");
+        road.Tap("下一步");
+        road.TapIfShown("仍下一步");
+        // The automatic choice, and then every piece of food put back.
+        road.Tap("选择地图");
+        road.Tap("自动选择");
+        while (RoadBed.Pressable(Backpack.itemEnityGridView).FirstOrDefault(v => ItemGridEntity.ConfigOf(v.itemId)!.materialPriceDict.ContainsKey("食物")) is { } food)
+            road.DoubleClick(food.Object);
+        Assert.Equal(0, RoadBed.Storage.materialData.GetMaterialCount("食物"));
+        road.Tap("选择地图");
+        road.Tap("仍要出动");
+        road.Game.Seconds(1);
+        road.Tap("MapPoint1");
+        road.Tap("出发");
+        road.WaitFor(GameStage.embattle);
+        road.DeployAndFight();
+        Assert.True(Flow.ownTeamInfo!.isWin);
+        road.Tap("下一步");
+        road.Game.Frame(2);
+        road.Tap("下一步");
+        road.TapIfShown("仍下一步");
+        road.Tap("自动选择");
+        road.Tap("开始搜索");
+        road.TapIfShown("仍要搜索");
+        Assert.True(road.Game.CanSee("饥饿"));
+        road.Tap("继续");
+        road.TapIfShown("继续");
+        Assert.Equal(GameStage.search, Stage);
+        var hungry = Run.dispatchHeroDatas.Where(h => h.isHunger).Select(h => h.heroId).ToList();
+        Assert.NotEmpty(hungry);
+
+        // Still without food, the next scene's bill names those who starve.
+        road.Search();
+        var next = new CellIndex(RoadBed.Here.x, RoadBed.Here.y + 1);
+        Flow.mapData!.levelDataGrid.GetLevelData(next).battleForce = 1;
+        road.Tap(ChooseLevelPanel.LevelItemName(next.x, next.y));
+        road.Tap("前往");
+        road.Game.WaitUntil(() => Stage != GameStage.chooseLevel || road.Game.CanSee("正常进入"), 10, "the way in");
+        road.TapIfShown("正常进入");
+        road.WaitFor(GameStage.embattle);
+        road.DeployAndFight();
+        road.Tap("下一步");
+        road.Game.Frame(2);
+        road.Tap("下一步");
+        road.TapIfShown("仍下一步");
+        road.Tap("自动选择");
+        road.Tap("开始搜索");
+        road.TapIfShown("仍要搜索");
+        Assert.Contains(road.Game.Find("Description").Concat(road.Game.Find("Text")), o => o.ActiveInHierarchy && o.GetComponent<Holdout.Engine.UI.Text>()?.text.Contains("因连续饥饿") == true);
+        road.Tap("继续");
+        road.TapIfShown("继续");
+        Assert.Equal(GameStage.search, Stage);
+        Assert.All(hungry, id => Assert.True(RoadBed.Storage.GetHeroData(id) is not { isHunger: false }));
+    }
 }

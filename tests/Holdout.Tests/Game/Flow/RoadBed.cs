@@ -209,7 +209,7 @@ public sealed class RoadBed : IDisposable
         Tap("开始搜索");
         for (var i = 0; i < 6 && Stage != GameStage.search; i++)
         {
-            if (!TapIfShown("继续") && !TapIfShown("我知道了"))
+            if (!TapIfShown("仍要搜索") && !TapIfShown("继续") && !TapIfShown("我知道了"))
                 Game.Frame();
         }
         Assert.Equal(GameStage.search, Stage);
