@@ -114,16 +114,26 @@ public sealed class ExpeditionRoadTests
         Assert.All(riders, id => Assert.NotNull(RoadBed.Storage.GetHeroData(id)));
     }
 
-    /// <summary>From the menu through the squad's choice and the automatic loading to the map screen.</summary>
-    private static void ToMapChoice(RoadBed road, string vehicle = "汽车")
+    /// <summary>From the menu into the shelter and on to the squad's choice, in this vehicle where there is a choice.</summary>
+    private static void ToDispatch(RoadBed road, string vehicle = "汽车")
     {
         road.LoadFromMenu(RoadBed.Slot);
         road.Tap("DispatchBtn");
         road.TapIfShown(vehicle);
-        while (Flow.willDispatchHeroIds.Count < 4)
+    }
+
+    /// <summary>The squad filled up to this size with the first cards, and on to the loading.</summary>
+    private static void ChooseSquad(RoadBed road, int size = 4)
+    {
+        while (Flow.willDispatchHeroIds.Count < size)
             road.Tap("出动");
         road.Tap("下一步");
         road.TapIfShown("仍下一步");
+    }
+
+    /// <summary>The backpack loaded automatically, when the loading asks, and on to the map screen.</summary>
+    private static void LoadAndGo(RoadBed road)
+    {
         road.Tap("选择地图");
         road.TapIfShown("自动选择");
         road.Tap("选择地图");
@@ -132,10 +142,32 @@ public sealed class ExpeditionRoadTests
         road.Game.Seconds(1);
     }
 
-    /// <summary>The main map's village entered and its first scene fought and searched.</summary>
+    /// <summary>From the menu through the squad's choice and the automatic loading to the map screen.</summary>
+    private static void ToMapChoice(RoadBed road, string vehicle = "汽车")
+    {
+        ToDispatch(road, vehicle);
+        ChooseSquad(road);
+        LoadAndGo(road);
+    }
+
+    /// <summary>From a won battle's settlement past the recruits, taking none, to the costs.</summary>
+    private static void ToCosts(RoadBed road)
+    {
+        road.Tap("下一步");
+        road.Game.Frame(2);
+        road.Tap("下一步");
+        road.TapIfShown("仍下一步");
+    }
+
+    /// <summary>The main map's village entered, its first battle waiting.</summary>
     private static void IntoTheVillage(RoadBed road)
     {
         ToMapChoice(road);
+        EnterTheVillage(road);
+    }
+
+    private static void EnterTheVillage(RoadBed road)
+    {
         road.Tap("MapPoint1");
         road.Tap("出发");
         road.TapIfShown("仍要前往");
@@ -220,30 +252,16 @@ public sealed class ExpeditionRoadTests
     public void A_hurt_survivor_left_untreated_dies_of_infection_after_the_battle()
     {
         using var road = new RoadBed(seed: InfectionSeed);
-        road.LoadFromMenu(RoadBed.Slot);
+        ToDispatch(road);
         var hurt = RoadBed.Storage.heroDatas[0];
-        road.Tap("DispatchBtn");
-        road.TapIfShown("汽车");
         road.PressCardOf(hurt, "DispatchBtn");
-        while (Flow.willDispatchHeroIds.Count < 5)
-            road.Tap("出动");
-        road.Tap("下一步");
-        road.TapIfShown("仍下一步");
-        road.Tap("选择地图");
-        road.TapIfShown("自动选择");
-        road.Tap("选择地图");
-        road.TapIfShown("仍要出动");
-        road.Game.Seconds(1);
-        road.Tap("MapPoint1");
-        road.Tap("出发");
-        road.WaitFor(GameStage.embattle);
+        ChooseSquad(road, size: 5);
+        LoadAndGo(road);
+        EnterTheVillage(road);
         road.DeployAndFight(resting: hurt);
         Assert.True(Flow.ownTeamInfo!.isWin);
         Assert.True(hurt.isHurt);
-        road.Tap("下一步");
-        road.Game.Frame(2);
-        road.Tap("下一步");
-        road.TapIfShown("仍下一步");
+        ToCosts(road);
         Assert.True(road.Game.CanSee("感染"));
         road.Tap("继续");
         // Nobody else can be taken in his place.
@@ -253,7 +271,6 @@ public sealed class ExpeditionRoadTests
         Assert.DoesNotContain(hurt, Run.dispatchHeroDatas);
     }
 
-
     /// <summary>A seed whose infection roll takes the hurt survivor.</summary>
     private const int InfectionSeed = 2;
 
@@ -262,13 +279,8 @@ public sealed class ExpeditionRoadTests
     public void A_squad_without_food_goes_hungry_and_is_then_warned_of_starving()
     {
         using var road = new RoadBed();
-        road.LoadFromMenu(RoadBed.Slot);
-        road.Tap("DispatchBtn");
-        road.TapIfShown("汽车");
-        while (Flow.willDispatchHeroIds.Count < 4)
-            road.Tap("出动");
-        road.Tap("下一步");
-        road.TapIfShown("仍下一步");
+        ToDispatch(road);
+        ChooseSquad(road);
         // The automatic choice, and then every piece of food put back.
         road.Tap("选择地图");
         road.Tap("自动选择");
@@ -278,15 +290,10 @@ public sealed class ExpeditionRoadTests
         road.Tap("选择地图");
         road.Tap("仍要出动");
         road.Game.Seconds(1);
-        road.Tap("MapPoint1");
-        road.Tap("出发");
-        road.WaitFor(GameStage.embattle);
+        EnterTheVillage(road);
         road.DeployAndFight();
         Assert.True(Flow.ownTeamInfo!.isWin);
-        road.Tap("下一步");
-        road.Game.Frame(2);
-        road.Tap("下一步");
-        road.TapIfShown("仍下一步");
+        ToCosts(road);
         road.Tap("自动选择");
         road.Tap("开始搜索");
         road.TapIfShown("仍要搜索");
@@ -307,10 +314,7 @@ public sealed class ExpeditionRoadTests
         road.TapIfShown("正常进入");
         road.WaitFor(GameStage.embattle);
         road.DeployAndFight();
-        road.Tap("下一步");
-        road.Game.Frame(2);
-        road.Tap("下一步");
-        road.TapIfShown("仍下一步");
+        ToCosts(road);
         road.Tap("自动选择");
         road.Tap("开始搜索");
         road.TapIfShown("仍要搜索");
