@@ -25,6 +25,8 @@ public sealed class ExpeditionRoadTests
         Assert.Equal(GameStage.chooseFacility, Stage);
         road.Tap("DispatchBtn");
         road.TapIfShown("汽车");
+        // The shelter view's warehouse totals give way to the squad list.
+        Assert.False(MainCanvas.Instance!.smallSpecialMaterialGrid.Object.ActiveSelf);
         var hurt = RoadBed.Storage.heroDatas[0];
         road.PressCardOf(hurt, "DispatchBtn");
         Assert.Equal([hurt.heroId], Flow.willDispatchHeroIds);
