@@ -60,6 +60,8 @@ public sealed partial class GameManager
                 break;
             case GameStage.chooseDispatchHero:
                 PrepareSquad();
+                // The warehouse totals of the shelter view would lie over the squad list's title and cards.
+                Canvas.HideAllBottomPanel();
                 Canvas.ShowChooseDispatchHeroPanel();
                 Canvas.ShowManagerDispatchHeroPanel();
                 break;

@@ -8,7 +8,9 @@ using Holdout.Game.Expedition;
 using Holdout.Game.Flow;
 using Holdout.Game.Foundation;
 using Holdout.Game.Items;
+using Holdout.Tests.Game.Items;
 using Holdout.Tests.Game.Roster;
+using static Holdout.Tests.Game.Items.GridPointer;
 
 namespace Holdout.Tests.Game.Expedition;
 
@@ -56,11 +58,6 @@ public sealed class CostTests
 
     private static string CostText(string material) =>
         MainCanvas.Instance!.materialCostGrid.materialUIDic[material].Find(MaterialRows.TextName)!.GetComponent<Text>()!.text;
-
-    private static Vector2 Centre(SceneObject o) => RectTransform.Of(o).WorldRect.center;
-
-    private static List<ItemEntityUI> Pressable(SceneObject container) =>
-        [.. container.Children.Where(v => v.ActiveInHierarchy && UIEvents.Raycast(Centre(v)) == v).Select(v => v.GetComponent<ItemEntityUI>()!)];
 
     [Fact]
     public void The_recruit_steps_next_step_opens_the_cost_panel_and_paying_settles_the_bill()
@@ -253,36 +250,7 @@ public sealed class CostTests
     {
         using var game = AtCosts();
         var before = Inventory();
-        var random = new Random(seed);
-        for (var step = 0; step < 50; step++)
-        {
-            var views = Pressable(Backpack.itemEnityGridView).Concat(Pressable(Panel.itemEnityGridView)).ToList();
-            var view = views[random.Next(views.Count)].Object;
-            var cells = Backpack.cellUIPool.Concat(Panel.cellUIPool).Where(c => c.ActiveInHierarchy).ToList();
-            var target = random.Next(4) switch
-            {
-                0 => new Vector2(-30, random.Next(game.Height)),
-                1 => Centre(views[random.Next(views.Count)].Object),
-                _ => Centre(cells[random.Next(cells.Count)]) + new Vector2(random.Next(-50, 50), random.Next(-50, 50)),
-            };
-            switch (random.Next(5))
-            {
-                case 0:
-                    game.ClickAt(Centre(view));
-                    game.ClickAt(Centre(view));
-                    break;
-                case 1:
-                    game.DragPoints(Centre(view), target, steps: 4, release: false);
-                    game.LoseFocus();
-                    game.Release(target);
-                    break;
-                default:
-                    game.DragPoints(Centre(view), target, steps: 4);
-                    break;
-            }
-            game.Seconds(0.35f);
-            Assert.Equal(before, Inventory());
-        }
+        Shake(game, seed, () => Assert.Equal(before, Inventory()), [Backpack, Panel]);
         foreach (var page in Run.backpackItemGridList.Concat(Run.chooseCostItemGridList))
             Holdout.Tests.Game.Items.ItemsBed.AssertConsistent(page);
         var chosen = ItemEntityManager.Instance!.GetItemGridListPriceDict(Run.chooseCostItemGridList);

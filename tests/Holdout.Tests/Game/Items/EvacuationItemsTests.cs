@@ -9,6 +9,7 @@ using Holdout.Game.Flow;
 using Holdout.Game.Foundation;
 using Holdout.Game.Items;
 using Holdout.Tests.Game.Roster;
+using static Holdout.Tests.Game.Items.GridPointer;
 
 namespace Holdout.Tests.Game.Items;
 
@@ -28,11 +29,6 @@ public sealed class EvacuationItemsTests
         game.Seconds(0.3f);
         return game;
     }
-
-    private static Vector2 Centre(SceneObject o) => RectTransform.Of(o).WorldRect.center;
-
-    private static List<ItemEntityUI> Pressable(SceneObject container) =>
-        [.. container.Children.Where(v => v.ActiveInHierarchy && UIEvents.Raycast(Centre(v)) == v).Select(v => v.GetComponent<ItemEntityUI>()!)];
 
     private static SceneObject Cell(ItemGridView grid, int x, int y) => grid.GetActiveCellUI(x + grid.Grid.widthCellCount * y)!;
 
@@ -189,40 +185,12 @@ public sealed class EvacuationItemsTests
     {
         using var game = AtEvacuationItems();
         var before = Inventory();
-        var random = new Random(seed);
-        for (var step = 0; step < 50; step++)
+        Shake(game, seed, () =>
         {
-            var views = Pressable(Backpack.itemEnityGridView).Concat(Pressable(Panel.itemEnityGridView)).ToList();
-            if (views.Count == 0)
-                break;
-            var view = views[random.Next(views.Count)].Object;
-            var cells = Backpack.cellUIPool.Concat(Panel.cellUIPool).Where(c => c.ActiveInHierarchy).ToList();
-            var target = random.Next(4) switch
-            {
-                0 => new Vector2(-30, random.Next(game.Height)),
-                1 => Centre(views[random.Next(views.Count)].Object),
-                _ => Centre(cells[random.Next(cells.Count)]) + new Vector2(random.Next(-60, 60), random.Next(-60, 60)),
-            };
-            switch (random.Next(5))
-            {
-                case 0:
-                    game.ClickAt(Centre(view));
-                    game.ClickAt(Centre(view));
-                    break;
-                case 1:
-                    game.DragPoints(Centre(view), target, steps: 4, release: false);
-                    game.LoseFocus();
-                    game.Release(target);
-                    break;
-                default:
-                    game.DragPoints(Centre(view), target, steps: 4);
-                    break;
-            }
-            game.Seconds(0.35f);
             Assert.Equal(before, Inventory());
             foreach (var page in Run.backpackItemGridList.Concat(Run.evacuationItemGridList))
                 ItemsBed.AssertConsistent(page);
-        }
+        }, [Backpack, Panel]);
         var load = ItemEntityManager.Instance!.GetItemGridListPriceDict(Run.evacuationItemGridList);
         Assert.Equal(load.GetValueOrDefault("食物").ToString(CultureInfo.InvariantCulture), LoadTotal("食物"));
         Assert.Empty(game.Log.Errors);

@@ -7,6 +7,7 @@ using Holdout.Engine.UI;
 using Holdout.Game.Flow;
 using Holdout.Game.Foundation;
 using Holdout.Game.Items;
+using static Holdout.Tests.Game.Items.GridPointer;
 
 namespace Holdout.Tests.Game.Items;
 
@@ -26,19 +27,7 @@ public sealed class LoadingOutTests
     private static BackpackPanel Backpack => MainCanvas.Instance!.backpackPanel.GetComponent<BackpackPanel>()!;
     private static DownWarehousePanel Loading => MainCanvas.Instance!.downWarehousePanel.GetComponent<DownWarehousePanel>()!;
 
-    private static Vector2 Centre(SceneObject o) => RectTransform.Of(o).WorldRect.center;
-
-    /// <summary>The item views a player can press now: those the pointer finds at their centre.</summary>
-    private static List<ItemEntityUI> Pressable(SceneObject container) =>
-        [.. container.Children.Where(v => v.ActiveInHierarchy && UIEvents.Raycast(Centre(v)) == v).Select(v => v.GetComponent<ItemEntityUI>()!)];
-
     private static SceneObject Cell(ItemGridView grid, int x, int y) => grid.GetActiveCellUI(x + grid.Grid.widthCellCount * y)!;
-
-    private static void DoubleClick(HeadlessGame game, SceneObject o)
-    {
-        game.ClickAt(Centre(o));
-        game.ClickAt(Centre(o));
-    }
 
     /// <summary>Every item of the backpack and the warehouse with its amount, in a fixed order: what no move may change.</summary>
     private static List<(int, int)> Inventory()
@@ -274,38 +263,10 @@ public sealed class LoadingOutTests
         MainCanvas.Instance!.ShowBackpackPanel();
         MainCanvas.Instance.ShowDownWarehousePanel();
         var before = Inventory();
-        var random = new Random(seed);
-        for (var step = 0; step < 60; step++)
+        Shake(game, seed, () =>
         {
-            var views = Pressable(Backpack.itemEnityGridView).Concat(Pressable(Loading.itemEnityGridView)).ToList();
-            if (views.Count == 0)
-                break;
-            var view = views[random.Next(views.Count)].Object;
-            var cells = Backpack.cellUIPool.Concat(Loading.cellUIPool).Where(c => c.ActiveInHierarchy).ToList();
-            var target = random.Next(4) switch
-            {
-                0 => new Vector2(-30, random.Next(game.Height)),
-                1 => Centre(views[random.Next(views.Count)].Object),
-                _ => Centre(cells[random.Next(cells.Count)]) + new Vector2(random.Next(-60, 60), random.Next(-60, 60)),
-            };
-            switch (random.Next(5))
-            {
-                case 0:
-                    DoubleClick(game, view);
-                    break;
-                case 1:
-                    game.DragPoints(Centre(view), target, steps: 4, release: false);
-                    game.LoseFocus();
-                    game.Release(target);
-                    break;
-                default:
-                    game.DragPoints(Centre(view), target, steps: 4);
-                    break;
-            }
-            game.Seconds(0.35f);
             Assert.Equal(before, Inventory());
             AssertAllConsistent();
-        }
-        Assert.Empty(game.Log.Errors);
+        }, [Backpack, Loading], steps: 60);
     }
 }

@@ -7,6 +7,7 @@ using Holdout.Engine.UI;
 using Holdout.Game.Flow;
 using Holdout.Game.Foundation;
 using Holdout.Game.Items;
+using static Holdout.Tests.Game.Items.GridPointer;
 
 namespace Holdout.Tests.Game.Items;
 
@@ -25,22 +26,11 @@ public sealed class SearchTests
     private static SearchPanel Search => MainCanvas.Instance!.searchPanel.GetComponent<SearchPanel>()!;
     private static BackpackPanel Backpack => MainCanvas.Instance!.backpackPanel.GetComponent<BackpackPanel>()!;
 
-    private static Vector2 Centre(SceneObject o) => RectTransform.Of(o).WorldRect.center;
-
     private static List<SceneObject> Shown(SceneObject container) => [.. container.Children.Where(v => v.ActiveInHierarchy)];
-
-    private static List<ItemEntityUI> Pressable(SceneObject container) =>
-        [.. Shown(container).Where(v => UIEvents.Raycast(Centre(v)) == v).Select(v => v.GetComponent<ItemEntityUI>()!)];
 
     private static List<string> Toasts() => [.. UIManager.Instance!.upTipPool.Where(t => t.ActiveSelf).Select(t => t.GetComponent<UpTip>()!.text.text)];
 
     private static float MusicShare => AudioManager.Instance!.musicSource.Volume / AudioManager.Instance.settingMusicVolume;
-
-    private static void DoubleClick(HeadlessGame game, SceneObject o)
-    {
-        game.ClickAt(Centre(o));
-        game.ClickAt(Centre(o));
-    }
 
     private static List<(int, int)> Inventory()
     {
@@ -230,43 +220,12 @@ public sealed class SearchTests
     {
         using var game = Searching();
         var before = Inventory();
-        var random = new Random(seed);
-        for (var step = 0; step < 50; step++)
+        Shake(game, seed, () =>
         {
-            var views = Pressable(Backpack.itemEnityGridView).Concat(Pressable(Search.itemEnityGridView)).ToList();
-            if (views.Count == 0)
-            {
-                game.Seconds(0.5f);
-                continue;
-            }
-            var view = views[random.Next(views.Count)].Object;
-            var cells = Backpack.cellUIPool.Concat(Search.cellUIPool).Where(c => c.ActiveInHierarchy).ToList();
-            var target = random.Next(4) switch
-            {
-                0 => new Vector2(-30, random.Next(game.Height)),
-                1 => Centre(views[random.Next(views.Count)].Object),
-                _ => Centre(cells[random.Next(cells.Count)]) + new Vector2(random.Next(-60, 60), random.Next(-60, 60)),
-            };
-            switch (random.Next(5))
-            {
-                case 0:
-                    DoubleClick(game, view);
-                    break;
-                case 1:
-                    game.DragPoints(Centre(view), target, steps: 4, release: false);
-                    game.LoseFocus();
-                    game.Release(target);
-                    break;
-                default:
-                    game.DragPoints(Centre(view), target, steps: 4);
-                    break;
-            }
-            game.Seconds(0.2f);
             Assert.Equal(before, Inventory());
             ItemsBed.AssertConsistent(Run.searchItemGrid);
             foreach (var page in Run.backpackItemGridList)
                 ItemsBed.AssertConsistent(page);
-        }
-        Assert.Empty(game.Log.Errors);
+        }, [Backpack, Search]);
     }
 }

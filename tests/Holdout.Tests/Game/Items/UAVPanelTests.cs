@@ -7,6 +7,7 @@ using Holdout.Engine.UI;
 using Holdout.Game.Flow;
 using Holdout.Game.Foundation;
 using Holdout.Game.Items;
+using static Holdout.Tests.Game.Items.GridPointer;
 
 namespace Holdout.Tests.Game.Items;
 
@@ -28,8 +29,6 @@ public sealed class UAVPanelTests
     private static BackpackPanel Backpack => MainCanvas.Instance!.backpackPanel.GetComponent<BackpackPanel>()!;
     private static UAVPanel Panel => MainCanvas.Instance!.uAVPanel.GetComponent<UAVPanel>()!;
     private static ItemGridEntity Box => Run.UAVItemGrid;
-
-    private static Vector2 Centre(SceneObject o) => RectTransform.Of(o).WorldRect.center;
 
     private static ItemEntityUI ViewOf(SceneObject container, int itemId) =>
         container.Children.Select(v => v.GetComponent<ItemEntityUI>()!).First(v => v.Object.ActiveSelf && v.itemId == itemId);
@@ -290,41 +289,13 @@ public sealed class UAVPanelTests
     {
         using var game = AtUAVStep();
         var before = Carried();
-        var random = new Random(seed);
-        for (var step = 0; step < 50; step++)
+        Shake(game, seed, () =>
         {
-            var views = Backpack.itemEnityGridView.Children.Concat(Panel.itemEnityGridView.Children)
-                .Where(v => v.ActiveInHierarchy && UIEvents.Raycast(Centre(v)) == v).ToList();
-            var view = views[random.Next(views.Count)];
-            var cells = Backpack.cellUIPool.Concat(Panel.cellUIPool).Where(c => c.ActiveInHierarchy).ToList();
-            var target = random.Next(4) switch
-            {
-                0 => new Vector2(-30, random.Next(game.Height)),
-                1 => Centre(views[random.Next(views.Count)]),
-                _ => Centre(cells[random.Next(cells.Count)]) + new Vector2(random.Next(-60, 60), random.Next(-60, 60)),
-            };
-            switch (random.Next(5))
-            {
-                case 0:
-                    game.ClickAt(Centre(view));
-                    game.ClickAt(Centre(view));
-                    break;
-                case 1:
-                    game.DragPoints(Centre(view), target, steps: 4, release: false);
-                    game.LoseFocus();
-                    game.Release(target);
-                    break;
-                default:
-                    game.DragPoints(Centre(view), target, steps: 4);
-                    break;
-            }
-            game.Seconds(0.35f);
             Assert.Equal(before, Carried());
             ItemsBed.AssertConsistent(Box);
             foreach (var page in Run.backpackItemGridList)
                 ItemsBed.AssertConsistent(page);
             Assert.Equal(Panel.GetElectronicItem() == null, Locked(Panel.useElectronicBtn));
-        }
-        Assert.Empty(game.Log.Errors);
+        }, [Backpack, Panel]);
     }
 }

@@ -8,6 +8,7 @@ using Holdout.Game.Flow;
 using Holdout.Game.Foundation;
 using Holdout.Game.Items;
 using Holdout.Game.Shelter;
+using static Holdout.Tests.Game.Items.GridPointer;
 
 namespace Holdout.Tests.Game.Items;
 
@@ -25,11 +26,6 @@ public sealed class WarehouseTests
     private static GameDataStorage Run => GameDataStorage.Instance!;
     private static WarehousePanel Panel => MainCanvas.Instance!.warehousePanel.GetComponent<WarehousePanel>()!;
     private static FacilityData Facilities => LocalStorage.Instance!.facilityData;
-
-    private static Vector2 Centre(SceneObject o) => RectTransform.Of(o).WorldRect.center;
-
-    private static List<ItemEntityUI> Pressable(SceneObject container) =>
-        [.. container.Children.Where(v => v.ActiveInHierarchy && UIEvents.Raycast(Centre(v)) == v).Select(v => v.GetComponent<ItemEntityUI>()!)];
 
     private static SceneObject Cell(ItemGridView grid, int x, int y) => grid.GetActiveCellUI(x + grid.Grid.widthCellCount * y)!;
 

@@ -169,14 +169,15 @@ public sealed partial class RecruitHeroPanel : Component
         return full;
     }
 
-    /// <summary>Recruits and dismissals are settled, the backpack fits the new party, and the costs follow.</summary>
+    /// <summary>Recruits and dismissals are settled, the backpack fits the new party, and the costs follow with the infection check.</summary>
     public void EnterChooseCost()
     {
         Game.SettlementRecruitedAndDismissedHeroes();
         var run = GameDataStorage.Instance!;
         run.ReGenerateBackpackItemEntityList(run.GetCurrentTeamBackpackCellCount());
         Game.EnterNextStage(GameStage.chooseCost);
-        // TODO: GameManager.CheckInfectionHero, the infection deaths, which lead on to the food payment
+        // The infection deaths, which lead on to the day's food in the bill.
+        Game.CheckInfectionHero();
     }
 
     /// <summary>In the tutorial the hand points at the first card's recruit button, and with nobody left at the way on.</summary>
