@@ -58,6 +58,7 @@ public sealed class RoadBed : IDisposable
     {
         var game = new HeadlessGame(GameStart.Build, seed: seed, dataFolder: Folder);
         game.WaitUntil(() => GameManager.Instance?.currentGameStage == GameStage.mainMenu, 10, "the main menu");
+        LoginReward.Close(game);
         return game;
     }
 
