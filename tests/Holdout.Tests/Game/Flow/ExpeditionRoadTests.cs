@@ -273,6 +273,30 @@ public sealed class ExpeditionRoadTests
         Assert.DoesNotContain(hurt, Run.dispatchHeroDatas);
     }
 
+    /// <summary>A fighter who falls in the battle is treated on the heal panel: hurt no more, he goes on with the squad.</summary>
+    [Fact]
+    public void A_fighter_who_falls_is_healed_after_the_battle()
+    {
+        using var road = new RoadBed(seed: InfectionSeed);
+        IntoTheVillage(road);
+        HeroData? fallen = null;
+        road.DeployAndFight(once: () =>
+        {
+            // A blow no survivor stands fells a fighter, whom the fall hurts once the trait that spares the fallen is taken away.
+            var unit = Holdout.Game.Battle.MapManager.Instance!.heroPosDatas[0];
+            fallen = RoadBed.Storage.GetHeroData(unit.heroId)!;
+            fallen.abilityIds.Remove(GameManager.NeverHurtAbility);
+            Holdout.Game.Battle.BattleManager.Instance!.TakeDamage(new Holdout.Game.Battle.DamageInfo { target = unit.heroObj, damage = 1_000_000, attackType = Holdout.Game.Battle.AttackType.normal });
+        });
+        Assert.True(fallen!.isHurt);
+        road.Tap("治疗");
+        road.TapIfShown("消耗药品");
+        Assert.False(fallen.isHurt);
+        ToCosts(road);
+        Assert.Equal(GameStage.chooseCost, Stage);
+        Assert.Contains(fallen, Run.dispatchHeroDatas);
+    }
+
     /// <summary>A seed whose infection roll takes the hurt survivor.</summary>
     private const int InfectionSeed = 2;
 

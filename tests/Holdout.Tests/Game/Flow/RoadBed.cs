@@ -117,7 +117,7 @@ public sealed class RoadBed : IDisposable
     private static Vector2 CellOnScreen(int x, int y) => Camera.Main!.WorldToScreenPoint(MapManager.Instance!.GetMapPosition(new CellIndex(x, y)));
 
     /// <summary>Every survivor card of the deploy panel dragged onto the board, one a row, and the battle started and run at the top speed to its end.</summary>
-    public void DeployAndFight(bool surrender = false, HeroData? resting = null)
+    public void DeployAndFight(bool surrender = false, HeroData? resting = null, Action? once = null)
     {
         Game.WaitUntil(() => Game.Find("OneCellHeroUI").Any(c => c.ActiveInHierarchy), 5, "the deploy cards");
         Game.Seconds(1.5f);
@@ -141,6 +141,7 @@ public sealed class RoadBed : IDisposable
             Game.WaitUntil(() => Stage != GameStage.battle, 10, "the surrender");
             return;
         }
+        once?.Invoke();
         Tap("x5");
         Game.Seconds(3);
         Game.WaitUntil(() => Stage != GameStage.battle, 600, "the battle's end");
