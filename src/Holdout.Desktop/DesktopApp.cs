@@ -136,7 +136,7 @@ public static unsafe class DesktopApp
             if (window.Refresh())
                 host.Resize(window.Metrics.PixelWidth, window.Metrics.PixelHeight, window.Metrics.Density);
 
-            host.Tick((float)Stopwatch.GetElapsedTime(last, frameStart).TotalSeconds);
+            host.Tick(options.FrameTime ?? (float)Stopwatch.GetElapsedTime(last, frameStart).TotalSeconds);
             last = frameStart;
             frames++;
             var lastSmokeFrame = frames >= options.SmokeFrames;

@@ -25,6 +25,12 @@ public sealed record DesktopOptions
     /// <summary>Frames follow each other at once instead of at the target rate: for measuring.</summary>
     public bool Unpaced { get; init; }
 
+    /// <summary>
+    /// Every frame advances the game by this many seconds, whatever the clock says: for measuring, so that
+    /// frames of different cost compare the same amount of game. Null follows the clock.
+    /// </summary>
+    public float? FrameTime { get; init; }
+
     /// <summary>Told after every frame is shown; answering false closes the window. Tools drive the window with it.</summary>
     public Func<EngineHost, bool>? AfterFrame { get; init; }
 

@@ -16,8 +16,9 @@ namespace Holdout.Dev.Bench;
 /// <summary>
 /// Measures real battles: 25 survivors of mixed kinds on a six-row board against 50, 200 and 800 live
 /// zombies of mixed kinds at speed 5, in the real window at 1440 x 720 without pacing (headless on a raster
-/// surface without a display). Fallen zombies are replaced at once, and the survivors are made hardy so
-/// that the fight lasts the measurement. Against them, a frame that only draws as many atlas sprites as
+/// surface without a display). Every frame plays a sixtieth of a second (times the speed) whatever it cost,
+/// so that the battles compare the same game a frame. Fallen zombies are replaced at once, and the survivors
+/// are made hardy so that the fight lasts the measurement. Against them, a frame that only draws as many atlas sprites as
 /// the 200-zombie battle drew. Prints name: value lines.
 /// </summary>
 public static class BattleBench
@@ -216,7 +217,7 @@ public static class BattleBench
         if (window)
         {
             var data = Directory.CreateTempSubdirectory("holdout-bench-").FullName;
-            return DesktopApp.Run(new DesktopOptions { DataFolder = data, Size = (Width, Height), Unpaced = true, AfterFrame = afterFrame }, build) == 0;
+            return DesktopApp.Run(new DesktopOptions { DataFolder = data, Size = (Width, Height), Unpaced = true, FrameTime = HeadlessGame.FrameTime, AfterFrame = afterFrame }, build) == 0;
         }
         using var game = new HeadlessGame(build, width: Width, height: Height, config: new Dictionary<string, string> { ["storeLogin"] = "false" });
         using var surface = SKSurface.Create(new SKImageInfo(Width, Height, SKColorType.Rgba8888, SKAlphaType.Premul));
