@@ -172,7 +172,7 @@ public sealed class RecruitStepTests
         // In the tutorial the hand points at the card's recruit button, and with nobody left at the way on.
         TutorialManager.Instance!.isNewHand = true;
         MainCanvas.Instance!.ShowRecruitHeroPanel();
-        Assert.Equal(TeamPlay.At(Card(0).Find("RecruitBtn")!), TeamPlay.Hand());
+        Assert.True(System.Numerics.Vector2.Distance(TeamPlay.At(Card(0).Find("RecruitBtn")!), TeamPlay.Hand()!.Value) < 0.01f);
         game.Tap("下一步");
         Assert.True(game.Toasted("需招募所有幸存者"));
         Assert.Equal(GameStage.recruitHero, Game.currentGameStage);

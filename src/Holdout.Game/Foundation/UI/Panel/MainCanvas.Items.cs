@@ -22,7 +22,7 @@ public sealed partial class MainCanvas
     public SpecialMaterialGrid smallSpecialMaterialGrid = null!;
     public SceneObject backpackBtn = null!;
 
-    private const float BackpackButtonSize = 150;
+    public const float BackpackButtonSize = 150;
 
     public void ShowBackpackPanel() => ShowInArea1(backpackPanel).GetComponent<BackpackPanel>()!.RenderBackpackPanel();
 

@@ -20,8 +20,11 @@ public sealed partial class RecruitHeroPanel
         var panel = root.AddComponent<RecruitHeroPanel>();
         Kit.TitleBar(root, "Title", "招募幸存者");
 
+        // The cards stand left of the backpack button, which floats at the area's right edge after a battle.
         var cardsWidth = HeroesPerPage * RecruitHeroCard.Size.X + (HeroesPerPage - 1) * Kit.Gap;
-        var content = Kit.At("RecruitHeroUIContent", root, (1440 - cardsWidth) / 2, CardsTop, cardsWidth, RecruitHeroCard.Size.Y);
+        var scale = (1440 - 2 * Kit.Margin - MainCanvas.BackpackButtonSize - Kit.Gap) / cardsWidth;
+        var content = Kit.At("RecruitHeroUIContent", root, Kit.Margin, CardsTop, cardsWidth, RecruitHeroCard.Size.Y);
+        content.LocalScale = new Vector3(scale, scale, 1);
         content.AddComponent<HorizontalLayout>(h =>
         {
             h.spacing = Kit.Gap;
