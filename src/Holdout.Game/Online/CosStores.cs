@@ -108,7 +108,7 @@ public sealed class S3CosStore : ICosStore, IDisposable
     }
 
     public void Put(string key, string sourcePath, Action<long, long> progress, CancellationToken cancel) =>
-        Send(async () =>
+        Send(cancel, async () =>
         {
             await using var file = File.OpenRead(sourcePath);
             var total = file.Length;
@@ -119,7 +119,7 @@ public sealed class S3CosStore : ICosStore, IDisposable
         });
 
     public void Get(string key, string targetPath, long maxBytes, Action<long, long> progress, CancellationToken cancel) =>
-        Send(async () =>
+        Send(cancel, async () =>
         {
             var args = new GetObjectArgs().WithBucket(bucket).WithObject(key).WithCallbackStream(async (stream, token) =>
             {
@@ -140,14 +140,15 @@ public sealed class S3CosStore : ICosStore, IDisposable
         });
 
     public void Delete(string key, CancellationToken cancel) =>
-        Send(() => client.RemoveObjectAsync(new RemoveObjectArgs().WithBucket(bucket).WithObject(key), cancel));
+        Send(cancel, () => client.RemoveObjectAsync(new RemoveObjectArgs().WithBucket(bucket).WithObject(key), cancel));
 
-    private static void Send(Func<Task> request)
+    private static void Send(CancellationToken cancel, Func<Task> request)
     {
         try
         {
-            // Off the caller's thread, so that no waiting continuation needs the thread that blocks here.
-            Task.Run(request).GetAwaiter().GetResult();
+            // Off the caller's thread, so that no waiting continuation needs the thread that blocks here;
+            // the wait ends when time runs out even if the request doesn't notice.
+            Task.Run(request, cancel).WaitAsync(cancel).GetAwaiter().GetResult();
         }
         catch (CosFailure)
         {

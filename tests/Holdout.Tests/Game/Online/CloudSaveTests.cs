@@ -219,3 +219,39 @@ public sealed class CosSettingsTests
         }
     }
 }
+
+[Collection("Engine")]
+public sealed class CosTransferTests
+{
+    [Fact]
+    public void A_store_that_never_answers_is_given_up_and_reported_as_a_failure()
+    {
+        // Takes connections and says nothing.
+        using var silent = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        silent.Start();
+        var port = ((System.Net.IPEndPoint)silent.LocalEndpoint).Port;
+        using var game = new HeadlessGame(GameScene.Build, config: new Dictionary<string, string>
+        {
+            [CosSettings.EndpointKey] = $"http://127.0.0.1:{port}",
+            [CosSettings.BucketKey] = "saves",
+            [CosSettings.RegionKey] = "us-east-1",
+            [CosSettings.SecretIdKey] = "AKIDEXAMPLE",
+            [CosSettings.SecretKeyKey] = "NotARealKeyNotARealKeyNotARealK1",
+            [CosSettings.TimeoutKey] = "0.5",
+            ["targetHost"] = "https://nowhere.invalid/",
+        });
+        game.FailOnErrors = false;
+        game.Frame();
+        var storage = LocalStorage.Instance!;
+        storage.SaveAllData("甲", 0);
+        Assert.True(storage.CompressSanctuary("甲"));
+        var cos = CosManager.Instance!;
+        Assert.IsType<S3CosStore>(cos.Store);
+
+        Assert.False(cos.MyPutObject("甲", "playerSave/p/1.zip"));
+        Assert.False(cos.MyGetObject("甲", "playerSave/p/1.zip"));
+        Assert.Equal(2, game.Log.Errors.Count(e => e.Contains("client-side failure: the transfer took too long")));
+        Assert.DoesNotContain(game.Log.Lines, l => l.Message.Contains("NotARealKey", StringComparison.Ordinal));
+        Assert.False(File.Exists(Path.Combine(game.DataFolder, "甲.zip.part")));
+    }
+}
