@@ -128,7 +128,10 @@ public sealed class CosManager : Component
         }
     }
 
-    private static void Progress(long transferred, long total)
+    private static void Progress(long transferred, long total) => LogProgress(transferred, total);
+
+    /// <summary>The progress line of a transfer: the share moved, with at most two decimals.</summary>
+    internal static void LogProgress(long transferred, long total)
     {
         if (total > 0)
             Log.Info(string.Format(CultureInfo.InvariantCulture, "progress = {0:##.##}%", transferred * 100.0 / total));
