@@ -1,5 +1,6 @@
 using Holdout.Dev.Driver;
 using Holdout.Dev.Setups;
+using Holdout.Engine.Scenes;
 using Holdout.Engine.Services;
 using Holdout.Game;
 using Holdout.Game.Flow;
@@ -223,6 +224,22 @@ public sealed class CosSettingsTests
 [Collection("Engine")]
 public sealed class CosTransferTests
 {
+    [Fact]
+    public void A_second_store_manager_removes_itself_and_transfers_go_through_the_first()
+    {
+        using var game = new HeadlessGame(GameScene.Build, config: new Dictionary<string, string> { ["targetHost"] = "https://nowhere.invalid/" }) { FailOnErrors = false };
+        var first = CosManager.Instance!;
+        var second = game.Host.Scene.Create("more").AddComponent<CosManager>();
+        game.Frame();
+        Assert.Same(first, CosManager.Instance);
+        Assert.False(second.IsAlive());
+        var storage = LocalStorage.Instance!;
+        storage.SaveAllData("甲", 0);
+        Assert.True(storage.CompressSanctuary("甲"));
+        Assert.True(first.MyPutObject("甲", "playerSave/p/0.zip"));
+        Assert.True(File.Exists(Path.Combine(game.DataFolder, CosManager.FolderStoreName, "playerSave", "p", "0.zip")));
+    }
+
     [Fact]
     public void A_store_that_never_answers_is_given_up_and_reported_as_a_failure()
     {
