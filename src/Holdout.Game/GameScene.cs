@@ -70,6 +70,7 @@ public static class GameScene
         managers.AddComponent<AchievementManager>();
         managers.AddComponent<VeskManager>();
         var cloud = managers.AddComponent<CloudManager>();
+        managers.AddComponent<CosManager>();
         managers.AddComponent<AdManager>();
         managers.AddComponent<AdSdkManager>();
         managers.AddComponent<GameManager>();

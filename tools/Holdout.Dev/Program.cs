@@ -31,6 +31,8 @@ public static class Program
             args => args.ElementAtOrDefault(0) == "battle"
                 ? BattleBench.Run(Console.Out, args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : null)
                 : DrawingBench.Run(Console.Out) is var drawing and not 0 ? drawing : BattleBench.Run(Console.Out)),
+        new("put-object", "", "upload and download one test file through the store of the PutObject: settings (HOLDOUT_PutObject__cosEndpoint and the rest)",
+            _ => PutObjectCheck.Run(Console.Out)),
         new("check-content", "[RESOURCES]", "check every table: unknown fields, ids, references, rules, what can't be had",
             args => ContentCheck.Run(args.ElementAtOrDefault(0) ?? Paths.Resources, Console.Out)),
     ];

@@ -23,6 +23,7 @@ public static class SanctuaryNameRule
     [
         LogFolder, LocalStorage.DamagedFolder, LocalStorage.SanctuaryListFile.TrimStart('/'),
         LocalStorage.CollectionFile.TrimStart('/'), Settings.FileName,
+        Online.CosManager.FolderStoreName,
     ];
 
     /// <summary>The tip that refuses the name, or null when it may be used.</summary>
@@ -34,6 +35,14 @@ public static class SanctuaryNameRule
             return ReservedTip;
         return null;
     }
+
+    /// <summary>
+    /// Whether a shelter's name that came from elsewhere (a cloud slot's label) may become a folder of
+    /// the data folder: one plain name, no device, none of the folder's own entries, and no file there.
+    /// </summary>
+    public static bool IsForeignNameUsable(string name, string dataFolder) =>
+        LocalStorage.IsPlainFolderName(name) && name.Trim() == name && !name.EndsWith('.') && !IsDeviceName(name)
+        && !OwnEntries.Contains(name, StringComparer.OrdinalIgnoreCase) && !File.Exists(Path.Combine(dataFolder, name));
 
     public static bool IsDeviceName(string name) =>
         DeviceNames.Contains(name, StringComparer.OrdinalIgnoreCase)

@@ -320,7 +320,25 @@ public sealed class SaveTests
         Assert.Equal(8, LocalStorage.LoadTempGameProgressData(Shelter, 3).day);
     }
 
-    public static TheoryData<string> BadArchives => new() { "climbing", "rooted", "corrupt", "bad slot list", "bad slot file", "too many" };
+    public static TheoryData<string> BadArchives => new()
+    {
+        "missing", "cut short", "corrupt", "climbing", "rooted", "backslash climbing", "absurd size", "size lie", "bad slot list", "bad slot file", "too many",
+    };
+
+    /// <summary>Writes a new size over every record of the archive's first entry, as a hostile packer would.</summary>
+    private static void ClaimSize(string zipPath, uint size)
+    {
+        var bytes = File.ReadAllBytes(zipPath);
+        for (var i = 0; i + 30 < bytes.Length; i++)
+        {
+            var signature = BitConverter.ToUInt32(bytes, i);
+            // The local header keeps the unpacked size at 22, the central directory at 24.
+            var at = signature == 0x04034b50 ? i + 22 : signature == 0x02014b50 ? i + 24 : -1;
+            if (at >= 0)
+                BitConverter.GetBytes(size).CopyTo(bytes, at);
+        }
+        File.WriteAllBytes(zipPath, bytes);
+    }
 
     [Theory]
     [MemberData(nameof(BadArchives))]
@@ -331,13 +349,13 @@ public sealed class SaveTests
         Fill(s, day: 7);
         s.SaveAllData(Shelter, 0);
         var folder = LocalStorage.GetSanctuaryFilePath(Shelter);
-        var before = Directory.GetFiles(folder, "*", SearchOption.AllDirectories).Select(f => (f, File.ReadAllText(f))).ToArray();
-        var listBefore = File.ReadAllText(t.DataFolder + LocalStorage.SanctuaryListFile);
+        var before = Directory.GetFiles(folder, "*", SearchOption.AllDirectories).Select(f => (f, Convert.ToHexString(File.ReadAllBytes(f)))).ToArray();
+        var listBefore = File.ReadAllBytes(t.DataFolder + LocalStorage.SanctuaryListFile);
         if (kind == "corrupt")
         {
             File.WriteAllText(folder + ".zip", "PK\u0003\u0004 cut short");
         }
-        else
+        else if (kind != "missing")
         {
             using var zip = ZipFile.Open(folder + ".zip", ZipArchiveMode.Create);
             void Add(string name, string text)
@@ -350,6 +368,8 @@ public sealed class SaveTests
             {
                 case "climbing": Add("0/../../outside.txt", "x"); break;
                 case "rooted": Add("/tmp/holdout-outside.txt", "x"); break;
+                case "backslash climbing": Add("0\\..\\..\\outside.txt", "x"); break;
+                case "absurd size" or "size lie": Add("0/gameProgressData.json", new string(' ', 4000)); break;
                 case "bad slot list": Add("saveInfoList.json", "{broken"); break;
                 case "bad slot file": Add("0/recordData.json", "{broken"); break;
                 case "too many":
@@ -358,9 +378,17 @@ public sealed class SaveTests
                     break;
             }
         }
+        if (kind == "cut short")
+        {
+            var whole = File.ReadAllBytes(folder + ".zip");
+            File.WriteAllBytes(folder + ".zip", whole[..(whole.Length * 2 / 3)]);
+        }
+        // Far above the limit, or far below what the entry really holds.
+        if (kind is "absurd size" or "size lie")
+            ClaimSize(folder + ".zip", kind == "absurd size" ? uint.MaxValue - 1 : 10);
         Assert.False(s.DecompressSanctuary(Shelter));
-        Assert.Equal(before, Directory.GetFiles(folder, "*", SearchOption.AllDirectories).Select(f => (f, File.ReadAllText(f))).ToArray());
-        Assert.Equal(listBefore, File.ReadAllText(t.DataFolder + LocalStorage.SanctuaryListFile));
+        Assert.Equal(before, Directory.GetFiles(folder, "*", SearchOption.AllDirectories).Select(f => (f, Convert.ToHexString(File.ReadAllBytes(f)))).ToArray());
+        Assert.Equal(listBefore, File.ReadAllBytes(t.DataFolder + LocalStorage.SanctuaryListFile));
         Assert.False(File.Exists(Path.Combine(t.DataFolder, "outside.txt")));
         Assert.False(File.Exists("/tmp/holdout-outside.txt"));
         Assert.False(Directory.Exists(folder + FolderSwap.StagedSuffix));
