@@ -26,6 +26,21 @@ public static partial class ShotList
     private const int GrenadeEquipment = 10;
 
     /// <summary>At the stage; at the menu, with the day's login reward closed.</summary>
+    /// <summary>New shelters of these names, made as the configuration's start button makes them, and the main menu drawn again over them.</summary>
+    private static void Shelters(HeadlessGame game, params string[] names)
+    {
+        AtStage(game, GameStage.mainMenu);
+        var storage = LocalStorage.Instance!;
+        foreach (var name in names)
+        {
+            storage.currentSanctuaryName = name;
+            storage.beginingConfiguration = new BeginingConfiguration();
+            GameManager.Instance!.DoStorageInitial(isAdvancedInitial: false);
+        }
+        GameManager.Instance!.EnterNextStage(GameStage.mainMenu);
+        game.Seconds(2);
+    }
+
     private static void AtStage(HeadlessGame game, GameStage stage)
     {
         game.WaitUntil(() => GameManager.Instance?.currentGameStage == stage, 10, stage.ToString());
@@ -136,6 +151,30 @@ public static partial class ShotList
             AtStage(game, GameStage.mainMenu);
             game.Seconds(2);
         }),
+        new("cloud-upload", GameStart.Build, game =>
+        {
+            Shelters(game, "柳湾村", "城东仓库", "老纺织厂宿舍楼", "北岭庇护所");
+            game.Click("上传云存档");
+            game.Click("SanctuarySelection2");
+            game.Click("SaveItem1");
+            game.Seconds(0.5f);
+        }),
+        new("cloud-download", GameStart.Build, game =>
+        {
+            Shelters(game, "柳湾村", "城东仓库");
+            game.Click("上传云存档");
+            foreach (var (shelter, slot) in new[] { (0, 0), (1, 2) })
+            {
+                game.Click("SanctuarySelection" + shelter);
+                game.Click("SaveItem" + slot);
+                game.Click("CoverBtn");
+                game.Seconds(2);
+            }
+            game.Click("ExitButton");
+            game.Click("下载云存档");
+            game.Click("SaveItem2");
+            game.Seconds(0.5f);
+        }),
         new("login-reward", GameStart.Build, game =>
         {
             game.WaitUntil(() => LoginReward.IsShown, 10, "the login reward");
@@ -188,15 +227,7 @@ public static partial class ShotList
         }),
         new("shelter-list", GameStart.Build, game =>
         {
-            AtStage(game, GameStage.mainMenu);
-            var storage = LocalStorage.Instance!;
-            foreach (var name in new[] { "柳湾村", "城东仓库", "老纺织厂宿舍楼" })
-            {
-                storage.currentSanctuaryName = name;
-                storage.beginingConfiguration = new BeginingConfiguration();
-                GameManager.Instance!.DoStorageInitial(isAdvancedInitial: false);
-            }
-            GameManager.Instance!.EnterNextStage(GameStage.mainMenu);
+            Shelters(game, "柳湾村", "城东仓库", "老纺织厂宿舍楼");
             game.Seconds(2);
             game.Click("ShowListBtn");
         }),

@@ -21,6 +21,8 @@ public static class InterfaceTemplates
         host.Templates.Register(LoginDialog.Template, LoginDialog.Build);
         host.Templates.Register(SettingDialog.Template, SettingDialog.Build);
         host.Templates.Register(ChooseSaveDialog.Template, ChooseSaveDialog.Build);
+        host.Templates.Register(Online.UploadCloudSaveDialog.Template, Online.UploadCloudSaveDialog.Build);
+        host.Templates.Register(Online.DownloadCloudSaveDialog.Template, Online.DownloadCloudSaveDialog.Build);
         host.Templates.Register(HeroUI.OneCellTemplate, HeroUI.BuildOneCell);
         host.Templates.Register(HeroUI.TwoCellTemplate, HeroUI.BuildTwoCell);
         host.Templates.Register(PlacementItemUI.Template, PlacementItemUI.Build);

@@ -53,6 +53,43 @@ public sealed class CloudSaveTests : IDisposable
     private static Dictionary<string, byte[]> Files(string folder) =>
         Directory.GetFiles(folder, "*", SearchOption.AllDirectories).ToDictionary(f => Path.GetRelativePath(folder, f), File.ReadAllBytes);
 
+    /// <summary>The text of the named row, or of the other named thing, in the dialog on screen.</summary>
+    private static string TextOf(HeadlessGame game, string name) =>
+        (game.Find(name).First(o => o.ActiveInHierarchy).Find("Text") ?? game.Find(name).First(o => o.ActiveInHierarchy)).GetComponent<Holdout.Engine.UI.Text>()!.text;
+
+    /// <summary>From the main menu with the pointer: the checks, an upload into a chosen slot, and the way back down.</summary>
+    [Fact]
+    public void The_dialogs_put_a_shelter_into_a_chosen_slot_and_bring_it_back()
+    {
+        using var game = Computer();
+        GameManager.Instance!.day = 3;
+        LocalStorage.Instance!.SaveAllData(Shelter, 0);
+
+        game.Click("上传云存档");
+        Assert.Equal(Shelter, TextOf(game, "SanctuarySelection0"));
+        Assert.False(game.CanSee("SanctuarySelection1"));
+        Assert.Equal("每日可上传20次,剩余：20", TextOf(game, "CountText"));
+        game.Click("CoverBtn");
+        game.WaitUntil(() => Tips().Contains("请选择要覆盖的云存档"), 2, "请选择要覆盖的云存档");
+        game.Click("SaveItem1");
+        game.Click("CoverBtn");
+        game.WaitUntil(() => Tips().Contains("上传成功"), 5, "the upload");
+        game.WaitUntil(() => TextOf(game, "SaveItem1").StartsWith(Shelter + ",Day3\n(", StringComparison.Ordinal), 5, "the slot's new label");
+        Assert.Equal("空存档", TextOf(game, "SaveItem2"));
+        game.Click("ExitButton");
+
+        game.Click("下载云存档");
+        game.Click("DownloadBtn");
+        game.WaitUntil(() => Tips().Contains("请选择要下载的云存档"), 2, "请选择要下载的云存档");
+        game.Click("SaveItem2");
+        game.Click("DownloadBtn");
+        game.WaitUntil(() => Tips().Contains("请选择非空存档"), 2, "请选择非空存档");
+        game.Click("SaveItem1");
+        game.Click("DownloadBtn");
+        game.WaitUntil(() => Tips().Contains("下载成功"), 5, "the download");
+        game.WaitUntil(() => CloudManager.Instance!.GetResidueDownloadTimes() == CloudManager.DailyTransfers - 1, 5, "the download counted");
+    }
+
     [Fact]
     public void A_shelter_and_its_collection_travel_from_one_computer_to_another()
     {

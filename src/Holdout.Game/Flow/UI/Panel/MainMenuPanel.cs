@@ -73,15 +73,9 @@ public sealed partial class MainMenuPanel : Component
 
     public void OnClickLoadSaveBtn() => UIManager.Instance!.ShowLoadDialog();
 
-    public void OnClickUploadCloudSaveBtn()
-    {
-        // TODO: UIManager.ShowUploadCloudSaveDialog
-    }
+    public void OnClickUploadCloudSaveBtn() => UIManager.Instance!.ShowUploadCloudSaveDialog();
 
-    public void OnClickDownloadCloudSaveBtn()
-    {
-        // TODO: UIManager.ShowDownloadCloudSaveDialog
-    }
+    public void OnClickDownloadCloudSaveBtn() => UIManager.Instance!.ShowDownloadCloudSaveDialog();
 
     public void OnClickAchievementBtn() => UIManager.Instance!.ShowAchievementDialog();
 

@@ -1,0 +1,71 @@
+using Holdout.Engine.Scenes;
+using Holdout.Engine.UI;
+using Holdout.Game.Foundation;
+
+namespace Holdout.Game.Online;
+
+/// <summary>
+/// Brings the shelter of a filled cloud slot onto this computer, over the local shelter of the same name.
+/// The move and its recording run on the cloud manager; the dialog only checks and draws.
+/// </summary>
+public sealed partial class DownloadCloudSaveDialog : Component
+{
+    public const string Template = "Prefabs/UI/DownloadCloudSaveDialog";
+    private const float TipSeconds = 1.5f;
+
+    public List<SceneObject> saveItems = [];
+    /// <summary>No row is chosen when the dialog first shows: the checks then ask for one.</summary>
+    public int currentSaveIndex = -1;
+    public Text downloadCountText = null!;
+
+    public void RenderDownloadCloudSaveDialog()
+    {
+        CloudSlots.Render(saveItems, currentSaveIndex);
+        downloadCountText.text = "每日可下载" + CloudSlots.DailyLimit + "次，剩余：" + CloudManager.Instance!.GetResidueDownloadTimes();
+    }
+
+    public void OnClickSaveItem(int index)
+    {
+        currentSaveIndex = index;
+        CloudSlots.Render(saveItems, currentSaveIndex);
+    }
+
+    public void OnClickDownloadBtn()
+    {
+        var cloud = CloudManager.Instance!;
+        if (currentSaveIndex is < 0 or >= CloudSlots.Count)
+            Tip("请选择要下载的云存档");
+        else if (cloud.GetResidueDownloadTimes() <= 0)
+            Tip("今日下载次数已用完");
+        else if (cloud.cloudStorageData.GetKey(currentSaveIndex) == "")
+            Tip("请选择非空存档");
+        else
+            DownLoadCloudSave(currentSaveIndex);
+    }
+
+    /// <summary>Gets and unpacks the slot's shelter; the dialog is drawn again once the server has counted the download.</summary>
+    public void DownLoadCloudSave(int index) => CloudManager.Instance!.DownLoadCloudSave(index, Redraw);
+
+    private void Redraw()
+    {
+        if (Object.ActiveInHierarchy)
+            RenderDownloadCloudSaveDialog();
+    }
+
+    private static void Tip(string text) => UIManager.Instance?.ShowUpTip(text, TipSeconds);
+
+    private const float ButtonWidth = 400;
+
+    /// <summary>The slot rows, the day's count and the download button.</summary>
+    public static SceneObject Build()
+    {
+        var root = new SceneObject("DownloadCloudSaveDialog");
+        var footTop = CloudSlots.RowsTop + CloudSlots.RowsHeight + 2 * Kit.Gap;
+        var panel = CloudSlots.Frame(root, "下载云存档", footTop + Kit.ButtonHeight + Kit.Margin);
+        var dialog = root.AddComponent<DownloadCloudSaveDialog>();
+        dialog.saveItems = CloudSlots.Rows(panel, CloudSlots.RowsTop, dialog.OnClickSaveItem);
+        dialog.downloadCountText = CloudSlots.LimitLine(panel, footTop, CloudSlots.RowWidth - ButtonWidth - Kit.Gap);
+        Kit.Button("DownloadBtn", panel, "下载", Kit.Green, CloudSlots.Width - Kit.Margin - ButtonWidth, footTop, ButtonWidth).onClick.AddListener(dialog.OnClickDownloadBtn);
+        return root;
+    }
+}
