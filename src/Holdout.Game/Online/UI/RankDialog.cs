@@ -108,6 +108,9 @@ public sealed partial class RankDialog : Component
             return;
         currentRankType = rankType;
         RenderRankDialog();
+        // Another board is read from its top.
+        if (rankItemContent.Parent?.GetComponent<ScrollView>() is { } scroll)
+            scroll.verticalNormalizedPosition = 1;
     }
 
     public void RenderRankItemContent()
