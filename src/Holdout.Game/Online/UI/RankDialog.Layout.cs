@@ -124,6 +124,8 @@ public sealed partial class RankDialog
         icon.SetActive(false);
         var name = Kit.Label(Kit.At(UserNameName, row, inset + PlaceWidth + RowPad, 0, inner - PlaceWidth - ValueWidth - 2 * RowPad, RowHeight), "", Kit.BodySize);
         name.wrap = false;
+        // Names come from other players through the server: shown as they stand, never read as markup.
+        name.richText = false;
         Kit.Label(Kit.At(RankValueName, row, inset + inner - ValueWidth - RowPad, 0, ValueWidth, RowHeight), "", Kit.BodySize, valueColor, TextAnchor.MiddleRight,
             bold: true);
     }
