@@ -52,8 +52,10 @@ public sealed partial class RankDialog
         dialog.rankUnitText = Kit.Label(Kit.At("RankUnit", head, RowWidth - ValueWidth - RowPad, 0, ValueWidth, HeadHeight), "", Kit.SmallSize, Kit.Quiet,
             TextAnchor.MiddleRight);
 
-        var (_, content) = Kit.ScrollWell("RankList", panel, Kit.Margin, ListBottom, Kit.Margin, ListTop);
+        var (well, content) = Kit.ScrollWell("RankList", panel, Kit.Margin, ListBottom, Kit.Margin, ListTop);
         dialog.rankItemContent = content;
+        dialog.emptyTip = Kit.Label(Kit.Stretched("EmptyTip", well), "还没有人上榜", Kit.BodySize, Kit.Quiet, TextAnchor.MiddleCenter).Object;
+        dialog.emptyTip.SetActive(false);
         dialog.rankItemPrefab = RankRow;
 
         var own = Kit.Node(OwnRankItemName, panel);

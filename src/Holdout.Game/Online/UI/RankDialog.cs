@@ -37,6 +37,7 @@ public sealed partial class RankDialog : Component
     public List<SceneObject> rankTypeSelectionPool = [];
     public Text rankUnitText = null!;
     public Text downTipText = null!;
+    public SceneObject emptyTip = null!;
     public RankType currentRankType = RankType.shelterChallenge;
     public Sprite? selectedSelectionSprite, unselectedSelectionSprite;
     public Sprite?[] rankIndexIcon = [];
@@ -119,6 +120,7 @@ public sealed partial class RankDialog : Component
             row.SetActive(false);
         var rows = (Cloud?.rankData.rankItemList ?? []).Where(r => r.rankType == currentRankType).ToList();
         rows.Sort(new RankDataComparer());
+        emptyTip.SetActive(rows.Count == 0);
         for (var i = 0; i < rows.Count && i < ShownRows; i++)
         {
             var row = Kit.FromPool(rankItemPool, rankItemPrefab, rankItemContent);

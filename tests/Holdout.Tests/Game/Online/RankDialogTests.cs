@@ -80,6 +80,7 @@ public sealed class RankDialogTests
             list.Reverse();
             game.Click("避难所-普通");
             Assert.Equal(RankSetup.NormalRows, ShownRows().Count);
+            Assert.False(Dialog.emptyTip.ActiveSelf);
             game.Click("避难所-挑战");
             rows = ShownRows();
         }
@@ -92,6 +93,7 @@ public sealed class RankDialogTests
         Open(game);
         // A board without rows: the stand-alone row with the local nickname and record.
         Assert.Empty(ShownRows());
+        Assert.True(Dialog.emptyTip.ActiveSelf);
         Assert.Equal(("99+", LocalStorage.DefaultNickName, "0"), Own());
 
         game.Click("修改昵称");
