@@ -31,6 +31,8 @@ public sealed class RankDialogTests
 
     private static string TextOf(SceneObject row, string child) => row.Find(child)!.GetComponent<Text>()!.text;
 
+    private static ScrollView Scroll() => Dialog.rankItemContent.Parent!.GetComponent<ScrollView>()!;
+
     private static List<SceneObject> ShownRows() => [.. Dialog.rankItemContent.Children.Where(r => r.ActiveSelf)];
 
     /// <summary>The place a row shows: its number, or which mark.</summary>
@@ -75,10 +77,14 @@ public sealed class RankDialogTests
             // The player's row on the server carries the old nickname and lies 105th.
             Assert.Equal(("99+", LocalStorage.DefaultNickName, (RankSetup.OtherValue(RankSetup.OwnPlace - 2) - 1).ToString()), Own());
 
-            // Shuffled rows, drawn again by choosing another kind and back.
+            // Shuffled rows, drawn again by choosing another kind, which is read from its top, and back.
             var list = CloudManager.Instance!.rankData.rankItemList;
             list.Reverse();
+            game.Scroll("RankList", -80);
+            game.Seconds(0.5f);
+            Assert.True(Scroll().verticalNormalizedPosition < 0.5f);
             game.Click("避难所-普通");
+            Assert.Equal(1, Scroll().verticalNormalizedPosition, 0.01f);
             Assert.Equal(RankSetup.NormalRows, ShownRows().Count);
             Assert.False(Dialog.emptyTip.ActiveSelf);
             game.Click("避难所-挑战");
