@@ -25,7 +25,7 @@ public static class Program
             _ => Sounds.SoundRecipes.Render(Paths.Resources, Console.Out)),
         new("gallery", "[--size WxH]", "open the widget gallery in a real window",
             args => RunWindow(args, host => WidgetGallery.Build(host))),
-        new("play", "STATE [--size WxH]", "the game in a real window on a prepared game: " + string.Join(", ", [.. ShelterSetup.Prepared.Select(s => s.Name), BattleState, ExpeditionState, RecruitState, EvacuationState, LoadingState, UAVState, CostsState, AchievementsState, SearchState, CollectionState, ShopState]),
+        new("play", "STATE [--size WxH]", "the game in a real window on a prepared game: " + string.Join(", ", [.. ShelterSetup.Prepared.Select(s => s.Name), BattleState, ExpeditionState, RecruitState, EvacuationState, LoadingState, UAVState, CostsState, AchievementsState, SearchState, CollectionState, ShopState, RankState]),
             args => args.Length >= 1 ? Play(args[0], args[1..]) : Usage()),
         new("bench", "[battle [ZOMBIES]]", "measure drawing, saving and real battles (or only the battles, or one); prints name: value lines",
             args => args.ElementAtOrDefault(0) == "battle"
@@ -137,8 +137,13 @@ public static class Program
     /// <summary>The main menu of a player with achievements to claim and others under way.</summary>
     private const string AchievementsState = "achievements";
 
+    /// <summary>The main menu of a player who stands far down a full leaderboard under an old nickname.</summary>
+    private const string RankState = "rank";
+
     private static int Play(string state, string[] args)
     {
+        if (state == RankState)
+            return RunWindow(args, BuildAtMenu(Setups.RankSetup.OthersOnTheBoards));
         if (state == AchievementsState)
             return RunWindow(args, BuildAtMenu(Setups.AchievementSetup.ProgressFromMenu));
         if (state == ShopState)
@@ -177,6 +182,7 @@ public static class Program
             Console.Error.WriteLine($"  {UAVState.PadRight(10)}a squad searching a scene with the UAV box open over its loaded backpack");
             Console.Error.WriteLine($"  {AchievementsState.PadRight(10)}the main menu with achievements to claim and others under way");
             Console.Error.WriteLine($"  {ShopState.PadRight(10)}the bottle-cap shop over a new shelter's storeroom, with caps to spend");
+            Console.Error.WriteLine($"  {RankState.PadRight(10)}the main menu of a player far down a full leaderboard under an old nickname");
             return 2;
         }
         var folder = Directory.CreateTempSubdirectory("holdout-play-").FullName;

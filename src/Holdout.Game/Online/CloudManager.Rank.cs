@@ -1,5 +1,6 @@
 using System.Globalization;
 using Holdout.Engine.Timing;
+using Holdout.Game.Flow;
 
 namespace Holdout.Game.Online;
 
@@ -37,7 +38,38 @@ public sealed partial class CloudManager
             cloudRecordData.SetRecord(rankType, rankValue);
     }
 
-    // TODO: CheckUpLoadRecord compares LocalStorage.GetRankRecord with the cached bests once the local records exist.
+    /// <summary>The kinds whose local bests are offered to the server, in the order they are sent.</summary>
+    public static readonly RankType[] UploadedRankTypes =
+        [RankType.shelterChallenge, RankType.shelterDifficulty, RankType.shelterNormal, RankType.speedrunChallenge, RankType.collectionScore];
+
+    private const float AfterUploadSeconds = 0.3f;
+
+    /// <summary>
+    /// Sends, one at a time, every local best that beats the server's copy, then runs the action 0.3 s later.
+    /// When nothing was tried the action doesn't run. A refused or failed upload still counts as tried.
+    /// </summary>
+    public IEnumerable<Wait> CheckUpLoadRecord(Action? updateAction)
+    {
+        var sent = false;
+        foreach (var kind in UploadedRankTypes)
+        {
+            var local = LocalStorage.Instance?.GetRankRecord(kind) ?? 0;
+            var cloud = cloudRecordData.GetRecord(kind);
+            // The first speedrun record goes up with the run that set it; an empty record of 0 would beat every run.
+            if (kind == RankType.speedrunChallenge && (local == 0 || cloud == 0))
+                continue;
+            if (local <= cloud)
+                continue;
+            sent = true;
+            var nickName = LocalStorage.Instance?.GetNickName() ?? LocalStorage.DefaultNickName;
+            foreach (var step in UpLoadRankData(nickName, kind, local, rankData.IsInRank(kind, local)))
+                yield return step;
+        }
+        if (!sent)
+            yield break;
+        yield return Wait.RealSeconds(AfterUploadSeconds);
+        updateAction?.Invoke();
+    }
 
     /// <summary>Compares dotted versions part by part as numbers: 1.2 equals 1.2.0 and 1.10 is above 1.9.</summary>
     public static int CompareVersion(string? version1, string? version2)

@@ -1,3 +1,4 @@
+using System.ComponentModel;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Holdout.Engine.Services;
@@ -7,12 +8,12 @@ namespace Holdout.Game.Online;
 /// <summary>The leaderboards; written on the wire by member name.</summary>
 public enum RankType
 {
-    shelterChallenge = 0,
-    shelterDifficulty = 1,
-    shelterNormal = 2,
-    speedrunChallenge = 3,
-    other = 4,
-    collectionScore = 5,
+    [Description("避难所-挑战")] shelterChallenge = 0,
+    [Description("避难所-困难")] shelterDifficulty = 1,
+    [Description("避难所-普通")] shelterNormal = 2,
+    [Description("速通-挑战")] speedrunChallenge = 3,
+    [Description("其他")] other = 4,
+    [Description("收藏分")] collectionScore = 5,
 }
 
 /// <summary>The player's best value per leaderboard as the server knows it.</summary>

@@ -216,6 +216,34 @@ public static partial class ShotList
             game.Click("成就");
             game.Seconds(0.5f);
         }),
+        new("rank", GameStart.Build, game =>
+        {
+            AtStage(game, GameStage.mainMenu);
+            RankSetup.OthersOnTheBoards();
+            game.Seconds(2.5f);
+            game.Click("排行榜");
+            game.Seconds(1);
+        }),
+        new("rank-empty", GameStart.Build, game =>
+        {
+            AtStage(game, GameStage.mainMenu);
+            game.Seconds(2.5f);
+            game.Click("排行榜");
+            game.Seconds(1);
+            game.Click("收藏分");
+            game.Seconds(0.5f);
+        }),
+        new("rank-rename", GameStart.Build, game =>
+        {
+            AtStage(game, GameStage.mainMenu);
+            RankSetup.OthersOnTheBoards();
+            game.Seconds(2.5f);
+            game.Click("排行榜");
+            game.Seconds(1);
+            game.Click("修改昵称");
+            game.TypeInto("InputField", "铁皮罐头");
+            game.Seconds(0.5f);
+        }),
         new("achievements-empty", GameStart.Build, game =>
         {
             AtStage(game, GameStage.mainMenu);

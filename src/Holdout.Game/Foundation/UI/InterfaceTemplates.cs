@@ -40,5 +40,6 @@ public static class InterfaceTemplates
         host.Templates.Register(BottleCapShopDialog.Template, BottleCapShopDialog.Build);
         host.Templates.Register(Shelter.TaskDialog.Template, Shelter.TaskDialog.Build);
         host.Templates.Register(Shelter.SendHeroDialog.Template, Shelter.SendHeroDialog.Build);
+        host.Templates.Register(RankDialog.Template, RankDialog.Build);
     }
 }

@@ -31,4 +31,39 @@ public static partial class Kit
         scroll.content = crt;
         return (view, content);
     }
+
+    /// <summary>
+    /// A dialog's root over a backdrop, and on it a panel of this width as tall as the screen, less the edge
+    /// above and below. Answers the root and the panel.
+    /// </summary>
+    public static (SceneObject Root, SceneObject Panel) TallDialog(string name, float width, float edge)
+    {
+        var root = new SceneObject(name);
+        RectTransform.Of(root).Stretch();
+        Backdrop(root);
+        var panel = Node("DialogBackground", root);
+        var rt = RectTransform.Of(panel);
+        rt.anchorMin = new Vector2(0.5f, 0);
+        rt.anchorMax = new Vector2(0.5f, 1);
+        rt.pivot = new Vector2(0.5f, 0.5f);
+        rt.sizeDelta = new Vector2(width, -2 * edge);
+        DialogPanel(panel);
+        return (root, panel);
+    }
+
+    /// <summary>The first hidden object of a pool, shown again, or a new one made under the parent and added to the pool.</summary>
+    public static SceneObject FromPool(List<SceneObject> pool, Func<SceneObject> make, SceneObject parent)
+    {
+        foreach (var o in pool)
+            if (!o.ActiveSelf)
+            {
+                o.SetActive(true);
+                return o;
+            }
+        var made = make();
+        made.SetParent(parent, keepWorldPosition: false);
+        made.SetActive(true);
+        pool.Add(made);
+        return made;
+    }
 }

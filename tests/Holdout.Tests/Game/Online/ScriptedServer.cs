@@ -13,6 +13,9 @@ public sealed class ScriptedServer(Func<string, string?> answer) : HttpMessageHa
 
     public List<string> Paths { get; } = [];
 
+    /// <summary>Each request's path and decoded query, as "path?key=value&amp;...", in the order they came.</summary>
+    public List<string> Requests { get; } = [];
+
     public int Count(string path)
     {
         lock (Paths)
@@ -23,7 +26,10 @@ public sealed class ScriptedServer(Func<string, string?> answer) : HttpMessageHa
     {
         var path = request.RequestUri!.AbsolutePath.TrimStart('/');
         lock (Paths)
+        {
             Paths.Add(path);
+            Requests.Add(path + Uri.UnescapeDataString(request.RequestUri.Query));
+        }
         var body = path == "" ? "ha!" : answer(path);
         if (body == null)
             throw new HttpRequestException("the connection was refused");

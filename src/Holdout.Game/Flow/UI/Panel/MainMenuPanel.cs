@@ -93,10 +93,7 @@ public sealed partial class MainMenuPanel : Component
 
     public void OnClickCollectionRoomBtn() => UIManager.Instance!.ShowBigCollectionDialog();
 
-    public void OnClickRankBtn()
-    {
-        // TODO: UIManager.ShowRankDialog
-    }
+    public void OnClickRankBtn() => UIManager.Instance!.ShowRankDialog();
 
     public void OnClickExitGameBtn() => Application.Quit();
 

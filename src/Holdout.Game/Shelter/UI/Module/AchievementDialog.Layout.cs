@@ -25,16 +25,7 @@ public sealed partial class AchievementDialog
     /// </summary>
     public static SceneObject Build()
     {
-        var root = new SceneObject("AchievementDialog");
-        RectTransform.Of(root).Stretch();
-        Kit.Backdrop(root);
-        var panel = Kit.Node("DialogBackground", root);
-        var rt = RectTransform.Of(panel);
-        rt.anchorMin = new Vector2(0.5f, 0);
-        rt.anchorMax = new Vector2(0.5f, 1);
-        rt.pivot = new Vector2(0.5f, 0.5f);
-        rt.sizeDelta = new Vector2(Width, -2 * Kit.Margin);
-        Kit.DialogPanel(panel);
+        var (root, panel) = Kit.TallDialog("AchievementDialog", Width, Kit.Margin);
         var dialog = root.AddComponent<AchievementDialog>();
 
         Kit.Label(Kit.At("Title", panel, Kit.Margin, 0, Width - 2 * Kit.Margin - CloseSize - LevelWidth, TitleHeight), "成就", Kit.TitleSize, bold: true);

@@ -39,7 +39,7 @@ public sealed partial class AchievementDialog : Component
         var others = open.Where(a => !server.IsAchevementAchieved(a.achievementId)).ToList();
         foreach (var config in Sorted(achieved).Concat(Sorted(others)))
         {
-            var row = GetAchievementItem();
+            var row = Kit.FromPool(achievementItemPool, achievementItemPrefab, achievementItemContent);
             row.SetAsLastSibling();
             RenderAchievementItem(row.GetComponent<AchievementItem>()!, config.achievementId);
         }
@@ -50,22 +50,6 @@ public sealed partial class AchievementDialog : Component
     /// <summary>The chain achievements lead, then by id.</summary>
     private static IEnumerable<AchievementConfig> Sorted(List<AchievementConfig> part) =>
         part.OrderBy(a => AchievementManager.IsChainKind(a) ? 0 : 1).ThenBy(a => a.achievementId);
-
-    /// <summary>The first hidden row of the pool, or a new one under the list.</summary>
-    private SceneObject GetAchievementItem()
-    {
-        foreach (var row in achievementItemPool)
-            if (!row.ActiveSelf)
-            {
-                row.SetActive(true);
-                return row;
-            }
-        var made = achievementItemPrefab();
-        made.SetParent(achievementItemContent, keepWorldPosition: false);
-        made.SetActive(true);
-        achievementItemPool.Add(made);
-        return made;
-    }
 
     private void RenderAchievementItem(AchievementItem row, int achievementId)
     {
