@@ -11,7 +11,7 @@ namespace Holdout.Game.Online;
 internal static class CloudSlots
 {
     public const int Count = 3;
-    public const float Width = 1200, RowsTop = 190, RowHeight = 170, RowWidth = Width - 2 * Kit.Margin, CloseSize = 110;
+    public const float Width = 1200, RowsTop = 170, RowHeight = 140, RowWidth = Width - 2 * Kit.Margin, CloseSize = 110;
     public const string TextName = "Text", SelectedName = "Selected", EmptyLabel = "空存档";
     public const int DailyLimit = CloudManager.DailyTransfers;
     private const float TitleTop = 56, TitleHeight = 96;

@@ -7,17 +7,17 @@ namespace Holdout.Game.Online;
 
 public sealed partial class UploadCloudSaveDialog
 {
-    private const float GridTop = 190, CellHeight = 110, ArrowWidth = 200, ButtonWidth = 400;
+    private const float GridTop = CloudSlots.RowsTop, CellHeight = 96, ArrowWidth = 200, ButtonWidth = 360;
     private const int Columns = 3, Rows = SanctuariesPerPage / Columns;
     private const string SelectedPicture = "UI/Cloud/shelter_selected", UnselectedPicture = "UI/Cloud/shelter_unselected";
 
     private static float GridHeight => Rows * (CellHeight + Kit.Gap) - Kit.Gap;
-    private static float PagesTop => GridTop + GridHeight + Kit.Gap;
-    private static float SlotsTop => PagesTop + Kit.ButtonHeight + 2 * Kit.Gap;
-    private static float FootTop => SlotsTop + CloudSlots.RowsHeight + 2 * Kit.Gap;
+    private static float SlotsTop => GridTop + GridHeight + 2 * Kit.Gap;
+    private static float CountTop => SlotsTop + CloudSlots.RowsHeight + Kit.Gap;
+    private static float FootTop => CountTop + Kit.ButtonHeight + Kit.Gap;
     private static float Height => FootTop + Kit.ButtonHeight + Kit.Margin;
 
-    /// <summary>The shelter grid with its page buttons, the slot rows, the day's count and the upload button.</summary>
+    /// <summary>The shelter grid, the slot rows, the day's count, and along the foot the page buttons and the upload button.</summary>
     public static SceneObject Build()
     {
         var root = new SceneObject("UploadCloudSaveDialog");
@@ -44,10 +44,10 @@ public sealed partial class UploadCloudSaveDialog
             name.raycastTarget = false;
             dialog.sanctuarySelections.Add(cell);
         }
-        Kit.Button("PreviousPageBtn", panel, "上一页", Kit.Blue, Kit.Margin, PagesTop, ArrowWidth).onClick.AddListener(dialog.OnClickPreviousPage);
-        Kit.Button("NextPageBtn", panel, "下一页", Kit.Blue, CloudSlots.Width - Kit.Margin - ArrowWidth, PagesTop, ArrowWidth).onClick.AddListener(dialog.OnClickNextPage);
         dialog.saveItems = CloudSlots.Rows(panel, SlotsTop, dialog.OnClickSaveItem);
-        dialog.uploadCountText = CloudSlots.LimitLine(panel, FootTop, CloudSlots.RowWidth - ButtonWidth - Kit.Gap);
+        dialog.uploadCountText = CloudSlots.LimitLine(panel, CountTop, CloudSlots.RowWidth);
+        Kit.Button("PreviousPageBtn", panel, "上一页", Kit.Blue, Kit.Margin, FootTop, ArrowWidth).onClick.AddListener(dialog.OnClickPreviousPage);
+        Kit.Button("NextPageBtn", panel, "下一页", Kit.Blue, Kit.Margin + ArrowWidth + Kit.Gap, FootTop, ArrowWidth).onClick.AddListener(dialog.OnClickNextPage);
         Kit.Button("CoverBtn", panel, "上传", Kit.Green, CloudSlots.Width - Kit.Margin - ButtonWidth, FootTop, ButtonWidth).onClick.AddListener(dialog.OnClickCoverBtn);
         return root;
     }
