@@ -44,12 +44,24 @@ public sealed partial class DownloadCloudSaveDialog : Component
     }
 
     /// <summary>Gets and unpacks the slot's shelter; the dialog is drawn again once the server has counted the download.</summary>
-    public void DownLoadCloudSave(int index) => CloudManager.Instance!.DownLoadCloudSave(index, Redraw);
-
-    private void Redraw()
+    public void DownLoadCloudSave(int index)
     {
-        if (Object.ActiveInHierarchy)
-            RenderDownloadCloudSaveDialog();
+        var label = CloudManager.Instance!.cloudStorageData.GetKey(index);
+        var name = label.Split(',')[0];
+        CloudManager.Instance.DownLoadCloudSave(index, () =>
+        {
+            ShowArrival(name);
+            if (Object.ActiveInHierarchy)
+                RenderDownloadCloudSaveDialog();
+        });
+    }
+
+    /// <summary>A shelter brought down while no shelter of the list stands behind the menu (the last one was deleted) becomes the one shown.</summary>
+    private static void ShowArrival(string name)
+    {
+        var storage = Flow.LocalStorage.Instance!;
+        if (storage.sanctuaryDataList.GetSanctuaryData(storage.currentSanctuaryName) == null && MainCanvas.Instance?.mainMenuPanel.GetComponent<Flow.MainMenuPanel>() is { Object.ActiveInHierarchy: true } menu)
+            menu.SetCurrentSanctuary(storage.sanctuaryDataList.GetSanctuaryData(name));
     }
 
     private static void Tip(string text) => UIManager.Instance?.ShowUpTip(text, TipSeconds);

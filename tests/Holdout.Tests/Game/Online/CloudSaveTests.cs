@@ -90,6 +90,35 @@ public sealed class CloudSaveTests : IDisposable
         game.WaitUntil(() => CloudManager.Instance!.GetResidueDownloadTimes() == CloudManager.DailyTransfers - 1, 5, "the download counted");
     }
 
+    /// <summary>Every shelter deleted from the menu's list, and one brought down again: it is the one behind the menu.</summary>
+    [Fact]
+    public void A_deleted_shelter_brought_back_down_is_chosen_behind_the_menu()
+    {
+        using var game = Computer();
+        GameManager.Instance!.day = 5;
+        var storage = LocalStorage.Instance!;
+        storage.SaveAllData(Shelter, 0);
+        game.Click("上传云存档");
+        game.Click("SaveItem0");
+        game.Click("CoverBtn");
+        game.WaitUntil(() => Tips().Contains("上传成功"), 5, "the upload");
+        game.Click("ExitButton");
+        game.Click("ShowListBtn");
+        while (game.CanSee("删除"))
+        {
+            game.Click("删除");
+            game.Click("确定删除");
+        }
+        Assert.Empty(storage.sanctuaryDataList.sanctuaryDataList);
+        game.Click("ShowListBtn");
+
+        game.Click("下载云存档");
+        game.Click("SaveItem0");
+        game.Click("DownloadBtn");
+        game.WaitUntil(() => storage.currentSanctuaryName == Shelter, 5, "the shelter chosen again");
+        Assert.Equal(Shelter, TextOf(game, "MiddleTitle"));
+    }
+
     [Fact]
     public void A_shelter_and_its_collection_travel_from_one_computer_to_another()
     {
