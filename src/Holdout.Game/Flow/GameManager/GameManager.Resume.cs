@@ -40,6 +40,9 @@ public sealed partial class GameManager
             run.SynchronizationBackpackMaterial();
         ExitStage(currentGameStage);
         EnterStage(stage);
+        // The map's allowances of food supplies and UAV trips go on from where the slot left them.
+        useFoodSupplyCount = gameProgressData.useFoodSupplyCount;
+        useUAVCount = gameProgressData.useUAVCount;
     }
 
     /// <summary>The saved map and the scene the squad stood in; false when either is gone.</summary>

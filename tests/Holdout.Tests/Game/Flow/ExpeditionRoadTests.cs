@@ -236,6 +236,8 @@ public sealed class ExpeditionRoadTests
         road.FightAndSearch();
         Assert.Equal(GameStage.chooseLevel, Stage);
         var (map, here, day) = (Flow.mapData!.mapConfigId, RoadBed.Here, Flow.day);
+        // Some of the map's allowances used up, as supplies and UAV trips would.
+        (Flow.useFoodSupplyCount, Flow.useUAVCount) = (2, 3);
         road.Tap("SettingBtn");
         road.Tap("保存存档");
         road.Tap("SaveItem2");
@@ -247,6 +249,7 @@ public sealed class ExpeditionRoadTests
         road.Tap("SaveItem2");
         road.Tap("LoadBtn");
         Assert.Equal((GameStage.chooseLevel, map, here, day), (Stage, Flow.mapData!.mapConfigId, RoadBed.Here, Flow.day));
+        Assert.Equal((2, 3), (Flow.useFoodSupplyCount, Flow.useUAVCount));
     }
 
     /// <summary>A hurt survivor rides along but rests through the battle, untreated: the infection takes him after it.</summary>
