@@ -74,7 +74,7 @@ public static class GameScene
         managers.AddComponent<AdManager>();
         managers.AddComponent<AdSdkManager>();
         managers.AddComponent<GameManager>();
-        managers.AddComponent<TutorialManager>();
+        var tutorial = managers.AddComponent<TutorialManager>();
         BuildBattle(scene, managers, battle.Object, active.Object);
         var ui = managers.AddComponent<UIManager>(u =>
         {
@@ -86,6 +86,7 @@ public static class GameScene
         ActivityManager.Build(managers, active.Object);
         var canvas = MainCanvas.Build(main.Object, area1, area2);
         cloud.uuIdText = PlayerIdLabel.Build(canvas.area1Mask);
+        TutorialViews.Build(tutorial, canvas, active.Object);
         AddAudio(managers);
     }
 

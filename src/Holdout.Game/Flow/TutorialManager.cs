@@ -1,5 +1,10 @@
+using Holdout.Engine.Scenes;
 using Holdout.Engine.Storage;
+using Holdout.Engine.Timing;
+using Holdout.Engine.UI;
+using Holdout.Game.Battle;
 using Holdout.Game.Foundation;
+using Holdout.Game.Items;
 using Holdout.Game.Shelter;
 
 namespace Holdout.Game.Flow;
@@ -9,7 +14,7 @@ namespace Holdout.Game.Flow;
 /// tutorial's road asks <see cref="isNewHand"/>. All of it lives in memory only; only the setting that
 /// the tutorial was finished on this device survives a restart, so an unfinished tutorial starts anew.
 /// </summary>
-public sealed class TutorialManager : SingletonMono<TutorialManager>
+public sealed partial class TutorialManager : SingletonMono<TutorialManager>
 {
     public const string DoneSetting = "isDoneNewHandTutor";
 
@@ -17,20 +22,30 @@ public sealed class TutorialManager : SingletonMono<TutorialManager>
     public bool isInTutor;
     public bool isDragItem14;
     public bool isDragItem3;
-    // TODO: backpackTipText, the two drag task boxes and the loading and backpack panels, with the loading stage's task
+    public Text backpackTipText = null!;
+    public SceneObject dragItem14TaskObj = null!;
+    public SceneObject dragItem3TaskObj = null!;
+    public DownWarehousePanel downWarehousePanel = null!;
+    public BackpackPanel backpackPanel = null!;
     public bool isPlaceHero2;
     public bool isPlacePlacementItem1;
     public bool isPlace2NewHero;
     public int placedNewHeroCount;
-    // TODO: the three placement task boxes and the deploy panel, with the deploy stage's tasks
+    public SceneObject placeHero2TaskObj = null!;
+    public SceneObject placePlacementItem1TaskObj = null!;
+    public SceneObject place2NewHeroTaskObj = null!;
+    public ChooseHeroPanel chooseHeroPanel = null!;
     public bool isUsedAutoChoose;
     public int passLevelCount;
     public bool isClickUAVBtn;
     public bool isShowAdvancedDropNotice;
-    // TODO: backpackNextPageBtnClickEffect, the hint on the backpack's next-page button
+    public SceneObject backpackNextPageBtnClickEffect = null!;
     public bool isClickBackpackNextPageBtn;
     public bool isHadSpeaked;
-    // TODO: the dialogue's backdrop, box, text and typing routine, with the second battle's dialogue
+    public SceneObject dialogueBackground = null!;
+    public SceneObject dialogueObj = null!;
+    public Text dialogueText = null!;
+    public Routine? speakCoroutine;
     public int speakingIndex;
     public bool isSpeaking;
     public string[] tipStrs = ["蓝色难度的场景比绿色的难太多了，凭你现在的实力很难通过。", "我援助你六位满级特警。然后你再派出新招募幸存者，就没问题了。"];
@@ -52,19 +67,44 @@ public sealed class TutorialManager : SingletonMono<TutorialManager>
     /// <summary>So that the next ordinary scene pass after the tutorial saves.</summary>
     private const int AfterTutorialSaveDays = 100;
 
+    private static UIManager? UI => UIManager.Instance;
+
     /// <summary>Decided after login, for a player without cloud saves: the tutorial runs until it was once finished here.</summary>
     public void CheckIsNewHand()
     {
         isNewHand = Settings.GetInt(DoneSetting) == 0;
-        // TODO: while it runs, show the hint on the backpack's next-page button
+        if (isNewHand)
+            ShowBackpackNextPageHint(true);
     }
 
-    /// <summary>The three placement tasks are asked again, as for a battle fought anew.</summary>
-    public void ResetPlaceBattleUnitNewHandTask() => isPlaceHero2 = isPlacePlacementItem1 = isPlace2NewHero = false;
+    /// <summary>
+    /// A new shelter begins the tutorial's road from its start: what an abandoned run had done counts for
+    /// nothing, so the police come only to the run's second battle, which can be fled.
+    /// </summary>
+    public void ResetProgress()
+    {
+        isInTutor = isDragItem14 = isDragItem3 = false;
+        isPlaceHero2 = isPlacePlacementItem1 = isPlace2NewHero = false;
+        placedNewHeroCount = 0;
+        isUsedAutoChoose = isClickUAVBtn = isShowAdvancedDropNotice = false;
+        passLevelCount = 0;
+        isHadSpeaked = false;
+        StopSpeaking();
+        HideDialogue();
+        isShowSqueezeTogetherDialog = isUsedAutoChooseEvacuationItem = isSuccessEvacuation = isShowMerchantDialog = false;
+        clickedFacilityTypeList = [];
+        isClickAllFacility = false;
+        HideAllNewHandTaskObj();
+    }
 
-    /// <summary>The tour of the shelter: only the next facility of the list counts; the seventh ends the tutorial.</summary>
+    /// <summary>
+    /// The tour of the shelter, the tutorial's last step, after the evacuation home: only the next facility
+    /// of the list counts; the seventh ends the tutorial.
+    /// </summary>
     public void OnClickFacility(FacilityType facilityType)
     {
+        if (!isSuccessEvacuation)
+            return;
         var next = clickedFacilityTypeList.Count;
         if (next < needCliskFacilityTypeList.Count && needCliskFacilityTypeList[next] == facilityType && !clickedFacilityTypeList.Contains(facilityType))
             clickedFacilityTypeList.Add(facilityType);
@@ -72,8 +112,12 @@ public sealed class TutorialManager : SingletonMono<TutorialManager>
             return;
         isClickAllFacility = true;
         FinishNewHandTutor();
-        UIManager.Instance?.StopClickEffect();
+        UI?.StopClickEffect();
     }
+
+    /// <summary>The facility the tour asks for next; none once all are seen.</summary>
+    public FacilityType? NextFacilityToClick() =>
+        clickedFacilityTypeList.Count < needCliskFacilityTypeList.Count ? needCliskFacilityTypeList[clickedFacilityTypeList.Count] : null;
 
     /// <summary>The end of the tour: the tutorial is marked done on this device and says so.</summary>
     public void FinishNewHandTutor()
@@ -83,9 +127,36 @@ public sealed class TutorialManager : SingletonMono<TutorialManager>
         isNewHand = false;
         if (GameManager.Instance is { } game)
             game.afterAutoSaveDays = AfterTutorialSaveDays;
-        UIManager.Instance?.ShowNoticeDialog("教程结束",
+        UI?.ShowNoticeDialog("教程结束",
             "你已完成一轮搜打撤循环。接下来可以选择人员，开启下一场战斗；或者返回查看庇护所相关内容；或者点设置，返回主菜单查看游戏其他内容。", "我知道了");
-        // TODO: hide the hint on the backpack's next-page button
+        ShowBackpackNextPageHint(false);
         isInTutor = false;
+    }
+
+    /// <summary>The first turn of the backpack's page shows that it has more than one; the hint goes then.</summary>
+    public void ClickBackpackNextPageBtn()
+    {
+        isClickBackpackNextPageBtn = true;
+        ShowBackpackNextPageHint(false);
+    }
+
+    private void ShowBackpackNextPageHint(bool on) => backpackNextPageBtnClickEffect?.SetActive(on && !isClickBackpackNextPageBtn);
+
+    /// <summary>The five task boxes go.</summary>
+    public void HideAllNewHandTaskObj()
+    {
+        foreach (var box in (SceneObject?[])[dragItem14TaskObj, dragItem3TaskObj, placeHero2TaskObj, placePlacementItem1TaskObj, place2NewHeroTaskObj])
+            box?.SetActive(false);
+    }
+
+    /// <summary>Shows a task box with its words and its tick as the task stands.</summary>
+    private static void ShowTask(SceneObject? box, bool done, string text)
+    {
+        if (box == null)
+            return;
+        box.SetActive(true);
+        box.Find("CheckBox/Check")!.SetActive(done);
+        if ((box.Find("Text") ?? box.Find("Tip"))?.GetComponent<Text>() is { } label)
+            label.text = text;
     }
 }

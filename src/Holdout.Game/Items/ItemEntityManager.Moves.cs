@@ -26,10 +26,9 @@ public sealed partial class ItemEntityManager
         RecycleItemEntity(view);
         var (area, target) = previewData.HasTarget ? (previewData.itemStoreArea, previewData.position) : (originalStoreArea, originalStoreIndex);
         var added = AddToArea(area, itemId, target, itemEntityData);
-        if (area == ItemStoreArea.backpackArea)
-        {
-            // TODO: TutorialManager.OnDragItemToBackpack(itemId) while the tutorial runs
-        }
+        // Only a piece that went in ticks the tutorial's task; a refused one is back where it came from.
+        if (area == ItemStoreArea.backpackArea && added)
+            TellTutorialOfBackpackDrop(itemId);
         if (!added)
         {
             area = originalStoreArea;
@@ -121,9 +120,13 @@ public sealed partial class ItemEntityManager
             return;
         if (QuickMove(view, itemId, itemEntityData, originalStoreIndex, originalStoreArea, backpackPanel.GetCurrentPageItemGridEntity(), backpackPanel.RenderBackpackPanel,
             syncMaterials: true))
-        {
-            // TODO: TutorialManager.OnDragItemToBackpack(itemId) while the tutorial runs
-        }
+            TellTutorialOfBackpackDrop(itemId);
+    }
+
+    private static void TellTutorialOfBackpackDrop(int itemId)
+    {
+        if (TutorialManager.Instance is { isNewHand: true } tutorial)
+            tutorial.OnDragItemToBackpack(itemId);
     }
 
     public void MoveItemEntityToWarehouseFreePosition(SceneObject view, int itemId, ItemEntityData itemEntityData, CellIndex originalStoreIndex,

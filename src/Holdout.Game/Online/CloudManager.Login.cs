@@ -121,9 +121,7 @@ public sealed partial class CloudManager
         yield return StartRoutine(GetRecordData());
         yield return StartRoutine(GetActivityData());
         if (HasNoCloudSave())
-        {
-            // TODO: TutorialManager.CheckIsNewHand, once the tutorial's steps exist: it switches the tutorial on with them.
-        }
+            TutorialManager.Instance?.CheckIsNewHand();
     }
 
     public bool HasNoCloudSave() =>

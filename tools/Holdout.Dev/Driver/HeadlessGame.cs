@@ -2,6 +2,8 @@ using System.Numerics;
 using Holdout.Engine.Hosting;
 using Holdout.Engine.Input;
 using Holdout.Engine.Services;
+using Holdout.Engine.Storage;
+using Holdout.Game.Flow;
 using SkiaSharp;
 
 namespace Holdout.Dev.Driver;
@@ -22,7 +24,7 @@ public sealed partial class HeadlessGame : IDisposable
 
     public HeadlessGame(Action<EngineHost> build, int seed = 1, int width = 1440, int height = 720, string? dataFolder = null,
         DateTimeOffset? start = null, bool failOnErrors = true, string? resourceRoot = null,
-        IReadOnlyDictionary<string, string>? config = null, bool ownsDataFolder = false)
+        IReadOnlyDictionary<string, string>? config = null, bool ownsDataFolder = false, bool newPlayer = false)
     {
         // A folder made here goes with the game; one handed in stays, unless it is handed over too.
         this.ownsDataFolder = ownsDataFolder || dataFolder == null;
@@ -44,6 +46,9 @@ public sealed partial class HeadlessGame : IDisposable
             Height = height,
             Config = config ?? new Dictionary<string, string>(),
         });
+        // A workshop game is a player who has been through the tutorial, unless it is the tutorial being tried.
+        if (!newPlayer && !Settings.HasKey(TutorialManager.DoneSetting))
+            Settings.SetInt(TutorialManager.DoneSetting, 1);
         try
         {
             build(Host);

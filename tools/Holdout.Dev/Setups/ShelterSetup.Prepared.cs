@@ -5,7 +5,7 @@ using Holdout.Game.Flow;
 namespace Holdout.Dev.Setups;
 
 /// <summary>A prepared game: what its data folder holds before the game starts on it.</summary>
-public sealed record PreparedGame(string Name, string Help, Action<HeadlessGame> Make);
+public sealed record PreparedGame(string Name, string Help, Action<HeadlessGame> Make, bool NewPlayer = false);
 
 /// <summary>
 /// The prepared games that the real window (`./dev play`), the shots and the tests start from. Each is
@@ -21,7 +21,7 @@ public static partial class ShelterSetup
 
     public static IReadOnlyList<PreparedGame> Prepared { get; } =
     [
-        new("fresh", "an empty data folder: the first start", _ => { }),
+        new("fresh", "an empty data folder: the first start, which begins the tutorial", _ => { }, NewPlayer: true),
         new("shelter", $"the shelter {ShelterName}, just started, its warehouse stocked for level-ups; slots 0 and {ManualSlot}", MakeShelter),
         new("late", $"the shelter {LateShelterName} on day 38: facilities near their tops, 30 survivors, the helicopter; slots 0 and {ManualSlot}",
             game => SaveBoth(() => LateGame(game))),
@@ -39,7 +39,7 @@ public static partial class ShelterSetup
     public static void Prepare(string name, string dataFolder)
     {
         var setup = FindPrepared(name) ?? throw new ArgumentException($"no prepared game is called {name}", nameof(name));
-        using var game = new HeadlessGame(GameStart.Build, dataFolder: dataFolder);
+        using var game = new HeadlessGame(GameStart.Build, dataFolder: dataFolder, newPlayer: setup.NewPlayer);
         game.WaitUntil(() => GameManager.Instance?.currentGameStage == GameStage.login, 10, "the login");
         setup.Make(game);
     }

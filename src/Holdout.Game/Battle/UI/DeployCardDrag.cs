@@ -98,6 +98,10 @@ public sealed class DeployCardDrag
             MainCanvas.Instance?.ShowChooseHeroPanel();
     }
 
+    /// <summary>Whether a placing drop is the tutorial's to hear of: while it runs, outside the practice battle.</summary>
+    public static bool IsTutorialDeploy() =>
+        TutorialManager.Instance?.isNewHand == true && GameManager.Instance?.currentGameStage != GameStage.simulateBattle;
+
     /// <summary>The practice battle's cap on the placed force; always open outside it.</summary>
     public static bool IsUnderForceCap(int addedForce)
     {

@@ -1,5 +1,6 @@
 using Holdout.Engine.Scenes;
 using Holdout.Engine.UI;
+using Holdout.Game.Flow;
 using Holdout.Game.Foundation;
 
 namespace Holdout.Game.Battle;
@@ -41,7 +42,7 @@ public sealed partial class HeroUI
         EnableAllRaycast();
         if (heroData is not { } hero)
             return;
-        // TODO: TutorialManager.OnPlaceHero after a placing drop while the tutorial runs
-        DeployCardDrag.TryPlace(hero.GetForce(), () => MapManager.Instance?.PlaceHero(hero.heroId, point, true) == true);
+        if (DeployCardDrag.TryPlace(hero.GetForce(), () => MapManager.Instance?.PlaceHero(hero.heroId, point, true) == true) && DeployCardDrag.IsTutorialDeploy())
+            TutorialManager.Instance!.OnPlaceHero(hero);
     }
 }

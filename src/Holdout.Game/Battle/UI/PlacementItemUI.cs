@@ -1,6 +1,7 @@
 using System.Globalization;
 using Holdout.Engine.Scenes;
 using Holdout.Engine.UI;
+using Holdout.Game.Flow;
 using Holdout.Game.Foundation;
 
 namespace Holdout.Game.Battle;
@@ -77,7 +78,8 @@ public sealed partial class PlacementItemUI : Component, IPointerClickHandler, I
         EnableAllRaycast();
         if (Configs.GetPlacementItemConfig(placementItemId) is not { } config)
             return;
-        // TODO: TutorialManager.OnPlacePlacementItem after a placing drop while the tutorial runs
-        DeployCardDrag.TryPlace(config.GetForce(), () => MapManager.Instance?.PlacePlacementItem(placementItemId, point, true) == true);
+        if (DeployCardDrag.TryPlace(config.GetForce(), () => MapManager.Instance?.PlacePlacementItem(placementItemId, point, true) == true) &&
+            DeployCardDrag.IsTutorialDeploy())
+            TutorialManager.Instance!.OnPlacePlacementItem(placementItemId);
     }
 }

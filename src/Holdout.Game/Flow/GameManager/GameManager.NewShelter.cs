@@ -36,6 +36,8 @@ public sealed partial class GameManager
         run.SetVehicleFacilityType(FacilityType.car);
         willDispatchHeroIds = [];
         run.GenerateBackpackItemEntityList(0);
+        // A tutorial left half-way in another shelter starts again from its beginning.
+        TutorialManager.Instance?.ResetProgress();
 
         storage.heroDatas = [];
         foreach (var hero in recruitingInitialHeroDatas)

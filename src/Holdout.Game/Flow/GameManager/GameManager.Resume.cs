@@ -21,11 +21,14 @@ public sealed partial class GameManager
         Canvas.taskBtn.SetActive(true);
         Canvas.RefreshTaskBtn();
 
+        var backHome = false;
         if (stage == GameStage.chooseLevel && !TakeSavedScene(gameProgressData, storage, run))
         {
-            // A map or scene that the slot no longer has can't be resumed on; the shelter can.
+            // A map or scene that the slot no longer has can't be resumed on; the shelter can, and what the
+            // squad carried comes home with it.
             Log.Warning($"存档的场景不存在：地图{gameProgressData.currentMapId} {gameProgressData.currentMapPosition}，回到庇护所");
             stage = GameStage.chooseFacility;
+            backHome = true;
         }
         if (stage == GameStage.chooseLevel)
         {
@@ -36,6 +39,11 @@ public sealed partial class GameManager
         }
         run.GenerateBackpackItemEntityList(run.GetCurrentTeamBackpackCellCount());
         RefillBackpack(run.backpackItemGridList, gameProgressData.backpackItemGridList?.itemGridEntityList);
+        if (backHome)
+        {
+            CarryBackpackHome(run);
+            run.GenerateBackpackItemEntityList(run.GetCurrentTeamBackpackCellCount());
+        }
         if (stage == GameStage.chooseLevel)
             run.SynchronizationBackpackMaterial();
         ExitStage(currentGameStage);
@@ -56,6 +64,9 @@ public sealed partial class GameManager
             MapType.endlessTownMap => storage.endlessTownMapData,
             MapType.endlessCityMap => storage.endlessCityMapData,
             MapType.endlessVillageMap => storage.endlessVillageMapData,
+            // The tutorial's map goes on only in the run that is still teaching it; its progress lives
+            // nowhere but in memory.
+            MapType.newHand => TutorialManager.Instance is { isNewHand: true, isInTutor: true } ? storage.newHandVillageMapData : null,
             _ => mapData,
         };
         var pos = progress.currentMapPosition;

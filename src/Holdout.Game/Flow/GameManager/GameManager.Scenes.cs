@@ -97,7 +97,11 @@ public sealed partial class GameManager
     /// </summary>
     public void PrePlaceHeroAndPlacementItem()
     {
-        // TODO: the tutorial's fixed placement while TutorialManager.isNewHand
+        if (TutorialManager.Instance?.isNewHand == true)
+        {
+            PrePlaceNewHandHeroAndPlacementItem();
+            return;
+        }
         if (BattleManager.CurrentLevelConfig() is not { } config)
             return;
         var storage = LocalStorage.Instance!;
@@ -130,6 +134,42 @@ public sealed partial class GameManager
                 i++;
             }
         }
+    }
+
+    /// <summary>The tutorial's cells for the first members' kinds; a second orchard keeper gets the second cell.</summary>
+    private static readonly Dictionary<int, CellIndex[]> NewHandHeroCells = new()
+    {
+        [1] = [new(3, 0)],
+        [3] = [new(0, 0), new(1, 3)],
+        [5] = [new(0, 1)],
+        [10] = [new(0, 3)],
+        [14] = [new(4, 2)],
+    };
+
+    private const int NewHandPlacementItem = 1;
+    private static readonly CellIndex[] NewHandPlacementItemCells = [new(4, 0), new(4, 1)];
+
+    /// <summary>
+    /// The tutorial's battles open on a fixed deployment, each unit at its cost: the first members by kind,
+    /// in the roster's order, then two sandbag walls. Only the squad is placed; a cell off the board is skipped.
+    /// </summary>
+    public void PrePlaceNewHandHeroAndPlacementItem()
+    {
+        var squad = GameDataStorage.Instance!.dispatchHeroDatas;
+        var placedOfKind = new Dictionary<int, int>();
+        foreach (var hero in LocalStorage.Instance!.heroDatas)
+        {
+            if (!squad.Contains(hero) || !NewHandHeroCells.TryGetValue(hero.basicHeroId, out var cells))
+                continue;
+            var n = placedOfKind.GetValueOrDefault(hero.basicHeroId);
+            placedOfKind[hero.basicHeroId] = n + 1;
+            var cell = cells[Math.Min(n, cells.Length - 1)];
+            if (Board.IsIndexValid(cell))
+                Board.PlaceHero(hero.heroId, Board.GetMapPosition(cell), true);
+        }
+        foreach (var cell in NewHandPlacementItemCells)
+            if (Board.IsIndexValid(cell))
+                Board.PlacePlacementItem(NewHandPlacementItem, Board.GetMapPosition(cell), true);
     }
 
     /// <summary>

@@ -68,7 +68,8 @@ public sealed partial class GameManager
             case GameStage.chooseDispatchItem:
                 Canvas.ShowBackpackPanel();
                 Canvas.ShowDownWarehousePanel();
-                // TODO: in the tutorial, DownWarehousePanel.AutoChooseDispatchItem
+                if (TutorialManager.Instance?.isNewHand == true)
+                    Canvas.downWarehousePanel.GetComponent<Items.DownWarehousePanel>()!.AutoChooseDispatchItem();
                 break;
             case GameStage.chooseMap:
                 selectedMapId = GameDataStorage.Instance!.bigMap.recommendedMapId;

@@ -69,10 +69,27 @@ public sealed partial class UIManager
     public void ShowClickEffect(RectTransform targetRectTransform, Vector2 offset)
     {
         tutorView.SetAsLastSibling();
-        var p = targetRectTransform.Object.WorldPosition + new Vector3(offset, 0);
+        var p = new Vector3(HandPoint(targetRectTransform, offset), 0);
         handRectTransform.Object.WorldPosition = p with { Z = handRectTransform.Object.WorldPosition.Z };
         clickEffectRectTransform.Object.WorldPosition = p with { Z = clickEffectRectTransform.Object.WorldPosition.Z };
         StartClickEffect();
+    }
+
+    /// <summary>Keeps the fingertip this far inside a control's edges, as a share of its size.</summary>
+    private const float HandInset = 0.2f;
+
+    /// <summary>
+    /// Where the fingertip goes: the control's middle, moved by the offset (in the control's own units),
+    /// but never off the control, wherever its pivot lies and however the canvas is scaled.
+    /// </summary>
+    public static Vector2 HandPoint(RectTransform target, Vector2 offset)
+    {
+        var r = target.WorldRect;
+        var scale = target.rect.width > 0 ? r.width / target.rect.width : 1;
+        var p = r.center + offset * scale;
+        return new Vector2(
+            Math.Clamp(p.X, r.xMin + r.width * HandInset, r.xMax - r.width * HandInset),
+            Math.Clamp(p.Y, r.yMin + r.height * HandInset, r.yMax - r.height * HandInset));
     }
 
     public void StartClickEffect()
@@ -116,10 +133,16 @@ public sealed partial class UIManager
     /// <summary>The hand drags from one fixed point to another, again and again.</summary>
     public void ShowDragEffect(Vector3 start, Vector3 target) => StartDragEffect(start, target);
 
-    public void StartDragEffect(Vector3 start, Vector3 target)
+    public void StartDragEffect(Vector3 start, Vector3 target) => StartDragLoop(start, () => target);
+
+    /// <summary>Where the drag hint shown now starts and where it ends on screen; null while none shows.</summary>
+    public (Vector3 start, Func<Vector3> target)? dragEffect;
+
+    private void StartDragLoop(Vector3 start, Func<Vector3> target)
     {
         StopDragEffect();
-        dragEffectCoroutine = StartRoutine(DragLoop(start, () => target));
+        dragEffect = (start, target);
+        dragEffectCoroutine = StartRoutine(DragLoop(start, target));
     }
 
     /// <summary>The hand drags towards a point of the battle, followed on screen as the camera moves.</summary>
@@ -127,17 +150,17 @@ public sealed partial class UIManager
 
     public void StartTracingDragEffect(Vector3 start, Vector3 worldTarget)
     {
-        StopDragEffect();
-        dragEffectCoroutine = StartRoutine(DragLoop(start, () =>
+        StartDragLoop(start, () =>
         {
             var screen = Camera.Main?.WorldToScreenPoint(new Vector2(worldTarget.X, worldTarget.Y)) ?? Vector2.Zero;
             return new Vector3(screen, 0);
-        }));
+        });
     }
 
     public void StopDragEffect()
     {
         dragEffectCoroutine?.Stop();
+        dragEffect = null;
         handRectTransform.Object.SetActive(false);
     }
 

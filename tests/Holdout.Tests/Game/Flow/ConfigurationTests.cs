@@ -172,14 +172,17 @@ public sealed class ConfigurationTests
     [InlineData(1, false)]
     public void The_tutorial_runs_until_it_was_finished_on_this_device(int done, bool isNewHand)
     {
-        using var game = new HeadlessGame(GameStart.Build);
+        using var game = new HeadlessGame(GameStart.Build, newPlayer: true);
         Settings.SetInt(TutorialManager.DoneSetting, done);
         TutorialManager.Instance!.CheckIsNewHand();
         Assert.Equal(isNewHand, TutorialManager.Instance.isNewHand);
         if (!isNewHand)
             return;
-        // Out of order counts nothing; the seventh in order ends the tutorial.
+        // Before the evacuation home and out of order count nothing; the seventh in order ends the tutorial.
         var tutorial = TutorialManager.Instance;
+        tutorial.OnClickFacility(FacilityType.UAV);
+        Assert.Empty(tutorial.clickedFacilityTypeList);
+        tutorial.isSuccessEvacuation = true;
         tutorial.OnClickFacility(FacilityType.housing);
         Assert.Empty(tutorial.clickedFacilityTypeList);
         foreach (var facility in TutorialManager.needCliskFacilityTypeList)

@@ -324,11 +324,7 @@ public sealed class WarehouseTests
         (tutor.isNewHand, tutor.isSuccessEvacuation, tutor.isShowMerchantDialog) = (true, true, merchantShown);
         MainCanvas.Instance!.ShowWarehousePanel();
         game.Frame();
-        var hand = UIManager.Instance!.handRectTransform.Object;
-        Assert.True(hand.ActiveInHierarchy);
-        var button = Panel.Object.Find("ControlSection")!.Find(target)!;
-        var offset = merchantShown ? new Vector2(1, 1) : Vector2.Zero;
-        Assert.Equal(button.WorldPosition.X + offset.X, hand.WorldPosition.X, 0.01f);
+        Assert.True(global::Holdout.Tests.Game.Roster.TeamPlay.PointsAt(Panel.Object.Find("ControlSection")!.Find(target)!));
     }
 
     /// <summary>Random drags within and between the two grids, to the trash, the zones and out of the window, some cut short by lost focus: nothing is doubled, only the trash takes.</summary>

@@ -122,7 +122,7 @@ public sealed class DispatchTeamTests
     public void The_tutorial_sends_everybody_there_is_though_the_car_has_seats_left()
     {
         using var game = AtDispatch(4, () => TutorialManager.Instance!.isNewHand = true);
-        Assert.Equal(TeamPlay.At(Source.FirstShownCard()!.Find(ChooseDispatchHeroPanel.DispatchButtonName)!), TeamPlay.Hand());
+        Assert.True(TeamPlay.PointsAt(Source.FirstShownCard()!.Find(ChooseDispatchHeroPanel.DispatchButtonName)!));
         game.Tap("出动");
         game.Tap("下一步");
         Assert.True(game.Toasted("需出动所有幸存者"));

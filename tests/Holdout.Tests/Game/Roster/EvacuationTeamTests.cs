@@ -103,10 +103,7 @@ public sealed class EvacuationTeamTests
         Assert.True(TutorialManager.Instance.isShowSqueezeTogetherDialog);
         Assert.Equal(13, Game.canEvacuationHeroCount);
         game.Frame();
-        var hand = UIManager.Instance!.handRectTransform.Object;
-        Assert.True(hand.ActiveInHierarchy);
-        var button = Source.FirstShownCard()!.Find(ChooseEvacuationHeroPanel.EvacuationButtonName)!.WorldPosition;
-        Assert.Equal((button.X, button.Y), (hand.WorldPosition.X, hand.WorldPosition.Y));
+        Assert.True(TeamPlay.PointsAt(Source.FirstShownCard()!.Find(ChooseEvacuationHeroPanel.EvacuationButtonName)!));
     }
 
     [Fact]

@@ -172,13 +172,12 @@ public sealed class RecruitStepTests
         // In the tutorial the hand points at the card's recruit button, and with nobody left at the way on.
         TutorialManager.Instance!.isNewHand = true;
         MainCanvas.Instance!.ShowRecruitHeroPanel();
-        Assert.True(System.Numerics.Vector2.Distance(TeamPlay.At(Card(0).Find("RecruitBtn")!), TeamPlay.Hand()!.Value) < 0.01f);
+        Assert.True(TeamPlay.PointsAt(Card(0).Find("RecruitBtn")!));
         game.Tap("下一步");
         Assert.True(game.Toasted("需招募所有幸存者"));
         Assert.Equal(GameStage.recruitHero, Game.currentGameStage);
         game.Press(Card(0), "RecruitBtn");
-        var next = RectTransform.Of(Recruit.nextStepBtn);
-        Assert.Equal(TeamPlay.At(Recruit.nextStepBtn) + new System.Numerics.Vector2(-next.rect.width / 2, next.rect.height / 2), TeamPlay.Hand());
+        Assert.True(TeamPlay.PointsAt(Recruit.nextStepBtn));
         game.Tap("下一步");
         Assert.Equal(GameStage.chooseCost, Game.currentGameStage);
     }

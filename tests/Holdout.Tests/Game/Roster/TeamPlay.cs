@@ -42,6 +42,10 @@ public static class TeamPlay
         return hand.ActiveInHierarchy ? new(hand.WorldPosition.X, hand.WorldPosition.Y) : null;
     }
 
+    /// <summary>Whether the tutorial's hand shows with its fingertip on the control.</summary>
+    public static bool PointsAt(SceneObject control) =>
+        Hand() is { } hand && Holdout.Engine.UI.RectTransform.Of(control).WorldRect.Contains(hand);
+
     public static System.Numerics.Vector2 At(SceneObject o) => new(o.WorldPosition.X, o.WorldPosition.Y);
 
     public static List<SceneObject> Shown(HeroListPanel panel) => [.. panel.heroInteractorPool.Where(c => c.ActiveSelf)];

@@ -153,8 +153,7 @@ public sealed class BottleCapShopTests
         var tutor = TutorialManager.Instance!;
         (tutor.isNewHand, tutor.isSuccessEvacuation) = (true, true);
         game.Click("施工队");
-        Assert.Equal(Shop.merchantBtn.Object.WorldPosition.X, UI.handRectTransform.Object.WorldPosition.X, 1);
-        Assert.Equal(Shop.merchantBtn.Object.WorldPosition.Y, UI.handRectTransform.Object.WorldPosition.Y, 1);
+        Assert.True(global::Holdout.Tests.Game.Roster.TeamPlay.PointsAt(Shop.merchantBtn.Object));
         (tutor.isNewHand, tutor.isSuccessEvacuation) = (false, false);
         UI.StopClickEffect();
 

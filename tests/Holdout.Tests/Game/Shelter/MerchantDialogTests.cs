@@ -182,7 +182,7 @@ public sealed class MerchantDialogTests
         (tutor.isNewHand, tutor.isSuccessEvacuation) = (true, true);
         UIManager.Instance!.ShowMerchantDialog();
         Assert.True(tutor.isShowMerchantDialog);
-        Assert.Equal(TeamPlay.At(Dialog.exitBtn.Object), TeamPlay.Hand());
+        Assert.True(TeamPlay.PointsAt(Dialog.exitBtn.Object));
 
         game.Tap("ExitButton");
         Assert.False(UIManager.Instance.merchantDialog!.ActiveSelf);

@@ -185,7 +185,18 @@ public partial class ChooseHeroPanel : Component
         RenderMaterialGrid();
         MainCanvas.Instance?.ShowMaterialGrid();
         CameraController.Instance?.SetCameraPosType(CameraPosType.chooseHero);
-        // TODO: the tutorial's placement hooks (TutorialManager.StartSpeaking, CheckPlaceBattleUnitNewHandTask)
+        CheckTutorial();
+    }
+
+    /// <summary>The tutorial's deployments: the second battle opens with its dialogue, the first shows its tasks.</summary>
+    protected virtual void CheckTutorial()
+    {
+        if (TutorialManager.Instance is not { isNewHand: true } tutorial)
+            return;
+        if (tutorial is { isPlaceHero2: true, isHadSpeaked: false, passLevelCount: 1 } && !TutorialManager.IsOnBornPoint())
+            tutorial.StartSpeaking();
+        else if (!tutorial.isPlaceHero2)
+            tutorial.CheckPlaceBattleUnitNewHandTask();
     }
 
     /// <summary>Whether a row's item cards stand before its survivor cards; the catalogue's order decides it.</summary>
@@ -362,11 +373,28 @@ public partial class ChooseHeroPanel : Component
     {
         if (GameManager.Instance?.currentGameStage != DeployStage || BattleManager.Instance?.isBattling != false)
             return;
-        // TODO: TutorialManager.CheckPlaceBattleUnitNewHandTask must answer true ("需完成左上角的任务"), and its task marks hide
+        if (!IsTutorialTaskDone())
+        {
+            UIManager.Instance?.ShowUpTip("需完成左上角的任务", 1.5f);
+            return;
+        }
         CameraController.Instance?.SetCameraPosType(CameraPosType.normal);
         MainCanvas.Instance!.specialEquipmentPanel.GetComponent<SpecialEquipmentPanel>()!.UpdateSpecialEquipmentData();
         MainCanvas.Instance.ShowSpecialEquipmentPanel();
         BeginBattle();
+    }
+
+    /// <summary>Always so outside the tutorial; in it, the deployment's tasks are done. The task boxes and the hand go once it is.</summary>
+    protected virtual bool IsTutorialTaskDone()
+    {
+        if (TutorialManager.Instance is not { } tutorial)
+            return true;
+        if (!tutorial.CheckPlaceBattleUnitNewHandTask())
+            return false;
+        tutorial.HideAllNewHandTaskObj();
+        if (tutorial.isNewHand)
+            UIManager.Instance?.StopClickEffect();
+        return true;
     }
 
     protected virtual void BeginBattle() => GameManager.Instance?.BeginingBattle();

@@ -57,10 +57,6 @@ public static class SceneTexts
         return sb.ToString();
     }
 
-    /// <summary>Points the tutorial's hand at the middle of a control, wherever its pivot lies.</summary>
-    public static void PointAt(RectTransform target)
-    {
-        var offset = target.WorldRect.center - new Vector2(target.Object.WorldPosition.X, target.Object.WorldPosition.Y);
-        UIManager.Instance?.ShowClickEffect(target, offset);
-    }
+    /// <summary>Points the tutorial's hand at the middle of a control.</summary>
+    public static void PointAt(RectTransform target) => UIManager.Instance?.ShowClickEffect(target, Vector2.Zero);
 }

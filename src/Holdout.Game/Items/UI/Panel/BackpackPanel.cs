@@ -59,7 +59,8 @@ public sealed partial class BackpackPanel : ItemGridPanel
     public void OnClickNextPage()
     {
         currentPage++;
-        // TODO: TutorialManager.ClickBackpackNextPageBtn while the tutorial runs
+        if (TutorialManager.Instance is { isNewHand: true } tutorial)
+            tutorial.ClickBackpackNextPageBtn();
         Redraw();
     }
 
@@ -74,6 +75,9 @@ public sealed partial class BackpackPanel : ItemGridPanel
         RenderCellGridView();
         RenderBackpackItemGridView();
         pageText.text = PageLabel(currentPage, GameDataStorage.Instance!.backpackItemGridList.Count);
+        // While loading in the tutorial, the hand shows the drag into the page now shown.
+        if (TutorialManager.Instance is { isNewHand: true } tutorial && GameManager.Instance?.currentGameStage == GameStage.chooseDispatchItem)
+            tutorial.CheckDragItemNewHandTask();
     }
 
     public void PreviewBackpackGrid(SceneObject targetCell, CellType cellType, bool isLeft, bool isUp) => grid.Preview(targetCell, cellType, isLeft, isUp);

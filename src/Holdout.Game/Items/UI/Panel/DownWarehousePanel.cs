@@ -40,7 +40,7 @@ public sealed partial class DownWarehousePanel : ItemGridPanel
         RenderDownWarehouseItemGridView();
         RenderMaterialGrid();
         backpackTipText.text = TipText;
-        // TODO: TutorialManager.CheckDragItemNewHandTask
+        TutorialManager.Instance?.CheckDragItemNewHandTask();
     }
 
     /// <summary>What the backpack now carries, on the large widget.</summary>
@@ -84,8 +84,12 @@ public sealed partial class DownWarehousePanel : ItemGridPanel
 
     public void OnClickChooseMapBtn()
     {
-        // TODO: in the tutorial, while TutorialManager.CheckDragItemNewHandTask answers false, the toast "需完成拖动物品的任务" (1.5 s) and stop
         var ui = UIManager.Instance!;
+        if (TutorialManager.Instance is { isNewHand: true } tutorial && !tutorial.CheckDragItemNewHandTask())
+        {
+            ui.ShowUpTip("需完成拖动物品的任务", 1.5f);
+            return;
+        }
         if (ItemEntityManager.Instance!.IsExistWillUnAvailableCellInItemGridList(Run.backpackItemGridList))
         {
             ui.ShowNoticeDialog("容量不足", "部分物品在可用容量外，这些物品已经用红色边缘标记。需丢弃部分物品才能离开仓库。", "返回仓库", isShowExitBtn: true);
@@ -103,7 +107,8 @@ public sealed partial class DownWarehousePanel : ItemGridPanel
 
     private static void GoToChooseMap()
     {
-        // TODO: in the tutorial, UIManager.StopClickEffect
+        if (TutorialManager.Instance?.isNewHand == true)
+            UIManager.Instance?.StopClickEffect();
         GameManager.Instance!.EnterNextStage(GameStage.chooseMap);
     }
 

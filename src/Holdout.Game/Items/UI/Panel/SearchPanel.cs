@@ -117,6 +117,8 @@ public sealed partial class SearchPanel : ItemGridPanel
     {
         if (!InTutorial)
             return;
+        // The first search has been reached: from now on recruits count towards the second battle's task.
+        Tutorial!.isShowAdvancedDropNotice = true;
         SetLock(Game.isUsedUAV);
         var target = Tutorial!.isClickUAVBtn ? endSearchBtn : uavBtn;
         var rt = RectTransform.Of(target);

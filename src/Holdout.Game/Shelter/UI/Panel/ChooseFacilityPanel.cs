@@ -174,20 +174,47 @@ public sealed partial class ChooseFacilityPanel : Component
             frame.SetActive(false);
     }
 
-    /// <summary>Points at the next facility of the tutorial's round of the shelter.</summary>
+    /// <summary>
+    /// Points at the next facility of the tutorial's round of the shelter. The round is the tutorial's
+    /// last step: before the first evacuation the facility panel points at the way out instead.
+    /// </summary>
     public void CheckNewHand()
     {
-        // TODO: while TutorialManager.isNewHand and not isClickAllFacility, point the hand at the facility of
-        // needCliskFacilityTypeList at the index of clickedFacilityTypeList's count: housingGrid with offset (0, 50),
-        // the helicopter none, every other facility its button with offset (0, 0)
+        if (TutorialManager.Instance is not { isNewHand: true, isClickAllFacility: false, isSuccessEvacuation: true } tutorial)
+            return;
+        var (target, offset) = tutorial.NextFacilityToClick() switch
+        {
+            FacilityType.housing => (housingGrid, new Vector2(0, HousingHandLift)),
+            FacilityType.car => (car, Vector2.Zero),
+            FacilityType.UAV => (uav, Vector2.Zero),
+            FacilityType.medicalDepartment => (medicalDepartment, Vector2.Zero),
+            FacilityType.engineeringCenter => (engineeringCenter, Vector2.Zero),
+            FacilityType.reception => (reception, Vector2.Zero),
+            FacilityType.warehouse => (warehouse, Vector2.Zero),
+            _ => ((SceneObject?)null, Vector2.Zero),
+        };
+        if (target != null)
+            UIManager.Instance?.ShowClickEffect(RectTransform.Of(target), offset);
     }
+
+    private const float HousingHandLift = 50;
 
     // ---- clicks ----
 
     public void OnClickFacility(FacilityType type)
     {
         Game.selectedFacilityType = type;
-        // TODO: while TutorialManager.isNewHand, TutorialManager.OnClickFacility(type), ignoring any error it raises
+        if (TutorialManager.Instance is { isNewHand: true } tutorial)
+        {
+            try
+            {
+                tutorial.OnClickFacility(type);
+            }
+            catch (Exception e)
+            {
+                Log.Error(e.ToString());
+            }
+        }
         RenderChooseFacilityPanel();
         if (type == FacilityType.housing && IsHousingFull())
         {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Holdout.Engine.Scenes;
 using Holdout.Engine.UI;
 using Holdout.Game.Flow;
@@ -117,8 +118,11 @@ public sealed partial class FacilityInfoPanel : Component
     /// <summary>Points at the dispatch button until the first evacuation, or once every facility has been seen.</summary>
     public void CheckNewHand()
     {
-        // TODO: while TutorialManager.isNewHand, set its isInTutor; then, if isSuccessEvacuation is false or
-        // isClickAllFacility is true, UIManager.ShowClickEffect over dispatchBtn with offset (0, 0)
+        if (TutorialManager.Instance is not { isNewHand: true } tutorial)
+            return;
+        tutorial.isInTutor = true;
+        if (!tutorial.isSuccessEvacuation || tutorial.isClickAllFacility)
+            UIManager.Instance?.ShowClickEffect(RectTransform.Of(dispatchBtn), Vector2.Zero);
     }
 
     // ---- buttons ----
@@ -162,7 +166,8 @@ public sealed partial class FacilityInfoPanel : Component
                 isShowExitBtn: true);
             return;
         }
-        // TODO: while TutorialManager.isNewHand, UIManager.StopClickEffect
+        if (TutorialManager.Instance?.isNewHand == true)
+            UIManager.Instance?.StopClickEffect();
         var game = GameManager.Instance!;
         if (!Run.IsVehicleUnlocked(FacilityType.helicopter))
         {
