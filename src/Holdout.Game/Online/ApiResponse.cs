@@ -1,4 +1,6 @@
+using System.Collections;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Holdout.Game.Online;
 
@@ -41,7 +43,11 @@ public sealed class ApiResponse<T>
     }
 }
 
-/// <summary>How the game server's records are written: public fields by name, in declared order.</summary>
+/// <summary>
+/// How the game server's records are written: public fields by name, in declared order. What a reply
+/// leaves null is read as empty: a null text as "", a null list or record as a new one, and a null
+/// row of a list is skipped, so that no caller meets a null the server let through.
+/// </summary>
 public static class CloudJson
 {
     public static readonly JsonSerializerOptions Options = new()
@@ -49,7 +55,34 @@ public static class CloudJson
         IncludeFields = true,
         Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
         Converters = { new RankTypeConverter() },
+        TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { ReadNullsAsEmpty } },
     };
 
     public static string Write<T>(T value) => JsonSerializer.Serialize(value, Options);
+
+    private static void ReadNullsAsEmpty(JsonTypeInfo info)
+    {
+        if (info.Kind != JsonTypeInfoKind.Object)
+            return;
+        foreach (var member in info.Properties)
+        {
+            var type = member.PropertyType;
+            if (member.Set is not { } set || type.IsValueType)
+                continue;
+            if (type == typeof(string))
+                member.Set = (o, v) => set(o, v ?? "");
+            else if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+                member.Set = (o, v) => set(o, WithoutNulls((IList?)v ?? (IList)Activator.CreateInstance(type)!));
+            else if (!type.IsAbstract && type.GetConstructor(Type.EmptyTypes) != null && type != typeof(object))
+                member.Set = (o, v) => set(o, v ?? Activator.CreateInstance(type));
+        }
+    }
+
+    private static IList WithoutNulls(IList list)
+    {
+        for (var i = list.Count - 1; i >= 0; i--)
+            if (list[i] == null)
+                list.RemoveAt(i);
+        return list;
+    }
 }

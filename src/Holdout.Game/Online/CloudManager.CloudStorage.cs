@@ -62,18 +62,35 @@ public sealed partial class CloudManager
     /// <summary>
     /// Uploads a shelter into a cloud slot once the dialog's checks have passed: packs it, puts the
     /// archive into the store and records the slot here, so that closing the dialog doesn't cut the
-    /// recording off. The collection room's list follows whatever came of it.
+    /// recording off. The slot's label is made before anything is sent, so that a shelter whose
+    /// automatic save doesn't read fails whole and leaves the cloud slot as it was. The collection
+    /// room's list follows whatever came of it.
     /// </summary>
     public void UpLoadCloudSave(int index, string sanctuaryName, Action? action)
     {
         var storage = Flow.LocalStorage.Instance;
         var key = GetCloudStorageKey(index);
-        if (storage == null || key == "" || !storage.CompressSanctuary(sanctuaryName) || CosManager.Instance?.MyPutObject(sanctuaryName, key) != true)
+        if (storage == null || key == "" || !storage.CompressSanctuary(sanctuaryName) || AutoSaveDay(storage, sanctuaryName) is not { } day
+            || CosManager.Instance?.MyPutObject(sanctuaryName, key) != true)
             Tip(UploadFailedTip);
         else
-            StartRoutine(UploadSaveToCloudStorage(index, sanctuaryName + ",Day" + Number(storage.GetSanctuaryAutoSaveDay(sanctuaryName)), action));
+            StartRoutine(UploadSaveToCloudStorage(index, sanctuaryName + ",Day" + Number(day), action));
         if (storage != null)
             UploadCollectionData(storage.collectionDataList);
+    }
+
+    /// <summary>The day of the shelter's automatic save for its slot label; null when that save doesn't read.</summary>
+    private static int? AutoSaveDay(Flow.LocalStorage storage, string sanctuaryName)
+    {
+        try
+        {
+            return storage.GetSanctuaryAutoSaveDay(sanctuaryName);
+        }
+        catch (Exception e) when (e is InvalidDataException || Flow.LocalStorage.IsDiskError(e))
+        {
+            Log.Error("the shelter's automatic save doesn't read, so it can't be labelled: " + e.Message);
+            return null;
+        }
     }
 
     /// <summary>

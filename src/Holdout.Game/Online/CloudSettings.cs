@@ -40,7 +40,7 @@ public sealed record CloudSettings(string TargetHost, bool UsesLocalServer, stri
             return new CloudSettings(LocalServerAddress, true, word, timeout);
         if (!Uri.TryCreate(host, UriKind.Absolute, out var uri) || uri.Scheme != Uri.UriSchemeHttps || uri.Query != "" || uri.Fragment != "")
         {
-            error = $"setting {TargetHostKey} must be an https address such as https://example.org/api/, not \"{host}\"";
+            error = $"setting {TargetHostKey} must be an https address such as https://example.org/api/, not \"{CosSettings.WithoutUserInfo(host)}\"";
             return null;
         }
         var text = uri.AbsoluteUri;

@@ -70,7 +70,15 @@ public sealed class CosManager : Component
     {
         if (!LocalStorage.IsPlainFolderName(sanctuaryName))
             return Refuse("the shelter's name can't name a file: " + sanctuaryName);
-        var source = LocalStorage.GetSanctuaryFilePath(sanctuaryName) + ArchiveExtension;
+        string source;
+        try
+        {
+            source = LocalStorage.GetSanctuaryFilePath(sanctuaryName) + ArchiveExtension;
+        }
+        catch (Exception e) when (LocalStorage.IsDiskError(e))
+        {
+            return Refuse($"put {key}: client-side failure: {e.Message}");
+        }
         return Transfer("put " + key, (s, cancel) => s.Put(key, source, Progress, cancel));
     }
 

@@ -62,7 +62,7 @@ public sealed record CosSettings(Uri? Endpoint, string Bucket, string Region, st
             || !(uri.Scheme == Uri.UriSchemeHttps || (uri.Scheme == Uri.UriSchemeHttp && uri.IsLoopback))
             || uri.AbsolutePath != "/" || uri.Query != "" || uri.Fragment != "" || uri.UserInfo != "")
         {
-            error = $"setting {EndpointKey} must be an https address such as https://s3.example.org (http only on this computer), not \"{endpointText}\"";
+            error = $"setting {EndpointKey} must be an https address such as https://s3.example.org (http only on this computer) without a user name or password, not \"{WithoutUserInfo(endpointText)}\"";
             return null;
         }
         return new CosSettings(uri, values[0], values[1], values[2], values[3], timeout);
@@ -70,6 +70,16 @@ public sealed record CosSettings(Uri? Endpoint, string Bucket, string Region, st
 
     /// <summary>Never shows the key pair, whatever prints the settings.</summary>
     public override string ToString() => IsRemote ? $"store {Endpoint} bucket {Bucket} region {Region}" : "store in the data folder";
+
+    /// <summary>An address as it may be shown: a user name and password written into it are left out.</summary>
+    public static string WithoutUserInfo(string address)
+    {
+        var scheme = address.IndexOf("://", StringComparison.Ordinal);
+        var start = scheme < 0 ? 0 : scheme + 3;
+        var end = address.IndexOfAny(['/', '?', '#'], start);
+        var at = address[start..(end < 0 ? address.Length : end)].LastIndexOf('@');
+        return at < 0 ? address : address[..start] + "…" + address[(start + at)..];
+    }
 
     private static string Get(IReadOnlyDictionary<string, string> config, string key) =>
         config.TryGetValue(key, out var v) && v != null ? v : "";

@@ -1,4 +1,6 @@
 using System.IO.Compression;
+using System.Text.Json;
+using System.Text.Json.Nodes;
 using Holdout.Engine.Services;
 
 namespace Holdout.Game.Flow;
@@ -22,12 +24,16 @@ public sealed partial class LocalStorage
             var folder = GetSanctuaryFilePath(sanctuaryName);
             return CompressFolderToFile(folder, folder + ArchiveExtension);
         }
-        catch (ArgumentException e)
+        catch (Exception e) when (IsDiskError(e))
         {
             Log.Error("保存压缩包失败: " + e.Message);
             return false;
         }
     }
+
+    /// <summary>What a disk, a path or the platform's file calls may throw: packing and unpacking answer false for it.</summary>
+    public static bool IsDiskError(Exception e) =>
+        e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException or System.Security.SecurityException;
 
     public static bool CompressFolderToFile(string folderPath, string outputZipPath)
     {
@@ -43,7 +49,7 @@ public sealed partial class LocalStorage
             Log.Info("压缩包已保存到: " + outputZipPath);
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        catch (Exception e) when (IsDiskError(e))
         {
             Log.Error("保存压缩包失败: " + e.Message);
             return false;
@@ -114,7 +120,7 @@ public sealed partial class LocalStorage
             Log.Info("从 " + zipFilePath + " 解压成功到 " + outputFolder);
             return true;
         }
-        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception e) when (e is InvalidDataException || IsDiskError(e))
         {
             Log.Error("解压失败: " + e.Message);
             return false;
@@ -137,19 +143,32 @@ public sealed partial class LocalStorage
 
     /// <summary>
     /// Unpacks the shelter's archive over its folder and merges the archive's slot list into the shelter
-    /// list. The merged folder is made and checked aside first; on any failure the answer is false and
-    /// neither the folder nor the list has changed.
+    /// list. The merged folder is made and checked aside first, swapped in, and the old one is dropped
+    /// only once the new list is written; on any failure the answer is false and neither the folder nor
+    /// the list has changed. A shelter that had no folder gets none from a failure.
     /// </summary>
     public bool DecompressSanctuary(string sanctuaryName)
     {
         if (!IsPlainFolderName(sanctuaryName))
             return false;
-        var folder = GetSanctuaryFilePath(sanctuaryName);
-        string staged;
+        string folder;
+        var hadFolder = false;
+        try
+        {
+            folder = Path.Combine(Root, sanctuaryName);
+            FolderSwap.Recover(fileSystem, folder);
+            hadFolder = Directory.Exists(folder);
+        }
+        catch (Exception e) when (IsDiskError(e))
+        {
+            Log.Error("解压失败: " + e.Message);
+            return false;
+        }
+
         SaveInfoList archived;
         try
         {
-            staged = FolderSwap.BeginStaging(fileSystem, folder);
+            var staged = FolderSwap.BeginStaging(fileSystem, folder);
             // The archive alone is checked; the folder's other files then join it unchanged.
             if (!DecompressFromFile(folder + ArchiveExtension, staged) || CheckUnpacked(staged) is not { } list)
             {
@@ -157,70 +176,110 @@ public sealed partial class LocalStorage
                 return false;
             }
             archived = list;
-            CopyMissingFiles(folder, staged);
-            FolderSwap.Commit(fileSystem, folder);
+            if (hadFolder)
+                CopyMissingFiles(folder, staged);
+            FolderSwap.Swap(fileSystem, folder);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (IsDiskError(e))
         {
             Log.Error("解压失败: " + e.Message);
-            TryRecover(folder);
+            TryUndo(folder, hadFolder);
             return false;
         }
 
-        if (sanctuaryDataList.GetSanctuaryData(sanctuaryName) is { } entry)
-        {
-            foreach (var info in archived.saveInfoList)
-            {
-                if (entry.GetSaveInfo(info.saveIndex) is { } local)
-                {
-                    local.saveName = info.saveName;
-                    local.saveTime = info.saveTime;
-                }
-                else
-                {
-                    entry.saveInfoList.Add(info);
-                }
-            }
-        }
-        else
-        {
-            sanctuaryDataList.AddSanctuaryData(new SanctuaryData { sanctuaryName = sanctuaryName, saveInfoList = archived.saveInfoList });
-        }
+        // The list is written from a merged copy, so that the one in memory changes only with the file.
         try
         {
-            SaveSanctuaryData();
+            var merged = JsonSerializer.Deserialize<SanctuaryDataList>(JsonSerializer.Serialize(sanctuaryDataList, SaveJson.Compact), SaveJson.Compact)!;
+            Merge(merged, sanctuaryName, [.. archived.saveInfoList]);
+            WriteText(RootFile(SanctuaryListFile), SaveFile.Encode(merged, SanctuaryListForm));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (IsDiskError(e))
         {
             Log.Error("解压后写入庇护所列表失败: " + e.Message);
+            TryUndo(folder, hadFolder);
             return false;
+        }
+        Merge(sanctuaryDataList, sanctuaryName, archived.saveInfoList);
+        try
+        {
+            FolderSwap.Finish(fileSystem, folder);
+        }
+        catch (Exception e) when (IsDiskError(e))
+        {
+            // The new folder and list are in place; the old folder goes at the next look at it.
+            Log.Warning("旧庇护所文件夹未能删除: " + e.Message);
         }
         return true;
     }
 
-    /// <summary>The unpacked slot list, or null when it or any slot file of the unpacked folder does not read.</summary>
+    /// <summary>Merges an archive's slot list into a shelter list: a known slot takes the archive's name and time, a new one is appended.</summary>
+    private static void Merge(SanctuaryDataList into, string sanctuaryName, List<SaveInfo> archived)
+    {
+        if (into.GetSanctuaryData(sanctuaryName) is not { } entry)
+        {
+            into.AddSanctuaryData(new SanctuaryData { sanctuaryName = sanctuaryName, saveInfoList = archived });
+            return;
+        }
+        foreach (var info in archived)
+        {
+            if (entry.GetSaveInfo(info.saveIndex) is { } local)
+            {
+                local.saveName = info.saveName;
+                local.saveTime = info.saveTime;
+            }
+            else
+            {
+                entry.saveInfoList.Add(info);
+            }
+        }
+    }
+
+    /// <summary>
+    /// The unpacked slot list, or null when it or any slot file of the unpacked folder does not read, or
+    /// when any list in them has an empty row, which no save of the game writes.
+    /// </summary>
     private SaveInfoList? CheckUnpacked(string staged)
     {
         try
         {
-            var list = ReadSaveInfoList(Path.Combine(staged, SaveInfoListFile));
+            var listPath = Path.Combine(staged, SaveInfoListFile);
+            if (SaveFile.ReadText(listPath) is { } listText)
+                RefuseEmptyRows(listText, SaveInfoListFile);
+            var list = ReadSaveInfoList(listPath);
             foreach (var slot in Directory.GetDirectories(staged))
             {
                 foreach (var file in SlotFiles)
                 {
                     var path = Path.Combine(slot, file.FileName);
-                    if (System.IO.File.Exists(path))
-                        file.Decode(System.IO.File.ReadAllText(path), this);
+                    if (!System.IO.File.Exists(path))
+                        continue;
+                    var text = System.IO.File.ReadAllText(path);
+                    RefuseEmptyRows(text, file.FileName);
+                    file.Decode(text, this);
                 }
             }
             return list;
         }
-        catch (Exception e) when (e is InvalidDataException or IOException)
+        catch (Exception e) when (e is InvalidDataException || IsDiskError(e))
         {
             Log.Error("解压失败: " + e.Message);
             return null;
         }
     }
+
+    private static void RefuseEmptyRows(string text, string fileName)
+    {
+        if (HasEmptyRow(SaveFile.Decode<JsonNode>(text, fileName)))
+            throw new InvalidDataException($"存档文件损坏：{fileName}：列表中有空项");
+    }
+
+    private static bool HasEmptyRow(JsonNode? node) => node switch
+    {
+        JsonArray array => array.Any(row => row == null || HasEmptyRow(row)),
+        JsonObject record => record.Any(member => HasEmptyRow(member.Value)),
+        _ => false,
+    };
 
     private static void CopyMissingFiles(string from, string to)
     {
@@ -235,13 +294,13 @@ public sealed partial class LocalStorage
             CopyMissingFiles(sub, Path.Combine(to, Path.GetFileName(sub)));
     }
 
-    private void TryRecover(string folder)
+    private void TryUndo(string folder, bool hadFolder)
     {
         try
         {
-            FolderSwap.Recover(fileSystem, folder);
+            FolderSwap.Undo(fileSystem, folder, hadFolder);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (IsDiskError(e))
         {
             Log.Error("恢复庇护所文件夹失败: " + e.Message);
         }

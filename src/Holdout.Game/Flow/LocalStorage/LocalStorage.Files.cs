@@ -57,9 +57,9 @@ public sealed partial class LocalStorage
         Entry(TaskDataListFile, SaveForm.Pretty, s => s.taskDataList, (s, v) => s.taskDataList = v ?? new TaskDataList(), _ => new TaskDataList()),
         Entry(RecordDataFile, SaveForm.PrettyLine, s => s.recordData, (s, v) => s.recordData = v!, _ => new RecordData()),
         Entry(HeroPosRecordListFile, SaveForm.PrettyLine, _ => DeploymentMemory.HeroRecords(GameManager.Instance), (_, v) => DeploymentMemory.SetHeroRecords(GameManager.Instance, v!),
-            _ => new HeroPosRecordList(), check: l => CheckOneRecordAQuality(l.heroPosRecordList.Select(r => r.levelQuality), HeroPosRecordListFile)),
+            _ => new HeroPosRecordList(), check: l => CheckOneRecordAQuality(l.heroPosRecordList.Select(r => r?.levelQuality), HeroPosRecordListFile)),
         Entry(PlacementItemPosRecordListFile, SaveForm.PrettyLine, _ => DeploymentMemory.PlacementItemRecords(GameManager.Instance), (_, v) => DeploymentMemory.SetPlacementItemRecords(GameManager.Instance, v!),
-            _ => new PlacementItemPosRecordList(), check: l => CheckOneRecordAQuality(l.placementItemPosRecordList.Select(r => r.levelQuality), PlacementItemPosRecordListFile)),
+            _ => new PlacementItemPosRecordList(), check: l => CheckOneRecordAQuality(l.placementItemPosRecordList.Select(r => r?.levelQuality), PlacementItemPosRecordListFile)),
         Entry(DispatchHeroIdListFile, SaveForm.PrettyLine, s => s.dispatchHeroIdList, (s, v) => s.dispatchHeroIdList = v!, s => s.dispatchHeroIdList, _ => new DispatchHeroIdList()),
         Entry(EvacuateHeroIdListFile, SaveForm.PrettyLine, s => s.evacuateHeroIdList, (s, v) => s.evacuateHeroIdList = v!, s => s.evacuateHeroIdList ?? new EvacuateHeroIdList(), _ => new EvacuateHeroIdList()),
         Entry(GameProgressDataFile, SaveForm.Pretty, s => s.gameProgressData, (s, v) => s.gameProgressData = v!, _ => new GameProgressData()),
@@ -86,13 +86,17 @@ public sealed partial class LocalStorage
         s.heroDatas = [.. s.allHeroData.heroDatas];
     }
 
-    /// <summary>A deployment memory holds one record a scene quality; two would clash when the memory is rebuilt.</summary>
-    private static void CheckOneRecordAQuality(IEnumerable<int> qualities, string fileName)
+    /// <summary>A deployment memory holds one record a scene quality; two would clash when the memory is rebuilt, and an empty one has none.</summary>
+    private static void CheckOneRecordAQuality(IEnumerable<int?> qualities, string fileName)
     {
         var seen = new HashSet<int>();
         foreach (var q in qualities)
-            if (!seen.Add(q))
-                throw new InvalidDataException($"存档文件损坏：{fileName}：品质 {q} 出现两次");
+        {
+            if (q is not { } quality)
+                throw new InvalidDataException($"存档文件损坏：{fileName}：列表中有空项");
+            if (!seen.Add(quality))
+                throw new InvalidDataException($"存档文件损坏：{fileName}：品质 {quality} 出现两次");
+        }
     }
 
     // ---- paths ----

@@ -38,11 +38,15 @@ public static class SanctuaryNameRule
 
     /// <summary>
     /// Whether a shelter's name that came from elsewhere (a cloud slot's label) may become a folder of
-    /// the data folder: one plain name, no device, none of the folder's own entries, and no file there.
+    /// the data folder: one plain name, no device, none of the folder's own entries, no file there, and
+    /// not the name of another shelter's folder half-way through being replaced, which would be taken
+    /// for a left-over and removed.
     /// </summary>
     public static bool IsForeignNameUsable(string name, string dataFolder) =>
         LocalStorage.IsPlainFolderName(name) && name.Trim() == name && !name.EndsWith('.') && !IsDeviceName(name)
-        && !OwnEntries.Contains(name, StringComparer.OrdinalIgnoreCase) && !File.Exists(Path.Combine(dataFolder, name));
+        && !OwnEntries.Contains(name, StringComparer.OrdinalIgnoreCase) && !File.Exists(Path.Combine(dataFolder, name))
+        && !name.EndsWith(FolderSwap.StagedSuffix, StringComparison.OrdinalIgnoreCase)
+        && !name.EndsWith(FolderSwap.RetiredSuffix, StringComparison.OrdinalIgnoreCase);
 
     public static bool IsDeviceName(string name) =>
         DeviceNames.Contains(name, StringComparer.OrdinalIgnoreCase)

@@ -48,12 +48,44 @@ public static class FolderSwap
     /// <summary>Puts the completely written staged folder in the folder's place.</summary>
     public static void Commit(ISaveFileSystem files, string folder)
     {
-        var retired = folder + RetiredSuffix;
+        Swap(files, folder);
+        Finish(files, folder);
+    }
+
+    /// <summary>Puts the staged folder in place and keeps the old one aside, for <see cref="Finish"/> or <see cref="Undo"/>.</summary>
+    public static void Swap(ISaveFileSystem files, string folder)
+    {
         if (Directory.Exists(folder))
-            files.MoveFolder(folder, retired);
+            files.MoveFolder(folder, folder + RetiredSuffix);
         files.MoveFolder(Staged(folder), folder);
+    }
+
+    /// <summary>Drops the old folder of a swap.</summary>
+    public static void Finish(ISaveFileSystem files, string folder)
+    {
+        var retired = folder + RetiredSuffix;
         if (Directory.Exists(retired))
             files.DeleteFolder(retired);
+    }
+
+    /// <summary>
+    /// Takes back a swap that has not been finished, wherever it stopped: the old folder returns, or no
+    /// folder when there was none (hadFolder false), and the staged one goes.
+    /// </summary>
+    public static void Undo(ISaveFileSystem files, string folder, bool hadFolder)
+    {
+        var staged = Staged(folder);
+        var retired = folder + RetiredSuffix;
+        if (Directory.Exists(folder) && (Directory.Exists(retired) || !hadFolder))
+        {
+            if (Directory.Exists(staged))
+                files.DeleteFolder(staged);
+            files.MoveFolder(folder, staged);
+        }
+        if (Directory.Exists(retired))
+            files.MoveFolder(retired, folder);
+        if (Directory.Exists(staged))
+            files.DeleteFolder(staged);
     }
 
     /// <summary>

@@ -132,15 +132,15 @@ public sealed class SaveTests
         }
     }
 
-    /// <summary>A disk that stops working at its n-th change, as a crash or a full disk would.</summary>
-    private sealed class FailingFileSystem(int failAt) : ISaveFileSystem
+    /// <summary>A disk that stops working at its n-th change, as a crash would, or fails only that change, as a full disk fails a write.</summary>
+    private sealed class FailingFileSystem(int failAt, bool onlyThatOne = false) : ISaveFileSystem
     {
         private readonly DiskSaveFileSystem disk = new();
         public int Count { get; private set; }
 
         private void Step()
         {
-            if (++Count >= failAt)
+            if (++Count == failAt || (Count > failAt && !onlyThatOne))
                 throw new IOException($"disk fails at change {Count}");
         }
 
@@ -320,10 +320,26 @@ public sealed class SaveTests
         Assert.Equal(8, LocalStorage.LoadTempGameProgressData(Shelter, 3).day);
     }
 
-    public static TheoryData<string> BadArchives => new()
-    {
+    private static readonly string[] BadArchiveKinds =
+    [
         "missing", "cut short", "corrupt", "climbing", "rooted", "backslash climbing", "absurd size", "size lie", "bad slot list", "bad slot file", "too many",
-    };
+        "empty slot entry", "empty deployment row", "empty hero row",
+    ];
+
+    /// <summary>Each bad archive over a shelter that is here, and over one that isn't.</summary>
+    public static TheoryData<string, bool> BadArchives
+    {
+        get
+        {
+            var data = new TheoryData<string, bool>();
+            foreach (var kind in BadArchiveKinds)
+            {
+                data.Add(kind, true);
+                data.Add(kind, false);
+            }
+            return data;
+        }
+    }
 
     /// <summary>Writes a new size over every record of the archive's first entry, as a hostile packer would.</summary>
     private static void ClaimSize(string zipPath, uint size)
@@ -342,15 +358,18 @@ public sealed class SaveTests
 
     [Theory]
     [MemberData(nameof(BadArchives))]
-    public void A_bad_archive_answers_false_and_touches_nothing(string kind)
+    public void A_bad_archive_answers_false_and_touches_nothing(string kind, bool shelterIsHere)
     {
         using var t = new TestHost(failOnErrors: false);
         var s = Storage(t);
         Fill(s, day: 7);
         s.SaveAllData(Shelter, 0);
-        var folder = LocalStorage.GetSanctuaryFilePath(Shelter);
-        var before = Directory.GetFiles(folder, "*", SearchOption.AllDirectories).Select(f => (f, Convert.ToHexString(File.ReadAllBytes(f)))).ToArray();
-        var listBefore = File.ReadAllBytes(t.DataFolder + LocalStorage.SanctuaryListFile);
+        var target = shelterIsHere ? Shelter : "庇护所二";
+        var folder = Path.Combine(t.DataFolder, target);
+        string[] Everything() => [.. Directory.GetFileSystemEntries(t.DataFolder, "*", SearchOption.AllDirectories)
+            .Where(f => f != folder + ".zip").Select(f => f + (File.Exists(f) ? " " + Convert.ToHexString(File.ReadAllBytes(f)) : "")).Order()];
+        var before = Everything();
+        var listBefore = JsonSerializer.Serialize(s.sanctuaryDataList, SaveJson.Compact);
         if (kind == "corrupt")
         {
             File.WriteAllText(folder + ".zip", "PK\u0003\u0004 cut short");
@@ -372,6 +391,9 @@ public sealed class SaveTests
                 case "absurd size" or "size lie": Add("0/gameProgressData.json", new string(' ', 4000)); break;
                 case "bad slot list": Add("saveInfoList.json", "{broken"); break;
                 case "bad slot file": Add("0/recordData.json", "{broken"); break;
+                case "empty slot entry": Add("saveInfoList.json", """{"saveInfoList":[null]}"""); break;
+                case "empty deployment row": Add("0/heroPosRecordList.json", """{"heroPosRecordList":[null]}"""); break;
+                case "empty hero row": Add("1/heroDatas.json", SaveFile.Encode(new JsonObject { ["heroDatas"] = new JsonArray(null, new JsonObject()) }, SaveForm.Pretty)); break;
                 case "too many":
                     for (var i = 0; i <= LocalStorage.MaxArchiveEntries; i++)
                         zip.CreateEntry($"0/x{i}");
@@ -386,11 +408,61 @@ public sealed class SaveTests
         // Far above the limit, or far below what the entry really holds.
         if (kind is "absurd size" or "size lie")
             ClaimSize(folder + ".zip", kind == "absurd size" ? uint.MaxValue - 1 : 10);
-        Assert.False(s.DecompressSanctuary(Shelter));
-        Assert.Equal(before, Directory.GetFiles(folder, "*", SearchOption.AllDirectories).Select(f => (f, Convert.ToHexString(File.ReadAllBytes(f)))).ToArray());
-        Assert.Equal(listBefore, File.ReadAllBytes(t.DataFolder + LocalStorage.SanctuaryListFile));
-        Assert.False(File.Exists(Path.Combine(t.DataFolder, "outside.txt")));
+        Assert.False(s.DecompressSanctuary(target));
+        // Every other byte of the data folder, the shelter list and its folder (or its absence) as they were.
+        Assert.Equal(before, Everything());
+        Assert.Equal(listBefore, JsonSerializer.Serialize(s.sanctuaryDataList, SaveJson.Compact));
         Assert.False(File.Exists("/tmp/holdout-outside.txt"));
-        Assert.False(Directory.Exists(folder + FolderSwap.StagedSuffix));
+        // A shelter that wasn't here can still be made under that name.
+        if (!shelterIsHere)
+            Assert.Null(SanctuaryNameRule.Refusal(target, s.sanctuaryDataList, t.DataFolder));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_unpacking_whose_disk_fails_at_any_change_leaves_all_as_it_was_or_merges_whole(bool shelterIsHere)
+    {
+        using var t = new TestHost(failOnErrors: false);
+        var s = Storage(t);
+        Fill(s, day: 7);
+        s.SaveAllData(Shelter, 0);
+        s.SaveAllData(Shelter, 2);
+        Assert.True(s.CompressSanctuary(Shelter));
+        var target = Shelter;
+        if (shelterIsHere)
+        {
+            Fill(s, day: 8);
+            s.SaveAllData(Shelter, 0);
+            s.SaveAllData(Shelter, 3);
+        }
+        else
+        {
+            target = "庇护所二";
+            File.Move(Path.Combine(t.DataFolder, Shelter + ".zip"), Path.Combine(t.DataFolder, target + ".zip"));
+        }
+        var folder = Path.Combine(t.DataFolder, target);
+        string[] Everything() => [.. Directory.GetFileSystemEntries(t.DataFolder, "*", SearchOption.AllDirectories)
+            .Select(f => f + (File.Exists(f) ? " " + Convert.ToHexString(File.ReadAllBytes(f)) : "")).Order()];
+        var before = Everything();
+        var listBefore = JsonSerializer.Serialize(s.sanctuaryDataList, SaveJson.Compact);
+
+        // A failed unpacking changes nothing, so the next one starts from the same state and fails one change later.
+        var n = 1;
+        for (; n < 20; n++)
+        {
+            s.fileSystem = new FailingFileSystem(n, onlyThatOne: true);
+            if (s.DecompressSanctuary(target))
+                break;
+            Assert.True(before.SequenceEqual(Everything()), $"an unpacking failed at change {n} left the disk changed");
+            Assert.Equal(listBefore, JsonSerializer.Serialize(s.sanctuaryDataList, SaveJson.Compact));
+        }
+        Assert.True(n > 1 && n < 20, $"the unpacking went through at change {n}");
+        FolderSwap.Recover(new DiskSaveFileSystem(), folder);
+        Assert.False(Directory.Exists(folder + FolderSwap.RetiredSuffix) || Directory.Exists(folder + FolderSwap.StagedSuffix));
+        Assert.Equal(shelterIsHere ? [0, 2, 3] : [0, 2], s.sanctuaryDataList.GetSanctuaryData(target)!.saveInfoList.Select(i => i.saveIndex).Order());
+        Assert.Equal(7, LocalStorage.LoadTempGameProgressData(target, 0).day);
+        Assert.Equal(JsonSerializer.Serialize(s.sanctuaryDataList, SaveJson.Compact),
+            JsonSerializer.Serialize(SaveFile.Decode<SanctuaryDataList>(File.ReadAllText(t.DataFolder + LocalStorage.SanctuaryListFile), "list"), SaveJson.Compact));
     }
 }

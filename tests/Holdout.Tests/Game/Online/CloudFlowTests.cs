@@ -134,6 +134,9 @@ public sealed class CloudFlowTests
     [InlineData("""{"code":0,"msg":"","data":{"collectionDataList":[{"itemId":70,"count":3},{"itemId":71,"count":1},{"itemId":73,"count":2}]}}""", null, "70×3 71×4 73×2")]
     [InlineData("""{"code":1,"msg":"玩家不存在","data":null}""", "玩家不存在", "70×2 71×4")]
     [InlineData(null, "网络错误", "70×2 71×4")]
+    // Nulls the server lets through read as nothing.
+    [InlineData("""{"code":0,"msg":"","data":{"collectionDataList":null}}""", null, "70×2 71×4")]
+    [InlineData("""{"code":0,"msg":"","data":{"collectionDataList":[null,{"itemId":70,"count":3}]}}""", null, "70×3 71×4")]
     public void A_collection_download_only_raises_the_local_counts_and_only_on_success(string? reply, string? tip, string after)
     {
         var server = new ScriptedServer(path => path == "downloadCollectionData" ? reply : Ok);

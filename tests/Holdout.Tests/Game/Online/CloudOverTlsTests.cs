@@ -118,6 +118,9 @@ public sealed class CloudOverTlsTests
     {
         Assert.Null(CloudSettings.Read(new Dictionary<string, string> { ["targetHost"] = "http://example.org/" }, out var error));
         Assert.Contains("https", error);
+        // The refusal is logged: a password written into the address stays out of it.
+        Assert.Null(CloudSettings.Read(new Dictionary<string, string> { ["targetHost"] = "http://player:hunter2@example.org/api/" }, out error));
+        Assert.Contains("http://…@example.org/api/", error);
         Assert.True(CloudSettings.Read(new Dictionary<string, string> { ["targetHost"] = "localhost" }, out _)!.UsesLocalServer);
         Assert.Equal("https://example.org/api/", CloudSettings.Read(new Dictionary<string, string> { ["targetHost"] = "https://example.org/api" }, out _)!.TargetHost);
     }

@@ -160,18 +160,55 @@ public sealed class CloudSaveTests : IDisposable
         Assert.Equal(CloudManager.DailyTransfers - 1, cloud2.GetResidueDownloadTimes());
     }
 
-    public static TheoryData<string> BadNames => new() { "../庇护所", "a/b", "..", "", "logs", "CON", CosManager.FolderStoreName, "sanctuaryDataList.json", "尾点." };
+    /// <summary>A computer with the shelter saved in slot 0 and packed, whose errors the test expects.</summary>
+    private (HeadlessGame Game, CloudManager Cloud, LocalStorage Storage) PackedShelter()
+    {
+        var game = Computer();
+        game.FailOnErrors = false;
+        var storage = LocalStorage.Instance!;
+        storage.SaveAllData(Shelter, 0);
+        Assert.True(storage.CompressSanctuary(Shelter));
+        return (game, CloudManager.Instance!, storage);
+    }
+
+    [Theory]
+    [InlineData("a file where the folder goes")]
+    [InlineData("a damaged automatic save")]
+    public void A_shelter_the_disk_fails_gives_the_upload_toast_and_sends_nothing(string fault)
+    {
+        var (game, cloud, storage) = PackedShelter();
+        using var _ = game;
+        var folder = LocalStorage.GetSanctuaryFilePath(Shelter);
+        if (fault == "a damaged automatic save")
+        {
+            File.WriteAllText(Path.Combine(folder, "0", LocalStorage.GameProgressDataFile), "\u0001not a save");
+        }
+        else
+        {
+            Directory.Delete(folder, recursive: true);
+            File.WriteAllText(folder, "in the way");
+            // Sending and unpacking meet the same disk and answer false too.
+            Assert.False(CosManager.Instance!.MyPutObject(Shelter, cloud.GetCloudStorageKey(Slot)));
+            Assert.False(storage.DecompressSanctuary(Shelter));
+            Assert.Equal("in the way", File.ReadAllText(folder));
+        }
+        var done = 0;
+
+        cloud.UpLoadCloudSave(Slot, Shelter, () => done++);
+        game.Seconds(1);
+        Assert.Equal([CloudManager.UploadFailedTip], Tips().Where(t => t.Contains("上传")));
+        Assert.Equal((0, "", CloudManager.DailyTransfers), (done, cloud.cloudStorageData.GetKey(Slot), cloud.GetResidueUploadTimes()));
+        Assert.False(Directory.Exists(Path.Combine(store.Root, "playerSave")));
+    }
+
+    public static TheoryData<string> BadNames => new() { "../庇护所", "a/b", "..", "", "logs", "CON", CosManager.FolderStoreName, "sanctuaryDataList.json", "尾点.", Shelter + ".new", Shelter + ".OLD" };
 
     [Theory]
     [MemberData(nameof(BadNames))]
     public void A_slot_label_whose_name_cant_be_a_folder_fails_the_download_and_touches_nothing(string name)
     {
-        using var game = Computer();
-        game.FailOnErrors = false;
-        var cloud = CloudManager.Instance!;
-        var storage = LocalStorage.Instance!;
-        storage.SaveAllData(Shelter, 0);
-        Assert.True(storage.CompressSanctuary(Shelter));
+        var (game, cloud, _) = PackedShelter();
+        using var _ = game;
         Assert.True(CosManager.Instance!.MyPutObject(Shelter, cloud.GetCloudStorageKey(Slot)));
         cloud.cloudStorageData.SetKey(Slot, name + ",Day3");
         var before = Files(game.DataFolder);
@@ -246,6 +283,8 @@ public sealed class CosSettingsTests
         { "http://s3.example.org", "https" },
         { "https://s3.example.org/bucket?x=1", "https" },
         { "https://user:pw@s3.example.org", "https" },
+        // The refusal names the address but never the key written into it.
+        { "https://AKIDEXAMPLE:" + Secret + "@s3.example.org", "https://…@s3.example.org" },
         { "https://s3.example.org|no region", "bucketRegion" },
         { "|bucket only", "cosEndpoint" },
         { "https://s3.example.org|timeout 0", "cosTimeoutSeconds" },
@@ -304,6 +343,82 @@ public sealed class CosTransferTests
         Assert.True(storage.CompressSanctuary("甲"));
         Assert.True(first.MyPutObject("甲", "playerSave/p/0.zip"));
         Assert.True(File.Exists(Path.Combine(game.DataFolder, CosManager.FolderStoreName, "playerSave", "p", "0.zip")));
+    }
+
+    /// <summary>A remote store that answers every request with an object of the given size.</summary>
+    private sealed class OversizedStore : IDisposable
+    {
+        private readonly System.Net.HttpListener listener = new();
+        private readonly Task serving;
+
+        public OversizedStore(int bytes)
+        {
+            using (var probe = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0))
+            {
+                probe.Start();
+                Port = ((System.Net.IPEndPoint)probe.LocalEndpoint).Port;
+            }
+            listener.Prefixes.Add($"http://127.0.0.1:{Port}/");
+            listener.Start();
+            serving = Task.Run(async () =>
+            {
+                var body = new byte[bytes];
+                while (true)
+                {
+                    System.Net.HttpListenerContext context;
+                    try
+                    {
+                        context = await listener.GetContextAsync();
+                    }
+                    catch (Exception e) when (e is System.Net.HttpListenerException or ObjectDisposedException or InvalidOperationException)
+                    {
+                        return;
+                    }
+                    var response = context.Response;
+                    response.ContentType = "application/zip";
+                    response.AddHeader("ETag", "\"0123456789abcdef\"");
+                    response.AddHeader("Last-Modified", DateTime.UtcNow.ToString("R"));
+                    response.ContentLength64 = bytes;
+                    try
+                    {
+                        if (context.Request.HttpMethod != "HEAD")
+                            await response.OutputStream.WriteAsync(body);
+                        response.Close();
+                    }
+                    catch (Exception e) when (e is System.Net.HttpListenerException or IOException or ObjectDisposedException)
+                    {
+                        // The client hung up once it had seen enough.
+                    }
+                }
+            });
+        }
+
+        public int Port { get; }
+
+        public void Dispose()
+        {
+            listener.Close();
+            serving.Wait(TimeSpan.FromSeconds(5));
+        }
+    }
+
+    [Fact]
+    public void A_remote_object_above_the_size_limit_is_a_failure_of_the_transfer()
+    {
+        using var remote = new OversizedStore(64 * 1024);
+        var folder = Directory.CreateTempSubdirectory("holdout-s3-").FullName;
+        var settings = new CosSettings(new Uri($"http://127.0.0.1:{remote.Port}"), "saves", "us-east-1", "AKIDEXAMPLE", "NotARealKeyNotARealKeyNotARealK1", TimeSpan.FromSeconds(10));
+        using (var s3 = new S3CosStore(settings))
+        {
+            var target = Path.Combine(folder, "甲.zip.part");
+            var failure = Assert.Throws<CosFailure>(() => s3.Get("playerSave/p/1.zip", target, 1000, (_, _) => { }, CancellationToken.None));
+            Assert.Contains("larger than 1000 bytes", failure.Message);
+            // The same answer within the limit arrives whole (the transfer removes what a failure left).
+            File.Delete(target);
+            s3.Get("playerSave/p/1.zip", target, 64 * 1024, (_, _) => { }, CancellationToken.None);
+            Assert.Equal(64 * 1024, new FileInfo(target).Length);
+        }
+        Directory.Delete(folder, true);
     }
 
     [Fact]

@@ -58,16 +58,43 @@ public sealed class RankUploadTests
         Assert.Equal(nickName.Length > 8 && isLogin, ScriptedServer.Tips().Contains("昵称不合法，请修改昵称"));
     }
 
-    [Fact]
-    public void A_refused_upload_keeps_the_servers_best_so_the_next_check_tries_again()
+    /// <summary>A logged-in player whose best speedrun, -12, beats the server's copy, -15.</summary>
+    private static CloudManager LoggedInWithAFasterRun()
     {
-        var server = new ScriptedServer(path => path == Sent ? """{"code":3,"msg":"稍后再试","data":null}""" : ScriptedServer.Ok);
-        using var game = server.Game();
         var cloud = CloudManager.Instance!;
         cloud.isLogin = true;
         cloud.uuId = "p1";
         Settings.SetInt(LocalStorage.SpeedrunKey, -12);
         cloud.cloudRecordData.SetRecord(RankType.speedrunChallenge, -15);
+        return cloud;
+    }
+
+    [Fact]
+    public void Null_rows_in_the_leaderboard_reply_are_skipped_and_the_check_still_runs_its_follow_up()
+    {
+        var server = new ScriptedServer(path => path == "getRankData"
+            ? """{"code":0,"msg":"","data":{"rankItemList":[null,{"rankType":"speedrunChallenge","uuId":null,"rankValue":-20,"nickName":null,"recordTime":1}]}}"""
+            : ScriptedServer.Ok);
+        using var game = server.Game();
+        var cloud = LoggedInWithAFasterRun();
+
+        var fetch = cloud.StartRoutine(cloud.GetRankData());
+        game.WaitUntil(() => fetch.IsDone, 2, "the leaderboard");
+        var row = Assert.Single(cloud.rankData.rankItemList);
+        Assert.Equal(("", ""), (row.uuId, row.nickName));
+        var ran = false;
+        cloud.StartRoutine(cloud.CheckUpLoadRecord(() => ran = true));
+        game.Seconds(1);
+        Assert.True(ran);
+        Assert.Equal(1, server.Count(Sent));
+    }
+
+    [Fact]
+    public void A_refused_upload_keeps_the_servers_best_so_the_next_check_tries_again()
+    {
+        var server = new ScriptedServer(path => path == Sent ? """{"code":3,"msg":"稍后再试","data":null}""" : ScriptedServer.Ok);
+        using var game = server.Game();
+        var cloud = LoggedInWithAFasterRun();
 
         for (var i = 0; i < 2; i++)
         {
