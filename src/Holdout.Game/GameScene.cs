@@ -75,6 +75,7 @@ public static class GameScene
         managers.AddComponent<AdSdkManager>();
         managers.AddComponent<GameManager>();
         var tutorial = managers.AddComponent<TutorialManager>();
+        managers.AddComponent<TestManager>();
         BuildBattle(scene, managers, battle.Object, active.Object);
         var ui = managers.AddComponent<UIManager>(u =>
         {

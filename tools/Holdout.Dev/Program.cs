@@ -143,29 +143,29 @@ public static class Program
     private static int Play(string state, string[] args)
     {
         if (state == RankState)
-            return RunWindow(args, BuildAtMenu(Setups.RankSetup.OthersOnTheBoards));
+            return PlayWindow(args, BuildAtMenu(Setups.RankSetup.OthersOnTheBoards));
         if (state == AchievementsState)
-            return RunWindow(args, BuildAtMenu(Setups.AchievementSetup.ProgressFromMenu));
+            return PlayWindow(args, BuildAtMenu(Setups.AchievementSetup.ProgressFromMenu));
         if (state == ShopState)
-            return RunWindow(args, BuildAtMenu(() => Setups.ShopSetup.InShopFromMenu()));
+            return PlayWindow(args, BuildAtMenu(() => Setups.ShopSetup.InShopFromMenu()));
         if (state == BattleState)
-            return RunWindow(args, BuildBattle);
+            return PlayWindow(args, BuildBattle);
         if (state == ExpeditionState)
-            return RunWindow(args, BuildExpedition);
+            return PlayWindow(args, BuildExpedition);
         if (state == SearchState)
-            return RunWindow(args, BuildSearch);
+            return PlayWindow(args, BuildSearch);
         if (state == CollectionState)
-            return RunWindow(args, BuildCollection);
+            return PlayWindow(args, BuildCollection);
         if (state == RecruitState)
-            return RunWindow(args, BuildAtMenu(() => Setups.TeamSetup.RecruitingFromLogin(leftBefore: 2)));
+            return PlayWindow(args, BuildAtMenu(() => Setups.TeamSetup.RecruitingFromLogin(leftBefore: 2)));
         if (state == EvacuationState)
-            return RunWindow(args, BuildAtMenu(Setups.EvacuationSetup.EvacuationHeroesFromLogin));
+            return PlayWindow(args, BuildAtMenu(Setups.EvacuationSetup.EvacuationHeroesFromLogin));
         if (state == LoadingState)
-            return RunWindow(args, BuildAtMenu(Setups.LoadingSetup.LoadingFromMenu));
+            return PlayWindow(args, BuildAtMenu(Setups.LoadingSetup.LoadingFromMenu));
         if (state == CostsState)
-            return RunWindow(args, BuildCosts);
+            return PlayWindow(args, BuildCosts);
         if (state == UAVState)
-            return RunWindow(args, BuildAtMenu(UAVStepFromLogin));
+            return PlayWindow(args, BuildAtMenu(UAVStepFromLogin));
         if (ShelterSetup.FindPrepared(state) is not { } setup)
         {
             Console.Error.WriteLine($"no prepared game is called {state}; there are:");
@@ -188,8 +188,15 @@ public static class Program
         var folder = Directory.CreateTempSubdirectory("holdout-play-").FullName;
         ShelterSetup.Prepare(setup.Name, folder);
         Console.WriteLine($"{setup.Name}: {setup.Help}; data folder {folder}");
-        return RunWindow([.. args, "--data", folder], GameStart.Build);
+        return PlayWindow([.. args, "--data", folder], GameStart.Build);
     }
+
+    /// <summary>A play window: the game with the test shortcuts on the function keys.</summary>
+    private static int PlayWindow(string[] args, Action<Holdout.Engine.Hosting.EngineHost> build) => RunWindow(args, host =>
+    {
+        build(host);
+        TestKeys.Bind(host);
+    });
 
     private static int RunWindow(string[] args, Action<Holdout.Engine.Hosting.EngineHost> build)
     {
@@ -209,6 +216,9 @@ public static class Program
         Console.WriteLine("usage: ./dev COMMAND [ARGUMENTS]");
         foreach (var c in Commands)
             Console.WriteLine($"  {c.Name} {c.Arguments}".PadRight(34) + c.Help);
+        Console.WriteLine("keys in a play window:");
+        foreach (var b in TestKeys.Bindings)
+            Console.WriteLine($"  {b.Key}".PadRight(34) + b.Help);
         return exitCode;
     }
 }

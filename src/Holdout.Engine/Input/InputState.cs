@@ -4,8 +4,8 @@ namespace Holdout.Engine.Input;
 
 public enum PointerButton { Left, Right, Middle }
 
-/// <summary>Keys the game and its text fields listen to.</summary>
-public enum Key { None, Backspace, Delete, Left, Right, Up, Down, Home, End, Enter, Escape, Tab, A, C, V, X, F11 }
+/// <summary>Keys the game, its text fields and the workshop's windows listen to.</summary>
+public enum Key { None, Backspace, Delete, Left, Right, Up, Down, Home, End, Enter, Escape, Tab, A, C, V, X, F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11 }
 
 [Flags]
 public enum KeyModifiers { None = 0, Shift = 1, Control = 2, Alt = 4 }

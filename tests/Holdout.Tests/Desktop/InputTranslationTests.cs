@@ -12,6 +12,8 @@ public class InputTranslationTests
     [InlineData(SDL_Keycode.SDLK_KP_ENTER, Key.Enter)]
     [InlineData(SDL_Keycode.SDLK_RETURN, Key.Enter)]
     [InlineData(SDL_Keycode.SDLK_V, Key.V)]
+    [InlineData(SDL_Keycode.SDLK_F1, Key.F1)]
+    [InlineData(SDL_Keycode.SDLK_F10, Key.F10)]
     [InlineData(SDL_Keycode.SDLK_F11, Key.F11)]
     [InlineData(SDL_Keycode.SDLK_B, Key.None)]
     public void KeysMapToTheEnginesOwn(SDL_Keycode code, Key expected) => Assert.Equal(expected, SdlKeys.Map(code));
