@@ -108,6 +108,8 @@ public sealed partial class GameManager
                 willEvacuationHeroIds = [];
                 ChooseSpecialHeroToEvacuate();
                 ChooseLastEvacuateHeroToEvacuate();
+                // The search's material totals would lie over the squeeze offer and the way on.
+                Canvas.HideAllBottomPanel();
                 Canvas.ShowChooseEvacuationHeroPanel();
                 Canvas.ShowManagerEvacuationHeroPanel();
                 break;

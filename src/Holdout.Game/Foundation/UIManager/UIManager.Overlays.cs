@@ -73,6 +73,59 @@ public sealed partial class UIManager
         handRectTransform.Object.WorldPosition = p with { Z = handRectTransform.Object.WorldPosition.Z };
         clickEffectRectTransform.Object.WorldPosition = p with { Z = clickEffectRectTransform.Object.WorldPosition.Z };
         StartClickEffect();
+        clickEffectTarget = targetRectTransform;
+    }
+
+    /// <summary>The control the tapping hand points at, while it does.</summary>
+    public RectTransform? clickEffectTarget;
+
+    /// <summary>
+    /// The hand shows only where its control can be pressed: it gives way to whatever covers the control
+    /// (a notice, a question, a window over the menu), unless it points at a control of that cover. A drag
+    /// hint gives way to the dialogs.
+    /// </summary>
+    protected override void OnLateFrame()
+    {
+        if (tutorView == null)
+            return;
+        var shown = clickEffectCoroutine != null && clickEffectTarget != null ? !IsCovered(clickEffectTarget) : !IsAnyDialogOpen();
+        if (tutorView.ActiveSelf != shown)
+            tutorView.SetActive(shown);
+    }
+
+    private bool IsCovered(RectTransform target)
+    {
+        var point = new Vector2(clickEffectRectTransform.Object.WorldPosition.X, clickEffectRectTransform.Object.WorldPosition.Y);
+        return UIEvents.Raycast(point) is { } top && !IsWithin(top, target.Object);
+    }
+
+    private bool IsAnyDialogOpen()
+    {
+        if (noticeDialog is { ActiveInHierarchy: true } || renameDialog is { ActiveInHierarchy: true })
+            return true;
+        foreach (var d in confirmDialogPool)
+            if (d.ActiveInHierarchy)
+                return true;
+        return false;
+    }
+
+    private static bool IsWithin(SceneObject o, SceneObject ancestor)
+    {
+        for (var p = o; p != null; p = p.Parent)
+            if (p == ancestor)
+                return true;
+        return false;
+    }
+
+    private IEnumerable<SceneObject> OpenDialogs()
+    {
+        if (noticeDialog is { ActiveInHierarchy: true })
+            yield return noticeDialog;
+        if (renameDialog is { ActiveInHierarchy: true })
+            yield return renameDialog;
+        foreach (var d in confirmDialogPool)
+            if (d.ActiveInHierarchy)
+                yield return d;
     }
 
     /// <summary>Keeps the fingertip this far inside a control's edges, as a share of its size.</summary>
@@ -100,6 +153,7 @@ public sealed partial class UIManager
 
     public void StopClickEffect()
     {
+        clickEffectTarget = null;
         if (clickEffectCoroutine != null)
         {
             clickEffectCoroutine.Stop();

@@ -70,10 +70,15 @@ public sealed partial class MainCanvas
     public void RenderSmallSpecialMaterialGrid(string title, IReadOnlyDictionary<string, int> materialDict) =>
         smallSpecialMaterialGrid.RenderMaterialGrid(title, materialDict);
 
-    /// <summary>The backpack can be read wherever the squad is out and its panel isn't showing it already.</summary>
+    /// <summary>
+    /// The backpack can be read wherever the squad is out, from the scene map to the way home, and its
+    /// panel isn't showing it already; at home the last run's record stays but the squad is back.
+    /// </summary>
     private void RefreshBackpackBtn()
     {
-        var on = GameManager.Instance?.ownTeamInfo != null && !backpackPanel.ActiveSelf;
+        var stage = GameManager.Instance?.currentGameStage ?? GameStage.none;
+        var isOut = stage is >= GameStage.chooseLevel and <= GameStage.chooseEvacuateItem;
+        var on = isOut && GameManager.Instance?.ownTeamInfo != null && !backpackPanel.ActiveSelf;
         if (backpackBtn.ActiveSelf != on)
             backpackBtn.SetActive(on);
     }
