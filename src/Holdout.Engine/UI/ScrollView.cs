@@ -85,6 +85,28 @@ public sealed class ScrollView : Component, IBeginDragHandler, IDragHandler, IEn
         onValueChanged.Invoke(normalizedPosition);
     }
 
+    /// <summary>Scrolls the least that brings a rectangle of the content wholly into the viewport (its top first when it is taller).</summary>
+    public void ScrollIntoView(RectTransform target)
+    {
+        if (content == null)
+            return;
+        var view = View.WorldRect;
+        var rect = target.WorldRect;
+        var lift = 0f;
+        if (rect.yMax > view.yMax || rect.height > view.height)
+            lift = view.yMax - rect.yMax;
+        else if (rect.yMin < view.yMin)
+            lift = view.yMin - rect.yMin;
+        if (lift == 0)
+            return;
+        var before = content.anchoredPosition;
+        content.anchoredPosition += new Vector2(0, lift * UnitsPerPixel);
+        Clamp();
+        content.RefreshTree();
+        if (content.anchoredPosition != before)
+            onValueChanged.Invoke(normalizedPosition);
+    }
+
     /// <summary>Keeps the content's top left between the viewport's top left and the far end.</summary>
     private void Clamp()
     {

@@ -57,6 +57,8 @@ public sealed partial class TutorialManager
             .LastOrDefault(v => v.ActiveInHierarchy && v.GetComponent<ItemEntityUI>()?.itemId == itemId);
         if (view == null || DataConfigManager.Instance?.GetItemConfig(itemId) is not { } config)
             return;
+        // The piece may lie below the warehouse's visible rows: they scroll to it, so that the hand starts on it.
+        view.Parent?.GetComponentInParent<ScrollView>()?.ScrollIntoView(RectTransform.Of(view));
         var page = backpackPanel.GetCurrentPageItemGridEntity();
         var anchor = page.GetEmptyPosition(config.cellType);
         if (!page.IsIndexValid(anchor.x, anchor.y))

@@ -12,7 +12,7 @@ namespace Holdout.Dev.Shots;
 
 /// <summary>One picture of a screen: how to build the game, on which prepared game, and how a player gets to the screen from there.</summary>
 public sealed record Shot(string Name, Action<EngineHost> Build, Action<HeadlessGame> Reach, IReadOnlyDictionary<string, string>? Config = null,
-    string? Setup = null);
+    string? Setup = null, bool NewPlayer = false);
 
 /// <summary>Every screen and dialog, each reached through the pointer driver, in both orientations.</summary>
 public static partial class ShotList
@@ -1066,6 +1066,7 @@ public static partial class ShotList
             game.Seconds(0.5f);
         }, NoStore),
         .. TaskShots(),
+        .. TutorialShots(),
     ];
 
     /// <summary>The UAV step with items dragged by the pointer from the backpack into the box, in this order, each to the box's first free place.</summary>
@@ -1101,7 +1102,7 @@ public static partial class ShotList
             foreach (var (orientation, w, h) in new[] { ("landscape", LongSide, ShortSide), ("portrait", ShortSide, LongSide) })
             {
                 using var game = shot.Setup == null
-                    ? new HeadlessGame(shot.Build, width: w, height: h, config: shot.Config)
+                    ? new HeadlessGame(shot.Build, width: w, height: h, config: shot.Config, newPlayer: shot.NewPlayer)
                     : ShelterSetup.Start(shot.Setup, w, h, shot.Config);
                 shot.Reach(game);
                 var file = Path.Combine(folder, $"{shot.Name}.{orientation}.png");

@@ -3,15 +3,18 @@ using Holdout.Desktop;
 using Holdout.Dev.Driver;
 using Holdout.Dev.Setups;
 using Holdout.Engine.UI;
+using Holdout.Game.Battle;
+using Holdout.Game.Combatants;
 using Holdout.Game.Flow;
 using Holdout.Game.Foundation;
+using Holdout.Tests.Game.Roster;
 
 namespace Holdout.Tests.Game.Flow;
 
-/// <summary>The tutorial's own pieces: where its hand shows, its task boxes and its dialogue.</summary>
+/// <summary>The tutorial's own rules: its hand, the loading and deployment tasks, the dialogue and the police.</summary>
 public sealed class TutorialTests
 {
-    private static HeadlessGame NewPlayerAtMenu(int width = 1440, int height = 720)
+    private static HeadlessGame NewPlayer(int width = 1440, int height = 720)
     {
         var game = new HeadlessGame(GameStart.Build, width: width, height: height, newPlayer: true);
         game.WaitUntil(() => GameManager.Instance?.currentGameStage == GameStage.mainMenu, 10, "the main menu");
@@ -20,19 +23,167 @@ public sealed class TutorialTests
     }
 
     private static UIManager UI => UIManager.Instance!;
+    private static TutorialManager Tutorial => TutorialManager.Instance!;
+    private static MapManager Board => MapManager.Instance!;
+
+    private static bool Ticked(Holdout.Engine.Scenes.SceneObject box) => box.ActiveInHierarchy && box.Find("CheckBox/Check")!.ActiveSelf;
 
     [Fact]
     public void The_hand_waits_behind_the_login_reward_and_points_at_the_new_shelter_once_it_is_closed()
     {
-        using var game = NewPlayerAtMenu();
-        Assert.True(TutorialManager.Instance!.isNewHand);
+        using var game = NewPlayer();
+        Assert.True(Tutorial.isNewHand);
         Assert.True(LoginReward.IsShown);
-        Assert.False(UI.tutorView.ActiveInHierarchy);
+        Assert.Null(TutorialSetup.HandPoint());
         LoginReward.Close(game);
         game.Frame(2);
-        Assert.True(UI.tutorView.ActiveInHierarchy);
         var newGame = game.Find("NewGameBtn").First(o => o.ActiveInHierarchy);
-        var hand = UI.clickEffectRectTransform.Object.WorldPosition;
-        Assert.True(RectTransform.Of(newGame).WorldRect.Contains(new Vector2(hand.X, hand.Y)));
+        Assert.True(RectTransform.Of(newGame).WorldRect.Contains(TutorialSetup.HandPoint()!.Value));
+    }
+
+    [Theory]
+    [InlineData(0f, 1f)]
+    [InlineData(1f, 0f)]
+    [InlineData(0.5f, 0.5f)]
+    public void The_finger_lands_on_the_control_whatever_its_pivot_and_offset(float pivotX, float pivotY)
+    {
+        using var game = new HeadlessGame(GameStart.Build);
+        var target = RectTransform.Of(Kit.At("Target", UI.mainCanvas, 300, 300, 400, 120));
+        target.pivot = new Vector2(pivotX, pivotY);
+        Canvas.ForceUpdateCanvases();
+        foreach (var offset in new[] { Vector2.Zero, new Vector2(200, 60), new Vector2(-200, 60), new Vector2(-1000, -1000) })
+            Assert.True(target.WorldRect.Contains(UIManager.HandPoint(target, offset)), $"offset {offset}");
+    }
+
+    [Theory]
+    [InlineData(1440, 720)]
+    [InlineData(720, 1440)]
+    public void The_loading_tasks_go_in_order_and_hold_the_way_on_until_both_pieces_are_in(int width, int height)
+    {
+        using var game = NewPlayer(width, height);
+        TutorialSetup.ToLoading(game);
+        Assert.True(Tutorial.dragItem14TaskObj.ActiveInHierarchy && Tutorial.dragItem3TaskObj.ActiveInHierarchy);
+        Assert.Equal("", Tutorial.backpackTipText.text);
+        // The hint starts on the planks where they can be seen: the warehouse scrolls to them if need be.
+        var start = UI.dragEffect!.Value.start;
+        var well = RectTransform.Of(game.Find("WarehouseView").First(o => o.ActiveInHierarchy)).WorldRect;
+        Assert.True(well.Contains(new Vector2(start.X, start.Y)), $"{start} outside {well}");
+
+        // The rice first ticks its box, but the hint stays on the planks and the way on is refused.
+        Tutorial.OnDragItemToBackpack(TutorialManager.DragItemSecond);
+        Assert.True(Ticked(Tutorial.dragItem3TaskObj));
+        Assert.False(Ticked(Tutorial.dragItem14TaskObj));
+        game.Click("选择地图");
+        Assert.True(game.Toasted("需完成拖动物品的任务"));
+        Assert.Equal(GameStage.chooseDispatchItem, GameManager.Instance!.currentGameStage);
+        Tutorial.isDragItem3 = false;
+
+        // A drop outside the loading changes nothing.
+        GameManager.Instance.currentGameStage = GameStage.chooseMap;
+        Tutorial.OnDragItemToBackpack(TutorialManager.DragItemFirst);
+        GameManager.Instance.currentGameStage = GameStage.chooseDispatchItem;
+        Assert.False(Tutorial.isDragItem14);
+
+        TutorialSetup.LoadBoth(game);
+        Assert.True(Ticked(Tutorial.dragItem14TaskObj) && Ticked(Tutorial.dragItem3TaskObj));
+        var chooseMap = game.Find("ChooseMapBtn").First(o => o.ActiveInHierarchy);
+        Assert.True(RectTransform.Of(chooseMap).WorldRect.Contains(TutorialSetup.HandPoint()!.Value));
+    }
+
+    [Fact]
+    public void The_first_battle_opens_on_the_fixed_placement_and_asks_for_the_fisherman_before_the_sandbag()
+    {
+        using var game = NewPlayer();
+        TutorialSetup.ToFirstDeploy(game);
+        // The first members stand where the tutorial puts them, two sandbag walls at the right.
+        var kinds = Board.heroPosDatas.ToDictionary(d => d.pos, d => Board.GetHeroRecord(d.heroId)!.basicHeroId);
+        Assert.Equal(1, kinds[new CellIndex(3, 0)]);
+        Assert.Equal(3, kinds[new CellIndex(0, 0)]);
+        Assert.Equal(3, kinds[new CellIndex(1, 3)]);
+        Assert.Equal(5, kinds[new CellIndex(0, 1)]);
+        Assert.Equal(10, kinds[new CellIndex(0, 3)]);
+        Assert.Equal(14, kinds[new CellIndex(4, 2)]);
+        Assert.DoesNotContain(2, kinds.Values);
+        Assert.Equal([new CellIndex(4, 0), new CellIndex(4, 1)], Board.placementItemPosDatas.Select(d => d.pos).OrderBy(p => p.y).ToList());
+
+        game.Click("开始战斗");
+        Assert.True(game.Toasted("需完成左上角的任务"));
+        Assert.Equal(GameStage.embattle, GameManager.Instance!.currentGameStage);
+
+        // The sandbag first ticks its task, but the hint stays on the fisherman.
+        Tutorial.OnPlacePlacementItem(TutorialManager.PlacePlacementItemId);
+        Assert.True(Ticked(Tutorial.placePlacementItem1TaskObj));
+        Assert.False(Ticked(Tutorial.placeHero2TaskObj));
+        var fisherCard = Tutorial.chooseHeroPanel.oneCellHeroUIPool.First(c => c.ActiveInHierarchy && c.GetComponent<HeroUI>()!.heroData!.basicHeroId == 2);
+        var start = UI.dragEffect!.Value.start;
+        Assert.True(RectTransform.Of(fisherCard).WorldRect.Contains(new Vector2(start.X, start.Y)));
+
+        TutorialSetup.PlaceAsShown(game);
+        Assert.True(Tutorial.isPlaceHero2);
+        var startBtn = Tutorial.chooseHeroPanel.startGameBtn;
+        Assert.True(RectTransform.Of(startBtn).WorldRect.Contains(TutorialSetup.HandPoint()!.Value));
+        game.Click("开始战斗");
+        Assert.Equal(GameStage.battle, GameManager.Instance.currentGameStage);
+        Assert.False(Tutorial.placeHero2TaskObj.ActiveInHierarchy || Tutorial.placePlacementItem1TaskObj.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Skipping_completes_a_line_then_types_the_next_and_at_the_end_the_police_hold_the_last_column()
+    {
+        using var game = NewPlayer();
+        TutorialSetup.ToSecondDeploy(game);
+        Assert.True(Tutorial.dialogueObj.ActiveInHierarchy);
+        Assert.True(Tutorial.isSpeaking);
+        var roster = LocalStorage.Instance!.heroDatas.Count;
+
+        game.Click("跳过");
+        Assert.Equal(Tutorial.tipStrs[0], Tutorial.dialogueText.text);
+        Assert.False(Tutorial.isSpeaking);
+        game.Click("跳过");
+        Assert.True(Tutorial.isSpeaking);
+        Assert.Equal(1, Tutorial.speakingIndex);
+        game.Click("跳过");
+        Assert.Equal(Tutorial.tipStrs[1], Tutorial.dialogueText.text);
+        Assert.True(Tutorial.dialogueObj.ActiveInHierarchy);
+        game.Click("跳过");
+        Assert.False(Tutorial.dialogueObj.ActiveInHierarchy);
+        Assert.True(Tutorial.isHadSpeaked);
+
+        // One police survivor a row in the last column, none of them movable nor in the roster.
+        var column = Board.heroPosDatas.Where(d => d.pos.x == TutorialManager.PoliceColumn).ToList();
+        Assert.Equal(Board.gridHeight, column.Count);
+        Assert.All(column, d => Assert.True(TutorialManager.IsPolice(d.heroId)));
+        Assert.All(column, d => Assert.False(d.heroObj!.GetComponent<DragableHero>()!.enableDragging));
+        Assert.Equal(roster, LocalStorage.Instance.heroDatas.Count);
+        Assert.DoesNotContain(LocalStorage.Instance.heroDatas, h => TutorialManager.IsPolice(h.heroId));
+    }
+
+    [Fact]
+    public void New_recruits_count_up_to_two_the_police_never_and_taking_one_off_lowers_nothing()
+    {
+        using var game = NewPlayer();
+        TutorialSetup.ToSecondDeploy(game);
+        for (var i = 0; i < 4; i++)
+            game.Click("跳过");
+        Assert.True(Tutorial.isHadSpeaked);
+        Assert.Equal(0, Tutorial.placedNewHeroCount);
+
+        // A first member placed recounts the recruits on the board: the police are not among them.
+        var first = LocalStorage.Instance!.heroDatas.First(h => h.isInitialHero);
+        Tutorial.OnPlaceHero(first);
+        Assert.Equal(0, Tutorial.placedNewHeroCount);
+        Assert.False(Tutorial.isPlace2NewHero);
+        Assert.Equal("上阵两个新招募的幸存者(0/2)", Tutorial.place2NewHeroTaskObj.Find("Tip")!.GetComponent<Text>()!.text);
+
+        var recruits = LocalStorage.Instance.heroDatas.Where(h => !h.isInitialHero).ToList();
+        Assert.True(recruits.Count >= 2, "the tutorial's first scene offers two recruits");
+        Tutorial.OnPlaceHero(recruits[0]);
+        Assert.Equal(1, Tutorial.placedNewHeroCount);
+        Tutorial.OnPlaceHero(recruits[1]);
+        Assert.Equal(2, Tutorial.placedNewHeroCount);
+        Assert.True(Tutorial.isPlace2NewHero);
+        Tutorial.OnPlaceHero(recruits[0]);
+        Assert.Equal(2, Tutorial.placedNewHeroCount);
+        Assert.True(Ticked(Tutorial.place2NewHeroTaskObj));
     }
 }
