@@ -12,6 +12,7 @@ using Holdout.Tests.Game.Roster;
 namespace Holdout.Tests.Game.Flow;
 
 /// <summary>The tutorial's own rules: its hand, the loading and deployment tasks, the dialogue and the police.</summary>
+[Collection("Engine")]
 public sealed class TutorialTests
 {
     private static HeadlessGame NewPlayer(int width = 1440, int height = 720)
