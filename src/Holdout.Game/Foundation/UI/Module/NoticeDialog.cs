@@ -23,6 +23,11 @@ public sealed class NoticeDialog : GenericDialog
         exitButton.SetActive(isShowExitBtn);
     }
 
+    // The tutorial's hand waits behind a notice: its one button is the way on, and the hand would tap what it covers.
+    protected override void OnEnabled() => UIManager.Instance?.tutorView?.SetActive(false);
+
+    protected override void OnDisabled() => UIManager.Instance?.tutorView?.SetActive(true);
+
     public void OcClickConfirm()
     {
         Object.SetActive(false);
