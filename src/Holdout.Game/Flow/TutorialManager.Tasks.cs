@@ -57,6 +57,7 @@ public sealed partial class TutorialManager
             .LastOrDefault(v => v.ActiveInHierarchy && v.GetComponent<ItemEntityUI>()?.itemId == itemId);
         if (view == null || DataConfigManager.Instance?.GetItemConfig(itemId) is not { } config)
             return;
+        ScrollIntoView(view);
         var page = backpackPanel.GetCurrentPageItemGridEntity();
         var anchor = page.GetEmptyPosition(config.cellType);
         if (!page.IsIndexValid(anchor.x, anchor.y))
@@ -76,6 +77,30 @@ public sealed partial class TutorialManager
             return;
         var target = cells.Aggregate(Vector2.Zero, (sum, c) => sum + c) / cells.Count;
         UI?.StartDragEffect(new Vector3(RectTransform.Of(view).WorldRect.center, 0), new Vector3(target, 0));
+    }
+
+    /// <summary>
+    /// A piece below or above the fold of its scrolled grid is brought into sight first, as a tall
+    /// window's short warehouse well shows only its first rows: the hand must start where a finger can.
+    /// </summary>
+    private static void ScrollIntoView(Engine.Scenes.SceneObject view)
+    {
+        for (var o = view.Parent; o != null; o = o.Parent)
+        {
+            if (o.GetComponent<ScrollView>() is not { content: { } content } scroll)
+                continue;
+            var port = (scroll.viewport ?? RectTransform.Of(o)).WorldRect;
+            var piece = RectTransform.Of(view).WorldRect;
+            var scale = content.rect.height > 0 ? content.WorldRect.height / content.rect.height : 1;
+            // Screen y points up: content moves up (its position grows) to show what lies below the fold.
+            var shift = piece.yMin < port.yMin ? port.yMin - piece.yMin : piece.yMax > port.yMax ? port.yMax - piece.yMax : 0;
+            if (shift != 0)
+            {
+                content.anchoredPosition += new Vector2(0, shift / scale);
+                Canvas.ForceUpdateCanvases();
+            }
+            return;
+        }
     }
 
     /// <summary>A piece dropped into the backpack while loading: the planks or the rice tick their boxes.</summary>

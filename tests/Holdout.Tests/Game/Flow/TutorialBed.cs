@@ -19,15 +19,35 @@ namespace Holdout.Tests.Game.Flow;
 /// </summary>
 public sealed class TutorialBed : IDisposable
 {
-    public TutorialBed(int seed = 1)
+    /// <summary>A first start in a landscape window, or in a portrait one.</summary>
+    public TutorialBed(int seed = 1, bool portrait = false)
     {
         Seed = seed;
+        (width, height) = portrait ? (720, 1440) : (1440, 720);
         Folder = Directory.CreateTempSubdirectory("holdout-tutorial-").FullName;
         Game = Start();
     }
 
     public int Seed { get; }
-    public string ShelterName => "新营地";
+    private readonly int width, height;
+
+    /// <summary>Where a picture of the screen goes after every move, when set.</summary>
+    public string? ShotFolder { get; init; }
+    // A new name for each shelter the bed makes, as two shelters can't share one.
+    private static string NameOf(int shelter) => "营地" + "一二三四五六七八九"[shelter];
+
+    /// <summary>The name of the shelter made last.</summary>
+    public string ShelterName => NameOf(shelters - 1);
+
+    private int shelters;
+
+    /// <summary>Before every move, a tap on some place of the screen that answers no press.</summary>
+    public bool Wander { get; init; }
+
+    /// <summary>The dialogue hurried by pressing its box, not its button.</summary>
+    public bool SkipByBox { get; init; }
+
+    private Random? wandering;
     public string Folder { get; }
     public HeadlessGame Game { get; private set; }
 
@@ -44,7 +64,7 @@ public sealed class TutorialBed : IDisposable
 
     private HeadlessGame Start()
     {
-        var game = new HeadlessGame(GameStart.Build, seed: Seed, dataFolder: Folder, newPlayer: true);
+        var game = new HeadlessGame(GameStart.Build, seed: Seed, width: width, height: height, dataFolder: Folder, newPlayer: true);
         game.WaitUntil(() => GameManager.Instance?.currentGameStage == GameStage.mainMenu, 10, "the main menu");
         LoginReward.Close(game);
         return game;
@@ -73,6 +93,8 @@ public sealed class TutorialBed : IDisposable
             try
             {
                 move = before + ": " + Move();
+                if (ShotFolder != null)
+                    Game.Screenshot(Path.Combine(ShotFolder, $"{i:000}.png"));
             }
             catch (DriverException e)
             {
@@ -87,7 +109,7 @@ public sealed class TutorialBed : IDisposable
             if (before == GameStage.battle && Stage != GameStage.battle)
             {
                 Battles.Add(Flow.ownTeamInfo?.isWin == true);
-                sped = false;
+                sped = startRefused = false;
             }
         }
         Broken(what, "too many moves");
@@ -134,6 +156,8 @@ public sealed class TutorialBed : IDisposable
     private string Move()
     {
         Canvas.ForceUpdateCanvases();
+        if (Wander && TapSomewhereEmpty() is { } tapped)
+            Moves.Add(Stage + ": a tap on nothing at " + tapped);
         if (Shows("教程结束"))
         {
             Game.Click("我知道了");
@@ -142,9 +166,12 @@ public sealed class TutorialBed : IDisposable
         }
         if (Stage == GameStage.battle)
             return Fight();
-        if (Shows("DialogueText") && Shows("跳过"))
+        if (Tutorial.dialogueObj.ActiveInHierarchy)
         {
-            Game.Click("跳过");
+            if (SkipByBox)
+                Game.ClickAt(Centre(Tutorial.dialogueText.Object));
+            else
+                Game.Click("跳过");
             return "the dialogue skipped on";
         }
         if (UI.dragEffect is { } drag)
@@ -169,6 +196,31 @@ public sealed class TutorialBed : IDisposable
 
     private bool sped;
 
+    /// <summary>A tap where the pointer finds no control: a panel's ground, a label, a picture.</summary>
+    private string? TapSomewhereEmpty()
+    {
+        wandering ??= new Random(Seed);
+        for (var i = 0; i < 20; i++)
+        {
+            var p = new Vector2(wandering.Next(Game.Width), wandering.Next(Game.Height));
+            if (UIEvents.Raycast(p) is not { } hit || AnswersPress(hit))
+                continue;
+            Game.ClickAt(p);
+            Game.Frame();
+            return $"({p.X:0},{p.Y:0}) on {hit.Name}";
+        }
+        return null;
+    }
+
+    private static bool AnswersPress(SceneObject? o)
+    {
+        for (; o != null; o = o.Parent)
+            if (o.GetComponent<IPointerClickHandler>() != null || o.GetComponent<IPointerDownHandler>() != null || o.GetComponent<IPointerUpHandler>() != null ||
+                o.GetComponent<IBeginDragHandler>() != null)
+                return true;
+        return false;
+    }
+
     private string Fight()
     {
         if (!sped && TapIfShown("x5"))
@@ -185,8 +237,9 @@ public sealed class TutorialBed : IDisposable
     {
         if (Shows("RenameDialog") && Shows("InputField"))
         {
-            Game.TypeInto("InputField", ShelterName);
+            Game.TypeInto("InputField", NameOf(shelters));
             Game.Click("ConfirmButton");
+            shelters++;
             return "the shelter named";
         }
         if (UI.noticeDialog is { ActiveInHierarchy: true } notice)
@@ -214,14 +267,14 @@ public sealed class TutorialBed : IDisposable
     private int quickSearched = -1;
 
     private bool SearchLeft() =>
-        quickSearched != Flow.day * 1000 + Moves.Count(m => m.StartsWith("battle: x5", StringComparison.Ordinal)) || RoadBed.Pressable(MainCanvas.Instance!.searchPanel.GetComponent<SearchPanel>()!.itemEnityGridView).Count > 0;
+        quickSearched != Battles.Count || RoadBed.Pressable(MainCanvas.Instance!.searchPanel.GetComponent<SearchPanel>()!.itemEnityGridView).Count > 0;
 
     private string Search()
     {
-        var scene = Flow.day * 1000 + Moves.Count(m => m.StartsWith("battle: x5", StringComparison.Ordinal));
-        if (quickSearched != scene && TapIfShown("快速搜索"))
+        // Once a scene: the reveal cut short.
+        if (quickSearched != Battles.Count && TapIfShown("快速搜索"))
         {
-            quickSearched = scene;
+            quickSearched = Battles.Count;
             Game.Seconds(0.5f);
             return "quick search";
         }
@@ -247,7 +300,7 @@ public sealed class TutorialBed : IDisposable
     private string PlaceRecruits()
     {
         var board = MapManager.Instance!;
-        var refused = Moves.Count > 0 && Moves[^1].StartsWith("embattle: start the battle", StringComparison.Ordinal);
+        var refused = startRefused;
         var cards = Game.Find("OneCellHeroUI").Concat(Game.Find("TwoCellHeroUI"))
             .Where(c => c.ActiveInHierarchy && c.GetComponent<HeroUI>() is { isBanDragEffect: false } ui && ui.heroData != null && (refused || !ui.heroData.isInitialHero))
             .ToList();
@@ -264,14 +317,19 @@ public sealed class TutorialBed : IDisposable
                     }
         }
         Game.Click("开始战斗");
+        Game.Frame();
+        startRefused = Stage == GameStage.embattle;
         return "start the battle";
     }
+
+    private bool startRefused;
 
     private readonly HashSet<(int hero, int col, int row)> tried = [];
 
     public void Dispose()
     {
-        File.WriteAllLines($"/tmp/tr_moves_{Seed}.txt", Moves);
+        if (Environment.GetEnvironmentVariable("HOLDOUT_TUTORIAL_MOVES") is { } folder)
+            File.WriteAllLines(Path.Combine(folder, $"tutorial-{Seed}.txt"), Moves);
         Game.Dispose();
         try
         {
