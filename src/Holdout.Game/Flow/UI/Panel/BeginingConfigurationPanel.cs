@@ -194,8 +194,13 @@ public sealed partial class BeginingConfigurationPanel : Component
     /// <summary>Back to the menu; the choices stay in memory until the next new shelter replaces them.</summary>
     public void OnClickMainMenuBtn() => GameManager.Instance!.EnterNextStage(GameStage.mainMenu);
 
-    public void OnClickStartGameBtn() =>
-        UIManager.Instance!.ShowRenameDialog("庇护所", MaxNameLength, "最多四个字，确定后不可更改", "确定", OnConfirmName, "取消", isAutoExit: false);
+    /// <summary>The name is asked in front of the panel; the tutorial's hand leaves the start button meanwhile, and comes back if the name is cancelled.</summary>
+    public void OnClickStartGameBtn()
+    {
+        if (IsNewHand)
+            UIManager.Instance!.StopClickEffect();
+        UIManager.Instance!.ShowRenameDialog("庇护所", MaxNameLength, "最多四个字，确定后不可更改", "确定", OnConfirmName, "取消", CheckNewHand, isAutoExit: false);
+    }
 
     /// <summary>A name that can't be a shelter's keeps the dialog open with its tip; a good one starts the shelter.</summary>
     public void OnConfirmName(string name)
