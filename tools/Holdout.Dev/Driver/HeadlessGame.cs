@@ -52,14 +52,14 @@ public sealed partial class HeadlessGame : IDisposable
         try
         {
             build(Host);
+            Frame();
         }
         catch
         {
-            // A game that can't be built must not stay the process's current game.
+            // A game that can't be built or fails its first frame must not stay the process's current game.
             Host.Dispose();
             throw;
         }
-        Frame();
     }
 
     public EngineHost Host { get; }
