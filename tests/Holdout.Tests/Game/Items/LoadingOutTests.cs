@@ -214,10 +214,14 @@ public sealed class LoadingOutTests
         game.Click("下一页");
         Assert.Equal(0, Backpack.currentPage);
 
-        // Out of the shelter, where no panel shows the backpack, its button opens the dialog.
+        // Home again, the last run's record stays but no backpack is out; on the map, where no panel shows it, its button opens the dialog.
         Assert.False(game.CanSee("BackpackBtn"));
         GameManager.Instance!.ownTeamInfo = new OwnTeamInfo();
+        GameManager.Instance.currentGameStage = GameStage.chooseFacility;
         MainCanvas.Instance.ShowChooseFacilityPanel();
+        game.Frame();
+        Assert.False(game.CanSee("BackpackBtn"));
+        GameManager.Instance.currentGameStage = GameStage.chooseLevel;
         game.Frame();
         game.Click("BackpackBtn");
         var dialog = UIManager.Instance!.backpackDialog!.GetComponent<BackpackDialog>()!;
