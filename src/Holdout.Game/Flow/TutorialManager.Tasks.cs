@@ -198,6 +198,16 @@ public sealed partial class TutorialManager
         CheckPlaceBattleUnitNewHandTask();
     }
 
-    /// <summary>The three deployment tasks are asked again, as for a battle fought anew.</summary>
-    public void ResetPlaceBattleUnitNewHandTask() => isPlaceHero2 = isPlacePlacementItem1 = isPlace2NewHero = false;
+    /// <summary>
+    /// The deployment's tasks are asked again, as for a battle fought anew. Only the lost battle's own
+    /// tasks: a second battle replayed keeps the first one's done, or neither its dialogue, nor the police,
+    /// nor the count of recruits would come again, and its start would stay refused.
+    /// </summary>
+    public void ResetPlaceBattleUnitNewHandTask()
+    {
+        if (IsOnBornPoint())
+            isPlaceHero2 = isPlacePlacementItem1 = false;
+        isPlace2NewHero = false;
+        placedNewHeroCount = 0;
+    }
 }

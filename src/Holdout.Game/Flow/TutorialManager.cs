@@ -64,6 +64,9 @@ public sealed partial class TutorialManager : SingletonMono<TutorialManager>
     public List<FacilityType> clickedFacilityTypeList = [];
     public bool isClickAllFacility;
 
+    /// <summary>The shelter whose run the progress in memory belongs to; a slot of another can't go on with it.</summary>
+    public string tutorialShelterName = "";
+
     /// <summary>So that the next ordinary scene pass after the tutorial saves.</summary>
     private const int AfterTutorialSaveDays = 100;
 
@@ -95,7 +98,11 @@ public sealed partial class TutorialManager : SingletonMono<TutorialManager>
         clickedFacilityTypeList = [];
         isClickAllFacility = false;
         HideAllNewHandTaskObj();
+        tutorialShelterName = LocalStorage.Instance?.currentSanctuaryName ?? "";
     }
+
+    /// <summary>Whether the tutorial's progress in memory is this shelter's run, which a slot saved on its map may go on with.</summary>
+    public bool IsRunInMemory(string sanctuaryName) => isNewHand && isInTutor && tutorialShelterName == sanctuaryName;
 
     /// <summary>
     /// The tour of the shelter, the tutorial's last step, after the evacuation home: only the next facility
@@ -141,6 +148,23 @@ public sealed partial class TutorialManager : SingletonMono<TutorialManager>
     }
 
     private void ShowBackpackNextPageHint(bool on) => backpackNextPageBtnClickEffect?.SetActive(on && !isClickBackpackNextPageBtn);
+
+    /// <summary>A run is left for the menu: its hand, its hints and its task boxes go with it.</summary>
+    public void OnLeaveStage()
+    {
+        UI?.StopDragEffect();
+        UI?.StopClickEffect();
+        HideAllNewHandTaskObj();
+    }
+
+    /// <summary>The deploy panel goes (for the battle, the map or the menu): its task boxes and its drag hint with it.</summary>
+    public void OnDeployPanelHidden()
+    {
+        placeHero2TaskObj?.SetActive(false);
+        placePlacementItem1TaskObj?.SetActive(false);
+        place2NewHeroTaskObj?.SetActive(false);
+        UI?.StopDragEffect();
+    }
 
     /// <summary>The five task boxes go.</summary>
     public void HideAllNewHandTaskObj()

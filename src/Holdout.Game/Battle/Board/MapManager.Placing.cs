@@ -37,8 +37,9 @@ public sealed partial class MapManager
     /// <summary>Whether a unit of exactly this footprint is anchored at the cell, so that a newcomer can take its place.</summary>
     public bool IsCellTypeCanReplace(CellType cellType, CellIndex pos)
     {
+        // A survivor held in place (the tutorial's police) is neither replaced nor swapped.
         if (heroPosDatas.Find(d => d.pos == pos) is { } hero)
-            return GetHeroRecord(hero.heroId) is { } record && Configs.GetHeroConfig(record.basicHeroId) is { } config && config.cellType == cellType;
+            return hero.heroObj?.GetComponent<DragableHero>() is not { enableDragging: false } && GetHeroRecord(hero.heroId) is { } record && Configs.GetHeroConfig(record.basicHeroId) is { } config && config.cellType == cellType;
         if (placementItemPosDatas.Find(d => d.pos == pos) is { } item)
             return Configs.GetPlacementItemConfig(item.placementItemId)?.cellType == cellType;
         return false;

@@ -66,7 +66,7 @@ public sealed partial class GameManager
             MapType.endlessVillageMap => storage.endlessVillageMapData,
             // The tutorial's map goes on only in the run that is still teaching it; its progress lives
             // nowhere but in memory.
-            MapType.newHand => TutorialManager.Instance is { isNewHand: true, isInTutor: true } ? storage.newHandVillageMapData : null,
+            MapType.newHand => TutorialManager.Instance?.IsRunInMemory(storage.currentSanctuaryName) == true ? storage.newHandVillageMapData : null,
             _ => mapData,
         };
         var pos = progress.currentMapPosition;

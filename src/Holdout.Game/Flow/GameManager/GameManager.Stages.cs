@@ -34,6 +34,8 @@ public sealed partial class GameManager
                 Canvas.taskBtn.SetActive(false);
                 break;
             case GameStage.mainMenu:
+                // A run left half-way leaves no tutorial hint or task box behind; the menu shows its own.
+                TutorialManager.Instance?.OnLeaveStage();
                 AdManager.Instance?.DoInitSDK();
                 Canvas.ShowBottleCap();
                 Canvas.ShowLinkage();

@@ -114,18 +114,31 @@ public sealed class SettlementTests
         Assert.Equal(food, GameManager.Instance.materialCostDict["食物"]);
     }
 
-    [Fact]
-    public void InTheTutorialALossIsReplayedWithoutAnOffer()
+    /// <summary>The first battle's tasks are asked again after its loss; a later battle keeps them done and asks its own again.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void InTheTutorialALossIsReplayedWithoutAnOffer(bool firstBattle)
     {
         using var game = NewGame();
         SettleSetup.EndBattle(game, isWin: false);
+        var flow = GameManager.Instance!;
+        if (firstBattle)
+        {
+            // The tutorial's village, its first scene.
+            var map = flow.mapData = LocalStorage.Instance!.newHandVillageMapData!;
+            flow.currentLevelData = map.levelDataGrid.GetLevelData(map.bornPointPos);
+        }
+        Assert.Equal(firstBattle, TutorialManager.IsOnBornPoint());
         var tutorial = TutorialManager.Instance!;
         tutorial.isNewHand = true;
-        tutorial.isPlaceHero2 = tutorial.isPlacePlacementItem1 = true;
+        tutorial.isPlaceHero2 = tutorial.isPlacePlacementItem1 = tutorial.isPlace2NewHero = true;
         game.Click("逃跑");
         Assert.False(game.CanSee("仍要逃跑"));
         game.Click("免广重打");
-        Assert.Equal(GameStage.embattle, GameManager.Instance!.currentGameStage);
-        Assert.False(tutorial.isPlaceHero2 || tutorial.isPlacePlacementItem1);
+        Assert.Equal(GameStage.embattle, flow.currentGameStage);
+        Assert.Equal(!firstBattle, tutorial.isPlaceHero2);
+        Assert.Equal(!firstBattle, tutorial.isPlacePlacementItem1);
+        Assert.False(tutorial.isPlace2NewHero);
     }
 }

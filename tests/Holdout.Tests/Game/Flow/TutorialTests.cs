@@ -187,4 +187,79 @@ public sealed class TutorialTests
         Assert.Equal(2, Tutorial.placedNewHeroCount);
         Assert.True(Ticked(Tutorial.place2NewHeroTaskObj));
     }
+
+    [Fact]
+    public void Leaving_the_loading_for_the_menu_takes_the_hint_along_and_the_hand_goes_to_the_new_shelter()
+    {
+        using var game = NewPlayer();
+        TutorialSetup.ToLoading(game);
+        Assert.NotNull(UI.dragEffect);
+        game.Click("上一步");
+        Assert.Null(UI.dragEffect);
+        game.Click("返回庇护所");
+        game.Click("SettingBtn");
+        game.Click("返回主菜单");
+        game.Click("确认");
+        game.Frame(2);
+        Assert.Equal(GameStage.mainMenu, GameManager.Instance!.currentGameStage);
+        Assert.Null(UI.dragEffect);
+        Assert.False(Tutorial.dragItem14TaskObj.ActiveInHierarchy);
+        var newGame = game.Find("NewGameBtn").First(o => o.ActiveInHierarchy);
+        Assert.True(RectTransform.Of(newGame).WorldRect.Contains(TutorialSetup.HandPoint()!.Value));
+    }
+
+    [Fact]
+    public void The_police_can_be_neither_replaced_nor_swapped()
+    {
+        using var game = NewPlayer();
+        TutorialSetup.ToSecondDeploy(game);
+        for (var i = 0; i < 4; i++)
+            game.Click("跳过");
+        var police = Board.heroPosDatas.First(d => TutorialManager.IsPolice(d.heroId));
+        var cellType = Holdout.Game.Foundation.DataConfigManager.Instance!.GetHeroConfig(TutorialManager.PoliceKind)!.cellType;
+        Assert.False(Board.IsCellTypeCanReplace(cellType, police.pos));
+
+        // A card dropped on a police cell is refused and costs nothing; a placed survivor dropped there goes back.
+        string Pending() => string.Join(",", GameManager.Instance!.materialCostDict.Select(p => p.Key + p.Value));
+        var pending = Pending();
+        var card = Tutorial.chooseHeroPanel.oneCellHeroUIPool.First(c => c.ActiveInHierarchy);
+        var screen = Holdout.Engine.Graphics.Camera.Main!.WorldToScreenPoint(Board.GetMapPosition(police.pos));
+        game.DragPoints(RectTransform.Of(card).WorldRect.center, screen, steps: 12);
+        game.Frame(2);
+        Assert.Equal(police.heroId, Board.heroPosDatas.First(d => d.pos == police.pos).heroId);
+        Assert.Equal(Board.gridHeight, Board.heroPosDatas.Count(d => TutorialManager.IsPolice(d.heroId) && d.pos.x == TutorialManager.PoliceColumn));
+        Assert.Equal(pending, Pending());
+    }
+
+    [Fact]
+    public void A_second_battle_lost_and_fought_again_brings_the_dialogue_and_the_police_back_and_counts_the_recruits()
+    {
+        using var game = NewPlayer();
+        TutorialSetup.ToSecondDeploy(game);
+        for (var i = 0; i < 4; i++)
+            game.Click("跳过");
+        var recruits = LocalStorage.Instance!.heroDatas.Where(h => !h.isInitialHero).ToList();
+        Tutorial.OnPlaceHero(recruits[0]);
+        Tutorial.OnPlaceHero(recruits[1]);
+        Assert.True(Tutorial.isPlace2NewHero);
+
+        // As the settlement's free re-battle does after a loss: back on the scene map, no task box is left over it.
+        Tutorial.ResetPlaceBattleUnitNewHandTask();
+        GameManager.Instance!.ReBattle();
+        game.WaitUntil(() => GameManager.Instance.currentGameStage == GameStage.chooseLevel, 10, "the scene map");
+        game.Frame(2);
+        Assert.False(Tutorial.place2NewHeroTaskObj.ActiveInHierarchy);
+        TutorialSetup.TapHand(game);
+        TutorialSetup.TapHand(game);
+        game.WaitUntil(() => GameManager.Instance.currentGameStage == GameStage.embattle, 10, "the battle again");
+        game.Seconds(1);
+        Assert.True(Tutorial.isPlaceHero2);
+        Assert.False(Tutorial.isPlace2NewHero);
+        Assert.True(Tutorial.dialogueObj.ActiveInHierarchy);
+        for (var i = 0; i < 4; i++)
+            game.Click("跳过");
+        Assert.Equal(Board.gridHeight, Board.heroPosDatas.Count(d => TutorialManager.IsPolice(d.heroId)));
+        Tutorial.OnPlaceHero(recruits[0]);
+        Assert.Equal(1, Tutorial.placedNewHeroCount);
+    }
 }

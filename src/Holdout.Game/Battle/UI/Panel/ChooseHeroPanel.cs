@@ -188,6 +188,9 @@ public partial class ChooseHeroPanel : Component
         CheckTutorial();
     }
 
+    /// <summary>The tutorial's task boxes and drag hint are this panel's: they go when it does.</summary>
+    protected override void OnDisabled() => TutorialManager.Instance?.OnDeployPanelHidden();
+
     /// <summary>The tutorial's deployments: the second battle opens with its dialogue, the first shows its tasks.</summary>
     protected virtual void CheckTutorial()
     {

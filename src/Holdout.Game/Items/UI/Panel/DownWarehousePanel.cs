@@ -34,6 +34,9 @@ public sealed partial class DownWarehousePanel : ItemGridPanel
 
     private static GameDataStorage Run => GameDataStorage.Instance!;
 
+    /// <summary>The tutorial's drag hint is this panel's (its task boxes stand in its title bar): it goes when the panel does.</summary>
+    protected override void OnDisabled() => UIManager.Instance?.StopDragEffect();
+
     public void RenderDownWarehousePanel()
     {
         RenderCellGridView();
