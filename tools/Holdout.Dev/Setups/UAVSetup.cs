@@ -29,7 +29,7 @@ public static class UAVSetup
     public static void UAVStepFromSceneMap(int uavLevel = UAVLevel)
     {
         SearchFromSceneMap(uavLevel);
-        // TODO: open the step with the search panel's UAV button once that panel is on the search
+        // Opened as the search panel's UAV button opens it in a high building, whatever the scene here is.
         GameDataStorage.Instance!.StartAdjustUAV();
     }
 

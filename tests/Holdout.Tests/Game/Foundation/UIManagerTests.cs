@@ -261,6 +261,8 @@ public sealed class ShellOverlayTests
     public void TheHandTapsUntilStoppedAndRestartsOnANewTarget()
     {
         using var game = new HeadlessGame(GameStart.Build);
+        // Reaching the menu clears any tutorial hint; the hand is tried once there.
+        game.WaitUntil(() => Holdout.Game.Flow.GameManager.Instance?.currentGameStage == Holdout.Game.Flow.GameStage.mainMenu, 10, "the main menu");
         var ui = UIManager.Instance!;
         var target = Holdout.Engine.UI.RectTransform.Of(Kit.Centered("Target", ui.mainCanvas, 200, 200));
         ui.ShowClickEffect(target, new System.Numerics.Vector2(20, -20));
