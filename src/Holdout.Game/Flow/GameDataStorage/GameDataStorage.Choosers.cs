@@ -63,16 +63,20 @@ public sealed partial class GameDataStorage
         return true;
     }
 
-    /// <summary>Pays the vehicle's start from the evacuation items' fuel, the humblest first; the units taken.</summary>
+    /// <summary>
+    /// Pays the vehicle's start from the evacuation items' fuel, the humblest first; the units taken. An
+    /// empty fuel piece on the way is taken off and the paying goes on with the next, so that the start
+    /// is paid in full while the pages hold the fuel.
+    /// </summary>
     public int ChooseFuelToEvacuate()
     {
         var remaining = VehicleStartFuel;
         while (remaining > 0)
         {
             var taken = AutoChooseFuelToCost(remaining);
-            if (taken <= 0)
+            if (taken <= 0 && Items.GetLowestQualityAndLargestItemStoreData(FuelName, evacuationItemGridList, out _) == null)
                 break;
-            remaining -= taken;
+            remaining -= Math.Max(0, taken);
         }
         return VehicleStartFuel - remaining;
     }

@@ -90,6 +90,8 @@ public sealed class ChooserTests
         { [(Diesel, 7), (Charcoal, 1)], 5, [3] },
         { [(Charcoal, 5), (Oil, 5)], 5, [5] },
         { [], 0, [] },
+        // An empty piece on the way is taken off and the start is still paid in full.
+        { [(Charcoal, 0), (Oil, 5)], 5, [] },
     };
 
     [Theory]

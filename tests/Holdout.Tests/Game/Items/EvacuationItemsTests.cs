@@ -146,6 +146,14 @@ public sealed class EvacuationItemsTests
         Assert.Equal(24, cells.Count);
         Assert.Equal(usable, cells.Count(c => c.color.a > 0));
         Assert.All(cells.Skip(usable), c => Assert.Equal(Color.clear, c.color));
+        // A cell beyond the capacity that a piece put back covers stays unseen too.
+        if (usable < 24)
+        {
+            Run.evacuationItemGridList[pages - 1].cellMap[usable % 6][usable / 6] = CellOccupyType.willUnAvailable;
+            Panel.RenderCellGridView();
+            cells = [.. Panel.cellUIPool.Where(c => c.ActiveSelf).Select(c => c.GetComponent<Image>()!)];
+            Assert.Equal(Color.clear, cells[usable].color);
+        }
         game.Click("下一页");
         Assert.Equal(0, Panel.currentPage);
 

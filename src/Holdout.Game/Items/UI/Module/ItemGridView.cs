@@ -12,10 +12,13 @@ public enum ItemGridOrigin { topLeft, centred }
 
 /// <summary>
 /// How a grid shows the cells beyond its capacity: free ones invisible or red-edged, covered ones
-/// red-edged or plain. The three looks of the grid panels are named here.
+/// red-edged, plain or invisible. The four looks of the grid panels are named here.
 /// </summary>
-public readonly record struct ItemCellLook(bool showUnAvailable, bool markWillUnAvailable)
+public readonly record struct ItemCellLook(bool showUnAvailable, bool markWillUnAvailable, bool hideWillUnAvailable = false)
 {
+    /// <summary>The evacuation pages show only the vehicle's capacity: every cell beyond it is invisible.</summary>
+    public static readonly ItemCellLook evacuation = new(showUnAvailable: false, markWillUnAvailable: false, hideWillUnAvailable: true);
+
     /// <summary>The search grid never has overflow; its spare cells are simply not there.</summary>
     public static readonly ItemCellLook search = new(showUnAvailable: false, markWillUnAvailable: false);
 
@@ -144,6 +147,7 @@ public sealed class ItemGridView
                 SetCell(image, willUnAvailableCellSprite);
                 break;
             case CellOccupyType.unAvailable:
+            case CellOccupyType.willUnAvailable when look.hideWillUnAvailable:
                 // Keeps its place in the layout, unseen.
                 image.color = Color.clear;
                 break;

@@ -37,7 +37,7 @@ public sealed partial class EvacuationItemPanel : ItemGridPanel
 
     /// <summary>Cells beyond the vehicle's capacity are not drawn at all, so the pages show only what it carries.</summary>
     public EvacuationItemPanel()
-        : base(ItemStoreArea.evacuationItemArea, CellName, new ItemCellLook(showUnAvailable: false, markWillUnAvailable: false))
+        : base(ItemStoreArea.evacuationItemArea, CellName, ItemCellLook.evacuation)
     {
     }
 
