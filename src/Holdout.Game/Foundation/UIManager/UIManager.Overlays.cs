@@ -86,7 +86,8 @@ public sealed partial class UIManager
     /// </summary>
     protected override void OnLateFrame()
     {
-        if (tutorView == null)
+        // Nothing to weigh while no hint shows.
+        if (tutorView == null || (clickEffectCoroutine == null && dragEffect == null))
             return;
         var shown = clickEffectCoroutine != null && clickEffectTarget != null ? !IsCovered(clickEffectTarget) : !IsAnyDialogOpen();
         if (tutorView.ActiveSelf != shown)
