@@ -33,6 +33,8 @@ public static class Program
                 : DrawingBench.Run(Console.Out) is var drawing and not 0 ? drawing : BattleBench.Run(Console.Out)),
         new("put-object", "", "upload and download one test file through the store of the PutObject: settings (HOLDOUT_PutObject__cosEndpoint and the rest)",
             _ => PutObjectCheck.Run(Console.Out)),
+        new("autoplay", Autoplay.AutoplayCommand.Usage, "a sensible player from an empty data folder, through the pointer only; last line seed=N days=N maps_passed=N tasks_done=N errors=N",
+            args => Autoplay.AutoplayCommand.Run(args, Console.Out)),
         new("check-content", "[RESOURCES]", "check every table: unknown fields, ids, references, rules, what can't be had",
             args => ContentCheck.Run(args.ElementAtOrDefault(0) ?? Paths.Resources, Console.Out)),
     ];

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.RegularExpressions;
 using Holdout.Engine.Scenes;
 using Holdout.Engine.UI;
+using Holdout.Game.Items;
 
 namespace Holdout.Dev.Driver;
 
@@ -27,6 +28,21 @@ public sealed partial class HeadlessGame
     {
         Click(target);
         Type(text);
+    }
+
+    /// <summary>Two clicks in quick succession at the middle of an object.</summary>
+    public void DoubleClick(SceneObject o)
+    {
+        var centre = RectTransform.Of(o).WorldRect.center;
+        ClickAt(centre);
+        ClickAt(centre);
+    }
+
+    /// <summary>The item views of a grid that a player can press now: those the pointer finds at their middle.</summary>
+    public static List<ItemEntityUI> Pressable(SceneObject container)
+    {
+        Canvas.ForceUpdateCanvases();
+        return [.. container.Children.Where(v => v.ActiveInHierarchy && UIEvents.Raycast(RectTransform.Of(v).WorldRect.center) == v).Select(v => v.GetComponent<ItemEntityUI>()!)];
     }
 
     /// <summary>Whether the control can be seen and reached by the pointer now.</summary>

@@ -94,17 +94,9 @@ public sealed class RoadBed : IDisposable
     public static Vector2 Centre(SceneObject o) => RectTransform.Of(o).WorldRect.center;
 
     /// <summary>The item views a player can press now: those the pointer finds at their centre.</summary>
-    public static List<ItemEntityUI> Pressable(SceneObject container)
-    {
-        Canvas.ForceUpdateCanvases();
-        return [.. container.Children.Where(v => v.ActiveInHierarchy && UIEvents.Raycast(Centre(v)) == v).Select(v => v.GetComponent<ItemEntityUI>()!)];
-    }
+    public static List<ItemEntityUI> Pressable(SceneObject container) => HeadlessGame.Pressable(container);
 
-    public void DoubleClick(SceneObject o)
-    {
-        Game.ClickAt(Centre(o));
-        Game.ClickAt(Centre(o));
-    }
+    public void DoubleClick(SceneObject o) => Game.DoubleClick(o);
 
     /// <summary>From the main menu into the shelter kept in a slot.</summary>
     public void LoadFromMenu(int slot)

@@ -1,0 +1,454 @@
+using System.Numerics;
+using Holdout.Dev.Driver;
+using Holdout.Engine.Graphics;
+using Holdout.Engine.Scenes;
+using Holdout.Game.Battle;
+using Holdout.Game.Expedition;
+using Holdout.Game.Flow;
+using Holdout.Game.Foundation;
+using Holdout.Game.Items;
+
+namespace Holdout.Dev.Autoplay;
+
+/// <summary>The expedition: loading, the map, the scenes on the way, their battles, costs and searches.</summary>
+public sealed partial class Autoplayer
+{
+    /// <summary>What the player has done already in the stage it stands in; cleared whenever the stage changes.</summary>
+    private readonly HashSet<string> doneHere = [];
+    private GameStage doneStage = GameStage.none;
+
+    private bool Once(string what)
+    {
+        if (doneStage != Stage)
+        {
+            doneStage = Stage;
+            doneHere.Clear();
+        }
+        return doneHere.Add(what);
+    }
+
+    private int loadingTries;
+
+    // ---- loading ----
+
+    private string LoadingMove()
+    {
+        if (Once("auto"))
+        {
+            loadingTries = 0;
+            autoChosen = false;
+            unpackable.Clear();
+            log.WriteLine($"day {Day}: squad {Run.dispatchHeroDatas.Count}, warehouse holds " +
+                string.Join(" ", Run.warehouseItemGrid.GetMaterialPriceDict().Select(p => p.Key + p.Value)) + $", {Run.warehouseItemGrid.itemStoreDatas.Count} pieces");
+            Tap("ChooseMapBtn");
+            return "to the map, or the automatic choice";
+        }
+        // Food for a week and materials for several battles, while the backpack has room.
+        var loading = MainCanvas.Instance!.downWarehousePanel.GetComponent<DownWarehousePanel>()!;
+        if (loadingTries++ < 40 && Shortfall() is { } material)
+        {
+            var keep = Storage.GetDemandItemDict();
+            bool Holds(ItemEntityUI v) => ItemGridEntity.ConfigOf(v.itemId) is { } c && c.materialPriceDict.ContainsKey(material) && !keep.ContainsKey(v.itemId);
+            var piece = HeadlessGame.Pressable(loading.itemEnityGridView).Where(Holds).OrderBy(v => ItemGridEntity.ConfigOf(v.itemId)!.quality).FirstOrDefault();
+            if (piece == null && wellScrolls++ < 4 &&
+                loading.itemEnityGridView.Children.FirstOrDefault(v => v.ActiveInHierarchy && v.GetComponent<ItemEntityUI>() is { } ui && Holds(ui)) is { } further && WheelTo(further))
+                return "the warehouse scrolled to more " + material;
+            if (piece != null)
+            {
+                var before = Carried(material);
+                Game.DoubleClick(piece.Object);
+                Game.Frame();
+                if (Carried(material) > before)
+                    return material + " packed";
+                if (Shows("下一页") && Once("next page " + Run.backpackItemGridList.Count))
+                {
+                    Tap("下一页");
+                    return "the backpack's next page";
+                }
+            }
+            unpackable.Add(material);
+            wellScrolls = 0;
+            return "no more " + material + " to pack";
+        }
+        Tap("ChooseMapBtn");
+        return "to the map";
+    }
+
+    private readonly HashSet<string> unpackable = [];
+    private int wellScrolls;
+
+    /// <summary>The material the squad carries least of against what it wants, when it wants more of any.</summary>
+    private string? Shortfall()
+    {
+        string? worst = null;
+        var worstShare = 1f;
+        foreach (var (material, perBattle) in Run.GetDispatchHeroMaterialCost())
+        {
+            if (perBattle <= 0 || unpackable.Contains(material))
+                continue;
+            var share = Carried(material) / (float)(perBattle * (material == "食物" ? FoodDays : MaterialBattles));
+            if (share < worstShare)
+                (worst, worstShare) = (material, share);
+        }
+        return worst;
+    }
+
+    private const int FoodDays = 8, MaterialBattles = 6;
+
+    private static int Carried(string material) => Run.backpackItemGridList.Sum(g => g.GetMaterialPriceDict().GetValueOrDefault(material));
+
+    private bool autoChosen;
+
+    // ---- the map ----
+
+    /// <summary>The main map to walk next: the first unlocked one not yet passed, else the last unlocked.</summary>
+    private static MapData? NextMap()
+    {
+        var maps = Run.bigMap.mapDatas.Where(m => m.mapConfigId is >= 1 and <= 6 && m.isUnlock).OrderBy(m => m.mapConfigId).ToList();
+        return maps.FirstOrDefault(m => !m.isPassed) ?? maps.LastOrDefault();
+    }
+
+    private string MapMove()
+    {
+        if (NextMap() is not { } map)
+            return Wait();
+        // A squad too weak for the next map goes back to the strongest map it may enter, to grow there.
+        var force = Run.GetDispatchHerosBattleForce();
+        if (force < Demand(map))
+            map = Run.bigMap.mapDatas.Where(m => m.mapConfigId is >= 1 and <= 6 && m.isUnlock && Demand(m) <= force).MaxBy(m => m.mapConfigId) ?? map;
+        var point = "MapPoint" + map.mapConfigId;
+        if (Flow.selectedMapId != map.mapConfigId || !Shows("MoveToMapButton"))
+        {
+            if (!Shows(point))
+            {
+                // The main map's page is the first; the pages go round.
+                if (Shows("PrePageBtn") && Once("page back"))
+                {
+                    Tap("PrePageBtn");
+                    return "the map pages back";
+                }
+                Game.Seconds(0.5f);
+                return "waiting for the map";
+            }
+            Tap(point);
+            return "map " + map.mapConfigId;
+        }
+        Tap("MoveToMapButton");
+        return "set out for map " + map.mapConfigId;
+    }
+
+    private static int Demand(MapData map) => MapData.GetMinBattleForceDemand(DataConfigManager.Instance!.GetMapConfig(map.mapConfigId)?.quality ?? 0);
+
+    // ---- the scene map ----
+
+    private static bool AtEvacuationPoint => Flow.mapData is { } map && map.GetEvacuationPointPosList().Contains(Here);
+
+    public static CellIndex Here => Flow.mapData!.GetLevelPosition(Flow.currentLevelData);
+
+    private string SceneMapMove()
+    {
+        if (givingUp)
+            return GiveUpTheRun();
+        var map = Flow.mapData!;
+        if (NextStep(map, Here) is not { } step)
+            return Wait();
+        var name = ChooseLevelPanel.LevelItemName(step.x, step.y);
+        if (Flow.selectedLevelData != map.levelDataGrid.GetLevelData(step) || !Shows("ToLevelBtn"))
+        {
+            Tap(name);
+            Game.Seconds(0.3f);
+            return $"scene ({step.x},{step.y}) chosen";
+        }
+        Tap("ToLevelBtn");
+        Game.Seconds(1.5f);
+        return $"on to ({step.x},{step.y})";
+    }
+
+    /// <summary>Battles lost per scene of the map walked now, which makes a scene dearer the more often it was lost.</summary>
+    private readonly Dictionary<(int map, CellIndex cell), int> losses = [];
+
+    /// <summary>
+    /// The first step of the cheapest way to an evacuation point other than the scene the squad stands in,
+    /// a scene costing more the stronger its zombies stand against the squad and the more often it was lost.
+    /// </summary>
+    private CellIndex? NextStep(MapData map, CellIndex from)
+    {
+        var grid = map.levelDataGrid;
+        var own = Math.Max(1, Run.GetDispatchHerosBattleForce());
+        float Cost(CellIndex c)
+        {
+            var ratio = grid.GetLevelData(c).battleForce / (float)own;
+            // A scene stronger than the squad is worth a long way round.
+            return 1 + 2 * ratio + (ratio > 0.9f ? 30 * (ratio - 0.9f) : 0) + 15 * losses.GetValueOrDefault((map.mapConfigId, c));
+        }
+        var dist = new Dictionary<CellIndex, float> { [from] = 0 };
+        var previous = new Dictionary<CellIndex, CellIndex>();
+        var open = new PriorityQueue<CellIndex, float>();
+        open.Enqueue(from, 0);
+        while (open.TryDequeue(out var c, out var d))
+        {
+            if (d > dist[c])
+                continue;
+            foreach (var (dx, dy) in new[] { (1, 0), (-1, 0), (0, 1), (0, -1) })
+            {
+                var n = new CellIndex(c.x + dx, c.y + dy);
+                if (n.x < 0 || n.y < 0 || n.x >= grid.Width || n.y >= grid.Height)
+                    continue;
+                var nd = d + Cost(n);
+                if (nd < dist.GetValueOrDefault(n, float.MaxValue))
+                {
+                    dist[n] = nd;
+                    previous[n] = c;
+                    open.Enqueue(n, nd);
+                }
+            }
+        }
+        var goals = map.GetEvacuationPointPosList().Where(g => g != from && dist.ContainsKey(g)).ToList();
+        if (goals.Count == 0)
+            return previous.Keys.Where(n => previous[n] == from).MinBy(Cost);
+        var step = goals.MinBy(g => dist[g]);
+        while (previous[step] != from)
+            step = previous[step];
+        return step;
+    }
+
+    // ---- deployment and battle ----
+
+    private string DeployMove()
+    {
+        if (Once("settle"))
+        {
+            Game.Seconds(1.5f);
+            return "the board looked over";
+        }
+        var board = MapManager.Instance!;
+        var cards = Game.Find("OneCellHeroUI").Concat(Game.Find("TwoCellHeroUI"))
+            .Where(c => c.ActiveInHierarchy && c.GetComponent<HeroUI>() is { isBanDragEffect: false, heroData: not null } && Reachable(c))
+            .OrderByDescending(c => c.GetComponent<HeroUI>()!.heroData!.GetForce())
+            .ToList();
+        foreach (var card in cards)
+        {
+            var ui = card.GetComponent<HeroUI>()!;
+            var hero = ui.heroData!;
+            // A drop refused three times is a refusal of the survivor, not of the cell: the materials ran short.
+            if (doneHere.Count(d => d.StartsWith($"place {hero.heroId} ", StringComparison.Ordinal)) >= 3)
+                continue;
+            foreach (var cell in Cells(board, hero, ui.heroCellType))
+                if (board.IsCellTypeCanPlace(ui.heroCellType, cell) && Once($"place {hero.heroId} {cell.x} {cell.y}"))
+                {
+                    Game.DragPoints(Centre(card), Camera.Main!.WorldToScreenPoint(board.GetMapPosition(cell)), steps: 12);
+                    return $"{hero.heroName} placed at ({cell.x},{cell.y})";
+                }
+        }
+        // Nobody could be placed: the backpack holds too little to pay anyone's way onto the board.
+        if (board.heroPosDatas.Count == 0 && Run.dispatchHeroDatas.Count > 0)
+        {
+            givingUp = true;
+            return GiveUpTheRun();
+        }
+        Tap("StartGameBtn");
+        return "the battle started";
+    }
+
+    /// <summary>
+    /// Where a survivor is wanted on the board, best first: the row with the least force standing in it,
+    /// the short reach in front of the long.
+    /// </summary>
+    private static IEnumerable<CellIndex> Cells(MapManager board, HeroData hero, CellType cellType)
+    {
+        var rowForce = new float[board.gridHeight];
+        foreach (var placed in Run.dispatchHeroDatas)
+            if (board.heroPosDatas.Find(d => d.heroId == placed.heroId) is { pos: var at } && at.y >= 0 && at.y < board.gridHeight)
+                rowForce[at.y] += placed.GetForce();
+        var configs = DataConfigManager.Instance!;
+        var weapon = configs.GetHeroConfig(hero.basicHeroId) is { } kind ? configs.GetWeaponConfig(kind.weaponId) : null;
+        var melee = weapon?.basicAttackRange is >= 0 and <= 1;
+        var columns = melee ? new[] { 2, 1, 3, 0, 4 } : [0, 1, 2, 3, 4];
+        foreach (var row in Enumerable.Range(0, board.gridHeight).OrderBy(r => rowForce[r]))
+            foreach (var col in columns)
+                if (col < board.gridWidth)
+                    yield return new CellIndex(col, row);
+    }
+
+    private string FightMove()
+    {
+        if (Flow.mapData is { } map && Once("count"))
+            fightingAt = (map.mapConfigId, Here);
+        if (Once("x5") && TapIfShown("x5"))
+            return "x5";
+        Game.Seconds(2);
+        return "fighting";
+    }
+
+    // ---- after the battle ----
+
+    private (int map, CellIndex cell) fightingAt;
+
+    private string SettlementMove()
+    {
+        if (Once("lost?") && Flow.ownTeamInfo?.isWin == false)
+            losses[fightingAt] = losses.GetValueOrDefault(fightingAt) + 1;
+        foreach (var heal in Game.Find("治疗"))
+            if (Reachable(heal) && Once("heal " + heal.GetHashCode()))
+            {
+                TapObject(heal);
+                return "a survivor healed";
+            }
+        if (TapIfShown("NextStepButton"))
+            return "on from the settlement";
+        Tap("ForcedToRunAwayButton");
+        return "away from the lost battle";
+    }
+
+    /// <summary>
+    /// Recruits fill the vehicle's seats; past that, only one of better quality than the squad's weakest
+    /// joins, since every extra mouth eats and costs materials in battle, and the best ride home.
+    /// </summary>
+    private string RecruitMove()
+    {
+        var panel = MainCanvas.Instance!.recruitHeroPanel.GetComponent<Holdout.Game.Roster.RecruitHeroPanel>()!;
+        var squad = Run.dispatchHeroDatas.Concat(Flow.recruitingHeroDatas).ToList();
+        var seats = Run.GetCurrentVehicleCanTransportHeroCount();
+        var weakest = squad.Count == 0 ? 0 : squad.Min(h => h.GetQuality());
+        foreach (var card in panel.recruitHeroUIPool)
+        {
+            if (!card.ActiveInHierarchy || card.Find("HeroName/Text")?.GetComponent<Holdout.Engine.UI.Text>()?.text is not { } name)
+                continue;
+            var hero = Flow.recruitableHeroDatas.FirstOrDefault(h => h.GetHeroName() == name);
+            var wanted = hero != null && (squad.Count < seats || squad.Count < seats + 2 && hero.GetQuality() > weakest);
+            if (wanted && card.Find("RecruitBtn") is { } button && Reachable(button) && Once("recruit " + hero!.heroId))
+            {
+                TapObject(button);
+                return "recruited " + hero.heroName;
+            }
+        }
+        Tap("下一步");
+        return "on from the recruits";
+    }
+
+    private string CostMove()
+    {
+        // The panel's own advice: halve the bill first, then choose automatically.
+        if (Once("halve") && !Flow.isUsedHalveMaterialCost && TapIfShown("AddAutoChooseCountBtn"))
+            return "the bill halved";
+        if (Once("auto"))
+        {
+            Tap("AutoChooseBtn");
+            return "the costs chosen automatically";
+        }
+        foreach (var way in new[] { "StartSearchBtn", "RunAwayBtn", "ReturnSanctuaryBtn" })
+            if (TapIfShown(way))
+                return way;
+        return Wait();
+    }
+
+    private string SearchMove()
+    {
+        var search = MainCanvas.Instance!.searchPanel.GetComponent<SearchPanel>()!;
+        if (Once("quick") && TapIfShown("QuickSearchBtn"))
+        {
+            Game.Seconds(0.5f);
+            return "quick search";
+        }
+        // The finds worth most go into the backpack while it has room.
+        var found = HeadlessGame.Pressable(search.itemEnityGridView)
+            .Where(v => !triedFinds.Contains((v.Object, v.itemId)))
+            .OrderByDescending(v => ItemWorth(v.itemId))
+            .FirstOrDefault();
+        if (found != null)
+        {
+            triedFinds.Add((found.Object, found.itemId));
+            Game.DoubleClick(found.Object);
+            return "found item " + found.itemId + " taken";
+        }
+        triedFinds.Clear();
+        Tap("EndSearchBtn");
+        return "search ended";
+    }
+
+    private readonly HashSet<(SceneObject, int)> triedFinds = [];
+
+    /// <summary>What an item is worth to a player: its quality first, the material it holds next.</summary>
+    private static float ItemWorth(int itemId)
+    {
+        if (ItemGridEntity.ConfigOf(itemId) is not { } c)
+            return 0;
+        var material = c.materialPriceDict.Count > 0 ? c.materialPriceDict.GetAt(0).Value : 0;
+        // What the shelter's next level-ups and the merchant ask for comes first, then what the squad runs short of.
+        var wanted = Run.GetLackDemandItemDict().ContainsKey(itemId) ? 1000 : 0;
+        var need = Run.GetDispatchHeroMaterialCost();
+        var short_ = c.materialPriceDict.Count > 0 && need.GetValueOrDefault(c.materialPriceDict.GetAt(0).Key) is var perBattle and > 0
+            && Carried(c.materialPriceDict.GetAt(0).Key) < perBattle * 3 ? 500 : 0;
+        return wanted + short_ + c.quality * 10 + material / (float)CellSystem.GetCellCount(c.cellType);
+    }
+
+    /// <summary>Times the player went back to the automatic save from a run that could not go on.</summary>
+    public int Reloads { get; private set; }
+
+    /// <summary>A squad that can't pay for a single survivor on the board can't win; the player goes back to the last automatic save.</summary>
+    private string GiveUpTheRun()
+    {
+        if (UIManager.Instance!.settingsDialog is { ActiveInHierarchy: true } settings)
+        {
+            TapObject(settings.Find("DialogBackground")!.GetComponentsInChildren<Holdout.Engine.UI.Button>().First(b => b.Object.Name == "MainMenuBtn").Object);
+            return "to the main menu, to load the automatic save";
+        }
+        if (!Shows("SettingBtn"))
+        {
+            // The settings are reached from the scene map.
+            Tap("ReturnToMapBtn");
+            return "back to the scene map";
+        }
+        if (++Reloads > MaxReloads)
+            throw new DriverException($"the squad can't pay its way onto the board, even after {MaxReloads} loads of the automatic save");
+        log.WriteLine($"day {Day}: the squad can't pay its way onto the board; back to the automatic save");
+        Tap("SettingBtn");
+        return "the settings, to go back to the main menu";
+    }
+
+    private const int MaxReloads = 5;
+
+    /// <summary>On the way to the main menu to load the automatic save; the menu clears it.</summary>
+    private bool givingUp;
+
+    // ---- evacuation ----
+
+    /// <summary>The best survivors ride home, as many as the vehicle seats.</summary>
+    private string EvacueesMove()
+    {
+        var panel = MainCanvas.Instance!.chooseEvacuationHeroPanel.GetComponent<Holdout.Game.Roster.ChooseEvacuationHeroPanel>()!;
+        if (Flow.willEvacuationHeroIds.Count < Flow.canEvacuationHeroCount)
+        {
+            var best = panel.heroInteractorPool
+                .Where(c => c.ActiveInHierarchy && HeroOf(c) is { } h && !Flow.willEvacuationHeroIds.Contains(h.heroId))
+                .OrderByDescending(c => Worth(HeroOf(c)!))
+                .Select(c => c.Find(Holdout.Game.Roster.ChooseEvacuationHeroPanel.EvacuationButtonName))
+                .FirstOrDefault(b => b != null && Reachable(b));
+            if (best != null && Once("evacuate " + Flow.willEvacuationHeroIds.Count))
+            {
+                TapObject(best);
+                return "a survivor rides home";
+            }
+            if (panel.nextPageBtn.ActiveInHierarchy && Once("page " + Flow.willEvacuationHeroIds.Count))
+            {
+                TapObject(panel.nextPageBtn);
+                return "the next page of the squad";
+            }
+        }
+        Tap("下一步");
+        return "the riders chosen";
+    }
+
+    private string EvacuationItemsMove()
+    {
+        if (MainCanvas.Instance!.warehousePanel.ActiveInHierarchy)
+            return WarehouseMove();
+        if (Once("auto"))
+        {
+            Tap("AutoChooseBtn");
+            return "the cargo chosen automatically";
+        }
+        Tap("启动车辆");
+        return "the vehicle started";
+    }
+}

@@ -1,0 +1,106 @@
+using Holdout.Dev.Driver;
+using Holdout.Game.Flow;
+using Holdout.Game.Foundation;
+using Holdout.Game.Items;
+using Holdout.Game.Shelter;
+
+namespace Holdout.Dev.Autoplay;
+
+/// <summary>The shelter between expeditions: what comes home put away, facilities built, and the next squad out.</summary>
+public sealed partial class Autoplayer
+{
+    /// <summary>The order a player builds in: room to carry and to house first, the rest after.</summary>
+    private static readonly (FacilityType Type, string Name)[] BuildOrder =
+    [
+        (FacilityType.car, "Car"), (FacilityType.housing, "House1"), (FacilityType.warehouse, "Warehouse"),
+        (FacilityType.medicalDepartment, "MedicalDepartment"), (FacilityType.engineeringCenter, "EngineeringCenter"),
+        (FacilityType.reception, "Reception"), (FacilityType.UAV, "UAV"), (FacilityType.helicopter, "Helicopter"),
+    ];
+
+    private string ShelterMove()
+    {
+        var canvas = MainCanvas.Instance!;
+        if (canvas.warehousePanel.ActiveInHierarchy)
+            return WarehouseMove();
+        if (canvas.visitorHerosPanel.ActiveInHierarchy)
+        {
+            // A free visitor joins while the houses have room; one that asks for more waits for another day.
+            if (Storage.heroDatas.Count < FacilityData.GetHousingCanLiveHeroCount(Storage.facilityData.housingLevel) && Once("visitor " + Day) && TapIfShown("免费招募"))
+                return "a visitor recruited";
+            Tap("ReturnBtn");
+            return "back from the visitors";
+        }
+        var facilities = Storage.facilityData;
+        foreach (var (type, name) in BuildOrder)
+        {
+            var level = facilities.GetFacilityLevel(type);
+            if (!facilities.IsMeetFacilityLevelUpCondition(type, level + 1, Run) || !Once("build " + type + level))
+                continue;
+            if (Flow.selectedFacilityType != type || !canvas.facilityInfoPanel.ActiveInHierarchy)
+            {
+                doneHere.Remove("build " + type + level);
+                if (!Once("look at " + type + level))
+                    continue;
+                Tap(name);
+                return "the " + type + " looked at";
+            }
+            foreach (var button in Game.Find(FacilityInfoPanel.LevelUpBtnName))
+                if (Reachable(button) && button.Find(FacilityInfoPanel.LockName) is { ActiveSelf: false })
+                {
+                    TapObject(button);
+                    log.WriteLine($"day {Day}: {type} built to level {level + 1}");
+                    return $"the {type} built to level {level + 1}";
+                }
+        }
+        if (!Shows("DispatchBtn"))
+        {
+            Tap(BuildOrder[0].Name);
+            return "back to the facilities";
+        }
+        Tap("DispatchBtn");
+        return "a squad to send out";
+    }
+
+    /// <summary>
+    /// The storeroom after a homecoming: what waits in the temporary warehouse goes into the warehouse,
+    /// and when it has no room, the pieces worth least are thrown away, those the shelter asks for last.
+    /// </summary>
+    private int warehouseScrolls;
+
+    private string WarehouseMove()
+    {
+        if (Once("home " + Day))
+            Evacuations++;
+        var panel = MainCanvas.Instance!.warehousePanel.GetComponent<WarehousePanel>()!;
+        if (Run.tempWarehouseItemGrid.itemStoreDatas.Count > 0)
+        {
+            if (Once("clean up"))
+            {
+                Tap("CleanUpBtn");
+                return "the warehouse tidied";
+            }
+            var waiting = HeadlessGame.Pressable(panel.tempWarehouseGrid.itemEnityGridView);
+            var piece = waiting.Where(v => !doneHere.Contains("move " + v.Object.GetHashCode())).FirstOrDefault();
+            if (piece != null)
+            {
+                doneHere.Add("move " + piece.Object.GetHashCode());
+                var before = Run.tempWarehouseItemGrid.itemStoreDatas.Count;
+                Game.DoubleClick(piece.Object);
+                if (Run.tempWarehouseItemGrid.itemStoreDatas.Count < before)
+                    return "a piece put in the warehouse";
+            }
+            var least = waiting.MinBy(v => ItemWorth(v.itemId));
+            if (least != null && Game.Find("Trash").FirstOrDefault(o => o.ActiveInHierarchy) is { } trash)
+            {
+                Game.DragPoints(Centre(least.Object), Centre(trash), steps: 12);
+                return "item " + least.itemId + " thrown away";
+            }
+            if (waiting.Count == 0 && warehouseScrolls++ < 3 &&
+                panel.tempWarehouseGrid.itemEnityGridView.Children.FirstOrDefault(v => v.ActiveInHierarchy) is { } below && WheelTo(below))
+                return "the warehouse scrolled down to what waits";
+        }
+        warehouseScrolls = 0;
+        Tap("返回庇护所");
+        return "back to the shelter";
+    }
+}
