@@ -18,7 +18,7 @@ public static class FacilityCosts
         new(FacilityType.housing, 5, [(71, 2), (69, 2), (70, 2)]),
         .. Levels(FacilityType.housing, 6, 9, [(71, 2), (90, 1)]),
         new(FacilityType.car, 1, [(30, 4), (29, 4), (37, 1)]),
-        new(FacilityType.car, 2, [(31, 4), (33, 2), (35, 1)]),
+        new(FacilityType.car, 2, [(31, 4), (33, 1), (29, 4)]),
         new(FacilityType.car, 3, [(76, 1), (35, 1), (33, 3)]),
         new(FacilityType.car, 4, [(77, 1), (75, 2)]),
         new(FacilityType.car, 5, [(77, 2), (75, 4)]),

@@ -81,6 +81,8 @@ public sealed partial class Autoplayer
                 return MapManager.Instance!.heroPosDatas.Count > 0 && replayed.Add((Flow.mapData?.mapConfigId ?? 0, Day)) ? yes : no;
             case "返回地图":
                 return givingUp ? yes : no;
+            case "解雇":
+                return yes;
             case "车辆启动":
                 // The vehicle's fuel comes out of the cargo when there is enough of it.
                 return no;

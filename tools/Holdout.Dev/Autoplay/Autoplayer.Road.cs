@@ -38,7 +38,7 @@ public sealed partial class Autoplayer
             loadingTries = 0;
             autoChosen = false;
             unpackable.Clear();
-            log.WriteLine($"day {Day}: squad {Run.dispatchHeroDatas.Count}, warehouse holds " +
+            log.WriteLine($"day {Day}: squad {Run.dispatchHeroDatas.Count} of force {Run.GetDispatchHerosBattleForce()}, {Storage.heroDatas.Count} at home, warehouse holds " +
                 string.Join(" ", Run.warehouseItemGrid.GetMaterialPriceDict().Select(p => p.Key + p.Value)) + $", {Run.warehouseItemGrid.itemStoreDatas.Count} pieces");
             Tap("ChooseMapBtn");
             return "to the map, or the automatic choice";
@@ -441,8 +441,6 @@ public sealed partial class Autoplayer
 
     private string EvacuationItemsMove()
     {
-        if (MainCanvas.Instance!.warehousePanel.ActiveInHierarchy)
-            return WarehouseMove();
         if (Once("auto"))
         {
             Tap("AutoChooseBtn");

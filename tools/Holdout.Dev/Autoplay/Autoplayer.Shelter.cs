@@ -20,8 +20,8 @@ public sealed partial class Autoplayer
     private string ShelterMove()
     {
         var canvas = MainCanvas.Instance!;
-        if (canvas.warehousePanel.ActiveInHierarchy)
-            return WarehouseMove();
+        if (canvas.managerAllHeroPanel.ActiveInHierarchy)
+            return DismissMove(canvas.managerAllHeroPanel.GetComponent<Holdout.Game.Roster.ManagerAllHeroPanel>()!);
         if (canvas.visitorHerosPanel.ActiveInHierarchy)
         {
             // A free visitor joins while the houses have room; one that asks for more waits for another day.
@@ -30,6 +30,8 @@ public sealed partial class Autoplayer
             Tap("ReturnBtn");
             return "back from the visitors";
         }
+        if (TasksWanted)
+            return TasksMove();
         var facilities = Storage.facilityData;
         foreach (var (type, name) in BuildOrder)
         {
@@ -39,7 +41,7 @@ public sealed partial class Autoplayer
             if (Flow.selectedFacilityType != type || !canvas.facilityInfoPanel.ActiveInHierarchy)
             {
                 doneHere.Remove("build " + type + level);
-                if (!Once("look at " + type + level))
+                if (!Once("look at " + type + level) || !Shows(name))
                     continue;
                 Tap(name);
                 return "the " + type + " looked at";
@@ -65,12 +67,38 @@ public sealed partial class Autoplayer
     /// The storeroom after a homecoming: what waits in the temporary warehouse goes into the warehouse,
     /// and when it has no room, the pieces worth least are thrown away, those the shelter asks for last.
     /// </summary>
+    /// <summary>More people than beds: the weakest shown goes, until everyone has a bed.</summary>
+    private string DismissMove(Holdout.Game.Roster.ManagerAllHeroPanel panel)
+    {
+        var beds = FacilityData.GetHousingCanLiveHeroCount(Storage.facilityData.housingLevel);
+        if (Storage.heroDatas.Count > beds)
+        {
+            var weakest = panel.heroInteractorPool
+                .Where(c => c.ActiveInHierarchy && HeroOf(c) is not null)
+                .OrderBy(c => Worth(HeroOf(c)!))
+                .Select(c => c.Find(Holdout.Game.Roster.ManagerAllHeroPanel.DismissalButtonName))
+                .FirstOrDefault(b => b != null && Reachable(b));
+            if (weakest != null && dismissTries++ < 40)
+            {
+                TapObject(weakest);
+                return "the weakest dismissed";
+            }
+        }
+        dismissTries = 0;
+        Tap("ReturnBtn");
+        return "back from the roster";
+    }
+
+    private int dismissTries;
+
     private int warehouseScrolls;
 
     private string WarehouseMove()
     {
         if (Once("home " + Day))
             Evacuations++;
+        if (UIManager.Instance!.merchantDialog is { ActiveInHierarchy: true })
+            return MerchantMove();
         var panel = MainCanvas.Instance!.warehousePanel.GetComponent<WarehousePanel>()!;
         if (Run.tempWarehouseItemGrid.itemStoreDatas.Count > 0)
         {
@@ -99,6 +127,8 @@ public sealed partial class Autoplayer
                 panel.tempWarehouseGrid.itemEnityGridView.Children.FirstOrDefault(v => v.ActiveInHierarchy) is { } below && WheelTo(below))
                 return "the warehouse scrolled down to what waits";
         }
+        if (MerchantWanted)
+            return MerchantMove();
         warehouseScrolls = 0;
         Tap("返回庇护所");
         return "back to the shelter";

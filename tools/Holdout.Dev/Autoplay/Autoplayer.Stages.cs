@@ -10,7 +10,8 @@ namespace Holdout.Dev.Autoplay;
 /// <summary>Each stage's own move, when no question stands in front of it.</summary>
 public sealed partial class Autoplayer
 {
-    private string StageMove() => Stage switch
+    /// <summary>The storeroom stands in front of whatever stage the squad came home from.</summary>
+    private string StageMove() => MainCanvas.Instance!.warehousePanel.ActiveInHierarchy ? WarehouseMove() : Stage switch
     {
         GameStage.mainMenu => MenuMove(),
         GameStage.recruitableInitialHero => FirstRecruitsMove(),

@@ -129,7 +129,8 @@ public sealed partial class Autoplayer : IDisposable
                 throw new DriverException($"no day passed in {DaylessMoves} moves, at {Stage} on day {Day}");
             if (Day >= nextReport)
             {
-                log.WriteLine($"day {Day}: stage {Stage}, maps passed {MapsPassed}, tasks done {TasksDone}, battles won {BattlesWon} lost {BattlesLost}, survivors {Storage.heroDatas.Count}");
+                log.WriteLine($"day {Day}: stage {Stage}, maps passed {MapsPassed}, tasks done {TasksDone}, battles won {BattlesWon} lost {BattlesLost}, " +
+                    $"survivors {Storage.heroDatas.Count}, memory {GC.GetTotalMemory(false) >> 20} MB managed, {Environment.WorkingSet >> 20} MB in all");
                 nextReport = Day + 10;
             }
         }

@@ -131,7 +131,7 @@ public sealed class FacilityDataTests
         f.warehouseLevel = 3;
         var merchant = new MerchantData { goodsDataList = [new() { needItemIds = [33], needItemCounts = [5] }, new() { needItemIds = [7, 8], needItemCounts = [1] }] };
         var demand = FacilityLevelUp.GetDemandItemDict(f, merchant);
-        Assert.Equal([(33, 10), (7, 1), (31, 4), (35, 1), (39, 6), (24, 3), (72, 1)], demand.Select(p => (p.Key, p.Value)));
+        Assert.Equal([(33, 9), (7, 1), (31, 4), (29, 4), (39, 6), (24, 3), (72, 1)], demand.Select(p => (p.Key, p.Value)));
     }
 
     [Fact]
