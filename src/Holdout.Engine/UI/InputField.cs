@@ -54,8 +54,6 @@ public sealed class InputField : Graphic, IPointerDownHandler, IDeselectHandler
         set => SetText(Filter(value ?? "", int.MaxValue), notify: true);
     }
 
-    public void SetTextWithoutNotify(string value) => SetText(Filter(value ?? "", int.MaxValue), notify: false);
-
     public void MoveCaretToEnd()
     {
         caretPosition = textValue.Length;
