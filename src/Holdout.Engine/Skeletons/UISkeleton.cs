@@ -1,4 +1,3 @@
-using System.Numerics;
 using Holdout.Engine.Graphics;
 using Holdout.Engine.Timing;
 using Holdout.Engine.UI;
