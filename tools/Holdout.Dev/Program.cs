@@ -148,8 +148,13 @@ public static class Program
     /// <summary>Sets up a live state in the window; or prepares the game in a new data folder, then plays it there as the player's own game starts.</summary>
     private static int Play(string state, string[] args)
     {
+        // A live state is set up for a player who finished the tutorial, as the prepared games are.
         if (LiveStates.FirstOrDefault(s => s.Name == state) is { } live)
-            return PlayWindow(args, live.Build);
+            return PlayWindow(args, host =>
+            {
+                Holdout.Engine.Storage.Settings.SetInt(Holdout.Game.Flow.TutorialManager.DoneSetting, 1);
+                live.Build(host);
+            });
         if (ShelterSetup.FindPrepared(state) is not { } setup)
         {
             Console.Error.WriteLine($"no prepared game is called {state}; there are:");
