@@ -13,6 +13,25 @@ public static class Program
 {
     private sealed record Command(string Name, string Arguments, string Help, Func<string[], int> Run);
 
+    /// <summary>A game that <c>play</c> sets up live in the window, rather than from a prepared data folder.</summary>
+    private sealed record LiveState(string Name, string Help, Action<Holdout.Engine.Hosting.EngineHost> Build);
+
+    private static readonly LiveState[] LiveStates =
+    [
+        new(BattleState, "a squad deploying in a village scene, fighting, settling, and deploying again", BuildLiveBattleThen<Setups.BattleAgain>),
+        new(ExpeditionState, "a squad on the map screen; after the settlement the scene counts as won and searched", BuildExpedition),
+        new(SearchState, "a squad fighting in a village scene, then searching it", BuildLiveBattleThen<Setups.SearchAfterSettlement>),
+        new(CollectionState, "the search window's battle and search, with pieces for the collection room among the finds", BuildLiveBattleThen<Setups.CollectionFinds>),
+        new(RecruitState, "a squad recruiting in a dormitory after a won battle", BuildAtMenu(() => Setups.TeamSetup.RecruitingFromLogin(leftBefore: 2))),
+        new(EvacuationState, "a squad at an evacuation point choosing who rides home, then loading the vehicle from a full backpack", BuildAtMenu(Setups.EvacuationSetup.EvacuationHeroesFromLogin)),
+        new(LoadingState, "a squad loading its backpack from a stocked warehouse", BuildAtMenu(Setups.LoadingSetup.LoadingFromMenu)),
+        new(CostsState, "a squad paying for a won battle from a packed backpack", BuildCosts),
+        new(UAVState, "a squad searching a scene with the UAV box open over its loaded backpack", BuildAtMenu(UAVStepFromLogin)),
+        new(AchievementsState, "the main menu with achievements to claim and others under way", BuildAtMenu(Setups.AchievementSetup.ProgressFromMenu)),
+        new(ShopState, "the bottle-cap shop over a new shelter's storeroom, with caps to spend", BuildAtMenu(() => Setups.ShopSetup.InShopFromMenu())),
+        new(RankState, "the main menu of a player far down a full leaderboard under an old nickname", BuildAtMenu(Setups.RankSetup.OthersOnTheBoards)),
+    ];
+
     private static readonly Command[] Commands =
     [
         new("shots", "DIR [NAME]", "write NAME.landscape.png and NAME.portrait.png of every screen into DIR",
@@ -25,7 +44,7 @@ public static class Program
             _ => Sounds.SoundRecipes.Render(Paths.Resources, Console.Out)),
         new("gallery", "[--size WxH]", "open the widget gallery in a real window",
             args => RunWindow(args, host => WidgetGallery.Build(host))),
-        new("play", "STATE [--size WxH]", "the game in a real window on a prepared game: " + string.Join(", ", [.. ShelterSetup.Prepared.Select(s => s.Name), BattleState, ExpeditionState, RecruitState, EvacuationState, LoadingState, UAVState, CostsState, AchievementsState, SearchState, CollectionState, ShopState, RankState]),
+        new("play", "STATE [--size WxH]", "the game in a real window on a prepared game: " + string.Join(", ", [.. ShelterSetup.Prepared.Select(s => s.Name), .. LiveStates.Select(s => s.Name)]),
             args => args.Length >= 1 ? Play(args[0], args[1..]) : Usage()),
         new("bench", "[battle [ZOMBIES]]", "measure drawing, saving and real battles (or only the battles, or one); prints name: value lines",
             args => args.ElementAtOrDefault(0) == "battle"
@@ -47,26 +66,14 @@ public static class Program
         return command == null ? Usage() : command.Run(args[1..]);
     }
 
-    /// <summary>Prepares the game in a new data folder, then plays it there as the player's own game starts.</summary>
     /// <summary>A battle can't wait in a save, so this one is set up live: a squad deploys in a village scene, fights, settles, and deploys again.</summary>
     private const string BattleState = "battle";
 
     /// <summary>The farmyard's waves at a force that four level-one survivors, one a lane, can hold.</summary>
     private const int PlayBattleForce = 6;
 
-    private static void BuildBattle(Holdout.Engine.Hosting.EngineHost host)
-    {
-        GameStart.Build(host);
-        var setup = host.Scene.Create("DevSetup");
-        setup.AddComponent<Setups.SetupAtMainMenu>(s => s.setup = () =>
-            Setups.SettleSetup.ReadyForSettlement(Setups.BattleSetup.SquadFromLogin(battleForce: PlayBattleForce)));
-        setup.AddComponent<Setups.BattleAgain>();
-    }
-
     /// <summary>A battle fought live, as the battle window's, and after its settlement the scene's search.</summary>
     private const string SearchState = "search";
-
-    private static void BuildSearch(Holdout.Engine.Hosting.EngineHost host) => BuildLiveBattleThen<Setups.SearchAfterSettlement>(host);
 
     /// <summary>The battle window's squad fighting live, and <typeparamref name="T"/> seeing to what follows.</summary>
     private static void BuildLiveBattleThen<T>(Holdout.Engine.Hosting.EngineHost host)
@@ -81,8 +88,6 @@ public static class Program
 
     /// <summary>The search window's battle and search, the finds including pieces for the collection room.</summary>
     private const string CollectionState = "collection";
-
-    private static void BuildCollection(Holdout.Engine.Hosting.EngineHost host) => BuildLiveBattleThen<Setups.CollectionFinds>(host);
 
     /// <summary>The expedition is set up live too: a squad on the map screen, each battle's end counting as a won and searched scene.</summary>
     private const string ExpeditionState = "expedition";
@@ -142,49 +147,23 @@ public static class Program
     /// <summary>The main menu of a player who stands far down a full leaderboard under an old nickname.</summary>
     private const string RankState = "rank";
 
+    /// <summary>Sets up a live state in the window; or prepares the game in a new data folder, then plays it there as the player's own game starts.</summary>
     private static int Play(string state, string[] args)
     {
-        if (state == RankState)
-            return PlayWindow(args, BuildAtMenu(Setups.RankSetup.OthersOnTheBoards));
-        if (state == AchievementsState)
-            return PlayWindow(args, BuildAtMenu(Setups.AchievementSetup.ProgressFromMenu));
-        if (state == ShopState)
-            return PlayWindow(args, BuildAtMenu(() => Setups.ShopSetup.InShopFromMenu()));
-        if (state == BattleState)
-            return PlayWindow(args, BuildBattle);
-        if (state == ExpeditionState)
-            return PlayWindow(args, BuildExpedition);
-        if (state == SearchState)
-            return PlayWindow(args, BuildSearch);
-        if (state == CollectionState)
-            return PlayWindow(args, BuildCollection);
-        if (state == RecruitState)
-            return PlayWindow(args, BuildAtMenu(() => Setups.TeamSetup.RecruitingFromLogin(leftBefore: 2)));
-        if (state == EvacuationState)
-            return PlayWindow(args, BuildAtMenu(Setups.EvacuationSetup.EvacuationHeroesFromLogin));
-        if (state == LoadingState)
-            return PlayWindow(args, BuildAtMenu(Setups.LoadingSetup.LoadingFromMenu));
-        if (state == CostsState)
-            return PlayWindow(args, BuildCosts);
-        if (state == UAVState)
-            return PlayWindow(args, BuildAtMenu(UAVStepFromLogin));
+        // A live state is set up for a player who finished the tutorial, as the prepared games are.
+        if (LiveStates.FirstOrDefault(s => s.Name == state) is { } live)
+            return PlayWindow(args, host =>
+            {
+                Holdout.Engine.Storage.Settings.SetInt(Holdout.Game.Flow.TutorialManager.DoneSetting, 1);
+                live.Build(host);
+            });
         if (ShelterSetup.FindPrepared(state) is not { } setup)
         {
             Console.Error.WriteLine($"no prepared game is called {state}; there are:");
             foreach (var s in ShelterSetup.Prepared)
                 Console.Error.WriteLine($"  {s.Name.PadRight(10)}{s.Help}");
-            Console.Error.WriteLine($"  {BattleState.PadRight(10)}a squad deploying in a village scene, fighting, settling, and deploying again");
-            Console.Error.WriteLine($"  {ExpeditionState.PadRight(10)}a squad on the map screen; after the settlement the scene counts as won and searched");
-            Console.Error.WriteLine($"  {SearchState.PadRight(10)}a squad fighting in a village scene, then searching it");
-            Console.Error.WriteLine($"  {CollectionState.PadRight(10)}the search window's battle and search, with pieces for the collection room among the finds");
-            Console.Error.WriteLine($"  {RecruitState.PadRight(10)}a squad recruiting in a dormitory after a won battle");
-            Console.Error.WriteLine($"  {EvacuationState.PadRight(10)}a squad at an evacuation point choosing who rides home, then loading the vehicle from a full backpack");
-            Console.Error.WriteLine($"  {LoadingState.PadRight(10)}a squad loading its backpack from a stocked warehouse");
-            Console.Error.WriteLine($"  {CostsState.PadRight(10)}a squad paying for a won battle from a packed backpack");
-            Console.Error.WriteLine($"  {UAVState.PadRight(10)}a squad searching a scene with the UAV box open over its loaded backpack");
-            Console.Error.WriteLine($"  {AchievementsState.PadRight(10)}the main menu with achievements to claim and others under way");
-            Console.Error.WriteLine($"  {ShopState.PadRight(10)}the bottle-cap shop over a new shelter's storeroom, with caps to spend");
-            Console.Error.WriteLine($"  {RankState.PadRight(10)}the main menu of a player far down a full leaderboard under an old nickname");
+            foreach (var s in LiveStates)
+                Console.Error.WriteLine($"  {s.Name.PadRight(10)}{s.Help}");
             return 2;
         }
         var folder = Directory.CreateTempSubdirectory("holdout-play-").FullName;

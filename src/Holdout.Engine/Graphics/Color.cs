@@ -40,6 +40,4 @@ public readonly record struct Color(float r, float g, float b, float a = 1f)
     public SKColor ToSk() => new(ToByte(r), ToByte(g), ToByte(b), ToByte(a));
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
-
-    public string ToHex() => $"{ToByte(r):X2}{ToByte(g):X2}{ToByte(b):X2}";
 }

@@ -18,7 +18,6 @@ public sealed class RenderSystem : IDisposable
     public RenderSystem() => context = new DrawContext(Atlas, batcher);
     public Camera? MainCamera { get; internal set; }
 
-    public int RendererCount => renderers.Count;
     public int LastDrawCalls { get; private set; }
 
     /// <summary>The quads the last frame drew: sprites, skeleton parts and image pieces.</summary>

@@ -49,8 +49,6 @@ public sealed class Sprite
 
     internal SKBitmap? Bitmap { get; }
 
-    public Vector2 WorldSize => Size / PixelsPerUnit;
-
     public bool HasBorder => Border != Vector4.Zero;
 
     internal SKPicture? Picture => picture ??= pictureSource?.Invoke();

@@ -58,8 +58,6 @@ public sealed class InputState
     public bool WasPressed(PointerButton b = PointerButton.Left) => pressed[(int)b];
     public bool WasReleased(PointerButton b = PointerButton.Left) => released[(int)b];
 
-    public int PendingEvents => queue.Count;
-
     public void Enqueue(InputEvent e)
     {
         lock (queue)

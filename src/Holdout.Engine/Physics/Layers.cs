@@ -51,8 +51,6 @@ public static class Layers
         return -1;
     }
 
-    public static string? LayerToName(int index) => index is >= 0 and < Count ? names[index] : null;
-
     /// <summary>The mask of the named layers. An unknown name adds nothing and is logged once.</summary>
     public static int Mask(params ReadOnlySpan<string> layerNames)
     {

@@ -42,7 +42,4 @@ public static class Physics
     /// </summary>
     public static RaycastHit Raycast(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = Layers.Everything) =>
         PhysicsWorld.Current.Raycast(origin, direction, distance, layerMask);
-
-    /// <summary>How many colliders take part now.</summary>
-    public static int ColliderCount => PhysicsWorld.Current.Count;
 }

@@ -65,8 +65,6 @@ internal sealed class PhysicsWorld
         }
     }
 
-    public int Count => liveCount;
-
     /// <summary>Shape pairs looked at by the trigger checks, to show the broad phase does its work.</summary>
     internal long PairTests { get; set; }
 

@@ -15,7 +15,6 @@ public sealed class Scene
     private readonly HookList fixedSteps = new(HookKinds.FixedStep), frames = new(HookKinds.Frame), lateFrames = new(HookKinds.LateFrame);
     private readonly List<Component> firstFrameQueue = [];
     private readonly List<object> destroyQueue = [];
-    private int liveCount;
     private readonly List<(List<SceneObject> Objects, List<Component> Components)> syncCopies = [];
     private int syncDepth;
 
@@ -29,16 +28,6 @@ public sealed class Scene
 
     /// <summary>Creates a live object, under <paramref name="parent"/> or at the top of the scene.</summary>
     public SceneObject Create(string name, SceneObject? parent = null) => new(name, parent ?? Root);
-
-    public int LiveComponentCount => liveCount;
-
-    /// <summary>Counts the objects in the tree, for leak checks.</summary>
-    public int CountObjects()
-    {
-        var n = 0;
-        Root.Walk(_ => n++);
-        return n - 1;
-    }
 
     // ---- keeping hooks in step ----
 
@@ -99,7 +88,6 @@ public sealed class Scene
             c.HookedEnabled = want;
             if (want)
             {
-                liveCount++;
                 var kinds = HookKinds.Of(c);
                 fixedSteps.Add(c, kinds);
                 frames.Add(c, kinds);
@@ -113,7 +101,6 @@ public sealed class Scene
             }
             else
             {
-                liveCount--;
                 fixedSteps.Remove(c);
                 frames.Remove(c);
                 lateFrames.Remove(c);
@@ -282,7 +269,6 @@ public sealed class Scene
         fixedSteps.Clear();
         frames.Clear();
         lateFrames.Clear();
-        liveCount = 0;
         firstFrameQueue.Clear();
         destroyQueue.Clear();
     }

@@ -83,5 +83,4 @@ public static class Clock
 
     public static DateTime Now => Provider.GetLocalNow().DateTime;
     public static DateTime UtcNow => Provider.GetUtcNow().UtcDateTime;
-    public static DateTimeOffset NowOffset => Provider.GetLocalNow();
 }

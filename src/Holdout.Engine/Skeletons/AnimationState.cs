@@ -106,13 +106,6 @@ public sealed class AnimationState
         return entry;
     }
 
-    public TrackEntry AddEmptyAnimation(int track, float mixDuration, float delay)
-    {
-        var entry = AddAnimation(track, Animation.Empty, false, delay);
-        entry.MixDuration = mixDuration;
-        return entry;
-    }
-
     /// <summary>Stops the track where it is; what it posed stays until something else keys it.</summary>
     public void ClearTrack(int track)
     {

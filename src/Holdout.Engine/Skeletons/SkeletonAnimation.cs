@@ -1,6 +1,5 @@
 using System.Numerics;
 using Holdout.Engine.Graphics;
-using Holdout.Engine.Scenes;
 using Holdout.Engine.Timing;
 
 namespace Holdout.Engine.Skeletons;
@@ -13,25 +12,18 @@ public sealed class SkeletonAnimation : Renderer
 {
     public const float PixelsPerUnit = Sprite.DefaultPixelsPerUnit;
 
-    private SkeletonData? data;
-    private Skeleton? skeleton;
-    private AnimationState? state;
+    private PosedSkeleton? figure;
 
     /// <summary>Setting new data starts the figure afresh, in its rest pose with empty tracks.</summary>
     public SkeletonData? SkeletonData
     {
-        get => data;
-        set
-        {
-            data = value;
-            skeleton = value == null ? null : new Skeleton(value);
-            state = value == null ? null : new AnimationState(value);
-        }
+        get => figure?.Data;
+        set => figure = value == null ? null : new PosedSkeleton(value);
     }
 
-    public Skeleton Skeleton => skeleton ?? throw NoData();
-    public AnimationState State => state ?? throw NoData();
-    public bool HasSkeleton => skeleton != null;
+    public Skeleton Skeleton => figure?.Skeleton ?? throw NoData();
+    public AnimationState State => figure?.State ?? throw NoData();
+    public bool HasSkeleton => figure != null;
 
     /// <summary>Played on track 0 when the object comes alive, if set (effects start this way).</summary>
     public string? StartAnimation { get; set; }
@@ -46,35 +38,28 @@ public sealed class SkeletonAnimation : Renderer
 
     protected internal override void OnCreated()
     {
-        if (state != null && StartAnimation != null)
+        if (figure != null && StartAnimation != null)
         {
-            state.SetAnimation(0, StartAnimation, StartLoop);
-            UpdateNow();
+            figure.State.SetAnimation(0, StartAnimation, StartLoop);
+            figure.Pose();
         }
     }
 
     protected internal override void OnFrame()
     {
-        if (state == null || skeleton == null)
+        if (figure == null)
             return;
-        state.Update(Time.DeltaTime * timeScale);
-        state.Apply(skeleton);
-        skeleton.UpdateWorldTransform();
+        figure.State.Update(Time.DeltaTime * timeScale);
+        figure.Pose();
     }
 
     /// <summary>Poses the figure from its tracks now, so that a change shows in this very frame.</summary>
-    public void UpdateNow()
-    {
-        if (state == null || skeleton == null)
-            return;
-        state.Apply(skeleton);
-        skeleton.UpdateWorldTransform();
-    }
+    public void UpdateNow() => figure?.Pose();
 
     /// <summary>A bone's position in world units: the current pose, flip and the object's transform.</summary>
     public Vector2 BoneWorldPosition(string boneName)
     {
-        var bone = Skeleton.FindBone(boneName) ?? throw new ArgumentException($"skeleton {data!.Name} has no bone \"{boneName}\"", nameof(boneName));
+        var bone = Skeleton.FindBone(boneName) ?? throw new ArgumentException($"skeleton {figure!.Data.Name} has no bone \"{boneName}\"", nameof(boneName));
         return BoneWorldPosition(bone);
     }
 
@@ -82,10 +67,10 @@ public sealed class SkeletonAnimation : Renderer
 
     public override void Draw(DrawContext context, in Matrix3x2 worldToScreen)
     {
-        if (skeleton == null)
+        if (figure == null)
             return;
         var m = Matrix3x2.CreateScale(1f / PixelsPerUnit) * Object.WorldMatrix * worldToScreen;
-        SkeletonDrawer.Draw(context, skeleton, m, Color.white);
+        SkeletonDrawer.Draw(context, figure.Skeleton, m, Color.white);
     }
 
     private InvalidOperationException NoData() => new($"the skeleton animation of {Object?.Name} has no skeleton data");

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Holdout.Engine.Graphics;
 using Holdout.Engine.Timing;
 using Holdout.Engine.UI;
@@ -7,67 +6,48 @@ namespace Holdout.Engine.Skeletons;
 
 /// <summary>
 /// A skeleton shown in the interface, one canvas unit to an art pixel, with its origin at the object's
-/// pivot: a survivor on a card, a figure walking about the shelter. Its data can be replaced by name.
+/// pivot: a survivor on a card, a figure walking about the shelter. Its data can be replaced.
 /// </summary>
 public sealed class UISkeleton : Graphic
 {
-    private SkeletonData? data;
-    private Skeleton? skeleton;
-    private AnimationState? state;
+    private PosedSkeleton? figure;
 
     public UISkeleton() => raycastTarget = false;
 
+    /// <summary>Setting new data starts the figure afresh, posed at once in its rest pose with empty tracks.</summary>
     public SkeletonData? SkeletonData
     {
-        get => data;
+        get => figure?.Data;
         set
         {
-            data = value;
-            skeleton = value == null ? null : new Skeleton(value);
-            state = value == null ? null : new AnimationState(value);
-            UpdateNow();
+            figure = value == null ? null : new PosedSkeleton(value);
+            figure?.Pose();
         }
     }
 
-    public Skeleton Skeleton => skeleton ?? throw NoData();
-    public AnimationState State => state ?? throw NoData();
-    public bool HasSkeleton => skeleton != null;
-
-    /// <summary>Loads other skeleton data by resource path; false, and nothing changes, when there is none.</summary>
-    public bool SetSkeletonData(string path)
-    {
-        var loaded = Storage.Resources.Load<SkeletonData>(path);
-        if (loaded == null)
-            return false;
-        SkeletonData = loaded;
-        return true;
-    }
+    public Skeleton Skeleton => figure?.Skeleton ?? throw NoData();
+    public AnimationState State => figure?.State ?? throw NoData();
+    public bool HasSkeleton => figure != null;
 
     /// <summary>Interface figures go on moving while a battle is paused, unless told otherwise.</summary>
     public bool UnscaledTime { get; set; } = true;
 
     protected internal override void OnFrame()
     {
-        if (state == null || skeleton == null)
+        if (figure == null)
             return;
-        state.Update(UnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime);
-        UpdateNow();
+        figure.State.Update(UnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime);
+        figure.Pose();
     }
 
     /// <summary>Poses the figure from its tracks now, so that a change shows in this very frame.</summary>
-    public void UpdateNow()
-    {
-        if (state == null || skeleton == null)
-            return;
-        state.Apply(skeleton);
-        skeleton.UpdateWorldTransform();
-    }
+    public void UpdateNow() => figure?.Pose();
 
     public override void Draw(DrawContext context, float alpha)
     {
-        if (skeleton == null)
+        if (figure == null)
             return;
-        SkeletonDrawer.Draw(context, skeleton, Object.WorldMatrix, Fade(color, alpha));
+        SkeletonDrawer.Draw(context, figure.Skeleton, Object.WorldMatrix, Fade(color, alpha));
     }
 
     private InvalidOperationException NoData() => new($"the interface skeleton of {Object?.Name} has no skeleton data");

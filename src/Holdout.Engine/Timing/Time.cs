@@ -24,8 +24,6 @@ public static class Time
 
     public static int FrameCount => S.frameCount;
 
-    public static bool InFixedStep => S.inFixedStep;
-
     /// <summary>0 pauses the game; frames and input go on.</summary>
     public static float TimeScale
     {

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Holdout.Engine.Graphics;
 using SkiaSharp;
 

@@ -24,7 +24,6 @@ public sealed class InputField : Graphic, IPointerDownHandler, IDeselectHandler
     private const char PasswordChar = '•';
 
     private readonly SKPaint paint = new() { IsAntialias = true };
-    private readonly StringBuilder edit = new();
     private string textValue = "";
     private string shownComposition = "";
     private float lastChange;
@@ -53,8 +52,6 @@ public sealed class InputField : Graphic, IPointerDownHandler, IDeselectHandler
         get => textValue;
         set => SetText(Filter(value ?? "", int.MaxValue), notify: true);
     }
-
-    public void SetTextWithoutNotify(string value) => SetText(Filter(value ?? "", int.MaxValue), notify: false);
 
     public void MoveCaretToEnd()
     {

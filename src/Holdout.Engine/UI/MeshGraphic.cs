@@ -22,23 +22,12 @@ public class MeshGraphic : Graphic
     /// <summary>Asks for the mesh to be built again before the next draw.</summary>
     public void SetDirty() => dirty = true;
 
-    /// <summary>Fills <paramref name="mesh"/> (already cleared). The default does nothing, for code that fills <see cref="Mesh"/> itself.</summary>
+    /// <summary>Fills <paramref name="mesh"/> (already cleared); the default draws nothing.</summary>
     protected virtual void BuildMesh(MeshBuilder mesh) { }
-
-    private bool ownMesh = true;
-
-    /// <summary>Uses the mesh as filled by the caller, without calling <see cref="BuildMesh"/>.</summary>
-    public void SetMesh(Action<MeshBuilder> fill)
-    {
-        Mesh.Clear();
-        fill(Mesh);
-        ownMesh = false;
-        dirty = false;
-    }
 
     public override void Draw(DrawContext context, float alpha)
     {
-        if (dirty && ownMesh)
+        if (dirty)
         {
             Mesh.Clear();
             BuildMesh(Mesh);

@@ -113,12 +113,6 @@ public sealed class RectTransform : Component
         sizeDelta = d;
     }
 
-    public void SetSize(Vector2 size)
-    {
-        SetSizeWithCurrentAnchors(0, size.X);
-        SetSizeWithCurrentAnchors(1, size.Y);
-    }
-
     /// <summary>Sets anchors (and with <paramref name="setPivot"/> the pivot) to a common arrangement.</summary>
     public void SetAnchorPreset(AnchorPreset preset, bool setPivot = true)
     {
@@ -245,6 +239,4 @@ public sealed class RectTransform : Component
 
     /// <summary>The rectangle of an object, added when it has none.</summary>
     public static RectTransform Of(SceneObject obj) => obj.GetComponent<RectTransform>() ?? obj.AddComponent<RectTransform>();
-
-    public Vector2 ScreenToLocal(Vector2 screen) => Object.InverseTransformPoint(screen);
 }

@@ -31,7 +31,6 @@ public sealed partial class BattleManager : SingletonMono<BattleManager>
 
     /// <summary>Final barriers: the sandbag wall, or the concrete bollard from the engineering centre's third level.</summary>
     public const int FinishDefendItem = 1, StrongFinishDefendItem = 4;
-    private const int StrongBarrierLevel = 3;
 
     private static MapManager Board => MapManager.Instance!;
 

@@ -1,4 +1,3 @@
-using Holdout.Engine.Services;
 using Holdout.Game.Foundation;
 
 namespace Holdout.Game.Expedition;

@@ -28,9 +28,7 @@ public sealed class HeroData
     public bool isHaveScar;
     public bool isHaveFreckle;
 
-    public const int MaxLevel = 3;
     public const int MaxAbilities = 3;
-    public const int MedicineKindId = 7;
 
     // Ability ids whose rules the record applies itself.
     private const int Sturdy = 2, Sickly = 3, Hardy = 5, Glutton = 6, Strong = 7, Quick = 8, Veteran = 9;

@@ -1,4 +1,3 @@
-using Holdout.Engine.Services;
 using Holdout.Engine.Timing;
 using Holdout.Game.Shelter;
 

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Holdout.Game.Online;
 
 /// <summary>
@@ -22,31 +20,18 @@ public sealed record CloudSettings(string TargetHost, bool UsesLocalServer, stri
     /// <summary>The settings, or null and a message saying what is wrong with them.</summary>
     public static CloudSettings? Read(IReadOnlyDictionary<string, string> config, out string? error)
     {
-        error = null;
-        var host = Get(config, TargetHostKey).Trim();
-        var word = Get(config, SigningWordKey);
-        var timeout = DefaultTimeout;
-        var timeoutText = Get(config, TimeoutKey);
-        if (timeoutText != "")
-        {
-            if (!double.TryParse(timeoutText, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || !(seconds > 0) || seconds > 600)
-            {
-                error = $"setting {TimeoutKey} must be a number of seconds above 0 and at most 600, not \"{timeoutText}\"";
-                return null;
-            }
-            timeout = TimeSpan.FromSeconds(seconds);
-        }
+        var host = SettingText.Get(config, TargetHostKey).Trim();
+        var word = SettingText.Get(config, SigningWordKey);
+        if (!SettingText.TryReadSeconds(config, TimeoutKey, DefaultTimeout, out var timeout, out error))
+            return null;
         if (host == "" || host.Equals(LocalHostWord, StringComparison.OrdinalIgnoreCase))
             return new CloudSettings(LocalServerAddress, true, word, timeout);
         if (!Uri.TryCreate(host, UriKind.Absolute, out var uri) || uri.Scheme != Uri.UriSchemeHttps || uri.Query != "" || uri.Fragment != "")
         {
-            error = $"setting {TargetHostKey} must be an https address such as https://example.org/api/, not \"{CosSettings.WithoutUserInfo(host)}\"";
+            error = $"setting {TargetHostKey} must be an https address such as https://example.org/api/, not \"{SettingText.WithoutUserInfo(host)}\"";
             return null;
         }
         var text = uri.AbsoluteUri;
         return new CloudSettings(text.EndsWith('/') ? text : text + "/", false, word, timeout);
     }
-
-    private static string Get(IReadOnlyDictionary<string, string> config, string key) =>
-        config.TryGetValue(key, out var v) && v != null ? v : "";
 }

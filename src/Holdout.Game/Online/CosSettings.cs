@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Holdout.Game.Online;
 
 /// <summary>
@@ -27,21 +25,11 @@ public sealed record CosSettings(Uri? Endpoint, string Bucket, string Region, st
     /// <summary>The settings, or null and a message naming what is wrong (never a value of the key pair).</summary>
     public static CosSettings? Read(IReadOnlyDictionary<string, string> config, out string? error)
     {
-        error = null;
-        var timeout = DefaultTimeout;
-        var timeoutText = Get(config, TimeoutKey);
-        if (timeoutText != "")
-        {
-            if (!double.TryParse(timeoutText, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || !(seconds > 0) || seconds > 600)
-            {
-                error = $"setting {TimeoutKey} must be a number of seconds above 0 and at most 600, not \"{timeoutText}\"";
-                return null;
-            }
-            timeout = TimeSpan.FromSeconds(seconds);
-        }
-        var endpointText = Get(config, EndpointKey).Trim();
+        if (!SettingText.TryReadSeconds(config, TimeoutKey, DefaultTimeout, out var timeout, out error))
+            return null;
+        var endpointText = SettingText.Get(config, EndpointKey).Trim();
         string[] keys = [BucketKey, RegionKey, SecretIdKey, SecretKeyKey];
-        var values = keys.Select(k => Get(config, k).Trim()).ToArray();
+        var values = keys.Select(k => SettingText.Get(config, k).Trim()).ToArray();
         if (endpointText == "")
         {
             if (values.Any(v => v != ""))
@@ -62,7 +50,7 @@ public sealed record CosSettings(Uri? Endpoint, string Bucket, string Region, st
             || !(uri.Scheme == Uri.UriSchemeHttps || (uri.Scheme == Uri.UriSchemeHttp && uri.IsLoopback))
             || uri.AbsolutePath != "/" || uri.Query != "" || uri.Fragment != "" || uri.UserInfo != "")
         {
-            error = $"setting {EndpointKey} must be an https address such as https://s3.example.org (http only on this computer) without a user name or password, not \"{WithoutUserInfo(endpointText)}\"";
+            error = $"setting {EndpointKey} must be an https address such as https://s3.example.org (http only on this computer) without a user name or password, not \"{SettingText.WithoutUserInfo(endpointText)}\"";
             return null;
         }
         return new CosSettings(uri, values[0], values[1], values[2], values[3], timeout);
@@ -70,17 +58,4 @@ public sealed record CosSettings(Uri? Endpoint, string Bucket, string Region, st
 
     /// <summary>Never shows the key pair, whatever prints the settings.</summary>
     public override string ToString() => IsRemote ? $"store {Endpoint} bucket {Bucket} region {Region}" : "store in the data folder";
-
-    /// <summary>An address as it may be shown: a user name and password written into it are left out.</summary>
-    public static string WithoutUserInfo(string address)
-    {
-        var scheme = address.IndexOf("://", StringComparison.Ordinal);
-        var start = scheme < 0 ? 0 : scheme + 3;
-        var end = address.IndexOfAny(['/', '?', '#'], start);
-        var at = address[start..(end < 0 ? address.Length : end)].LastIndexOf('@');
-        return at < 0 ? address : address[..start] + "…" + address[(start + at)..];
-    }
-
-    private static string Get(IReadOnlyDictionary<string, string> config, string key) =>
-        config.TryGetValue(key, out var v) && v != null ? v : "";
 }

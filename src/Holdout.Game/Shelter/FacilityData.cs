@@ -1,5 +1,3 @@
-using Holdout.Game.Foundation;
-
 namespace Holdout.Game.Shelter;
 
 /// <summary>

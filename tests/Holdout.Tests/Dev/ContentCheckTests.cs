@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 using Holdout.Dev.Content;
 using Holdout.Dev.Content.Rules;
 using Holdout.Engine.Audio;

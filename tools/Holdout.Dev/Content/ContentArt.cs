@@ -90,8 +90,6 @@ public sealed class ContentArt(ResourceStore store)
         }
     }
 
-    public bool HasClip(string path) => store.Exists(path, ClipExtensions);
-
     private string? FileFault(string path, string[] extensions, out string file)
     {
         file = store.Locate(path, extensions) ?? "";

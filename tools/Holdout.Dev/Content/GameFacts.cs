@@ -33,7 +33,6 @@ public static class GameFacts
         [(1, 2), (3, 2), (5, 2), (13, 2), (14, 2), (20, 2), (21, 2), (26, 2), (28, 2), (6, 1), (24, 1)];
 
     public const int StartKitCells = 96;
-    public const int StartKitPieces = 20;
     public static readonly (int Item, int Count)[] PistolKitAdds = [(56, 1), (48, 1)];
     public const int RichKitFactor = 3;
     public static readonly (int Item, int Count)[] RichKitAdds = [(40, 5), (44, 5), (56, 5), (48, 1)];

@@ -1,5 +1,4 @@
 using Holdout.Game.Flow;
-using Holdout.Game.Foundation;
 
 namespace Holdout.Dev.Content;
 

@@ -3,7 +3,6 @@ using Holdout.Engine.UI;
 using Holdout.Game.Flow;
 using Holdout.Game.Foundation;
 using Holdout.Game.Items;
-using Holdout.Game.Shelter;
 
 namespace Holdout.Dev.Setups;
 

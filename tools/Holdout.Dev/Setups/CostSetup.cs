@@ -3,7 +3,6 @@ using Holdout.Game.Expedition;
 using Holdout.Game.Flow;
 using Holdout.Game.Foundation;
 using Holdout.Game.Items;
-using Holdout.Game.Roster;
 
 namespace Holdout.Dev.Setups;
 

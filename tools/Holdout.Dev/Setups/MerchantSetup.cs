@@ -1,7 +1,6 @@
 using Holdout.Dev.Driver;
 using Holdout.Game.Flow;
 using Holdout.Game.Foundation;
-using Holdout.Game.Shelter;
 
 namespace Holdout.Dev.Setups;
 

@@ -35,9 +35,6 @@ public static class Ramp
     public static Func<double, double> Exp(double from, double to, double seconds) =>
         t => t >= seconds ? to : from * Math.Pow(to / from, t / seconds);
 
-    public static Func<double, double> Lin(double from, double to, double seconds) =>
-        t => t >= seconds ? to : from + ((to - from) * t / seconds);
-
     /// <summary>Through several values at given times, evenly in ratio between them.</summary>
     public static Func<double, double> Points(params (double T, double V)[] points) => t =>
     {

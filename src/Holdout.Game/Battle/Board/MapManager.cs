@@ -197,8 +197,6 @@ public sealed partial class MapManager : SingletonMono<MapManager>
         return force;
     }
 
-    private CellType HeroCellType(HeroData hero) => DataConfigManager.Instance?.GetHeroConfig(hero.basicHeroId)?.cellType ?? CellType.c1;
-
     private bool IsOccupiedCell(CellIndex cell) => isOccupied[cell.x, cell.y];
 
     private void MarkFootprint(CellType cellType, CellIndex anchor, bool occupied)

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Holdout.Engine.Scenes;
-using Holdout.Game.Battle;
 
 namespace Holdout.Game.Combatants;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Holdout.Engine.Scenes;
-using Holdout.Engine.Skeletons;
 using Holdout.Engine.Timing;
 using Holdout.Game.Battle;
 

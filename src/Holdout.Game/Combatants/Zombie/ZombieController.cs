@@ -5,7 +5,6 @@ using Holdout.Engine.Skeletons;
 using Holdout.Engine.Storage;
 using Holdout.Engine.Timing;
 using Holdout.Game.Battle;
-using Holdout.Game.Flow;
 using Holdout.Game.Foundation;
 
 namespace Holdout.Game.Combatants;

@@ -1,5 +1,4 @@
 using Holdout.Game.Battle;
-using Holdout.Game.Foundation;
 
 namespace Holdout.Game.Flow;
 

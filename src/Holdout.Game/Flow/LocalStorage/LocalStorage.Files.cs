@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 using Holdout.Engine.Hosting;
 using Holdout.Game.Expedition;
 using Holdout.Game.Shelter;

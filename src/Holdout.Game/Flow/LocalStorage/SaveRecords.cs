@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 using Holdout.Game.Battle;
 using Holdout.Game.Expedition;
 using Holdout.Game.Foundation;

@@ -118,17 +118,6 @@ public sealed partial class UIManager
         return false;
     }
 
-    private IEnumerable<SceneObject> OpenDialogs()
-    {
-        if (noticeDialog is { ActiveInHierarchy: true })
-            yield return noticeDialog;
-        if (renameDialog is { ActiveInHierarchy: true })
-            yield return renameDialog;
-        foreach (var d in confirmDialogPool)
-            if (d.ActiveInHierarchy)
-                yield return d;
-    }
-
     /// <summary>Keeps the fingertip this far inside a control's edges, as a share of its size.</summary>
     private const float HandInset = 0.2f;
 

@@ -27,12 +27,9 @@ public abstract class BaseAdOperator
     protected void RetryLoad(float delaySeconds) => retryLoadAdAttemptEvent?.Invoke(this, delaySeconds);
 }
 
-/// <summary>Rewarded adverts; the placement and scenario would be the network's settings.</summary>
+/// <summary>Rewarded adverts.</summary>
 public sealed class AutoRewardVideoAdOperator : BaseAdOperator
 {
-    public static string placementId = "";
-    public static string scenarioId = "";
-
     private static AutoRewardVideoAdOperator? instance;
 
     static AutoRewardVideoAdOperator() => Holdout.Engine.Services.StaticState.OnReset(static () => instance = null);
@@ -43,9 +40,6 @@ public sealed class AutoRewardVideoAdOperator : BaseAdOperator
 /// <summary>Interstitial adverts, the other kind the layer knows.</summary>
 public sealed class AutoInterstitialAdOperator : BaseAdOperator
 {
-    public static string placementId = "";
-    public static string scenarioId = "";
-
     private static AutoInterstitialAdOperator? instance;
 
     static AutoInterstitialAdOperator() => Holdout.Engine.Services.StaticState.OnReset(static () => instance = null);

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Holdout.Engine.Graphics;
 using Holdout.Engine.Hosting;
-using Holdout.Engine.Scenes;
 using Holdout.Engine.UI;
 using SkiaSharp;
 

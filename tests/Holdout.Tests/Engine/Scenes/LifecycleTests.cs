@@ -1,5 +1,4 @@
 using Holdout.Engine.Scenes;
-using Holdout.Engine.Timing;
 
 namespace Holdout.Tests.Engine.Scenes;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Holdout.Dev.Samples;
 using Holdout.Engine.Graphics;
 using Holdout.Engine.Hosting;
-using Holdout.Engine.Scenes;
 using Holdout.Engine.Services;
 using Holdout.Engine.Skeletons;
 using SkiaSharp;

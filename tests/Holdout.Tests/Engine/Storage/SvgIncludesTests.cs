@@ -1,5 +1,4 @@
 using Holdout.Engine.Storage;
-using Xunit;
 
 namespace Holdout.Tests.Engine.Storage;
 

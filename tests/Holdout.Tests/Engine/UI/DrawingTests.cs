@@ -1,6 +1,5 @@
 using System.Numerics;
 using Holdout.Engine.Graphics;
-using Holdout.Engine.Scenes;
 using Holdout.Engine.UI;
 using SkiaSharp;
 

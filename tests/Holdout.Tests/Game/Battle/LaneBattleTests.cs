@@ -1,9 +1,7 @@
 using Holdout.Desktop;
 using Holdout.Dev.Driver;
 using Holdout.Dev.Setups;
-using Holdout.Engine.Scenes;
 using Holdout.Game.Battle;
-using Holdout.Game.Combatants;
 using Holdout.Game.Flow;
 using Holdout.Game.Foundation;
 

@@ -1,11 +1,9 @@
 using System.Numerics;
-using Holdout.Desktop;
 using Holdout.Dev.Driver;
 using Holdout.Dev.Setups;
 using Holdout.Engine.Scenes;
 using Holdout.Game.Battle;
 using Holdout.Game.Combatants;
-using Holdout.Game.Flow;
 using Holdout.Game.Foundation;
 
 namespace Holdout.Tests.Game.Combatants;
@@ -17,8 +15,8 @@ namespace Holdout.Tests.Game.Combatants;
 [Collection("Engine")]
 public sealed class MeleeWeaponTests
 {
-    /// <summary>A plain walker, and one behind an iron plate that a plain blow meets first.</summary>
-    private const int Walker = 1, Plated = 6;
+    /// <summary>A zombie behind an iron plate that a plain blow meets first.</summary>
+    private const int Plated = 6;
 
     /// <summary>Survivor kinds carrying each weapon.</summary>
     private const int BatRider = 11, ShovelFarmer = 23, RugbyTrainer = 19, SheetIronRepairman = 1, RiotEscort = 14,

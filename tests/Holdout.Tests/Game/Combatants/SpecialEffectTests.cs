@@ -2,7 +2,6 @@ using System.Numerics;
 using Holdout.Engine.Scenes;
 using Holdout.Game.Battle;
 using Holdout.Game.Combatants;
-using Holdout.Game.Foundation;
 
 namespace Holdout.Tests.Game.Combatants;
 

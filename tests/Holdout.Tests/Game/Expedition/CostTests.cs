@@ -1,14 +1,11 @@
-using System.Numerics;
 using Holdout.Desktop;
 using Holdout.Dev.Driver;
 using Holdout.Dev.Setups;
-using Holdout.Engine.Scenes;
 using Holdout.Engine.UI;
 using Holdout.Game.Expedition;
 using Holdout.Game.Flow;
 using Holdout.Game.Foundation;
 using Holdout.Game.Items;
-using Holdout.Tests.Game.Items;
 using Holdout.Tests.Game.Roster;
 using static Holdout.Tests.Game.Items.GridPointer;
 

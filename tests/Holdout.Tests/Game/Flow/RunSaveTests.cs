@@ -5,7 +5,6 @@ using Holdout.Game.Battle;
 using Holdout.Game.Expedition;
 using Holdout.Game.Flow;
 using Holdout.Game.Foundation;
-using Holdout.Game.Items;
 using Holdout.Game.Roster;
 using Holdout.Game.Shelter;
 

@@ -1,5 +1,4 @@
 using CsCheck;
-using Holdout.Game.Flow;
 using Holdout.Game.Items;
 using Holdout.Game.Shelter;
 using static Holdout.Tests.Game.Flow.RunBed;

@@ -1,4 +1,3 @@
-using Holdout.Desktop;
 using Holdout.Dev.Driver;
 using Holdout.Dev.Setups;
 using Holdout.Engine.UI;

@@ -4,7 +4,6 @@ using Holdout.Dev.Setups;
 using Holdout.Engine.UI;
 using Holdout.Game.Flow;
 using Holdout.Game.Foundation;
-using Holdout.Game.Shelter;
 
 namespace Holdout.Tests.Game.Flow;
 

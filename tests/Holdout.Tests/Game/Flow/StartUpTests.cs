@@ -1,6 +1,5 @@
 using Holdout.Desktop;
 using Holdout.Dev.Driver;
-using Holdout.Game;
 using Holdout.Game.Flow;
 using Holdout.Game.Foundation;
 

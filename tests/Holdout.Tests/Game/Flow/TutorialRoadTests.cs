@@ -4,7 +4,6 @@ using Holdout.Game.Battle;
 using Holdout.Game.Expedition;
 using Holdout.Game.Flow;
 using Holdout.Game.Foundation;
-using Holdout.Game.Items;
 
 namespace Holdout.Tests.Game.Flow;
 

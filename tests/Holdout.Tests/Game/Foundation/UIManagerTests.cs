@@ -2,7 +2,6 @@ using Holdout.Desktop;
 using Holdout.Dev.Driver;
 using Holdout.Engine.Scenes;
 using Holdout.Engine.UI;
-using Holdout.Game;
 using Holdout.Game.Foundation;
 
 namespace Holdout.Tests.Game.Foundation;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Holdout.Dev.Driver;
 using Holdout.Dev.Setups;
 using Holdout.Engine.Graphics;

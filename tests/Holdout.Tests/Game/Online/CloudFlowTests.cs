@@ -1,5 +1,4 @@
 using Holdout.Dev.Driver;
-using Holdout.Engine.Services;
 using Holdout.Game;
 using Holdout.Game.Foundation;
 using Holdout.Game.Online;

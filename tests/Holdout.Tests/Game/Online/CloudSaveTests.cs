@@ -4,7 +4,6 @@ using Holdout.Engine.Scenes;
 using Holdout.Engine.Services;
 using Holdout.Game;
 using Holdout.Game.Flow;
-using Holdout.Game.Foundation;
 using Holdout.Game.Online;
 using Holdout.LocalServices;
 

@@ -1,6 +1,5 @@
 using Holdout.Desktop;
 using Holdout.Dev.Driver;
-using Holdout.Game;
 using Holdout.Game.Foundation;
 using Holdout.Game.Online;
 

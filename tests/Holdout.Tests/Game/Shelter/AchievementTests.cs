@@ -14,7 +14,7 @@ namespace Holdout.Tests.Game.Shelter;
 public sealed class AchievementTests
 {
     // Achievements of the shipped table used below.
-    private const int OldHanChain = 1, HardOldHanChain = 10, BlueFinds = 19, OrangeFinds = 23, OrangeFindsRepeat = 24, Heart = 27, GoldBars = 34, SniperRifle = 31;
+    private const int OldHanChain = 1, HardOldHanChain = 10, BlueFinds = 19, OrangeFinds = 23, OrangeFindsRepeat = 24, Heart = 27, GoldBars = 34;
     private const int BlueFindsMany = 20, RedFinds = 25, ClassifiedFile = 28;
     // Items: a blue find, the heart (red), gold bars (red), a task item, a sniper rifle two cells across.
     private const int Noodles = 4, HeartItem = 81, GoldBarItem = 80, TaskItem = 93;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Holdout.Desktop;
 using Holdout.Dev.Driver;
 using Holdout.Dev.Setups;
 using Holdout.Engine.Scenes;

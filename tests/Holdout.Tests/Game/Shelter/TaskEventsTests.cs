@@ -8,7 +8,6 @@ using Holdout.Game.Expedition;
 using Holdout.Game.Flow;
 using Holdout.Game.Foundation;
 using Holdout.Game.Items;
-using Holdout.Game.Roster;
 using Holdout.Game.Shelter;
 
 namespace Holdout.Tests.Game.Shelter;

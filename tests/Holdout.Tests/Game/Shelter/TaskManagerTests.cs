@@ -11,7 +11,6 @@ public sealed class TaskManagerTests
 {
     // Shipped ids the cases lean on.
     private const int QualityThreeFood = 10, QualityTwoFood = 2, Plank = 13, Antibiotics = 44;
-    private const int Reception = (int)FacilityType.reception;
 
     /// <summary>One task of each type: one step of its event, how many steps reach the goal, and a near miss that must not count.</summary>
     public static readonly Dictionary<string, (int TaskId, Action<TaskBed, TaskConfig> Step, int Steps, Action<TaskBed, TaskConfig>? Miss)> Cases = new()
