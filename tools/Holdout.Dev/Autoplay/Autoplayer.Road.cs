@@ -368,18 +368,23 @@ public sealed partial class Autoplayer
 
     private readonly HashSet<(SceneObject, int)> triedFinds = [];
 
-    /// <summary>What an item is worth to a player: its quality first, the material it holds next.</summary>
+    /// <summary>
+    /// What a piece is worth to the shelter: what its next level-ups and the merchant ask for above all,
+    /// then the material it holds by the cell, the more the scarcer that material is in the warehouse and
+    /// the backpack, and its quality last.
+    /// </summary>
     private static float ItemWorth(int itemId)
     {
         if (ItemGridEntity.ConfigOf(itemId) is not { } c)
             return 0;
-        var material = c.materialPriceDict.Count > 0 ? c.materialPriceDict.GetAt(0).Value : 0;
-        // What the shelter's next level-ups and the merchant ask for comes first, then what the squad runs short of.
-        var wanted = Run.GetLackDemandItemDict().ContainsKey(itemId) ? 1000 : 0;
-        var need = Run.GetDispatchHeroMaterialCost();
-        var short_ = c.materialPriceDict.Count > 0 && need.GetValueOrDefault(c.materialPriceDict.GetAt(0).Key) is var perBattle and > 0
-            && Carried(c.materialPriceDict.GetAt(0).Key) < perBattle * 3 ? 500 : 0;
-        return wanted + short_ + c.quality * 10 + material / (float)CellSystem.GetCellCount(c.cellType);
+        if (Run.GetLackDemandItemDict().ContainsKey(itemId))
+            return 1000 + c.quality;
+        if (c.materialPriceDict.Count == 0)
+            return c.quality;
+        var (material, amount) = (c.materialPriceDict.GetAt(0).Key, c.materialPriceDict.GetAt(0).Value);
+        var held = Run.warehouseItemGrid.GetMaterialPriceDict().GetValueOrDefault(material) + Carried(material);
+        var scarcity = 100f / (20 + held);
+        return amount / (float)CellSystem.GetCellCount(c.cellType) * scarcity * 10 + c.quality;
     }
 
     /// <summary>Times the player went back to the automatic save from a run that could not go on.</summary>
@@ -388,11 +393,8 @@ public sealed partial class Autoplayer
     /// <summary>A squad that can't pay for a single survivor on the board can't win; the player goes back to the last automatic save.</summary>
     private string GiveUpTheRun()
     {
-        if (UIManager.Instance!.settingsDialog is { ActiveInHierarchy: true } settings)
-        {
-            TapObject(settings.Find("DialogBackground")!.GetComponentsInChildren<Holdout.Engine.UI.Button>().First(b => b.Object.Name == "MainMenuBtn").Object);
-            return "to the main menu, to load the automatic save";
-        }
+        if (UIManager.Instance!.settingsDialog is { ActiveInHierarchy: true })
+            return ToMainMenu();
         if (!Shows("SettingBtn"))
         {
             // The settings are reached from the scene map.
@@ -402,8 +404,19 @@ public sealed partial class Autoplayer
         if (++Reloads > MaxReloads)
             throw new DriverException($"the squad can't pay its way onto the board, even after {MaxReloads} loads of the automatic save");
         log.WriteLine($"day {Day}: the squad can't pay its way onto the board; back to the automatic save");
+        return ToMainMenu();
+    }
+
+    /// <summary>The settings' way back to the main menu, in two moves: the dialog, then its button.</summary>
+    private string ToMainMenu()
+    {
+        if (UIManager.Instance!.settingsDialog is { ActiveInHierarchy: true } settings)
+        {
+            TapObject(settings.Find("DialogBackground")!.GetComponentsInChildren<Holdout.Engine.UI.Button>().First(b => b.Object.Name == "MainMenuBtn").Object);
+            return "to the main menu";
+        }
         Tap("SettingBtn");
-        return "the settings, to go back to the main menu";
+        return "the settings";
     }
 
     private const int MaxReloads = 5;

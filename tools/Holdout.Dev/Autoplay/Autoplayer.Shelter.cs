@@ -30,6 +30,9 @@ public sealed partial class Autoplayer
             Tap("ReturnBtn");
             return "back from the visitors";
         }
+        // A player who wants another difficulty than the tutorial's starts a shelter of it from the menu.
+        if (!ownShelterMade && Storage.beginingConfiguration!.difficulty != Difficulty)
+            return ToMainMenu();
         if (TasksWanted)
             return TasksMove();
         var facilities = Storage.facilityData;

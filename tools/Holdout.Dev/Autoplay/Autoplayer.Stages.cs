@@ -45,11 +45,12 @@ public sealed partial class Autoplayer
     private string MenuMove()
     {
         givingUp = false;
-        if (!ownShelterMade && Storage.beginingConfiguration!.difficulty == Difficulty && Storage.sanctuaryDataList.sanctuaryDataList.Count > 0)
+        var settingUp = MainCanvas.Instance!.beginingConfigurationPanel.ActiveInHierarchy;
+        if (!ownShelterMade && !settingUp && Storage.beginingConfiguration!.difficulty == Difficulty && Storage.sanctuaryDataList.sanctuaryDataList.Count > 0)
             ownShelterMade = true;
         if (!ownShelterMade)
         {
-            if (MainCanvas.Instance!.beginingConfigurationPanel.ActiveInHierarchy)
+            if (settingUp)
             {
                 if (Storage.beginingConfiguration!.difficulty != Difficulty)
                 {
@@ -57,13 +58,14 @@ public sealed partial class Autoplayer
                     return "difficulty " + Difficulty;
                 }
                 ownShelterMade = true;
+                PassedOnDay.Clear();
                 Tap("StartGameBtn");
                 return "a new shelter started";
             }
             Tap("NewGameBtn");
             return "a new shelter";
         }
-        if (MainCanvas.Instance!.beginingConfigurationPanel.ActiveInHierarchy)
+        if (settingUp)
         {
             Tap("MainMenuBtn");
             return "back from a new shelter's set-up";
