@@ -48,8 +48,10 @@ public sealed partial class Autoplayer
         if (loadingTries++ < 40 && Shortfall() is { } material)
         {
             var keep = Storage.GetDemandItemDict();
-            bool Holds(ItemEntityUI v) => ItemGridEntity.ConfigOf(v.itemId) is { } c && c.materialPriceDict.ContainsKey(material) && !keep.ContainsKey(v.itemId);
-            var piece = HeadlessGame.Pressable(loading.itemEnityGridView).Where(Holds).OrderBy(v => ItemGridEntity.ConfigOf(v.itemId)!.quality).FirstOrDefault();
+            // What the shelter's level-ups ask for is packed last, when nothing else holds the material.
+            bool Holds(ItemEntityUI v) => ItemGridEntity.ConfigOf(v.itemId) is { } c && c.materialPriceDict.ContainsKey(material);
+            var piece = HeadlessGame.Pressable(loading.itemEnityGridView).Where(Holds)
+                .OrderBy(v => keep.ContainsKey(v.itemId)).ThenBy(v => ItemGridEntity.ConfigOf(v.itemId)!.quality).FirstOrDefault();
             if (piece == null && wellScrolls++ < 4 &&
                 loading.itemEnityGridView.Children.FirstOrDefault(v => v.ActiveInHierarchy && v.GetComponent<ItemEntityUI>() is { } ui && Holds(ui)) is { } further && WheelTo(further))
                 return "the warehouse scrolled to more " + material;
@@ -276,6 +278,13 @@ public sealed partial class Autoplayer
             fightingAt = (map.mapConfigId, Here);
         if (Once("x5") && TapIfShown("x5"))
             return "x5";
+        // A battle that neither side can end in a quarter of an hour is given up, as a player would.
+        if (doneHere.Count(d => d.StartsWith("fought ", StringComparison.Ordinal)) >= LongestBattleMoves && TapIfShown("投降"))
+        {
+            TapIfShown("结束战斗");
+            return "a battle without an end given up";
+        }
+        doneHere.Add("fought " + doneHere.Count);
         Game.Seconds(2);
         return "fighting";
     }
@@ -283,6 +292,9 @@ public sealed partial class Autoplayer
     // ---- after the battle ----
 
     private (int map, CellIndex cell) fightingAt;
+
+    /// <summary>Two seconds of the clock a move at five times speed: 90 moves are fifteen minutes of battle.</summary>
+    private const int LongestBattleMoves = 90;
 
     private string SettlementMove()
     {
