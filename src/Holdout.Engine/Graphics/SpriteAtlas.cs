@@ -96,11 +96,21 @@ public sealed class SpriteAtlas : IDisposable
     /// <summary>Makes sure the sprite is on a page, without drawing it: a figure readies all its parts together.</summary>
     public void Prepare(Sprite sprite) => Resolve(sprite);
 
+    /// <summary>The same for several, drawn at once on the processor's cores before they go on their pages in turn.</summary>
+    public void Prepare(IEnumerable<Sprite> sprites)
+    {
+        var list = sprites as IReadOnlyList<Sprite> ?? [.. sprites];
+        for (var i = 0; i < list.Count; i++)
+            list[i].RasteriseAhead(this);
+        for (var i = 0; i < list.Count; i++)
+            Resolve(list[i]);
+    }
+
     internal AtlasRegion Resolve(Sprite sprite)
     {
         if (sprite.region != null && sprite.regionGeneration == generation)
             return sprite.region;
-        var pixels = sprite.Rasterise(RasterScale);
+        var pixels = sprite.TakeRaster(RasterScale);
         var own = !ReferenceEquals(pixels, sprite.Bitmap);
         AtlasRegion region;
         if (pixels.Width > PageSize / SingleFraction || pixels.Height > PageSize / SingleFraction)
