@@ -52,9 +52,9 @@ public static class GameStart
 
     /// <summary>
     /// Once the main menu stands, background threads compile the game's code and read every picture and
-    /// effect sound, so that no screen's first opening (nor a battle's start) waits for them in one frame;
-    /// the shelter's, the maps' and the scenes' large pictures first. Not before: the start would share the
-    /// processor with them.
+    /// effect sound, so that no screen's first opening (nor a battle's start) waits for them in one frame:
+    /// the shelter's and the maps' first, the scenes' large backgrounds last. Not before: the start would
+    /// share the processor with them.
     /// </summary>
     private static void WarmUpFromMenu(EngineHost host)
     {
@@ -65,7 +65,7 @@ public static class GameStart
                 return;
             started = true;
             CompileAhead.Start([typeof(GameScene).Assembly, typeof(EngineHost).Assembly, typeof(LocalServiceSet).Assembly]);
-            host.Resources.ReadAhead(["Sprite/Shelter", "UI/Map", "UI/Level", "Sprite/Map", .. EffectSounds, "UI", "Sprite", "Skeletons"]);
+            host.Resources.ReadAhead(["Sprite/Shelter", "UI/Map", "UI/Level", "UI", .. EffectSounds, "Skeletons", "Sprite"]);
         });
     }
 

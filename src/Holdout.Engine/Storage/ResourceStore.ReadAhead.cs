@@ -15,58 +15,73 @@ public sealed partial class ResourceStore
     private readonly ConcurrentDictionary<string, Audio.AudioClip> soundsAhead = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, byte> readHere = new(StringComparer.Ordinal);
     private CancellationTokenSource? stopReading;
-    private Thread? reader;
+    private Thread[] readers = [];
+
+    /// <summary>Background threads that read, sharing one list in order: a few large pictures don't hold up the many small ones behind them.</summary>
+    private const int Readers = 2;
 
     /// <summary>
-    /// Starts reading every picture and sound in these folders (and theirs), in this order, on a background
-    /// thread of low priority. One asked for before its turn is read at once as before, and skipped here.
+    /// Starts reading every picture and sound in these folders (and theirs), in this order, on background
+    /// threads of low priority. One asked for before its turn is read at once as before, and skipped here.
     /// </summary>
     public void ReadAhead(IReadOnlyList<string> folders)
     {
-        if (reader != null)
+        if (readers.Length > 0)
             return;
         var stop = stopReading = new CancellationTokenSource();
-        reader = new Thread(() => ReadAhead(folders, stop.Token))
+        var files = new Lazy<string[]>(() => Files(folders), LazyThreadSafetyMode.ExecutionAndPublication);
+        var next = -1;
+        readers = [.. Enumerable.Range(0, Readers).Select(_ => new Thread(() =>
+        {
+            var list = files.Value;
+            for (var i = Interlocked.Increment(ref next); i < list.Length && !stop.IsCancellationRequested; i = Interlocked.Increment(ref next))
+                ReadOne(list[i]);
+        })
         {
             IsBackground = true,
             Priority = ThreadPriority.BelowNormal,
-            Name = "picture reader",
-        };
-        reader.Start();
+            Name = "resource reader",
+        })];
+        foreach (var reader in readers)
+            reader.Start();
     }
 
     /// <summary>Pictures and sounds read ahead and not yet asked for.</summary>
     public int ReadAheadCount => readAhead.Count + soundsAhead.Count;
 
-    private void ReadAhead(IReadOnlyList<string> folders, CancellationToken stop)
+    /// <summary>The pictures and sounds of the folders, folder by folder, each once.</summary>
+    private string[] Files(IReadOnlyList<string> folders)
     {
+        var files = new List<string>();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var folder in folders)
         {
             var dir = Path.Combine(Root, folder);
             if (!IsSafe(folder) || !Directory.Exists(dir))
                 continue;
             foreach (var file in Directory.EnumerateFiles(dir, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
-            {
-                if (stop.IsCancellationRequested)
-                    return;
-                var extension = Path.GetExtension(file);
-                if (extension is not (".svg" or ".ogg"))
-                    continue;
-                var name = Path.GetRelativePath(Root, file)[..^extension.Length].Replace('\\', '/');
-                if (readAhead.ContainsKey(name) || soundsAhead.ContainsKey(name) || readHere.ContainsKey(name))
-                    continue;
-                try
-                {
-                    if (extension == ".ogg")
-                        soundsAhead.TryAdd(name, Audio.AudioClip.FromOgg(name, file));
-                    else if (Parse(SvgIncludes.Expand(File.ReadAllText(file), file, Root)) is { } picture)
-                        readAhead.TryAdd(name, picture);
-                }
-                catch (Exception e) when (e is not OutOfMemoryException)
-                {
-                    // One that can't be read here is read again when asked for, and its fault reported then.
-                }
-            }
+                if (Path.GetExtension(file) is ".svg" or ".ogg" && seen.Add(file))
+                    files.Add(file);
+        }
+        return [.. files];
+    }
+
+    private void ReadOne(string file)
+    {
+        var extension = Path.GetExtension(file);
+        var name = Path.GetRelativePath(Root, file)[..^extension.Length].Replace('\\', '/');
+        if (readAhead.ContainsKey(name) || soundsAhead.ContainsKey(name) || readHere.ContainsKey(name))
+            return;
+        try
+        {
+            if (extension == ".ogg")
+                soundsAhead.TryAdd(name, Audio.AudioClip.FromOgg(name, file));
+            else if (Parse(SvgIncludes.Expand(File.ReadAllText(file), file, Root)) is { } picture)
+                readAhead.TryAdd(name, picture);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // One that can't be read here is read again when asked for, and its fault reported then.
         }
     }
 
@@ -109,8 +124,9 @@ public sealed partial class ResourceStore
     private void StopReadingAhead()
     {
         stopReading?.Cancel();
-        reader?.Join();
-        reader = null;
+        foreach (var reader in readers)
+            reader.Join();
+        readers = [];
         stopReading?.Dispose();
         stopReading = null;
         readAhead.Clear();
