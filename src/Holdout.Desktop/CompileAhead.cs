@@ -24,6 +24,18 @@ internal static class CompileAhead
 
     private static void Compile(IReadOnlyList<Assembly> assemblies)
     {
+        try
+        {
+            CompileAll(assemblies);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // Compiling ahead is only a head start: what it didn't reach is compiled when first called.
+        }
+    }
+
+    private static void CompileAll(IReadOnlyList<Assembly> assemblies)
+    {
         foreach (var assembly in assemblies)
             foreach (var type in Types(assembly))
             {

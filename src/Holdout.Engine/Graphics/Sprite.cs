@@ -68,6 +68,7 @@ public sealed class Sprite
             return;
         var scale = aheadScale = atlas.RasterScale;
         ahead = Task.Run(() => Rasterise(scale));
+        atlas.DrawingAhead(ahead);
     }
 
     /// <summary>

@@ -167,5 +167,30 @@ public sealed class SpriteAtlas : IDisposable
         }
     }
 
-    public void Dispose() => Reset();
+    /// <summary>Pictures being drawn ahead for this atlas on the thread pool, which its end waits for.</summary>
+    private readonly List<Task> drawingAhead = [];
+
+    internal void DrawingAhead(Task task)
+    {
+        drawingAhead.RemoveAll(static t => t.IsCompleted);
+        drawingAhead.Add(task);
+    }
+
+    /// <summary>Waits for the pictures still being drawn ahead, whose sources the game's end disposes next.</summary>
+    public void Dispose()
+    {
+        foreach (var task in drawingAhead)
+        {
+            try
+            {
+                task.Wait();
+            }
+            catch (AggregateException)
+            {
+                // Its fault would have been reported had it been drawn.
+            }
+        }
+        drawingAhead.Clear();
+        Reset();
+    }
 }

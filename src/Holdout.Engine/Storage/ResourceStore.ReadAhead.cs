@@ -33,9 +33,16 @@ public sealed partial class ResourceStore
         var next = -1;
         readers = [.. Enumerable.Range(0, Readers).Select(_ => new Thread(() =>
         {
-            var list = files.Value;
-            for (var i = Interlocked.Increment(ref next); i < list.Length && !stop.IsCancellationRequested; i = Interlocked.Increment(ref next))
-                ReadOne(list[i]);
+            try
+            {
+                var list = files.Value;
+                for (var i = Interlocked.Increment(ref next); i < list.Length && !stop.IsCancellationRequested; i = Interlocked.Increment(ref next))
+                    ReadOne(list[i]);
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                // Reading ahead is only a head start: whatever it could not read is read when asked for.
+            }
         })
         {
             IsBackground = true,
