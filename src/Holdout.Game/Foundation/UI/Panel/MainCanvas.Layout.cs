@@ -26,8 +26,13 @@ public sealed partial class MainCanvas
         Kit.Fill(mask, Kit.Shade, 0).raycastTarget = true;
         mask.SetActive(false);
 
-        // Level with the title bars, so that a panel's title takes its place.
-        var day = Kit.Label(Kit.At("DayText", area1, Kit.Margin, (Kit.TitleBarHeight - ChipHeight) / 2, ChipWidth, ChipHeight), "", Kit.TitleSize, bold: true);
+        // Level with the title bars, so that a panel's title takes its place, and short of the shelter's warehouse widget.
+        var dayWidth = Items.MaterialRows.SmallLeft - Kit.Margin - Kit.Gap;
+        var day = Kit.Label(Kit.At("DayText", area1, Kit.Margin, (Kit.TitleBarHeight - ChipHeight) / 2, dayWidth, ChipHeight), "", Kit.TitleSize, bold: true);
+        day.wrap = false;
+        day.bestFit = true;
+        day.minSize = Kit.BodySize;
+        day.maxSize = Kit.TitleSize;
         day.outlineWidth = 4;
         day.outlineColor = Kit.Ink;
 
