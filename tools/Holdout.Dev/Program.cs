@@ -34,8 +34,8 @@ public static class Program
 
     private static readonly Command[] Commands =
     [
-        new("shots", "DIR [NAME]", "write NAME.landscape.png and NAME.portrait.png of every screen into DIR",
-            args => args.Length is 1 or 2 ? ShotList.Write(args[0], args.ElementAtOrDefault(1), Console.Out) : Usage()),
+        new("shots", "DIR [NAME] [--size WxH]...", "write NAME.landscape.png and NAME.portrait.png of every screen into DIR, or NAME.WxH.png for each size asked for",
+            args => ShotList.ParseArguments(args) is var (folder, only, sizes) ? ShotList.Write(folder, only, sizes, Console.Out) : Usage()),
         new("sheets", "DIR [ASSET...]", "write contact sheets and film strips of every figure (or only of the named ones) into DIR",
             args => args.Length >= 1 ? Sheets.Sheets.Write(args[0], Console.Out, args.Length > 1 ? args[1..].ToHashSet() : null) : Usage()),
         new("strips", "DIR [SUBJECT...]", "write film strips of real battles: every weapon meeting zombies, every zombie kind meeting a squad",
