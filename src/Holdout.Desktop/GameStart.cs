@@ -1,6 +1,8 @@
+using System.Diagnostics;
 using Holdout.Engine.Hosting;
 using Holdout.Engine.Services;
 using Holdout.Game;
+using Holdout.Game.Flow;
 using Holdout.Game.Foundation;
 using Holdout.Game.Online;
 using Holdout.LocalServices;
@@ -35,7 +37,58 @@ public static class GameStart
             services = LocalServiceSet.InstallFor(host);
         }
         GameScene.Build(host);
+        if (!host.Options.Headless)
+        {
+            // Only a game in a window: the tests' thousands of short games would only pay for it.
+            WarmUpFromMenu(host);
+        }
         if (services?.Problem != null)
             UIManager.Instance?.ShowNoticeDialog(DamagedServerTitle, DamagedServerText, "我知道了");
+    }
+
+    /// <summary>The sounds of the interface, the search and the fight; the music, long and played one piece at a time, is not among them.</summary>
+    private static readonly string[] EffectSounds =
+        ["Audios/UI", "Audios/Search", "Audios/Found", "Audios/僵尸受击", "Audios/僵尸叫", "Audios/受僵尸攻击", "Audios/幸存者攻击", "Audios/投掷物", "Audios/枪"];
+
+    /// <summary>
+    /// Once the main menu stands, background threads compile the game's code and read every picture and
+    /// effect sound, so that no screen's first opening (nor a battle's start) waits for them in one frame:
+    /// the shelter's and the maps' first, the scenes' large backgrounds last. Not before: the start would
+    /// share the processor with them.
+    /// </summary>
+    private static void WarmUpFromMenu(EngineHost host)
+    {
+        var started = false;
+        host.OnFrameEnd(() =>
+        {
+            if (started || GameManager.Instance?.currentGameStage != GameStage.mainMenu)
+                return;
+            started = true;
+            CompileAhead.Start([typeof(GameScene).Assembly, typeof(EngineHost).Assembly, typeof(LocalServiceSet).Assembly]);
+            host.Resources.ReadAhead(["Sprite/Shelter", "UI/Map", "UI/Level", "UI", .. EffectSounds, "Skeletons", "Sprite"]);
+        });
+    }
+
+    /// <summary>The start of the log line that says when the main menu was first on screen.</summary>
+    public const string MenuShownLog = "main menu shown";
+
+    /// <summary>
+    /// Told after every frame is shown: the first frame that showed the main menu is logged with the seconds
+    /// since the process started, so that a slow start can be seen in a player's log.
+    /// </summary>
+    public static Func<EngineHost, bool> LogFirstMenu()
+    {
+        var logged = false;
+        return _ =>
+        {
+            if (!logged && GameManager.Instance?.currentGameStage == GameStage.mainMenu
+                && MainCanvas.Instance?.mainMenuPanel is { ActiveInHierarchy: true })
+            {
+                logged = true;
+                var started = Process.GetCurrentProcess().StartTime;
+                Log.Info($"{MenuShownLog} {(DateTime.Now - started).TotalSeconds.ToString("0.000", System.Globalization.CultureInfo.InvariantCulture)} s after the start");
+            }
+            return true;
+        };
     }
 }

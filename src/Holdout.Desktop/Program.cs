@@ -15,6 +15,6 @@ public static class Program
             Console.Error.WriteLine(parsed.Error);
             return StartupFailure.BadOption;
         }
-        return DesktopApp.Run(options, GameStart.Build);
+        return DesktopApp.Run(options with { AfterFrame = GameStart.LogFirstMenu() }, GameStart.Build);
     }
 }

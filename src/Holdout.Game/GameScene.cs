@@ -76,7 +76,7 @@ public static class GameScene
         managers.AddComponent<GameManager>();
         var tutorial = managers.AddComponent<TutorialManager>();
         managers.AddComponent<TestManager>();
-        BuildBattle(scene, managers, battle.Object, active.Object);
+        BuildBattle(scene, managers, battle.Object, active.Object, area1);
         var ui = managers.AddComponent<UIManager>(u =>
         {
             u.mainCanvas = main.Object;
@@ -92,14 +92,14 @@ public static class GameScene
     }
 
     /// <summary>The board with its background, the battle and its pools; HP bars float on the battle canvas.</summary>
-    private static void BuildBattle(Scene scene, SceneObject managers, SceneObject battleCanvas, SceneObject frontCanvas)
+    private static void BuildBattle(Scene scene, SceneObject managers, SceneObject battleCanvas, SceneObject frontCanvas, SceneObject area1)
     {
         var map = scene.Create("Map");
         var background = new SceneObject("MapBackground", map);
         var backgroundRenderer = background.AddComponent<SpriteRenderer>(r => r.SortingOrder = CombatantTemplates.BackgroundOrder);
         map.AddComponent<MapManager>(m => m.mapSpriteRenderer = backgroundRenderer);
         var battleManager = managers.AddComponent<BattleManager>();
-        BattleIndicators.Build(battleManager, frontCanvas, battleCanvas);
+        BattleIndicators.Build(battleManager, frontCanvas, battleCanvas, area1);
         managers.AddComponent<SportManager>();
         var pools = scene.Create("ObjectPools");
         pools.AddComponent<ObjectPoolManager>(p => p.battleCanvasTransform = battleCanvas);

@@ -34,8 +34,8 @@ public static class Program
 
     private static readonly Command[] Commands =
     [
-        new("shots", "DIR [NAME]", "write NAME.landscape.png and NAME.portrait.png of every screen into DIR",
-            args => args.Length is 1 or 2 ? ShotList.Write(args[0], args.ElementAtOrDefault(1), Console.Out) : Usage()),
+        new("shots", "DIR [NAME] [--size WxH]...", "write NAME.landscape.png and NAME.portrait.png of every screen into DIR, or NAME.WxH.png for each size asked for",
+            args => ShotList.ParseArguments(args) is var (folder, only, sizes) ? ShotList.Write(folder, only, sizes, Console.Out) : Usage()),
         new("sheets", "DIR [ASSET...]", "write contact sheets and film strips of every figure (or only of the named ones) into DIR",
             args => args.Length >= 1 ? Sheets.Sheets.Write(args[0], Console.Out, args.Length > 1 ? args[1..].ToHashSet() : null) : Usage()),
         new("strips", "DIR [SUBJECT...]", "write film strips of real battles: every weapon meeting zombies, every zombie kind meeting a squad",
@@ -46,10 +46,15 @@ public static class Program
             args => RunWindow(args, host => WidgetGallery.Build(host))),
         new("play", "STATE [--size WxH]", "the game in a real window on a prepared game: " + string.Join(", ", [.. ShelterSetup.Prepared.Select(s => s.Name), .. LiveStates.Select(s => s.Name)]),
             args => args.Length >= 1 ? Play(args[0], args[1..]) : Usage()),
-        new("bench", "[battle [ZOMBIES]]", "measure drawing, saving and real battles (or only the battles, or one); prints name: value lines",
-            args => args.ElementAtOrDefault(0) == "battle"
-                ? BattleBench.Run(Console.Out, args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : null)
-                : DrawingBench.Run(Console.Out) is var drawing and not 0 ? drawing : BattleBench.Run(Console.Out)),
+        new("bench", "[battle [ZOMBIES] | startup | openings]", "measure drawing, saving, the game's start, every screen's first opening and real battles (or only the battles, or one, the start or the openings); prints name: value lines",
+            args => args.ElementAtOrDefault(0) switch
+            {
+                "battle" => BattleBench.Run(Console.Out, args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : null),
+                "startup" => StartupBench.Run(Console.Out),
+                "openings" => FirstOpenBench.Run(Console.Out),
+                _ => new Func<TextWriter, int>[] { DrawingBench.Run, StartupBench.Run, FirstOpenBench.Run, output => BattleBench.Run(output) }
+                    .Select(bench => bench(Console.Out)).FirstOrDefault(code => code != 0),
+            }),
         new("put-object", "", "upload and download one test file through the store of the PutObject: settings (HOLDOUT_PutObject__cosEndpoint and the rest)",
             _ => PutObjectCheck.Run(Console.Out)),
         new("autoplay", Autoplay.AutoplayCommand.Usage, "a sensible player from an empty data folder, through the pointer only; last line seed=N days=N maps_passed=N tasks_done=N errors=N",

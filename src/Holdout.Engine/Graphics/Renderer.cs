@@ -32,7 +32,25 @@ public interface IScreenLayer
 /// <summary>One picture in the world.</summary>
 public sealed class SpriteRenderer : Renderer
 {
-    public Sprite? Sprite { get; set; }
+    private Sprite? shown;
+
+    public Sprite? Sprite
+    {
+        get => shown;
+        set
+        {
+            shown = value;
+            if (IsActiveAndEnabled)
+                value?.RasteriseAheadInWindow();
+        }
+    }
+
+    protected internal override void OnEnabled()
+    {
+        base.OnEnabled();
+        shown?.RasteriseAheadInWindow();
+    }
+
     public Color Color { get; set; } = Color.white;
     public bool FlipX { get; set; }
     public bool FlipY { get; set; }

@@ -53,6 +53,47 @@ public sealed class Sprite
 
     internal SKPicture? Picture => picture ??= pictureSource?.Invoke();
 
+    private Task<SKBitmap>? ahead;
+    private float aheadScale;
+
+    /// <summary>
+    /// Starts drawing the sprite at the atlas's raster scale on another core, unless it is on a page of the
+    /// atlas already or under way: a screen that shows many new pictures at once draws them side by side.
+    /// </summary>
+    internal void RasteriseAhead(SpriteAtlas atlas)
+    {
+        if (ahead != null || (region != null && regionGeneration == atlas.Generation) || (Bitmap != null && atlas.RasterScale == 1f))
+            return;
+        var scale = aheadScale = atlas.RasterScale;
+        ahead = Task.Run(() => Rasterise(scale));
+        atlas.DrawingAhead(ahead);
+    }
+
+    /// <summary>
+    /// The same in a game with a window, for a picture about to show: a screen of new pictures draws them side
+    /// by side before its frame is drawn. Windowless games draw in turn, as their tests expect.
+    /// </summary>
+    internal void RasteriseAheadInWindow()
+    {
+        if (Hosting.EngineHost.Current is { Options.Headless: false } host)
+            RasteriseAhead(host.Rendering.Atlas);
+    }
+
+    /// <summary>The sprite's pixels at this scale: those drawn ahead, when at this scale, or else drawn now.</summary>
+    internal SKBitmap TakeRaster(float scale)
+    {
+        if (ahead is { } task)
+        {
+            ahead = null;
+            var pixels = task.GetAwaiter().GetResult();
+            if (aheadScale == scale)
+                return pixels;
+            if (!ReferenceEquals(pixels, Bitmap))
+                pixels.Dispose();
+        }
+        return Rasterise(scale);
+    }
+
     /// <summary>Draws the sprite at this raster scale into a fresh bitmap.</summary>
     internal SKBitmap Rasterise(float scale)
     {

@@ -96,11 +96,21 @@ public sealed class SpriteAtlas : IDisposable
     /// <summary>Makes sure the sprite is on a page, without drawing it: a figure readies all its parts together.</summary>
     public void Prepare(Sprite sprite) => Resolve(sprite);
 
+    /// <summary>The same for several, drawn at once on the processor's cores before they go on their pages in turn.</summary>
+    public void Prepare(IEnumerable<Sprite> sprites)
+    {
+        var list = sprites as IReadOnlyList<Sprite> ?? [.. sprites];
+        for (var i = 0; i < list.Count; i++)
+            list[i].RasteriseAhead(this);
+        for (var i = 0; i < list.Count; i++)
+            Resolve(list[i]);
+    }
+
     internal AtlasRegion Resolve(Sprite sprite)
     {
         if (sprite.region != null && sprite.regionGeneration == generation)
             return sprite.region;
-        var pixels = sprite.Rasterise(RasterScale);
+        var pixels = sprite.TakeRaster(RasterScale);
         var own = !ReferenceEquals(pixels, sprite.Bitmap);
         AtlasRegion region;
         if (pixels.Width > PageSize / SingleFraction || pixels.Height > PageSize / SingleFraction)
@@ -157,5 +167,30 @@ public sealed class SpriteAtlas : IDisposable
         }
     }
 
-    public void Dispose() => Reset();
+    /// <summary>Pictures being drawn ahead for this atlas on the thread pool, which its end waits for.</summary>
+    private readonly List<Task> drawingAhead = [];
+
+    internal void DrawingAhead(Task task)
+    {
+        drawingAhead.RemoveAll(static t => t.IsCompleted);
+        drawingAhead.Add(task);
+    }
+
+    /// <summary>Waits for the pictures still being drawn ahead, whose sources the game's end disposes next.</summary>
+    public void Dispose()
+    {
+        foreach (var task in drawingAhead)
+        {
+            try
+            {
+                task.Wait();
+            }
+            catch (AggregateException)
+            {
+                // Its fault would have been reported had it been drawn.
+            }
+        }
+        drawingAhead.Clear();
+        Reset();
+    }
 }

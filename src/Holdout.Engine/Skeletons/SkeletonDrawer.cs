@@ -34,9 +34,7 @@ public static class SkeletonDrawer
     {
         if (data.atlasGeneration == atlas.Generation)
             return;
-        foreach (var attachment in data.Attachments.Values)
-            if (attachment.Sprite is { } sprite)
-                atlas.Prepare(sprite);
+        atlas.Prepare(data.Attachments.Values.Select(a => a.Sprite).OfType<Sprite>());
         data.atlasGeneration = atlas.Generation;
     }
 }

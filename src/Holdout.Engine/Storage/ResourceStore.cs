@@ -6,7 +6,6 @@ using Holdout.Engine.Graphics;
 using Holdout.Engine.Hosting;
 using Holdout.Engine.Services;
 using SkiaSharp;
-using Svg.Skia;
 
 namespace Holdout.Engine.Storage;
 
@@ -97,7 +96,7 @@ public sealed partial class ResourceStore
     public Audio.AudioClip? LoadClip(string path) => Cached(path, static (store, path) =>
     {
         var file = store.Locate(path, ClipExtensions);
-        return file == null ? Missing<Audio.AudioClip>("sound", path) : Audio.AudioClip.FromOgg(path, file);
+        return file == null ? Missing<Audio.AudioClip>("sound", path) : store.Decoded(path, file);
     });
 
     /// <summary>Loads any kind for which a loader was registered (skeletons, for one).</summary>
@@ -173,14 +172,6 @@ public sealed partial class ResourceStore
         return new Sprite(name, () => Rasterisable(name, svgText), size, pivot) { Border = border };
     }
 
-    private SKPicture Rasterisable(string name, string svgText)
-    {
-        var svg = new SKSvg();
-        lock (owned)
-            owned.Add(svg);
-        return svg.FromSvg(svgText) ?? throw new InvalidDataException($"{name}: the svg could not be drawn");
-    }
-
     private static Vector2? ReadSize(string attrs)
     {
         float? w = ReadNumber(attrs, "width"), h = ReadNumber(attrs, "height");
@@ -217,6 +208,7 @@ public sealed partial class ResourceStore
 
     internal void DisposeAll()
     {
+        StopReadingAhead();
         lock (owned)
         {
             foreach (var o in owned)

@@ -13,7 +13,18 @@ public sealed class Image : Graphic, ILayoutElement
 {
     private readonly SKPaint paint = new() { IsAntialias = true };
 
-    public Sprite? sprite { get; set; }
+    private Sprite? shown;
+
+    public Sprite? sprite
+    {
+        get => shown;
+        set
+        {
+            shown = value;
+            if (IsActiveAndEnabled)
+                value?.RasteriseAheadInWindow();
+        }
+    }
     public ImageType type { get; set; }
     public bool preserveAspect { get; set; }
 
@@ -26,6 +37,12 @@ public sealed class Image : Graphic, ILayoutElement
     /// <summary>A border drawn inside a plain fill; 0 draws none.</summary>
     public float borderWidth { get; set; }
     public Color borderColor { get; set; } = Color.clear;
+
+    protected internal override void OnEnabled()
+    {
+        base.OnEnabled();
+        shown?.RasteriseAheadInWindow();
+    }
 
     public float preferredWidth => sprite?.Size.X ?? 0;
     public float preferredHeight => sprite?.Size.Y ?? 0;

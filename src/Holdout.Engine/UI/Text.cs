@@ -17,7 +17,7 @@ public sealed class Text : Graphic, ILayoutElement
     private readonly SKPaint stroke = new() { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeJoin = SKStrokeJoin.Round, StrokeCap = SKStrokeCap.Round };
     private string textValue = "";
     private float fontSizeValue = 52;
-    private bool boldValue, richValue = true, wrapValue = true, bestFitValue;
+    private bool boldValue, richValue = true, wrapValue = true, bestFitValue, oneLineFirstValue;
     private float lineSpacingValue = 1f, minSizeValue = 36, maxSizeValue = 52;
     private int version = 1, measuredVersion, measuredForPreferredWidth, shownVersion;
     private float measuredWidth = float.NaN, shownWidth = float.NaN, shownHeight = float.NaN;
@@ -37,6 +37,14 @@ public sealed class Text : Graphic, ILayoutElement
     public bool bestFit { get => bestFitValue; set => Change(ref bestFitValue, value); }
     public float minSize { get => minSizeValue; set => Change(ref minSizeValue, value); }
     public float maxSize { get => maxSizeValue; set => Change(ref maxSizeValue, value); }
+
+    /// <summary>
+    /// With <see cref="bestFit"/> and <see cref="wrap"/>: a text that fits on one line at some size in the range keeps
+    /// to one line at the largest such size, and wraps only when it fits on one line at none (a short name stays whole
+    /// rather than wrapping), and a text that must wrap does so into lines of even length, leaving no
+    /// character on a line of its own.
+    /// </summary>
+    public bool oneLineFirst { get => oneLineFirstValue; set => Change(ref oneLineFirstValue, value); }
 
     public TextAnchor alignment { get; set; } = TextAnchor.UpperLeft;
 
@@ -102,8 +110,17 @@ public sealed class Text : Graphic, ILayoutElement
             return shown;
         var width = wrapValue ? r.width : float.PositiveInfinity;
         var size = fontSizeValue;
-        if (bestFitValue)
+        if (bestFitValue && wrapValue && oneLineFirstValue && FitsOneLine(MathF.Ceiling(Math.Min(minSizeValue, maxSizeValue)), r))
+        {
+            width = float.PositiveInfinity;
+            size = FitSize(r, width, oneLine: true);
+        }
+        else if (bestFitValue)
+        {
             size = FitSize(r, width);
+            if (wrapValue && oneLineFirstValue)
+                width = EvenWidth(size, width);
+        }
         shown.Build(textValue, richValue, Faces, size, boldValue, width, lineSpacingValue, size / fontSizeValue);
         resolvedSize = size;
         shownVersion = version;
@@ -118,16 +135,43 @@ public sealed class Text : Graphic, ILayoutElement
         return shown.Height <= r.height + FitTolerance && (wrapValue || shown.Width <= r.width + FitTolerance);
     }
 
-    private float FitSize(UIRect r, float width)
+    /// <summary>The narrowest wrapping width that keeps the lines the text takes at this size, so that they come out of even length.</summary>
+    private float EvenWidth(float size, float width)
+    {
+        shown.Build(textValue, richValue, Faces, size, boldValue, width, lineSpacingValue, size / fontSizeValue);
+        var lines = shown.Lines.Count;
+        if (lines < 2)
+            return width;
+        float lo = width / lines, hi = width;
+        for (var i = 0; i < 12 && hi - lo > 1; i++)
+        {
+            var mid = (lo + hi) / 2;
+            shown.Build(textValue, richValue, Faces, size, boldValue, mid, lineSpacingValue, size / fontSizeValue);
+            if (shown.Lines.Count == lines)
+                hi = mid;
+            else
+                lo = mid;
+        }
+        return hi;
+    }
+
+    private bool FitsOneLine(float size, UIRect r)
+    {
+        shown.Build(textValue, richValue, Faces, size, boldValue, float.PositiveInfinity, lineSpacingValue, size / fontSizeValue);
+        return shown.Height <= r.height + FitTolerance && shown.Width <= r.width + FitTolerance;
+    }
+
+    private float FitSize(UIRect r, float width, bool oneLine = false)
     {
         var lo = (int)MathF.Ceiling(Math.Min(minSizeValue, maxSizeValue));
         var hi = (int)MathF.Floor(Math.Max(minSizeValue, maxSizeValue));
-        if (Fits(hi, r, width))
+        bool Try(float size) => oneLine ? FitsOneLine(size, r) : Fits(size, r, width);
+        if (Try(hi))
             return hi;
         while (lo < hi)
         {
             var mid = (lo + hi + 1) / 2;
-            if (Fits(mid, r, width))
+            if (Try(mid))
                 lo = mid;
             else
                 hi = mid - 1;

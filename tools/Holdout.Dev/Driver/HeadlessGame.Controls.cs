@@ -77,7 +77,7 @@ public sealed partial class HeadlessGame
                 continue;
             }
             var hit = UIEvents.Raycast(centre);
-            if (hit == null || !(IsWithin(hit, obj) || IsWithin(obj, hit)))
+            if (hit == null || !(IsWithin(hit, obj) || hit == Receiver(obj)))
             {
                 why = hit == null ? "nothing there takes the pointer" : $"it is covered by {hit.Name}";
                 continue;
@@ -86,6 +86,19 @@ public sealed partial class HeadlessGame
             return true;
         }
         return false;
+    }
+
+    /// <summary>
+    /// What a press on the object would reach: the object itself, or for a label that takes no pointer the
+    /// nearest object about it that does. A control hidden by a scroll view's mask leaves the press to
+    /// something further out, such as the dialog behind it, which doesn't count as reaching the control.
+    /// </summary>
+    private static SceneObject? Receiver(SceneObject obj)
+    {
+        for (var o = obj; o != null; o = o.Parent)
+            if (o.GetComponent<Graphic>() is { raycastTarget: true })
+                return o;
+        return null;
     }
 
     private static bool IsWithin(SceneObject inner, SceneObject outer)

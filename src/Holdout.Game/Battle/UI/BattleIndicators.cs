@@ -12,13 +12,16 @@ public static class BattleIndicators
 {
     private const float IconSize = 180, HintSize = 140, MarkerSize = 96;
 
-    public static void Build(BattleManager battle, SceneObject frontCanvas, SceneObject battleCanvas)
+    public static void Build(BattleManager battle, SceneObject frontCanvas, SceneObject battleCanvas, SceneObject area1)
     {
         var holder = Kit.Stretched("BattleIndicators", frontCanvas);
         battle.pointingIndicator = Indicator(holder, "PointingIndicator", IconSize, null);
         battle.gunIndicator = Indicator(holder, "GunIndicator", IconSize, null);
         battle.rangeIndicator = Indicator(holder, "RangeIndicator", battle.widthPerCell, "UI/Battle/range_disc");
-        var hint = Kit.Centered("CastCancelUI", holder, HintSize, HintSize);
+        // The cancel hint keeps to the battlefield, area 1, whatever room the window leaves about it.
+        var field = Kit.Node("CastCancelLayer", holder);
+        field.AddComponent<AreaFollower>(f => f.target = RectTransform.Of(area1));
+        var hint = Kit.Centered("CastCancelUI", field, HintSize, HintSize);
         hint.AddComponent<Image>(i =>
         {
             i.sprite = Resources.LoadSprite("UI/Battle/cancel_hint");
@@ -32,10 +35,10 @@ public static class BattleIndicators
         view.SetActive(false);
     }
 
-    /// <summary>The cancel hint over the battlefield's top edge: in landscape the field is the left half of the window.</summary>
+    /// <summary>The cancel hint over the middle of the battlefield's top edge.</summary>
     public static void ShowHint(SceneObject hint)
     {
-        Kit.PinCorner(hint, Screen.IsPortrait ? 0.5f : 0.25f, 1, 0, -Kit.Margin - HintSize / 2);
+        Kit.PinCorner(hint, 0.5f, 1, 0, -Kit.Margin - HintSize / 2);
         hint.SetActive(true);
     }
 

@@ -60,6 +60,9 @@ public sealed class CameraController : SingletonMono<CameraController>
     private const float DeployShiftX = 3f;
     private const float DeployLift = 1.6f;
 
+    /// <summary>The landscape deployment's zoom, and the world height its area 1 ends at below.</summary>
+    private const float LandscapeChoosingHeroScale = 0.9f, LandscapeDeployFoot = -6.3f;
+
     private static float W => Screen.Width;
     private static float H => Screen.Height;
 
@@ -148,8 +151,19 @@ public sealed class CameraController : SingletonMono<CameraController>
     private void AdjustCameraToChoosingHero()
     {
         var n = normalCameraOrthographicSize;
-        targetCameraOrthographicSize = n * choosingHeroScale;
-        targetCameraPos = new Vector3(normalCameraPos.X - DeployShiftX, normalCameraPos.Y - (choosingHeroScale * n - n + DeployLift), normalCameraPos.Z);
+        if (cameraAdapterMode is CameraAdapterMode.landscape_fullHeight or CameraAdapterMode.landscape_unfullHeight)
+        {
+            // Area 1 is square here, so the portrait's zoom would cut a six-row board's top heads and put the
+            // tutorial's task boxes over them: the board is zoomed less, its foot kept just under the bottom row.
+            targetCameraOrthographicSize = n * LandscapeChoosingHeroScale;
+            var halfArea = HalfBoardHeight * LandscapeChoosingHeroScale;
+            targetCameraPos = new Vector3(normalCameraPos.X - DeployShiftX, LandscapeDeployFoot + halfArea, normalCameraPos.Z);
+        }
+        else
+        {
+            targetCameraOrthographicSize = n * choosingHeroScale;
+            targetCameraPos = new Vector3(normalCameraPos.X - DeployShiftX, normalCameraPos.Y - (choosingHeroScale * n - n + DeployLift), normalCameraPos.Z);
+        }
         Move(targetCameraPos, targetCameraOrthographicSize);
     }
 

@@ -34,6 +34,16 @@ public static partial class Kit
     public const float ButtonHeight = 120;
     public const float TitleBarHeight = 140;
 
+    /// <summary>
+    /// Area 1's top line holds round buttons at its right end, level with the title bars: the task button
+    /// outermost and the settings gear beside it. They are this size, this far down.
+    /// </summary>
+    public const float TopButtonSize = 112;
+    public const float TopButtonTop = (TitleBarHeight - TopButtonSize) / 2;
+
+    /// <summary>Where what an area 1 title bar shows at its right ends, clear of the task button's place.</summary>
+    public const float TitleBarEnd = 1440 - Margin - TopButtonSize - Gap;
+
     public static SceneObject Node(string name, SceneObject parent)
     {
         var o = new SceneObject(name);

@@ -11,7 +11,7 @@ namespace Holdout.Game.Online;
 internal static class CloudSlots
 {
     public const int Count = 3;
-    public const float Width = 1200, RowsTop = 170, RowHeight = 140, RowWidth = Width - 2 * Kit.Margin, CloseSize = 110;
+    public const float Width = 1200, RowsTop = 170, RowHeight = 156, RowWidth = Width - 2 * Kit.Margin, CloseSize = 110;
     public const string TextName = "Text", SelectedName = "Selected", EmptyLabel = "空存档";
     public const int DailyLimit = CloudManager.DailyTransfers;
     private const float TitleTop = 56, TitleHeight = 96;
@@ -42,7 +42,8 @@ internal static class CloudSlots
             Kit.Fill(row, Kit.Well);
             var index = i;
             row.AddComponent<Button>().onClick.AddListener(() => onClick(index));
-            var label = Kit.Label(Kit.Stretched(TextName, row, Kit.Margin, 0, Kit.Margin, 0), "", Kit.BodySize);
+            // A label and its save time take two lines, which keep clear of the row's edges.
+            var label = Kit.Label(Kit.Stretched(TextName, row, Kit.Margin, LabelPad, Kit.Margin, LabelPad), "", Kit.BodySize);
             label.wrap = true;
             label.bestFit = true;
             var frame = Kit.Stretched(SelectedName, row);
@@ -54,6 +55,8 @@ internal static class CloudSlots
         }
         return rows;
     }
+
+    private const float LabelPad = 8;
 
     public static float RowsHeight => Count * (RowHeight + Kit.Gap) - Kit.Gap;
 

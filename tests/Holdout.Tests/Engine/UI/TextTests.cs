@@ -91,6 +91,25 @@ public class TextTests
         Assert.All(layout.Lines, l => Assert.True(l.width <= 600.5f));
     }
 
+    [Theory]
+    // A name that fits on one line at the smallest size stays whole; a longer one wraps into even lines.
+    [InlineData("看园子的老伍", 1, 6)]
+    [InlineData("退伍侦察兵老韩", 2, 4)]
+    public void A_fitted_name_keeps_to_one_line_or_wraps_evenly(string name, int lines, int longestLine)
+    {
+        using var bed = new UITestBed();
+        var text = bed.Box("Name", 0, 0, 220, 104, graphic: false).AddComponent<Text>();
+        text.bold = true;
+        text.bestFit = true;
+        text.minSize = 36;
+        text.maxSize = 44;
+        text.oneLineFirst = true;
+        text.text = name;
+        var layout = text.Layout();
+        Assert.Equal(lines, layout.Lines.Count);
+        Assert.Equal(longestLine, layout.Lines.Max(l => l.end - l.start));
+    }
+
     [Fact]
     public void The_Chinese_font_is_found_by_name_with_a_bold_face()
     {

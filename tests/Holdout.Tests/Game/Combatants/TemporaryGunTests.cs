@@ -96,6 +96,7 @@ public sealed class TemporaryGunTests
         using var game = new HeadlessGame(GameStart.Build, seed: 1, config: new Dictionary<string, string> { ["storeLogin"] = "false" });
         var gunner = GunSetup.StartBattle(game, battleForce: 6, rows: 1, 1, 4).Single();
         BattleManager.Instance!.StopAllRoutines();
+        SettleView(game);
         HeldZombie(FrontX);
         game.Frame();
         GunSetup.HandOver(game, 1, gunner);
@@ -154,9 +155,14 @@ public sealed class TemporaryGunTests
         var gunner = GunSetup.StartBattle(game, battleForce: 6, rows: 1, equipmentId).Single();
         Assert.Equal(GameStage.battle, GameManager.Instance!.currentGameStage);
         BattleManager.Instance!.StopAllRoutines();
+        SettleView(game);
         game.Click("x" + speed);
         return gunner;
     }
+
+    /// <summary>The view moves back from the deployment's for half a second; a hand-over aims at where the survivor stands after it.</summary>
+    private static void SettleView(HeadlessGame game) =>
+        game.WaitUntil(() => Holdout.Game.Foundation.CameraController.Instance!.smoothAdjustCameraCoroutine is not { IsDone: false }, 2, "the view");
 
     private static SceneObject HeldZombie(float x)
     {

@@ -100,7 +100,10 @@ public sealed class SceneMapTests
         game.Seconds(0.5f);
         Assert.NotEqual(start, marker.anchoredPosition);
         Assert.NotEqual(end, marker.anchoredPosition);
-        Assert.Equal(-marker.anchoredPosition, SceneMap.scrollViewContent.anchoredPosition);
+        // The view follows the squad, within the map's frame.
+        var window = Holdout.Engine.UI.RectTransform.Of(SceneMap.scrollViewContent.Object.Parent!).WorldRect;
+        var at = SceneMap.heroRig.Object.WorldPosition;
+        Assert.True(window.Contains(new System.Numerics.Vector2(at.X, at.Y)));
         Assert.Same(At(target), Game.currentLevelData);
         Assert.Same(born, Game.lastLevelData);
         Assert.False(Info.toLevelBtn.ActiveSelf);

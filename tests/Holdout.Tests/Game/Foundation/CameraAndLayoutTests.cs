@@ -84,9 +84,14 @@ public sealed class CameraAndLayoutTests
         game.Seconds(0.6f);
         Assert.Equal(CameraAdapterMode.landscape_unfullHeight, c.cameraAdapterMode);
         Assert.Equal(8.1f, c.normalCameraOrthographicSize, 0.01f);
-        Assert.Equal(8.1f * 0.8f, c.sceneCamera.OrthographicSize, 0.01f);
+        // Landscape zooms in less than portrait, so that a six-row board keeps its top heads and its foot in area 1.
+        Assert.Equal(8.1f * 0.9f, c.sceneCamera.OrthographicSize, 0.01f);
         Assert.Equal(8 - 3, c.sceneCamera.Object.LocalPosition.X, 0.01f);
-        Assert.Equal(-0.8f - (0.8f * 8.1f - 8.1f + 1.6f), c.sceneCamera.Object.LocalPosition.Y, 0.01f);
+        var y = c.sceneCamera.Object.LocalPosition.Y;
+        var halfArea = 7.2f * 0.9f;
+        var board = Holdout.Game.Battle.MapManager.DefaultOrigin.Y;
+        Assert.InRange(board, y - halfArea, y);
+        Assert.InRange(board + 6 * 1.68f + 2, y, y + halfArea);
         Assert.Equal(1440, RectTransform.Of(Layout.area1.Object).sizeDelta.X, 0.5f);
     }
 }

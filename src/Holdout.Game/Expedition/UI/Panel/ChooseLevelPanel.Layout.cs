@@ -37,7 +37,11 @@ public sealed partial class ChooseLevelPanel
         // Built hidden: the panel comes alive only once it is shown with all its parts.
         root.SetActive(false);
         var panel = root.AddComponent<ChooseLevelPanel>();
-        var window = Kit.Stretched("ScrollView", root);
+        // The map's window lies under area 1's top line, which keeps the day, the settings and the task
+        // button off the scenes.
+        Kit.Fill(root, Kit.Panel, 0);
+        Kit.Fill(Kit.At("TopRule", root, 0, Kit.TitleBarHeight - 6, 1440, 6), Kit.Rule, 0);
+        var window = Kit.Stretched("ScrollView", root, 0, 0, 0, Kit.TitleBarHeight);
         var start = new Vector2(LargestMapCells * CellSize + 2 * Surround);
         var pan = MapPanView.Build(window, "ScrollViewContent", start, Grass);
         var content = pan.content.Object;

@@ -47,8 +47,26 @@ public sealed partial class ChooseLevelPanel
 
     public void SetHeroRigPosition(CellIndex cell) => Marker.anchoredPosition = GetRoleViewPosition(cell);
 
-    /// <summary>Centres the view on the marker.</summary>
-    public void FocuOnHeroRig() => scrollViewContent.anchoredPosition = -Marker.anchoredPosition;
+    /// <summary>
+    /// Centres the view on the marker as far as the map allows: the view stops at the scenes' frame on
+    /// each side where the map is larger than the view, and centres the scenes where it is smaller, so
+    /// that no more ground shows than it must.
+    /// </summary>
+    public void FocuOnHeroRig()
+    {
+        var view = RectTransform.Of(scrollViewContent.Object.Parent!).rect;
+        var cells = RectTransform.Of(roadBackground.Object).sizeDelta;
+        var centre = Marker.anchoredPosition;
+        scrollViewContent.anchoredPosition = -new Vector2(WithinMap(centre.X, cells.X, view.width), WithinMap(centre.Y, cells.Y, view.height));
+    }
+
+    private const float FocusMargin = Kit.Margin + FrameWidth;
+
+    private static float WithinMap(float centre, float cells, float view)
+    {
+        var room = (cells + 2 * FocusMargin - view) / 2;
+        return room <= 0 ? 0 : Math.Clamp(centre, -room, room);
+    }
 
     public void HeroRigLookAt(CellIndex cell)
     {

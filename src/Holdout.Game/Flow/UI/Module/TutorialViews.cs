@@ -76,7 +76,7 @@ public static class TutorialViews
         var left = CheckInset + 8 + CheckSize + Kit.Gap;
         var label = Kit.Label(Kit.At("Text", box, left, 0, BoxWidth - left - Kit.Gap, BoxHeight), "", Kit.SmallSize);
         label.bestFit = true;
-        label.minSize = 28;
+        label.minSize = 36;
         label.maxSize = Kit.SmallSize;
         box.SetActive(false);
         return box;

@@ -9,7 +9,7 @@ namespace Holdout.Game.Foundation;
 public sealed partial class MainCanvas
 {
     private const string SettingPicture = "UI/Icon/设置";
-    private const float TaskButtonSize = 150, SettingButtonSize = 120, ChipWidth = 300, ChipHeight = 96, RedPointSize = 40;
+    private const float ChipWidth = 300, ChipHeight = 96, RedPointSize = 40, TopIconInset = 18;
 
     /// <summary>
     /// Puts the panels into the two areas: the stage's panels, the mask that keeps area 1 out of reach
@@ -26,12 +26,18 @@ public sealed partial class MainCanvas
         Kit.Fill(mask, Kit.Shade, 0).raycastTarget = true;
         mask.SetActive(false);
 
-        var day = Kit.Label(Kit.At("DayText", area1, Kit.Margin, Kit.Margin, ChipWidth, ChipHeight), "", Kit.TitleSize, bold: true);
+        // Level with the title bars, so that a panel's title takes its place, and short of the shelter's warehouse widget.
+        var dayWidth = Items.MaterialRows.SmallLeft - Kit.Margin - Kit.Gap;
+        var day = Kit.Label(Kit.At("DayText", area1, Kit.Margin, (Kit.TitleBarHeight - ChipHeight) / 2, dayWidth, ChipHeight), "", Kit.TitleSize, bold: true);
+        day.wrap = false;
+        day.bestFit = true;
+        day.minSize = Kit.BodySize;
+        day.maxSize = Kit.TitleSize;
         day.outlineWidth = 4;
         day.outlineColor = Kit.Ink;
 
         var caps = Kit.Node("BottleCap", area1);
-        Kit.PinCorner(caps, 1, 1, -Kit.Margin - ChipWidth / 2, -Kit.Margin - ChipHeight / 2);
+        Kit.PinCorner(caps, 1, 1, -Kit.Margin - ChipWidth / 2, -Kit.TitleBarHeight / 2);
         RectTransform.Of(caps).sizeDelta = new(ChipWidth, ChipHeight);
         Kit.Fill(caps, Kit.Well, ChipHeight / 2);
         Kit.Label(Kit.At("Name", caps, Kit.Gap * 1.5f, 0, 120, ChipHeight), "瓶盖", Kit.SmallSize, Kit.Quiet);
@@ -43,28 +49,27 @@ public sealed partial class MainCanvas
         caps.SetActive(false);
 
         // The task button stands over both areas, so that it can be dragged anywhere and stays in reach
-        // over every stage's panels; it starts at area 1's upper right, and the panels shown in front
-        // of both areas still cover it.
+        // over every stage's panels; it starts at the right end of area 1's top line, where the title
+        // bars leave it room, and the panels shown in front of both areas still cover it.
         var taskLayer = Kit.Node("TaskBtnLayer", canvas);
         taskLayer.AddComponent<AreaFollower>(f => f.target = RectTransform.Of(area1));
-        var task = Kit.At("TaskBtn", taskLayer, 1440 - Kit.Margin - TaskButtonSize, 200, TaskButtonSize, TaskButtonSize);
-        Kit.Fill(task, Kit.Well, TaskButtonSize / 2).borderWidth = 6;
+        var task = Kit.At("TaskBtn", taskLayer, 1440 - Kit.Margin - Kit.TopButtonSize, Kit.TopButtonTop, Kit.TopButtonSize, Kit.TopButtonSize);
+        Kit.Fill(task, Kit.Well, Kit.TopButtonSize / 2).borderWidth = 6;
         task.GetComponent<Image>()!.borderColor = Kit.Accent;
         task.AddComponent<TaskBtn>();
-        Kit.Picture(Kit.Stretched("Icon", task, 24, 24, 24, 24), "UI/Icon/任务");
+        Kit.Picture(Kit.Stretched("Icon", task, TopIconInset, TopIconInset, TopIconInset, TopIconInset), "UI/Icon/任务");
         var dot = Kit.Centered(RedPointName, task, RedPointSize, RedPointSize);
         Kit.PinCorner(dot, 1, 1, -RedPointSize / 2, -RedPointSize / 2);
         Kit.Fill(dot, Kit.Red, RedPointSize / 2);
         dot.SetActive(false);
         task.SetActive(false);
 
-        // The menus have a settings button of their own; everywhere else it is this one, level with the day.
-        var settingsLeft = 1440 - Kit.Margin - (TaskButtonSize + SettingButtonSize) / 2;
-        var settings = Kit.At("SettingBtn", area1, settingsLeft, Kit.Margin + (ChipHeight - SettingButtonSize) / 2, SettingButtonSize, SettingButtonSize);
-        Kit.Fill(settings, Kit.Well, SettingButtonSize / 2).borderWidth = 6;
+        // The menus have a settings button of their own; everywhere else it is this one, beside the task button.
+        var settings = Kit.At("SettingBtn", area1, Kit.TitleBarEnd - Kit.TopButtonSize, Kit.TopButtonTop, Kit.TopButtonSize, Kit.TopButtonSize);
+        Kit.Fill(settings, Kit.Well, Kit.TopButtonSize / 2).borderWidth = 6;
         settings.GetComponent<Image>()!.borderColor = Kit.Rule;
         settings.AddComponent<Button>().onClick.AddListener(() => UIManager.Instance?.ShowSettingsDialog());
-        Kit.Picture(Kit.Stretched("Icon", settings, 16, 16, 16, 16), SettingPicture);
+        Kit.Picture(Kit.Stretched("Icon", settings, TopIconInset, TopIconInset, TopIconInset, TopIconInset), SettingPicture);
         settings.SetActive(false);
 
         var login = LoginPanel.Build(area2);

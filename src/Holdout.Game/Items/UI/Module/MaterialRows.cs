@@ -65,8 +65,8 @@ public static class MaterialRows
         return (rows, title);
     }
 
-    /// <summary>The small widget's rows: five to a line in the shelter's sky, between the day and the task button.</summary>
-    public const float SmallLeft = 380, SmallTop = 40, SmallWidth = 1440 - SmallLeft - Kit.Margin - 150 - Kit.Gap - 2 * Padding;
+    /// <summary>The small widget's rows: five to a line in the shelter's sky, between the day and the settings gear beside the task button.</summary>
+    public const float SmallLeft = 330, SmallTop = 40, SmallWidth = Kit.TitleBarEnd - Kit.TopButtonSize - Kit.Gap - SmallLeft - 2 * Padding;
     public const float SmallRowWidth = (SmallWidth - (Columns - 1) * SmallGap) / Columns, SmallRowHeight = 64;
     private const float SmallGap = 16, SmallTitleHeight = 52;
 

@@ -21,11 +21,11 @@ public sealed partial class BackpackPanel
         var panel = root.AddComponent<BackpackPanel>();
         Kit.TitleBar(root, "MiddleTitle", "队伍背包");
         panel.middleTitleText = root.Find("MiddleTitle/MiddleTitleText")!.GetComponent<Text>()!;
-        panel.pageText = Kit.Label(Kit.At("PageText", root, 1440 - Kit.Margin - PageTextWidth, 0, PageTextWidth, Kit.TitleBarHeight), "", Kit.BodySize,
+        panel.pageText = Kit.Label(Kit.At("PageText", root, Kit.TitleBarEnd - PageTextWidth, 0, PageTextWidth, Kit.TitleBarHeight), "", Kit.BodySize,
             Kit.Quiet, TextAnchor.MiddleRight, bold: true);
 
         // The demand list's button belongs to the frame the pages share; this panel keeps it hidden.
-        var demand = Kit.Button("DemandBtn", root, "需求", Kit.Blue, 1440 - Kit.Margin - PageTextWidth - Kit.Gap - DemandButtonWidth, 10, DemandButtonWidth);
+        var demand = Kit.Button("DemandBtn", root, "需求", Kit.Blue, Kit.TitleBarEnd - PageTextWidth - Kit.Gap - DemandButtonWidth, 10, DemandButtonWidth);
         demand.onClick.AddListener(() => UIManager.Instance!.ShowDemandDialog());
         panel.demandBtn = demand.Object;
 

@@ -49,6 +49,11 @@ public sealed partial class WarehousePanel
     {
         panel.titleText = Kit.Label(Kit.At("WarehouseTitle", section, Kit.Margin, MaterialRows.SmallTop, MaterialRows.SmallLeft - Kit.Margin - Kit.Gap, MaterialRows.SmallHeight), "仓库",
             Kit.TitleSize, bold: true);
+        // "仓库 Lv10" keeps to one line beside the material widget.
+        panel.titleText.bestFit = true;
+        panel.titleText.minSize = Kit.SmallSize;
+        panel.titleText.maxSize = Kit.TitleSize;
+        panel.titleText.oneLineFirst = true;
         panel.materialGridHolder = Kit.Stretched("MaterialGridHolder", section);
 
         var view = Kit.Stretched("WarehouseView", section, Kit.Margin, Kit.Margin, Kit.Margin, HeadHeight);

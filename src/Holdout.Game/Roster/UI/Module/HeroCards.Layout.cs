@@ -31,9 +31,10 @@ public static partial class HeroCards
 
         var bandTop = CardInset + HeroUI.Height - NameBandHeight;
         Kit.Fill(Band("NameBand", card, bandTop), Kit.Ink.WithAlpha(0.72f), 12).raycastTarget = false;
-        var name = Kit.Label(Band(NameTextName, card, bandTop, 2), "", NameMaxSize, align: TextAnchor.MiddleCenter, bold: true);
+        var name = Kit.Label(Band(NameTextName, card, bandTop), "", NameMaxSize, align: TextAnchor.MiddleCenter, bold: true);
         name.wrap = true;
         name.bestFit = true;
+        name.oneLineFirst = true;
         name.minSize = NameMinSize;
         name.maxSize = NameMaxSize;
 

@@ -17,7 +17,7 @@ public sealed partial class HeroInfoDialog
     private const float SlotSize = 128, LockSize = 56, BottomRow = 674, RenameWidth = 220, RefreshWidth = 400;
 
     /// <summary>The picture's holder is drawn larger, so that the marks at their places are big enough to press.</summary>
-    private const float PictureScale = 1.4f, MarkSize = 72;
+    private const float MarkSize = 72;
     private const float FigureScale = 1f, FigureFeet = -110;
 
     private static float StatsLeft => Kit.Margin + PictureWidth + Kit.Margin;
@@ -48,7 +48,6 @@ public sealed partial class HeroInfoDialog
         var well = Kit.At("Picture", body, Kit.Margin, TopRow, PictureWidth, PictureHeight);
         Kit.Fill(well, Kit.Well);
         var holder = Kit.Centered("HeroUIParent", well, 0, 0);
-        holder.LocalScale = new Vector3(PictureScale, PictureScale, 1);
         var hunger = Mark(holder, "HungerImage", "UI/Battle/hunger");
         var hurt = Mark(holder, "HurtImage", "UI/Battle/hurt");
         var experience = Kit.Label(Kit.At("ExperienceText", body, Kit.Margin, TopRow + PictureHeight + 8, PictureWidth, ExpHeight), "",

@@ -50,10 +50,11 @@ public sealed partial class HeroInfoDialog : Component
     private const string LockMark = "Lock";
 
     /// <summary>Where the picture and the marks stand, by footprint: one cell, or two across.</summary>
-    private static readonly Dictionary<CellType, (Vector2 Widget, Vector2 Hunger, Vector2 Hurt)> picturePlaces = new()
+    /// <summary>Where the card and its marks sit by footprint, and how large the card is drawn: a two-cell card smaller, so that it stays inside its well.</summary>
+    private static readonly Dictionary<CellType, (Vector2 Widget, Vector2 Hunger, Vector2 Hurt, float Scale)> picturePlaces = new()
     {
-        [CellType.c1] = (Vector2.Zero, new(-36, -36), new(36, -36)),
-        [CellType.c11] = (new(-124, 0), new(-160, -36), new(-88, -36)),
+        [CellType.c1] = (Vector2.Zero, new(-36, -36), new(36, -36), 1.4f),
+        [CellType.c11] = (new(-124, 0), new(-160, -36), new(-88, -36), 1.1f),
     };
 
     private static DataConfigManager Configs => DataConfigManager.Instance!;
@@ -112,6 +113,7 @@ public sealed partial class HeroInfoDialog : Component
             hurtImage.Object.SetAsLastSibling();
         }
         var places = picturePlaces.GetValueOrDefault(config.cellType, picturePlaces[CellType.c1]);
+        heroUIParent.LocalScale = new Vector3(places.Scale, places.Scale, 1);
         RectTransform.Of(heroUI!).anchoredPosition = places.Widget;
         RectTransform.Of(hungerImage.Object).anchoredPosition = places.Hunger;
         RectTransform.Of(hurtImage.Object).anchoredPosition = places.Hurt;

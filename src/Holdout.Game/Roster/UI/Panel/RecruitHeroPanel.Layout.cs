@@ -56,6 +56,7 @@ public sealed partial class RecruitHeroPanel
         panel.pageTipText.bestFit = true;
         panel.pageTipText.minSize = Kit.SmallSize;
         panel.pageTipText.maxSize = Kit.BodySize;
+        panel.pageTipText.oneLineFirst = true;
         var next = Kit.Button("NextStepBtn", foot, "下一步", Kit.Green, nextLeft, 0, NextStepWidth);
         next.onClick.AddListener(panel.OnClickNextStepBtn);
         panel.nextStepBtn = next.Object;

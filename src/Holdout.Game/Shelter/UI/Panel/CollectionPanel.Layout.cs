@@ -12,7 +12,7 @@ public sealed partial class CollectionPanel
     public const string Template = "Prefabs/UI/BigCollectionDialog";
     public const string Title = "收藏室";
 
-    private const float HeaderHeight = 96, TipHeight = 96, ScoreWidth = 360, BonusWidth = 300, CloseSize = 110, TitleWidth = 300, MinChipTextSize = 36;
+    private const float HeaderHeight = 96, TipHeight = 96, ScoreWidth = 320, BonusWidth = 260, CloseSize = 110, TitleWidth = 300, MinChipTextSize = 36;
 
     /// <summary>
     /// The run's collection room in area 1: the title, the score and both bonuses under it, the cards in
@@ -26,8 +26,8 @@ public sealed partial class CollectionPanel
         root.SetActive(false);
         var panel = root.AddComponent<CollectionPanel>();
         Kit.TitleBar(root, "MiddleTitle", Title);
-        // On the title line, right of the title.
-        var well = panel.Lay(root, (Kit.TitleBarHeight - HeaderHeight) / 2, Kit.TitleBarHeight, Kit.Margin);
+        // On the title line, right of the title and clear of the task button.
+        var well = panel.Lay(root, (Kit.TitleBarHeight - HeaderHeight) / 2, Kit.TitleBarHeight, Kit.Margin, 1440 - Kit.TitleBarEnd);
 
         var zone = Kit.Stretched("CollectionArea", root);
         var wellRect = RectTransform.Of(well);
@@ -62,14 +62,14 @@ public sealed partial class CollectionPanel
         Kit.PinCorner(close.Object, 1, 1, -CloseSize - Kit.Gap, -Kit.Gap);
         close.onClick.AddListener(() => root.SetActive(false));
         // Under the title and the close control, which share the top line.
-        panel.Lay(background, Kit.TitleBarHeight, Kit.TitleBarHeight + HeaderHeight, Kit.Gap);
+        panel.Lay(background, Kit.TitleBarHeight, Kit.TitleBarHeight + HeaderHeight, Kit.Gap, Kit.Gap);
         return root;
     }
 
-    /// <summary>The score and both bonuses in a line at the right, from <paramref name="headerTop"/> down; the well of cards beneath and the tip line at the foot, <paramref name="inset"/> from the sides. Answers the well.</summary>
-    private SceneObject Lay(SceneObject root, float headerTop, float listTop, float inset)
+    /// <summary>The score and both bonuses in a line ending <paramref name="chipsRight"/> from the right, from <paramref name="headerTop"/> down; the well of cards beneath and the tip line at the foot, <paramref name="inset"/> from the sides. Answers the well.</summary>
+    private SceneObject Lay(SceneObject root, float headerTop, float listTop, float inset, float chipsRight)
     {
-        var right = inset;
+        var right = chipsRight;
         attackPrecentageBonusText = HeaderChip(root, "AttackBonus", BonusWidth, Kit.Red, headerTop, ref right);
         hpPrecentageBonusText = HeaderChip(root, "HpBonus", BonusWidth, Kit.Green, headerTop, ref right);
         scoreText = HeaderChip(root, "Score", ScoreWidth, Kit.Accent, headerTop, ref right);

@@ -1,0 +1,96 @@
+using System.Diagnostics;
+using Holdout.Engine.Graphics;
+using Holdout.Engine.Storage;
+using SkiaSharp;
+
+namespace Holdout.Tests.Engine.Storage;
+
+/// <summary>What is read ahead on the background thread, or drawn ahead on another core, is what would have been read and drawn in turn.</summary>
+public class ReadAheadTests
+{
+    /// <summary>Large pictures of the shelter, the map and a scene, and small ones.</summary>
+    private static readonly string[] Pictures =
+        ["Sprite/Shelter/ground", "UI/Map/main_map", "Sprite/Map/self_built_houses", "UI/Map/page_shelter", "UI/Item/rice_sack", "UI/Icon/设置"];
+
+    private const string Sounds = "Audios/枪";
+
+    /// <summary>The largest difference of a channel between two pictures of one size.</summary>
+    private static int WorstDifference(SKBitmap a, SKBitmap b)
+    {
+        Assert.Equal((a.Width, a.Height), (b.Width, b.Height));
+        var pa = a.Pixels;
+        var pb = b.Pixels;
+        var worst = 0;
+        for (var i = 0; i < pa.Length; i++)
+            if (pa[i] != pb[i])
+                worst = Math.Max(worst, Math.Max(Math.Max(Math.Abs(pa[i].Red - pb[i].Red), Math.Abs(pa[i].Green - pb[i].Green)),
+                    Math.Max(Math.Abs(pa[i].Blue - pb[i].Blue), Math.Abs(pa[i].Alpha - pb[i].Alpha))));
+        return worst;
+    }
+
+    [Fact]
+    public void Pictures_drawn_ahead_match_those_drawn_in_turn_and_a_change_of_scale_draws_anew()
+    {
+        var store = new ResourceStore(RepoPaths.Resources);
+        try
+        {
+            var atlas = new SpriteAtlas();
+            foreach (var path in Pictures)
+            {
+                var sprite = store.LoadSprite(path)!;
+                sprite.RasteriseAhead(atlas);
+                using var ahead = sprite.TakeRaster(atlas.RasterScale);
+                using var inTurn = sprite.Rasterise(atlas.RasterScale);
+                Assert.Equal(0, WorstDifference(inTurn, ahead));
+            }
+            // Drawn ahead at one scale and asked for at another (the window moved to a denser screen).
+            var moved = store.LoadSprite(Pictures[0])!;
+            moved.RasteriseAhead(atlas);
+            atlas.SetRasterScale(1.5f);
+            using var taken = moved.TakeRaster(atlas.RasterScale);
+            using var denser = moved.Rasterise(atlas.RasterScale);
+            Assert.Equal((denser.Width, denser.Height), (taken.Width, taken.Height));
+            Assert.Equal(0, WorstDifference(denser, taken));
+        }
+        finally
+        {
+            store.DisposeAll();
+        }
+    }
+
+    [Fact]
+    public void What_is_read_ahead_is_what_is_read_in_turn_and_disposing_stops_the_reader()
+    {
+        var plain = new ResourceStore(RepoPaths.Resources);
+        var ahead = new ResourceStore(RepoPaths.Resources);
+        try
+        {
+            ahead.ReadAhead(["Sprite/Shelter", Sounds, "No/Such/Folder", "../outside"]);
+            var clock = Stopwatch.StartNew();
+            var expected = Directory.GetFiles(Path.Combine(RepoPaths.Resources, "Sprite", "Shelter"), "*.svg", SearchOption.AllDirectories).Length
+                + Directory.GetFiles(Path.Combine(RepoPaths.Resources, Sounds), "*.ogg").Length;
+            while (ahead.ReadAheadCount < expected && clock.Elapsed < TimeSpan.FromSeconds(60))
+                Thread.Sleep(20);
+            Assert.Equal(expected, ahead.ReadAheadCount);
+
+            using var mine = ahead.LoadSprite("Sprite/Shelter/ground")!.Rasterise(1);
+            using var theirs = plain.LoadSprite("Sprite/Shelter/ground")!.Rasterise(1);
+            Assert.Equal(0, WorstDifference(mine, theirs));
+            foreach (var clip in plain.List(Sounds, ".ogg"))
+                Assert.Equal(plain.LoadClip(clip)!.Samples, ahead.LoadClip(clip)!.Samples);
+            // What was asked for left the read-ahead: the store keeps it as any other.
+            Assert.Equal(expected - 1 - plain.List(Sounds, ".ogg").Count, ahead.ReadAheadCount);
+
+            // A reader in the middle of a long list stops when its store goes.
+            var busy = new ResourceStore(RepoPaths.Resources);
+            busy.ReadAhead(["UI", "Sprite", "Skeletons"]);
+            busy.DisposeAll();
+            Assert.Equal(0, busy.ReadAheadCount);
+        }
+        finally
+        {
+            plain.DisposeAll();
+            ahead.DisposeAll();
+        }
+    }
+}

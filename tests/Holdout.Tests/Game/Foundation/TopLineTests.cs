@@ -1,0 +1,58 @@
+using Holdout.Desktop;
+using Holdout.Dev.Driver;
+using Holdout.Dev.Setups;
+using Holdout.Engine.Scenes;
+using Holdout.Engine.UI;
+using Holdout.Game.Flow;
+using Holdout.Game.Foundation;
+
+namespace Holdout.Tests.Game.Foundation;
+
+/// <summary>Area 1's top line at every window shape: the task button and the settings keep off the shelter's widgets and the squad's cards.</summary>
+[Collection("Engine")]
+public sealed class TopLineTests
+{
+    private static readonly Dictionary<string, string> NoStore = new() { ["storeLogin"] = "false" };
+
+    private static MainCanvas Canvas => MainCanvas.Instance!;
+
+    private static UIRect Rect(SceneObject o) => RectTransform.Of(o).WorldRect;
+
+    private static bool Overlap(UIRect a, UIRect b) => a.xMin < b.xMax && b.xMin < a.xMax && a.yMin < b.yMax && b.yMin < a.yMax;
+
+    private static bool Inside(UIRect inner, UIRect outer) =>
+        inner.xMin >= outer.xMin - 0.5f && inner.xMax <= outer.xMax + 0.5f && inner.yMin >= outer.yMin - 0.5f && inner.yMax <= outer.yMax + 0.5f;
+
+    [Theory]
+    [InlineData(1440, 720)]
+    [InlineData(720, 1440)]
+    [InlineData(1920, 1080)]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
+    public void The_task_button_and_the_settings_cover_nothing_of_the_shelter_or_the_squad_list(int width, int height)
+    {
+        using var game = new HeadlessGame(GameStart.Build, width: width, height: height, config: NoStore);
+        ShelterSetup.LateGame(game);
+        GameManager.Instance!.EnterNextStage(GameStage.chooseFacility);
+        game.Seconds(0.5f);
+
+        var area1 = Rect(Canvas.area1);
+        var task = Rect(Canvas.taskBtn);
+        var settings = Rect(Canvas.settingBtn);
+        var widget = Rect(Canvas.smallSpecialMaterialGrid.Object);
+        Assert.True(Inside(task, area1) && Inside(settings, area1), "the top line's buttons leave area 1");
+        Assert.False(Overlap(task, settings));
+        Assert.False(Overlap(settings, widget), "the settings lie over the warehouse widget");
+        Assert.False(Overlap(task, widget), "the task button lies over the warehouse widget");
+        Assert.False(Overlap(Rect(Canvas.dayText.Object), widget));
+
+        game.Click("DispatchBtn");
+        if (game.CanSee("汽车"))
+            game.Click("汽车");
+        game.Seconds(0.5f);
+        var cards = Canvas.chooseDispatchHeroPanel.GetComponentsInChildren<RectTransform>()
+            .Where(r => r.Object.Name == "HeroInteractor" && r.Object.ActiveInHierarchy).ToList();
+        Assert.NotEmpty(cards);
+        Assert.All(cards, c => Assert.False(Overlap(task, c.WorldRect), "the task button lies over a card"));
+    }
+}
