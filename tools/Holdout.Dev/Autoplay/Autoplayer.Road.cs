@@ -157,7 +157,8 @@ public sealed partial class Autoplayer
         var name = ChooseLevelPanel.LevelItemName(step.x, step.y);
         if (Flow.selectedLevelData != map.levelDataGrid.GetLevelData(step) || !Shows("ToLevelBtn"))
         {
-            Tap(name);
+            if (Game.Find(name).FirstOrDefault() is not { } item || !TapUncovered(item))
+                Tap(name);
             Game.Seconds(0.3f);
             return $"scene ({step.x},{step.y}) chosen";
         }
@@ -243,7 +244,8 @@ public sealed partial class Autoplayer
                 }
         }
         // Nobody could be placed: the backpack holds too little to pay anyone's way onto the board.
-        if (board.heroPosDatas.Count == 0 && Run.dispatchHeroDatas.Count > 0)
+        // Nobody could be placed in a map's first scene: the lost battle takes the squad home.
+        if (board.heroPosDatas.Count == 0 && Run.dispatchHeroDatas.Count > 0 && !Flow.isFisrtInMap)
         {
             givingUp = true;
             return GiveUpTheRun();
@@ -357,6 +359,16 @@ public sealed partial class Autoplayer
     private string SearchMove()
     {
         var search = MainCanvas.Instance!.searchPanel.GetComponent<SearchPanel>()!;
+        // Pieces left on cells the backpack no longer has (marked red) must go before the search may end.
+        var backpack = MainCanvas.Instance!.backpackPanel.GetComponent<BackpackPanel>()!;
+        var overflowing = HeadlessGame.Pressable(backpack.itemEnityGridView)
+            .Where(v => v.Object.Find(ItemEntityUI.OverflowMarkName) is { ActiveSelf: true })
+            .MinBy(v => ItemWorth(v.itemId));
+        if (overflowing != null && FindTrash() is { } trash)
+        {
+            Game.DragPoints(Centre(overflowing.Object), Centre(trash), steps: 12);
+            return "item " + overflowing.itemId + " off the lost cells thrown away";
+        }
         if (Once("quick") && TapIfShown("QuickSearchBtn"))
         {
             Game.Seconds(0.5f);
@@ -379,6 +391,18 @@ public sealed partial class Autoplayer
     }
 
     private readonly HashSet<(SceneObject, int)> triedFinds = [];
+
+    /// <summary>The drop zone that throws a piece away, where one shows.</summary>
+    private SceneObject? FindTrash()
+    {
+        SceneObject? found = null;
+        Game.Host.Scene.Root.Walk(o =>
+        {
+            if (found == null && o.Tag == ItemEntityManager.TrashTag && Reachable(o))
+                found = o;
+        });
+        return found;
+    }
 
     /// <summary>
     /// What a piece is worth to the shelter: what its next level-ups and the merchant ask for above all,

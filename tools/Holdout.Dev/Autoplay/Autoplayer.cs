@@ -210,6 +210,28 @@ public sealed partial class Autoplayer : IDisposable
 
     private void TapObject(SceneObject o) => Game.ClickAt(Centre(o));
 
+    /// <summary>Taps the object where it shows, its middle first, else the first uncovered spot of a grid over it; false when none is.</summary>
+    private bool TapUncovered(SceneObject o)
+    {
+        Canvas.ForceUpdateCanvases();
+        if (!o.ActiveInHierarchy)
+            return false;
+        var rect = RectTransform.Of(o).WorldRect;
+        foreach (var (fx, fy) in new[] { (0.5f, 0.5f), (0.25f, 0.5f), (0.75f, 0.5f), (0.5f, 0.25f), (0.5f, 0.75f), (0.25f, 0.25f), (0.75f, 0.25f), (0.25f, 0.75f), (0.75f, 0.75f) })
+        {
+            var p = new Vector2(rect.xMin + rect.width * fx, rect.yMin + rect.height * fy);
+            if (p.X < 0 || p.Y < 0 || p.X > Game.Width || p.Y > Game.Height)
+                continue;
+            for (var h = UIEvents.Raycast(p); h != null; h = h.Parent)
+                if (h == o)
+                {
+                    Game.ClickAt(p);
+                    return true;
+                }
+        }
+        return false;
+    }
+
     /// <summary>
     /// Turns the wheel over the scrolling well that holds the object until the object stands in its window;
     /// false when it would not come into view.

@@ -1,15 +1,15 @@
 using System.Numerics;
-using Holdout.Dev.Autoplay;
 using Holdout.Dev.Driver;
 using Holdout.Engine.UI;
 using Holdout.Game.Flow;
 using Holdout.Game.Foundation;
+using Holdout.Game.Items;
 
 namespace Holdout.Dev.Setups;
 
 /// <summary>
-/// A new player's game along the tutorial, moved on as the player does (<see cref="TutorialMoves"/>): by
-/// the hand wherever it shows, and by what the screen says where it doesn't, up to a point of the road.
+/// A new player's game along the tutorial, moved on as the player does: by the hand wherever it shows,
+/// and by what the screen says where it doesn't.
 /// </summary>
 public static class TutorialSetup
 {
@@ -51,12 +51,50 @@ public static class TutorialSetup
         return true;
     }
 
+    /// <summary>From the first start's menu into the tutorial's new shelter.</summary>
+    public static void ToShelter(HeadlessGame game)
+    {
+        game.WaitUntil(() => Stage == GameStage.mainMenu, 10, "the main menu");
+        LoginReward.Close(game);
+        game.Frame(2);
+        TapHand(game);
+        TapHand(game);
+        game.TypeInto("InputField", ShelterName);
+        game.Click("确定");
+        game.WaitUntil(() => Stage == GameStage.chooseFacility, 5, "the shelter");
+        game.Frame(2);
+    }
+
+    /// <summary>On to the loading of the backpack, every survivor sent as the hand asks.</summary>
+    public static void ToLoading(HeadlessGame game)
+    {
+        ToShelter(game);
+        TapHand(game);
+        for (var i = 0; i < 20 && Stage == GameStage.chooseDispatchHero; i++)
+            TapHand(game);
+        game.WaitUntil(() => Stage == GameStage.chooseDispatchItem, 5, "the loading");
+        game.Frame(2);
+    }
+
     /// <summary>The two pieces dragged in as the hint shows, turning the backpack's page when the hand asks.</summary>
     public static void LoadBoth(HeadlessGame game)
     {
         for (var i = 0; i < 10 && !(Tutorial.isDragItem14 && Tutorial.isDragItem3); i++)
             if (!DragHand(game))
                 TapHand(game);
+    }
+
+    /// <summary>On to the first battle's deployment, with its fixed placement.</summary>
+    public static void ToFirstDeploy(HeadlessGame game)
+    {
+        ToLoading(game);
+        LoadBoth(game);
+        TapHand(game);
+        game.WaitUntil(() => Stage == GameStage.chooseMap, 5, "the map choice");
+        game.Frame(2);
+        TapHand(game);
+        game.WaitUntil(() => Stage == GameStage.embattle, 10, "the first battle");
+        game.Seconds(1);
     }
 
     /// <summary>The deployment's two tasks done as the hints show.</summary>
@@ -66,37 +104,81 @@ public static class TutorialSetup
             DragHand(game);
     }
 
-    /// <summary>Follows the tutorial from the first start's menu until the condition holds.</summary>
-    public static void PlayUntil(HeadlessGame game, Func<bool> done, string what)
+    /// <summary>Starts the battle shown and plays it to its end at the top speed.</summary>
+    public static void Fight(HeadlessGame game)
     {
-        game.WaitUntil(() => Stage == GameStage.mainMenu, 10, "the main menu");
-        LoginReward.Close(game);
+        game.Click("开始战斗");
         game.Frame(2);
-        var moves = new TutorialMoves(game, () => ShelterName);
-        for (var i = 0; i < 400 && !done(); i++)
-            moves.Move();
-        if (!done())
-            throw new DriverException("the tutorial did not reach " + what);
+        game.Click("x5");
+        game.WaitUntil(() => Stage != GameStage.battle, 600, "the battle's end");
         game.Frame(2);
     }
 
-    /// <summary>From the first start's menu into the tutorial's new shelter.</summary>
-    public static void ToShelter(HeadlessGame game) => PlayUntil(game, () => Stage == GameStage.chooseFacility, "the shelter");
-
-    /// <summary>On to the loading of the backpack, every survivor sent as the hand asks.</summary>
-    public static void ToLoading(HeadlessGame game) => PlayUntil(game, () => Stage == GameStage.chooseDispatchItem, "the loading");
-
-    /// <summary>On to the first battle's deployment, with its fixed placement.</summary>
-    public static void ToFirstDeploy(HeadlessGame game)
+    /// <summary>From a won battle's settlement through the recruits and the costs into the search, the UAV looked at as asked.</summary>
+    public static void SettleAndSearch(HeadlessGame game)
     {
-        PlayUntil(game, () => Stage == GameStage.embattle, "the first battle");
-        game.Seconds(1);
+        TapHand(game);
+        for (var i = 0; i < 10 && Stage == GameStage.recruitHero; i++)
+            if (!TapHand(game))
+                game.Click("下一步");
+        game.WaitUntil(() => Stage == GameStage.chooseCost, 5, "the costs");
+        TapHand(game);
+        TapHand(game);
+        ConfirmNotice(game);
+        game.WaitUntil(() => Stage == GameStage.search, 5, "the search");
+        game.Frame(2);
+        if (!Tutorial.isClickUAVBtn)
+        {
+            TapHand(game);
+            ConfirmNotice(game);
+            TapHand(game);
+        }
+        game.Click("快速搜索");
+        game.Seconds(0.5f);
+        MoveFoundToBackpack(game);
+        TapHand(game);
+        game.Frame(2);
+    }
+
+    /// <summary>Every found piece double-clicked into the backpack, as the panel's line says.</summary>
+    public static void MoveFoundToBackpack(HeadlessGame game)
+    {
+        var search = MainCanvas.Instance!.searchPanel.GetComponent<SearchPanel>()!;
+        for (var i = 0; i < 30; i++)
+        {
+            Canvas.ForceUpdateCanvases();
+            var view = search.itemEnityGridView.Children.FirstOrDefault(v => v.ActiveInHierarchy);
+            if (view == null)
+                return;
+            var at = RectTransform.Of(view).WorldRect.center;
+            game.ClickAt(at);
+            game.ClickAt(at);
+            game.Frame(2);
+        }
+    }
+
+    /// <summary>The single button of the notice in front.</summary>
+    public static void ConfirmNotice(HeadlessGame game)
+    {
+        game.Frame(2);
+        if (UI.noticeDialog is { ActiveInHierarchy: true } notice)
+        {
+            game.ClickAt(RectTransform.Of(notice.GetComponent<NoticeDialog>()!.confirmButton).WorldRect.center);
+            game.Frame(2);
+        }
     }
 
     /// <summary>The first battle fought and searched, then the scene the hand points at entered: the second battle's deployment, its dialogue begun.</summary>
     public static void ToSecondDeploy(HeadlessGame game)
     {
-        PlayUntil(game, () => Stage == GameStage.embattle && Tutorial.passLevelCount == 1, "the second battle");
+        ToFirstDeploy(game);
+        PlaceAsShown(game);
+        Fight(game);
+        SettleAndSearch(game);
+        game.WaitUntil(() => Stage == GameStage.chooseLevel, 5, "the scene map");
+        TapHand(game);
+        TapHand(game);
+        game.WaitUntil(() => Stage == GameStage.embattle, 10, "the second battle");
         game.Seconds(1);
     }
 }
