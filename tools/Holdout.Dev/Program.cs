@@ -33,6 +33,9 @@ public static class Program
                 : DrawingBench.Run(Console.Out) is var drawing and not 0 ? drawing : BattleBench.Run(Console.Out)),
         new("put-object", "", "upload and download one test file through the store of the PutObject: settings (HOLDOUT_PutObject__cosEndpoint and the rest)",
             _ => PutObjectCheck.Run(Console.Out)),
+        new("monkey", "--seed N --events N [--save early|middle|late|fresh] [--shots DIR]",
+            "random clicks, drags, text, resizes, lost focus and kills from a save; counts logged errors, dead ends and saves that fail to load",
+            args => Monkey.MonkeyRun.Command(args, Console.Out) is var code and >= 0 ? code : Usage()),
         new("check-content", "[RESOURCES]", "check every table: unknown fields, ids, references, rules, what can't be had",
             args => ContentCheck.Run(args.ElementAtOrDefault(0) ?? Paths.Resources, Console.Out)),
     ];
