@@ -23,7 +23,7 @@ public sealed record MonkeyOptions(int Seed, int Events, string Save = "early", 
 }
 
 /// <summary>How a run went: events done, restarts, faults found, and the faults' first lines.</summary>
-public sealed record MonkeyResult(int Events, int Restarts, int Errors, double Seconds, IReadOnlyList<string> Faults);
+public sealed record MonkeyResult(int Events, int Restarts, int Errors, double Seconds, IReadOnlyList<string> Faults, IReadOnlyDictionary<GameStage, int> Stages);
 
 /// <summary>
 /// Random play that must never break the game: a seeded stream of clicks, drags, text, keys, resizes,
@@ -63,6 +63,7 @@ public sealed class MonkeyRun : IDisposable
     private readonly bool fresh;
     private readonly Queue<string> recent = new();
     private readonly List<string> faults = [];
+    private readonly SortedDictionary<GameStage, int> stages = [];
     private HeadlessGame? game;
     private int events, restarts, errors;
     private string fingerprint = "";
@@ -110,13 +111,17 @@ public sealed class MonkeyRun : IDisposable
             if (events % ProgressEvery == 0)
                 output.WriteLine($"seed={options.Seed} save={options.Save} events={events} restarts={restarts} errors={errors} stage={Stage} {events / clock.Elapsed.TotalSeconds:0} events/s");
         }
-        return new MonkeyResult(events, restarts, errors, clock.Elapsed.TotalSeconds, faults);
+        if (Environment.GetEnvironmentVariable("HOLDOUT_MONKEY_PROFILE") != null)
+            foreach (var (k, v) in moves.Profile)
+                output.WriteLine($"  {k}: {v / 1000:0.0} s");
+        return new MonkeyResult(events, restarts, errors, clock.Elapsed.TotalSeconds, faults, stages);
     }
 
     /// <summary>One event, and the checks that follow it.</summary>
     private void Step()
     {
         events++;
+        stages[Stage] = stages.GetValueOrDefault(Stage) + 1;
         if (rng.Next(Stage == GameStage.battle ? options.KillOneIn / 4 : options.KillOneIn) == 0)
         {
             Kill();
@@ -146,7 +151,8 @@ public sealed class MonkeyRun : IDisposable
             return;
         }
         CheckWayOut();
-        if (events % options.LoadEvery == 0)
+        // A short run loads a slot too, half-way.
+        if (events % Math.Min(options.LoadEvery, Math.Max(1, options.Events / 2)) == 0)
             LoadThroughMenu();
     }
 
@@ -257,7 +263,7 @@ public sealed class MonkeyRun : IDisposable
         if (events - changedAt < options.StuckEvents)
             return;
         Note("-- nothing changed the screen for a long stretch: trying every control --");
-        var controls = Screen.Controls(Game.Host.Scene, Game.Width, Game.Height, rng);
+        var controls = Screen.Controls(Game.Host.Scene, Game.Width, Game.Height, rng).All();
         foreach (var control in controls.Take(ProbeControls))
         {
             Game.ClickAt(control.Point);
@@ -370,6 +376,7 @@ public sealed class MonkeyRun : IDisposable
         var result = run.Run();
         foreach (var group in result.Faults.GroupBy(f => f).OrderByDescending(g => g.Count()))
             output.WriteLine($"  {group.Count()} x {group.Key}");
+        output.WriteLine("events by stage: " + string.Join(", ", result.Stages.Select(p => $"{p.Key} {p.Value}")));
         output.WriteLine($"{result.Events / result.Seconds:0.0} events/s");
         output.WriteLine($"seed={s} events={result.Events} restarts={result.Restarts} errors={result.Errors}");
         return result.Errors > 0 ? 1 : 0;

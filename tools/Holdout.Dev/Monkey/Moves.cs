@@ -46,14 +46,30 @@ public sealed class Moves(Random rng)
     /// <summary>Does one random thing in the game and says what.</summary>
     public string Do(HeadlessGame game)
     {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
         var controls = Screen.Controls(game.Host.Scene, game.Width, game.Height, rng);
+        Profile["(finding controls)"] = Profile.GetValueOrDefault("(finding controls)") + watch.Elapsed.TotalMilliseconds;
         var pick = rng.Next(TotalWeight);
         var move = Table.First(t => (pick -= t.Weight) < 0).Move;
+        try
+        {
+            return DoMove(game, move, controls);
+        }
+        finally
+        {
+            Profile[move.ToString()] = Profile.GetValueOrDefault(move.ToString()) + watch.Elapsed.TotalMilliseconds;
+        }
+    }
+
+    public readonly Dictionary<string, double> Profile = [];
+
+    private string DoMove(HeadlessGame game, Move move, Controls controls)
+    {
         return move switch
         {
-            Move.ClickControl when controls.Count > 0 => Click(game, Pick(controls)),
-            Move.DoubleClick when controls.Count > 0 => DoubleClick(game, Pick(controls)),
-            Move.DragControl when controls.Count > 0 => DragControl(game, controls),
+            Move.ClickControl when Pick(controls) is { } c => Click(game, c),
+            Move.DoubleClick when Pick(controls) is { } c => DoubleClick(game, c),
+            Move.DragControl when Pick(controls) is { } c => DragControl(game, controls, c),
             Move.Wheel => Wheel(game, controls),
             Move.Text => TypeText(game, controls),
             Move.Compose => Compose(game, controls),
@@ -67,7 +83,16 @@ public sealed class Moves(Random rng)
         };
     }
 
-    private Reachable Pick(List<Reachable> controls) => controls[rng.Next(controls.Count)];
+    /// <summary>Controls that end the session: pressed now and then, as a player does, but seldom, so that play gets somewhere.</summary>
+    private static readonly string[] Leaving = ["ExitGameBtn"];
+
+    private const int LeaveOneIn = 20;
+
+    private Reachable? Pick(Controls controls, Func<Candidate, bool>? filter = null)
+    {
+        var c = controls.Pick(filter);
+        return c is { } r && Leaving.Contains(r.Object.Name) && rng.Next(LeaveOneIn) > 0 ? controls.Pick(filter) : c;
+    }
 
     private static string Name(Reachable c) => $"{c.Object.Name} at {At(c.Point)}";
 
@@ -111,13 +136,12 @@ public sealed class Moves(Random rng)
     /// <summary>Cards and items lift only after a held press, so the press waits a few frames; then ~15 steps, and the drop.</summary>
     private const int MinHold = 3, MaxHold = 30, DragSteps = 15;
 
-    private string DragControl(HeadlessGame game, List<Reachable> controls)
+    private string DragControl(HeadlessGame game, Controls controls, Reachable any)
     {
-        var draggable = controls.Where(c => c.Drags).ToList();
-        var from = draggable.Count > 0 && rng.Next(4) > 0 ? Pick(draggable) : Pick(controls);
+        var from = rng.Next(4) > 0 && Pick(controls, c => c.Drags) is { } draggable ? draggable : any;
         var roll = rng.Next(10);
-        var target = Pick(controls);
-        var (to, where) = roll < 5 ? (target.Point, target.Object.Name) : roll < 9 ? (AnyPoint(game), "anywhere") : (Outside(game), "outside the window");
+        var (to, where) = roll < 5 && Pick(controls) is { } target ? (target.Point, target.Object.Name)
+            : roll < 9 ? (AnyPoint(game), "anywhere") : (Outside(game), "outside the window");
         var hold = rng.Next(MinHold, MaxHold);
         return Act($"drag {Name(from)} held {hold} frames to {where} at {At(to)}", () => Drag(game, from.Point, to, hold, DragSteps));
     }
@@ -140,32 +164,30 @@ public sealed class Moves(Random rng)
         game.Release(to);
     }
 
-    private string Wheel(HeadlessGame game, List<Reachable> controls)
+    private string Wheel(HeadlessGame game, Controls controls)
     {
-        var at = controls.Count > 0 && rng.Next(3) > 0 ? Pick(controls).Point : AnyPoint(game);
+        var at = rng.Next(3) > 0 && Pick(controls, c => c.Object.GetComponent<Holdout.Engine.UI.IScrollHandler>() != null) is { } c ? c.Point : AnyPoint(game);
         var notches = rng.Next(-8, 9);
         return Act($"wheel {notches} at {At(at)}", () => game.Wheel(at, notches));
     }
 
     /// <summary>Text goes mostly into a field the monkey presses first; sometimes into whatever holds the keyboard.</summary>
-    private string FocusField(HeadlessGame game, List<Reachable> controls)
+    private string FocusField(HeadlessGame game, Controls controls)
     {
-        var fields = controls.Where(c => c.Types).ToList();
-        if (fields.Count == 0 || rng.Next(4) == 0)
+        if (rng.Next(4) == 0 || Pick(controls, c => c.Types) is not { } field)
             return "";
-        var field = Pick(fields);
         Act("click the field " + Name(field), () => game.ClickAt(field.Point));
         return " into " + field.Object.Name;
     }
 
-    private string TypeText(HeadlessGame game, List<Reachable> controls)
+    private string TypeText(HeadlessGame game, Controls controls)
     {
         var into = FocusField(game, controls);
         var text = Texts[rng.Next(Texts.Length)];
         return Act($"type {Shown(text)}{into}", () => game.Type(text));
     }
 
-    private string Compose(HeadlessGame game, List<Reachable> controls)
+    private string Compose(HeadlessGame game, Controls controls)
     {
         var into = FocusField(game, controls);
         var text = Compositions[rng.Next(Compositions.Length)];
@@ -209,7 +231,7 @@ public sealed class Moves(Random rng)
     private string Wait(HeadlessGame game)
     {
         var battle = GameManager.Instance?.currentGameStage == GameStage.battle;
-        var seconds = battle ? 1 + (float)rng.NextDouble() * 20 : 0.2f + (float)rng.NextDouble() * (rng.Next(10) == 0 ? 30 : 3);
+        var seconds = battle ? 1 + (float)rng.NextDouble() * 20 : rng.Next(20) == 0 ? 5 + (float)rng.NextDouble() * 15 : 0.1f + (float)rng.NextDouble() * 1.5f;
         return Act($"wait {seconds:0.0} s", () => game.Seconds(seconds));
     }
 }

@@ -8,6 +8,41 @@ namespace Holdout.Dev.Monkey;
 /// <summary>A control the pointer reaches now, and the point at which it does.</summary>
 public readonly record struct Reachable(SceneObject Object, Vector2 Point, bool Drags, bool Types);
 
+/// <summary>An object that answers a press, a drag or a scroll, which may yet be hidden behind another.</summary>
+public readonly record struct Candidate(SceneObject Object, bool Drags, bool Types);
+
+/// <summary>The controls of one moment: picked at random among those the pointer reaches, or all of them.</summary>
+public sealed class Controls(List<Candidate> candidates, int width, int height, Random rng)
+{
+    /// <summary>Candidates tried before a pick gives up: most screens show a good share of what they hold.</summary>
+    private const int Tries = 40;
+
+    public int Count => candidates.Count;
+
+    /// <summary>A random control the pointer reaches, among those that pass the filter; null when none is found.</summary>
+    public Reachable? Pick(Func<Candidate, bool>? filter = null)
+    {
+        var pool = filter == null ? candidates : candidates.Where(filter).ToList();
+        for (var i = 0; i < Tries && pool.Count > 0; i++)
+        {
+            var c = pool[rng.Next(pool.Count)];
+            if (Screen.PointOn(c.Object, width, height, rng) is { } p)
+                return new Reachable(c.Object, p, c.Drags, c.Types);
+        }
+        return null;
+    }
+
+    /// <summary>Every control the pointer reaches, front-most first.</summary>
+    public List<Reachable> All()
+    {
+        var all = new List<Reachable>();
+        for (var i = candidates.Count - 1; i >= 0; i--)
+            if (Screen.PointOn(candidates[i].Object, width, height, rng) is { } p)
+                all.Add(new Reachable(candidates[i].Object, p, candidates[i].Drags, candidates[i].Types));
+        return all;
+    }
+}
+
 /// <summary>
 /// What the monkey sees of the screen: the controls that answer a press where they stand, uncovered, and
 /// a fingerprint of the stage and the panels and dialogs that show, which changes whenever the screen does.
@@ -20,31 +55,31 @@ public static class Screen
     /// <summary>Canvas, area, panel: deeper objects are a panel's own business.</summary>
     private const int FrameDepth = 2;
 
-    /// <summary>Every control that a press would reach now, front-most first.</summary>
-    public static List<Reachable> Controls(Scene scene, int width, int height, Random rng)
+    /// <summary>Every object that answers the pointer now, reached or not; which are reached is asked of each as it is picked.</summary>
+    public static Controls Controls(Scene scene, int width, int height, Random rng)
     {
         Canvas.ForceUpdateCanvases();
-        var found = new List<Reachable>();
+        var found = new List<Candidate>();
         foreach (var root in scene.Root.Children)
             if (root.ActiveInHierarchy && root.GetComponent<Canvas>() is { IsActiveAndEnabled: true })
-                Collect(root, width, height, rng, found);
-        found.Reverse();
-        return found;
+                Collect(root, found);
+        return new Controls(found, width, height, rng);
     }
 
-    private static void Collect(SceneObject o, int width, int height, Random rng, List<Reachable> into)
+    private static void Collect(SceneObject o, List<Candidate> into)
     {
         if (!o.ActiveSelf)
             return;
-        if (AnswersPress(o, out var drags, out var types) && o.GetComponent<RectTransform>() is { } rt && PointOn(o, rt.WorldRect, width, height, rng) is { } p)
-            into.Add(new Reachable(o, p, drags, types));
+        if (AnswersPress(o, out var drags, out var types) && o.GetComponent<RectTransform>() != null)
+            into.Add(new Candidate(o, drags, types));
         foreach (var child in o.Children)
-            Collect(child, width, height, rng, into);
+            Collect(child, into);
     }
 
     /// <summary>The centre when the pointer reaches the control there, else a point inside that it does reach.</summary>
-    private static Vector2? PointOn(SceneObject o, UIRect rect, int width, int height, Random rng)
+    public static Vector2? PointOn(SceneObject o, int width, int height, Random rng)
     {
+        var rect = RectTransform.Of(o).WorldRect;
         if (Reaches(o, rect.center, width, height))
             return rect.center;
         var p = new Vector2(rect.x + (float)rng.NextDouble() * rect.width, rect.y + (float)rng.NextDouble() * rect.height);
