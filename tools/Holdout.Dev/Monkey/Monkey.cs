@@ -19,7 +19,7 @@ public sealed record MonkeyOptions(int Seed, int Events, string Save = "early", 
     public int LoadEvery { get; init; } = 2500;
 
     /// <summary>One event in this many kills the game and starts it again; in a battle, a few times as often.</summary>
-    public int KillOneIn { get; init; } = 900;
+    public int KillOneIn { get; init; } = 1500;
 }
 
 /// <summary>How a run went: events done, restarts, faults found, and the faults' first lines.</summary>
@@ -93,7 +93,7 @@ public sealed class MonkeyRun : IDisposable
     public MonkeyResult Run()
     {
         var clock = Stopwatch.StartNew();
-        Start();
+        Begin("the first start", load: false);
         while (events < options.Events)
         {
             try
@@ -184,8 +184,11 @@ public sealed class MonkeyRun : IDisposable
         Game.WaitUntil(() => Stage == GameStage.mainMenu, MenuSeconds, "the main menu after a start");
     }
 
-    /// <summary>The game disposed as it stands, nothing saved, and a new one started on its data folder.</summary>
-    private void Restart(string why)
+    /// <summary>
+    /// The game disposed as it stands, nothing saved, and a new one started on its data folder; as a
+    /// player who comes back, it mostly goes on with a slot loaded through the menu.
+    /// </summary>
+    private void Restart(string why, bool load = false)
     {
         dying = null;
         try
@@ -198,17 +201,29 @@ public sealed class MonkeyRun : IDisposable
         }
         game = null;
         restarts++;
-        for (var attempt = 0; game == null; attempt++)
+        Begin(why, load || rng.Next(ComeBackOneIn) > 0);
+    }
+
+    /// <summary>Restarts that go on with a slot: all but one in this many.</summary>
+    private const int ComeBackOneIn = 4;
+
+    private void Begin(string why, bool load)
+    {
+        for (var attempt = 0; ; attempt++)
         {
             try
             {
                 Start();
+                if (load)
+                    LoadSlot();
+                return;
             }
             catch (DriverException e)
             {
                 Fault($"the game did not come up again ({why}): {e.Message}");
                 game?.Dispose();
                 game = null;
+                load = false;
                 if (attempt > 2)
                     throw;
             }
@@ -279,11 +294,16 @@ public sealed class MonkeyRun : IDisposable
         Restart("the dead end");
     }
 
-    /// <summary>The game started again, and a slot loaded with the pointer through the menu's dialog: the shelter must come up.</summary>
+    /// <summary>The game started again, and a slot loaded with the pointer through the menu's dialog.</summary>
     private void LoadThroughMenu()
     {
         Note("-- a start and a load through the menu --");
-        Restart("the load");
+        Restart("the load", load: true);
+    }
+
+    /// <summary>From the main menu, a slot of the shelter loaded with the pointer through the menu's dialog: the shelter must come up.</summary>
+    private void LoadSlot()
+    {
         LoginReward.Close(Game);
         var storage = LocalStorage.Instance!;
         var slots = storage.sanctuaryDataList.GetSanctuaryData(storage.currentSanctuaryName)?.saveInfoList ?? [];
