@@ -66,6 +66,7 @@ public sealed class MonkeyRun : IDisposable
     private readonly SortedDictionary<GameStage, int> stages = [];
     private HeadlessGame? game;
     private int events, restarts, errors;
+    private int kills, killsInSave, loads, probes;
     private string fingerprint = "";
     private int changedAt;
     private DyingFiles? dying;
@@ -109,11 +110,12 @@ public sealed class MonkeyRun : IDisposable
                 Restart("after the fault");
             }
             if (events % ProgressEvery == 0)
-                output.WriteLine($"seed={options.Seed} save={options.Save} events={events} restarts={restarts} errors={errors} stage={Stage} {events / clock.Elapsed.TotalSeconds:0} events/s");
+                output.WriteLine($"seed={options.Seed} save={options.Save} events={events} restarts={restarts} errors={errors} stage={Stage} log={game?.Log.Lines.Count ?? 0} {events / clock.Elapsed.TotalSeconds:0} events/s");
         }
         if (Environment.GetEnvironmentVariable("HOLDOUT_MONKEY_PROFILE") != null)
             foreach (var (k, v) in moves.Profile)
                 output.WriteLine($"  {k}: {v / 1000:0.0} s");
+        output.WriteLine($"kills={kills} kills-in-a-save={killsInSave} loads={loads} dead-end-probes={probes}");
         return new MonkeyResult(events, restarts, errors, clock.Elapsed.TotalSeconds, faults, stages);
     }
 
@@ -139,6 +141,7 @@ public sealed class MonkeyRun : IDisposable
             if (errorsAtDeath > 0)
                 throw new DriverException("the game logged an error: " + Game.Log.Errors.First());
             Note($"-- killed in the middle of a save in {Stage} --");
+            killsInSave++;
             Restart("the kill in a save");
             return;
         }
@@ -233,6 +236,7 @@ public sealed class MonkeyRun : IDisposable
     private void Kill()
     {
         Note($"-- killed in {Stage} --");
+        kills++;
         Restart("the kill");
     }
 
@@ -278,6 +282,7 @@ public sealed class MonkeyRun : IDisposable
         if (events - changedAt < options.StuckEvents)
             return;
         Note("-- nothing changed the screen for a long stretch: trying every control --");
+        probes++;
         var controls = Screen.Controls(Game.Host.Scene, Game.Width, Game.Height, rng).All();
         foreach (var control in controls.Take(ProbeControls))
         {
@@ -306,7 +311,10 @@ public sealed class MonkeyRun : IDisposable
     {
         LoginReward.Close(Game);
         var storage = LocalStorage.Instance!;
-        var slots = storage.sanctuaryDataList.GetSanctuaryData(storage.currentSanctuaryName)?.saveInfoList ?? [];
+        // A shelter left before its first save has no slot; the arrows of the menu go to one that has.
+        for (var i = 0; i < storage.sanctuaryDataList.sanctuaryDataList.Count && Slots(storage).Count == 0 && Game.CanSee("NextBtn"); i++)
+            Game.Click("NextBtn");
+        var slots = Slots(storage);
         if (slots.Count == 0 || TutorialManager.Instance?.isNewHand == true)
         {
             Note("   no slot to load");
@@ -322,7 +330,10 @@ public sealed class MonkeyRun : IDisposable
         Note($"   slot {slot} of {storage.currentSanctuaryName} loaded into {Stage}");
         if (Stage is not (GameStage.chooseFacility or GameStage.chooseLevel) || ShowsText(Game.Host.Scene, LocalStorage.LoadFailedTip))
             throw new DriverException($"slot {slot} of {storage.currentSanctuaryName} did not load: the game stands in {Stage}");
+        loads++;
     }
+
+    private static List<SaveInfo> Slots(LocalStorage storage) => storage.sanctuaryDataList.GetSanctuaryData(storage.currentSanctuaryName)?.saveInfoList ?? [];
 
     private static bool ShowsText(Scene scene, string text)
     {

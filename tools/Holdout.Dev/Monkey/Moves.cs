@@ -3,6 +3,7 @@ using Holdout.Dev.Driver;
 using Holdout.Engine.Input;
 using Holdout.Engine.UI;
 using Holdout.Game.Flow;
+using Holdout.Game.Foundation;
 
 namespace Holdout.Dev.Monkey;
 
@@ -13,11 +14,11 @@ namespace Holdout.Dev.Monkey;
 public sealed class Moves(Random rng)
 {
     /// <summary>What one draw may do, and how often against the others.</summary>
-    private enum Move { ClickControl, ClickAnywhere, DoubleClick, DragControl, DragAnywhere, Wheel, Text, Compose, Key, Paste, Resize, LoseFocus, Wait }
+    private enum Move { FollowHand, ClickControl, ClickAnywhere, DoubleClick, DragControl, DragAnywhere, Wheel, Text, Compose, Key, Paste, Resize, LoseFocus, Wait }
 
     private static readonly (Move Move, int Weight)[] Table =
     [
-        (Move.ClickControl, 46), (Move.ClickAnywhere, 6), (Move.DoubleClick, 5), (Move.DragControl, 11), (Move.DragAnywhere, 3),
+        (Move.FollowHand, 8), (Move.ClickControl, 40), (Move.ClickAnywhere, 6), (Move.DoubleClick, 5), (Move.DragControl, 11), (Move.DragAnywhere, 3),
         (Move.Wheel, 4), (Move.Text, 4), (Move.Compose, 1), (Move.Key, 6), (Move.Paste, 1), (Move.Resize, 1), (Move.LoseFocus, 1), (Move.Wait, 6),
     ];
 
@@ -67,7 +68,9 @@ public sealed class Moves(Random rng)
     {
         return move switch
         {
-            Move.ClickControl when Pick(controls) is { } c => Click(game, c),
+            Move.FollowHand when HandTaps() is { } p => Act($"tap where the hand taps at {At(p)}", () => game.ClickAt(p)),
+            Move.FollowHand when UIManager.Instance?.dragEffect is { } drag => FollowDrag(game, drag.start, drag.target()),
+            Move.ClickControl or Move.FollowHand when Pick(controls) is { } c => Click(game, c),
             Move.DoubleClick when Pick(controls) is { } c => DoubleClick(game, c),
             Move.DragControl when Pick(controls) is { } c => DragControl(game, controls, c),
             Move.Wheel => Wheel(game, controls),
@@ -115,6 +118,21 @@ public sealed class Moves(Random rng)
         game.ClickAt(c.Point);
         game.ClickAt(c.Point);
     });
+
+    /// <summary>Where the tutorial's hand taps, when it shows: a new player follows it now and then.</summary>
+    private static Vector2? HandTaps()
+    {
+        if (UIManager.Instance is not { clickEffectCoroutine: not null } ui || !ui.handRectTransform.Object.ActiveInHierarchy)
+            return null;
+        var p = ui.handRectTransform.Object.WorldPosition;
+        return new Vector2(p.X, p.Y);
+    }
+
+    private string FollowDrag(HeadlessGame game, System.Numerics.Vector3 start, System.Numerics.Vector3 target)
+    {
+        var (from, to) = (new Vector2(start.X, start.Y), new Vector2(target.X, target.Y));
+        return Act($"drag as the hand drags {At(from)} to {At(to)}", () => Drag(game, from, to, MinHold, DragSteps));
+    }
 
     private Vector2 AnyPoint(HeadlessGame game) => new((float)rng.NextDouble() * game.Width, (float)rng.NextDouble() * game.Height);
 
