@@ -1,20 +1,21 @@
-using System.Text.RegularExpressions;
 using Holdout.Dev.Monkey;
 
 namespace Holdout.Tests.Dev;
 
 /// <summary>A short monkey from the early save: random play, kills and a load through the menu, and not one fault.</summary>
 [Collection("Engine")]
-public sealed partial class MonkeyTests
+public sealed class MonkeyTests
 {
     [Fact]
     public void AShortMonkeyFindsNoFault()
     {
         var output = new StringWriter();
-        var code = MonkeyRun.Command(["--seed", "3", "--events", "1500", "--save", "early"], output);
-        var lines = output.ToString().TrimEnd().Split('\n');
-        Assert.True(code == 0, output.ToString());
-        Assert.Matches(LastLine(), lines[^1]);
+        // A short stretch before the dead-end check asks every control, so that normal play is seen not to trip it.
+        using var run = new MonkeyRun(new MonkeyOptions(Seed: 3, Events: 1500, Save: "early") { StuckEvents = 150 }, output);
+        var result = run.Run();
+        Assert.True(result.Errors == 0, output.ToString());
+        Assert.Equal(1500, result.Events);
+        Assert.EndsWith(" errors=0", MonkeyRun.LastLine(3, result), StringComparison.Ordinal);
     }
 
     [Theory]
@@ -22,7 +23,4 @@ public sealed partial class MonkeyTests
     [InlineData("--seed", "1", "--events", "10", "--save", "nowhere")]
     [InlineData("--events", "10", "--seed")]
     public void AnIncompleteCommandIsRefused(params string[] args) => Assert.Equal(-1, MonkeyRun.Command(args, TextWriter.Null));
-
-    [GeneratedRegex(@"^seed=3 events=1500 restarts=\d+ errors=0$")]
-    private static partial Regex LastLine();
 }

@@ -375,6 +375,9 @@ public sealed class MonkeyRun : IDisposable
         }
     }
 
+    /// <summary>The run's last line, which ends in its count of faults.</summary>
+    public static string LastLine(int seed, MonkeyResult result) => $"seed={seed} events={result.Events} restarts={result.Restarts} errors={result.Errors}";
+
     /// <summary>./dev monkey --seed N --events N [--save early|middle|late|fresh] [--shots DIR]</summary>
     public static int Command(string[] args, TextWriter output)
     {
@@ -409,7 +412,7 @@ public sealed class MonkeyRun : IDisposable
             output.WriteLine($"  {group.Count()} x {group.Key}");
         output.WriteLine("events by stage: " + string.Join(", ", result.Stages.Select(p => $"{p.Key} {p.Value}")));
         output.WriteLine($"{result.Events / result.Seconds:0.0} events/s");
-        output.WriteLine($"seed={s} events={result.Events} restarts={result.Restarts} errors={result.Errors}");
+        output.WriteLine(LastLine(s, result));
         return result.Errors > 0 ? 1 : 0;
     }
 }
