@@ -94,7 +94,7 @@ public sealed class MonkeyRun : IDisposable
     public MonkeyResult Run()
     {
         var clock = Stopwatch.StartNew();
-        Begin("the first start", load: false);
+        Begin("the first start", load: rng.Next(ComeBackOneIn) > 0);
         while (events < options.Events)
         {
             try
@@ -170,8 +170,12 @@ public sealed class MonkeyRun : IDisposable
             Game.Screenshot(Path.Combine(shots, $"trace-{events:0000000}-{Stage}.png"));
     }
 
+    /// <summary>HOLDOUT_MONKEY_NOTES=FILE writes every event to the file as it is done.</summary>
+    private readonly StreamWriter? notes = Environment.GetEnvironmentVariable("HOLDOUT_MONKEY_NOTES") is { } path ? new StreamWriter(path) { AutoFlush = true } : null;
+
     private void Note(string what)
     {
+        notes?.WriteLine($"{events} {Stage}: {what}");
         if (recent.Count == RecentEvents)
             recent.Dequeue();
         recent.Enqueue($"{events} {Stage}: {what}");
@@ -317,7 +321,7 @@ public sealed class MonkeyRun : IDisposable
         var slots = Slots(storage);
         if (slots.Count == 0 || TutorialManager.Instance?.isNewHand == true)
         {
-            Note("   no slot to load");
+            Note($"   no slot to load in {storage.currentSanctuaryName} ({storage.sanctuaryDataList.sanctuaryDataList.Count} shelters{(TutorialManager.Instance?.isNewHand == true ? ", the tutorial on" : "")})");
             return;
         }
         var slot = slots[rng.Next(slots.Count)].saveIndex;
@@ -365,6 +369,7 @@ public sealed class MonkeyRun : IDisposable
 
     public void Dispose()
     {
+        notes?.Dispose();
         game?.Dispose();
         try
         {

@@ -86,8 +86,8 @@ public sealed class Moves(Random rng)
         };
     }
 
-    /// <summary>Controls that end the session: pressed now and then, as a player does, but seldom, so that play gets somewhere.</summary>
-    private static readonly string[] Leaving = ["ExitGameBtn"];
+    /// <summary>Controls that end the session or the shelter: pressed now and then, as a player does, but seldom, so that play gets somewhere.</summary>
+    private static readonly string[] Leaving = ["ExitGameBtn", "DeleteBtn"];
 
     private const int LeaveOneIn = 20;
 
