@@ -15,13 +15,13 @@ public sealed partial class AbilityAndRecoverPanel
     private const float CardHeight = 390 + InfoHeight;
     private const float ListHeight = CardHeight + 2 * Kit.Gap;
     private const float PagesTop = ListTop + ListHeight + Kit.Gap, PageButtonWidth = 260;
-    private const float TipTop = PagesTop + Kit.ButtonHeight + Kit.Gap, TipHeight = 80;
     private const float RewardIconSize = 72;
     private const string MedicinePicture = "UI/Material/药品";
 
     /// <summary>
     /// The title; the free heals and the refreshes, each with its +5 offer; one row of cards in a well
-    /// with the page buttons beneath; and the tip line.
+    /// with the page buttons beneath and the tip line between them, clear of the material widget that a
+    /// portrait screen puts right below.
     /// </summary>
     public static SceneObject Build(SceneObject area)
     {
@@ -59,7 +59,8 @@ public sealed partial class AbilityAndRecoverPanel
         panel.prevPageBtn = prev.Object;
         panel.nextPageBtn = next.Object;
 
-        panel.tipText = Kit.Label(Kit.At("TipText", root, Kit.Margin, TipTop, rowWidth, TipHeight), "", Kit.BodySize, Kit.Accent, TextAnchor.MiddleCenter);
+        var tipLeft = Kit.Margin + PageButtonWidth + Kit.Gap;
+        panel.tipText = Kit.Label(Kit.At("TipText", root, tipLeft, PagesTop, 1440 - 2 * tipLeft, Kit.ButtonHeight), "", Kit.BodySize, Kit.Accent, TextAnchor.MiddleCenter);
         return root;
     }
 
