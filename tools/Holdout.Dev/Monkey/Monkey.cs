@@ -110,7 +110,7 @@ public sealed class MonkeyRun : IDisposable
                 Restart("after the fault");
             }
             if (events % ProgressEvery == 0)
-                output.WriteLine($"seed={options.Seed} save={options.Save} events={events} restarts={restarts} errors={errors} stage={Stage} log={game?.Log.Lines.Count ?? 0} {events / clock.Elapsed.TotalSeconds:0} events/s");
+                output.WriteLine($"seed={options.Seed} save={options.Save} events={events} restarts={restarts} errors={errors} stage={Stage} {events / clock.Elapsed.TotalSeconds:0} events/s");
         }
         if (Environment.GetEnvironmentVariable("HOLDOUT_MONKEY_PROFILE") != null)
             foreach (var (k, v) in moves.Profile)
