@@ -59,17 +59,26 @@ public sealed class MemoryLogSink : ILogSink
 
     public IEnumerable<string> Errors => Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message);
 
+    /// <summary>Whether an error has been written since the last clear: asked every frame, so it copies nothing.</summary>
+    public bool HasErrors { get; private set; }
+
     public void Write(LogLevel level, string message)
     {
         lock (lines)
+        {
             lines.Add((level, message));
+            HasErrors |= level == LogLevel.Error;
+        }
         next?.Write(level, message);
     }
 
     public void Clear()
     {
         lock (lines)
+        {
             lines.Clear();
+            HasErrors = false;
+        }
     }
 }
 

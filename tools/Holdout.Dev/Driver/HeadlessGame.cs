@@ -214,7 +214,7 @@ public sealed partial class HeadlessGame : IDisposable
 
     private void ThrowOnErrors()
     {
-        if (FailOnErrors && Log.Errors.FirstOrDefault() is { } error)
+        if (FailOnErrors && Log.HasErrors && Log.Errors.FirstOrDefault() is { } error)
             throw new DriverException("the game logged an error: " + error);
     }
 

@@ -23,6 +23,8 @@ public static partial class ShelterSetup
     [
         new("fresh", "an empty data folder: the first start, which begins the tutorial", _ => { }, NewPlayer: true),
         new("shelter", $"the shelter {ShelterName}, just started, its warehouse stocked for level-ups; slots 0 and {ManualSlot}", MakeShelter),
+        new("middle", $"the shelter {MiddleShelterName} on day {MiddleDay}: a few facilities up, a squad of four out on the first map; slots 0 and {ManualSlot}",
+            game => SaveBoth(() => MiddleGame(game))),
         new("late", $"the shelter {LateShelterName} on day 38: facilities near their tops, 30 survivors, the helicopter; slots 0 and {ManualSlot}",
             game => SaveBoth(() => LateGame(game))),
         new("tasks", $"the shelter {ShelterName} with tasks to try: noodles to hand in, green survivors to send away, a kill count to claim; slots 0 and {ManualSlot}",

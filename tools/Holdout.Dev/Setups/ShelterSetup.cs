@@ -15,6 +15,8 @@ public static partial class ShelterSetup
 {
     public const string ShelterName = "柳湾村";
     public const string LateShelterName = "老纺织厂宿舍楼";
+    public const string MiddleShelterName = "河口镇";
+    public const int MiddleDay = 15;
 
     private const int CityCentreMapId = 6;
     private const int StockRounds = 3;
@@ -97,6 +99,32 @@ public static partial class ShelterSetup
         GameManager.Instance!.SetDay(38);
         storage.visitorHeroData.isFreeHeroRecruited = true;
     }
+
+    /// <summary>
+    /// A shelter half-way: a few facilities up, ten survivors, and a squad of four out on the first map,
+    /// standing on its first scene (won and searched) with a stocked backpack, on day 15.
+    /// </summary>
+    public static void MiddleGame(HeadlessGame game)
+    {
+        NewShelter(game, MiddleShelterName, new BeginingConfiguration { isAdvancedDropRate = true, difficulty = 1 });
+        var storage = LocalStorage.Instance!;
+        var f = storage.facilityData;
+        (f.housingLevel, f.carLevel, f.uavLevel, f.medicalDepartmentLevel, f.engineeringCenterLevel, f.receptionLevel) = (4, 3, 2, 3, 2, 3);
+        int[] qualities = [3, 3, 2, 2, 2];
+        foreach (var quality in qualities)
+            AddSurvivors(2, quality);
+        StockWarehouse(MiddleWarehouseLevel);
+        var run = GameDataStorage.Instance!;
+        run.dispatchHeroDatas = [.. storage.heroDatas.Take(MiddleSquad)];
+        var manager = GameManager.Instance!;
+        manager.EnterNextStage(GameStage.chooseMap);
+        manager.EnterMap(1);
+        BattleSetup.Stock();
+        ExpeditionSetup.PassCurrentScene();
+        manager.SetDay(MiddleDay);
+    }
+
+    private const int MiddleWarehouseLevel = 10, MiddleSquad = 4;
 
     /// <summary>The late game grown to the largest slot the saves must bear: 96 survivors and the top warehouse, full.</summary>
     public static void FullestSlot(HeadlessGame game)

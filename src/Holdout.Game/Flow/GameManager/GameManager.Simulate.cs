@@ -130,11 +130,16 @@ public sealed partial class GameManager
     public static int SimulateMaterialPrice(MaterialData materials) =>
         SimulateMaterialPrices.Sum(p => materials.GetMaterialCount(p.Key) * p.Value);
 
-    /// <summary>The wipe, and halfway through it the board with its deploy panel and final barriers.</summary>
+    /// <summary>
+    /// The wipe, and halfway through it the board with its deploy panel and final barriers. The wipe lets
+    /// the pointer through, so a player who has left the practice by then finds the menu as he left it.
+    /// </summary>
     public IEnumerable<Wait> ShowStartSimulateBattleAnimation()
     {
         UIManager.Instance?.PlayCutToAnimation(CutToDuration);
         yield return Wait.Seconds(CutToHalfway);
+        if (currentGameStage != GameStage.simulateBattle)
+            yield break;
         Canvas.HideSimulateBattlePanel();
         Canvas.HideArea1();
         Canvas.ShowArea2();

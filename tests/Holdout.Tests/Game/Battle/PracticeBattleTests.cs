@@ -114,6 +114,21 @@ public sealed class PracticeBattleTests
         Assert.Equal(files, Files(game.DataFolder));
     }
 
+    [Fact]
+    public void APracticeLeftDuringItsWipeLeavesTheMenuAlone()
+    {
+        using var game = InMenu();
+        game.Click("模拟战斗");
+        game.Click("LevelSelection0");
+        game.Click("开始模拟");
+        // The wipe lets the pointer through: the way back is pressed before it is half-way.
+        game.Click("MainMenuBtn");
+        game.Seconds(1.5f);
+        Assert.Equal(GameStage.mainMenu, GameManager.Instance!.currentGameStage);
+        Assert.False(MainCanvas.Instance!.simulateBattleDeployPanel.ActiveInHierarchy, "the practice's deploy panel came up over the menu");
+        Assert.True(MainCanvas.Instance.mainMenuPanel.ActiveInHierarchy);
+    }
+
     [Theory]
     [InlineData(4, 84, 75.0f)]
     [InlineData(4, 400, 0f)]

@@ -1,6 +1,7 @@
 using Holdout.Desktop;
 using Holdout.Dev.Driver;
 using Holdout.Dev.Setups;
+using Holdout.Engine.UI;
 using Holdout.Game.Flow;
 using Holdout.Game.Foundation;
 using Holdout.Game.Roster;
@@ -19,6 +20,24 @@ public sealed class RecoveryTests
 
     private static List<(AbilityAndRecoverType, int)> Cards() =>
         [.. Panel.abilityAndRecoverDataCatalogue.SelectMany(r => r).Select(c => (c.abilityAndRecoverType, c.heroId))];
+
+    [Theory]
+    [InlineData(1440, 720)]
+    [InlineData(720, 1440)]
+    public void TheTipLineShowsAboveTheMaterialsInBothOrientations(int width, int height)
+    {
+        using var game = new HeadlessGame(GameStart.Build, width: width, height: height, config: new Dictionary<string, string> { ["storeLogin"] = "false" });
+        SettleSetup.Filled(game, isWin: true);
+        game.Seconds(1);
+        Assert.NotEqual("", Panel.tipText.text);
+        var tip = RectTransform.Of(Panel.tipText.Object).WorldRect;
+        var canvas = MainCanvas.Instance!;
+        var bottoms = new[] { canvas.materialGrid.Object, canvas.materialCostGrid.Object, canvas.specialMaterialGrid.Object }.Where(o => o.ActiveInHierarchy).ToList();
+        Assert.NotEmpty(bottoms);
+        // The material widget along the foot of the screen stands in front of the panel: the tip must clear it.
+        foreach (var bottom in bottoms)
+            Assert.True(tip.yMin >= RectTransform.Of(bottom).WorldRect.yMax, $"{bottom.Name} covers the tip line");
+    }
 
     [Fact]
     public void AHurtFighterThatLevelledUpHasAHealCardThenARefreshCardAndBothWork()
