@@ -38,15 +38,24 @@ public sealed class TutorialMoves(HeadlessGame game, Func<string> nameShelter)
     /// <summary>One move of the player: the hand first, the screen's own question where it shows none.</summary>
     public string Move()
     {
-        var before = Stage;
+        NoteBattleEnd();
         var move = MoveOnce();
         game.Frame(2);
-        if (before == GameStage.battle && Stage != GameStage.battle)
+        NoteBattleEnd();
+        return move;
+    }
+
+    /// <summary>Whether a battle was on when last looked; a battle may end between moves, as when the player taps about.</summary>
+    private bool inBattle;
+
+    private void NoteBattleEnd()
+    {
+        if (inBattle && Stage != GameStage.battle)
         {
             Battles.Add(Flow.ownTeamInfo?.isWin == true);
             sped = startRefused = false;
         }
-        return move;
+        inBattle = Stage == GameStage.battle;
     }
 
     private string MoveOnce()
