@@ -283,6 +283,9 @@ public sealed partial class Autoplayer
         // A battle that neither side can end in a quarter of an hour is given up, as a player would.
         if (doneHere.Count(d => d.StartsWith("fought ", StringComparison.Ordinal)) >= LongestBattleMoves && TapIfShown("投降"))
         {
+            log.WriteLine($"day {Day}: a battle nobody could end, given up");
+            if (Environment.GetEnvironmentVariable("HOLDOUT_AUTOPLAY_STALL") is { } picture)
+                Game.Screenshot(picture);
             TapIfShown("结束战斗");
             return "a battle without an end given up";
         }

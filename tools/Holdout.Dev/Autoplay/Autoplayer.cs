@@ -166,7 +166,16 @@ public sealed partial class Autoplayer : IDisposable
             return "the login reward closed";
         }
         if (TutorialManager.Instance is { isNewHand: true } && !tutorial.Finished)
+        {
+            // The tutorial's own shelter takes the difficulty asked for, where the tutorial offers it.
+            if (MainCanvas.Instance!.beginingConfigurationPanel.ActiveInHierarchy && Difficulty <= BeginingConfigurationPanel.HighestTutorialDifficulty &&
+                Storage.beginingConfiguration?.difficulty != Difficulty && Shows("Difficulty" + Difficulty))
+            {
+                Tap("Difficulty" + Difficulty);
+                return "difficulty " + Difficulty + " for the tutorial's shelter";
+            }
             return tutorial.Move();
+        }
         var move = Answer() ?? StageMove();
         Game.Frame(2);
         return move;

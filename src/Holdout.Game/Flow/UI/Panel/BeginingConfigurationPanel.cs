@@ -32,7 +32,7 @@ public sealed partial class BeginingConfigurationPanel : Component
     private const string PercentFormat = "P0";
     private const int TraitsPerPage = 3;
     private const int MaxNameLength = 4;
-    private const int HighestTutorialDifficulty = 1;
+    public const int HighestTutorialDifficulty = 1;
     private const float TipSeconds = 1.5f;
     private const string LockName = "Lock", SelectionName = "Selection", TextName = "Text", TraitButtonName = "SpecialCharacteristicsSelection";
 
