@@ -1,10 +1,3 @@
-using Holdout.Desktop;
-using Holdout.Dev.Driver;
-using Holdout.Dev.Gallery;
-using Holdout.Dev.Setups;
-using Holdout.Game;
-using Holdout.Game.Flow;
-using Holdout.Game.Foundation;
 using Holdout.Game.Roster;
 
 namespace Holdout.Dev.Shots;
@@ -16,9 +9,7 @@ public static partial class ShotList
     /// <summary>The practice's chooser from the main menu, with its first scene chosen.</summary>
     private static void AtPracticeChooser(HeadlessGame game)
     {
-        AtStage(game, GameStage.mainMenu);
-        game.Seconds(2);
-        game.Click("模拟战斗");
+        FromMenu(game, "模拟战斗");
         game.Click("LevelSelection0");
         game.Seconds(0.3f);
     }

@@ -1,10 +1,3 @@
-using Holdout.Desktop;
-using Holdout.Dev.Driver;
-using Holdout.Dev.Gallery;
-using Holdout.Dev.Setups;
-using Holdout.Game;
-using Holdout.Game.Flow;
-using Holdout.Game.Foundation;
 using Holdout.Game.Roster;
 
 namespace Holdout.Dev.Shots;

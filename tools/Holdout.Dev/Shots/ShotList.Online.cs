@@ -1,11 +1,3 @@
-using Holdout.Desktop;
-using Holdout.Dev.Driver;
-using Holdout.Dev.Gallery;
-using Holdout.Dev.Setups;
-using Holdout.Game;
-using Holdout.Game.Flow;
-using Holdout.Game.Foundation;
-using Holdout.Game.Roster;
 
 namespace Holdout.Dev.Shots;
 
@@ -58,24 +50,18 @@ public static partial class ShotList
         }),
         new("market", GameStart.Build, game =>
         {
-            AtStage(game, GameStage.mainMenu);
-            game.Seconds(2);
-            game.Click("集市");
+            FromMenu(game, "集市");
             game.Seconds(0.3f);
         }),
         new("market-taken", GameStart.Build, game =>
         {
-            AtStage(game, GameStage.mainMenu);
-            game.Seconds(2);
-            game.Click("集市");
+            FromMenu(game, "集市");
             game.Click("BuyBtn");
             game.Seconds(2);
         }),
         new("market-sold-out", GameStart.Build, game =>
         {
-            AtStage(game, GameStage.mainMenu);
-            game.Seconds(2);
-            game.Click("集市");
+            FromMenu(game, "集市");
             for (var i = 0; i < Holdout.Game.Flow.MarketPanel.DailyGiftBagLimit; i++)
             {
                 game.Click("BuyBtn");
@@ -85,10 +71,7 @@ public static partial class ShotList
         }),
         new("achievements", GameStart.Build, game =>
         {
-            AtStage(game, GameStage.mainMenu);
-            AchievementSetup.ProgressFromMenu();
-            game.Seconds(3);
-            game.Click("成就");
+            FromMenu(game, "成就", 3, AchievementSetup.ProgressFromMenu);
             game.Seconds(0.5f);
         }),
         new("achievements-empty", GameStart.Build, game =>
@@ -102,27 +85,19 @@ public static partial class ShotList
         }),
         new("rank", GameStart.Build, game =>
         {
-            AtStage(game, GameStage.mainMenu);
-            RankSetup.OthersOnTheBoards();
-            game.Seconds(2.5f);
-            game.Click("排行榜");
+            FromMenu(game, "排行榜", 2.5f, RankSetup.OthersOnTheBoards);
             game.Seconds(1);
         }),
         new("rank-empty", GameStart.Build, game =>
         {
-            AtStage(game, GameStage.mainMenu);
-            game.Seconds(2.5f);
-            game.Click("排行榜");
+            FromMenu(game, "排行榜", 2.5f);
             game.Seconds(1);
             game.Click("收藏分");
             game.Seconds(0.5f);
         }),
         new("rank-rename", GameStart.Build, game =>
         {
-            AtStage(game, GameStage.mainMenu);
-            RankSetup.OthersOnTheBoards();
-            game.Seconds(2.5f);
-            game.Click("排行榜");
+            FromMenu(game, "排行榜", 2.5f, RankSetup.OthersOnTheBoards);
             game.Seconds(1);
             game.Click("修改昵称");
             game.TypeInto("InputField", "铁皮罐头");

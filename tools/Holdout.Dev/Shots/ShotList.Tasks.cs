@@ -1,7 +1,3 @@
-using Holdout.Desktop;
-using Holdout.Dev.Setups;
-using Holdout.Game.Flow;
-using Holdout.Game.Foundation;
 
 namespace Holdout.Dev.Shots;
 

@@ -1,6 +1,3 @@
-using Holdout.Desktop;
-using Holdout.Dev.Setups;
-using Holdout.Game.Flow;
 using Holdout.Game.Shelter;
 
 namespace Holdout.Dev.Shots;

@@ -1,11 +1,4 @@
-using Holdout.Desktop;
-using Holdout.Dev.Driver;
-using Holdout.Dev.Gallery;
-using Holdout.Dev.Setups;
 using Holdout.Engine.Hosting;
-using Holdout.Game;
-using Holdout.Game.Flow;
-using Holdout.Game.Foundation;
 using Holdout.Game.Roster;
 
 namespace Holdout.Dev.Shots;
@@ -29,6 +22,18 @@ public static partial class ShotList
         game.WaitUntil(() => GameManager.Instance?.currentGameStage == stage, 10, stage.ToString());
         if (stage == GameStage.mainMenu)
             LoginReward.Close(game);
+    }
+
+    /// <summary>
+    /// The main menu, made ready (when asked) and settled after the login (its toast gone, its answers in), and one
+    /// of its buttons pressed.
+    /// </summary>
+    private static void FromMenu(HeadlessGame game, string button, float settle = 2, Action? ready = null)
+    {
+        AtStage(game, GameStage.mainMenu);
+        ready?.Invoke();
+        game.Seconds(settle);
+        game.Click(button);
     }
 
     /// <summary>A button in area 2 for a bubble to point at, by its middle as a card's icon is pointed at.</summary>
