@@ -59,6 +59,8 @@ public static class Program
             _ => PutObjectCheck.Run(Console.Out)),
         new("autoplay", Autoplay.AutoplayCommand.Usage, "a sensible player from an empty data folder, through the pointer only; last line seed=N days=N maps_passed=N tasks_done=N errors=N",
             args => Autoplay.AutoplayCommand.Run(args, Console.Out)),
+        new("stalls", Autoplay.StallHunt.Usage, "seeded lane battles of random squads fought headless; reports every one still going after a quarter of an hour",
+            args => Autoplay.StallHunt.Run(args, Console.Out)),
         new("monkey", "--seed N --events N [--save early|middle|late|fresh] [--shots DIR]",
             "random clicks, drags, text, resizes, lost focus and kills from a save; counts logged errors, dead ends and saves that fail to load",
             args => Monkey.MonkeyRun.Command(args, Console.Out) is var code and >= 0 ? code : Usage()),

@@ -227,7 +227,9 @@ public sealed partial class Autoplayer
         var board = MapManager.Instance!;
         var cards = Game.Find("OneCellHeroUI").Concat(Game.Find("TwoCellHeroUI"))
             .Where(c => c.ActiveInHierarchy && c.GetComponent<HeroUI>() is { isBanDragEffect: false, heroData: not null } && Reachable(c))
-            .OrderByDescending(c => c.GetComponent<HeroUI>()!.heroData!.GetForce())
+            // The fighters first: a mender left over when the materials run short costs the squad least.
+            .OrderBy(c => !Fights(c.GetComponent<HeroUI>()!.heroData!))
+            .ThenByDescending(c => c.GetComponent<HeroUI>()!.heroData!.GetForce())
             .ToList();
         foreach (var card in cards)
         {
@@ -255,24 +257,63 @@ public sealed partial class Autoplayer
     }
 
     /// <summary>
-    /// Where a survivor is wanted on the board, best first: the row with the least force standing in it,
-    /// the short reach in front of the long.
+    /// Where a survivor is wanted on the board, best first: for a fighter the row with the least fighting force
+    /// standing in it, the short reach in front of the long. A mender never strikes: alone in a row, or in front
+    /// of a fighter too short to reach past him, he holds the zombie that stands at him for ever and the battle
+    /// never ends. So he goes behind a fighter, or else in front of one that shoots over him, and only once a
+    /// fighter holds every row.
     /// </summary>
-    private static IEnumerable<CellIndex> Cells(MapManager board, HeroData hero, CellType cellType)
+    internal static IEnumerable<CellIndex> Cells(MapManager board, HeroData hero, CellType cellType)
     {
         var rowForce = new float[board.gridHeight];
+        var front = new int[board.gridHeight];
+        var frontReach = new float[board.gridHeight];
+        Array.Fill(front, -1);
         foreach (var placed in Run.dispatchHeroDatas)
-            if (board.heroPosDatas.Find(d => d.heroId == placed.heroId) is { pos: var at } && at.y >= 0 && at.y < board.gridHeight)
+            if (Fights(placed) && board.heroPosDatas.Find(d => d.heroId == placed.heroId) is { pos: var at } && at.y >= 0 && at.y < board.gridHeight)
+            {
                 rowForce[at.y] += placed.GetForce();
-        var configs = DataConfigManager.Instance!;
-        var weapon = configs.GetHeroConfig(hero.basicHeroId) is { } kind ? configs.GetWeaponConfig(kind.weaponId) : null;
-        var melee = weapon?.basicAttackRange is >= 0 and <= 1;
-        var columns = melee ? new[] { 2, 1, 3, 0, 4 } : [0, 1, 2, 3, 4];
-        foreach (var row in Enumerable.Range(0, board.gridHeight).OrderBy(r => rowForce[r]))
-            foreach (var col in columns)
-                if (col < board.gridWidth)
-                    yield return new CellIndex(col, row);
+                if (at.x > front[at.y])
+                    (front[at.y], frontReach[at.y]) = (at.x, Reach(placed));
+            }
+        var rows = Enumerable.Range(0, board.gridHeight);
+        if (Fights(hero))
+        {
+            var columns = Reach(hero) is >= 0 and < MeleeReach ? new[] { 2, 1, 3, 0, 4 } : [0, 1, 2, 3, 4];
+            foreach (var row in rows.OrderBy(r => rowForce[r]))
+                foreach (var col in columns)
+                    if (col < board.gridWidth)
+                        yield return new CellIndex(col, row);
+            yield break;
+        }
+        // Beside a row that no fighter holds, he would mend its last barrier against its zombies for ever.
+        if (Array.IndexOf(front, -1) >= 0)
+            yield break;
+        bool Behind(int row) => Enumerable.Range(0, Math.Max(0, front[row])).Any(c => board.IsCellTypeCanPlace(cellType, new CellIndex(c, row)));
+        foreach (var row in rows.OrderBy(r => Behind(r) ? 0 : frontReach[r] is < 0 or >= MeleeReach ? 1 : 2).ThenBy(r => rowForce[r]))
+        {
+            // The nearest cell behind the front fighter first, where the spanner reaches him.
+            for (var col = front[row] - 1; col >= 0; col--)
+                yield return new CellIndex(col, row);
+            for (var col = front[row] + 1; col < board.gridWidth; col++)
+                yield return new CellIndex(col, row);
+        }
     }
+
+    /// <summary>A reach shorter than this many cells strikes only what stands at the survivor.</summary>
+    private const float MeleeReach = 3;
+
+    /// <summary>The spanner mends mechanical survivors and barricades and never strikes a zombie.</summary>
+    private const int RepairTool = 7;
+
+    /// <summary>The reach of the survivor's weapon in cells; negative for the weapons that reach the whole row.</summary>
+    private static float Reach(HeroData hero)
+    {
+        var configs = DataConfigManager.Instance!;
+        return configs.GetHeroConfig(hero.basicHeroId) is { } kind && configs.GetWeaponConfig(kind.weaponId) is { } weapon ? weapon.basicAttackRange : 0;
+    }
+
+    internal static bool Fights(HeroData hero) => DataConfigManager.Instance!.GetHeroConfig(hero.basicHeroId)?.weaponId != RepairTool;
 
     private string FightMove()
     {
