@@ -25,7 +25,16 @@ public sealed class HttpRequest : IWaitable
     public string Url { get; }
     public TimeSpan Timeout { get; }
 
-    public bool IsDone => done;
+    /// <summary>
+    /// Done once the reply (or its failure) is in, and never on the frame that sent it: whether a thread of the
+    /// pool has answered by the time the sender first looks depends on how busy the machine is. A headless frame
+    /// waits for the reply, so it is taken on the next frame every time, and the same seed plays the same game.
+    /// </summary>
+    public bool IsDone => done && !(sentIn != null && EngineHost.Current == sentIn && sentIn.TimeState.frameCount == sentOnFrame);
+
+    // The game and the frame the request went out in; none when it failed before it was sent.
+    private EngineHost? sentIn;
+    private int sentOnFrame;
 
     /// <summary>The reply's status, 0 when none came.</summary>
     public int StatusCode { get; private set; }
@@ -69,6 +78,8 @@ public sealed class HttpRequest : IWaitable
         }
         var client = Http.Client;
         var ending = Http.Ending;
+        if (EngineHost.Current is { } host)
+            (request.sentIn, request.sentOnFrame) = (host, host.TimeState.frameCount);
         var task = Task.Run(() => request.SendAsync(client, message, ending));
         EngineHost.Current?.TrackPending(task);
         return request;

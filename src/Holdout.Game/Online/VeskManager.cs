@@ -1,3 +1,4 @@
+using Holdout.Engine.Hosting;
 using Holdout.Engine.Services;
 using Holdout.Engine.Timing;
 using Holdout.Engine.UI;
@@ -35,6 +36,9 @@ public sealed class VeskManager : SingletonMono<VeskManager>
             yield break;
         }
         var task = Task.Run(() => account.LoginAsync(CancellationToken.None));
+        // A windowless game waits for the answer before its next frame, so the main menu comes on the same
+        // frame however the thread pool is loaded, and the same seed plays the same game.
+        EngineHost.Current?.TrackPending(task);
         yield return Wait.Until(() => task.IsCompleted);
         if (!task.IsCompletedSuccessfully)
         {

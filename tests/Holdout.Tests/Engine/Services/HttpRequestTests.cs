@@ -69,6 +69,25 @@ public sealed class HttpRequestTests
     }
 
     [Fact]
+    public void A_reply_in_before_the_sender_looks_is_still_taken_on_the_next_frame()
+    {
+        using var game = new TestHost();
+        Http.Handler = new FakeServer((_, _) => Reply(HttpStatusCode.OK, "ok"));
+        var caller = game.Host.Scene.Create("caller").AddComponent<Caller>();
+        // An idle machine's pool may answer before the routine first looks, a busy one's after: the same frame either way.
+        caller.StartRoutine(caller.Fetch(() =>
+        {
+            var request = HttpRequest.Get("http://game.local/getCurrencyData?uuId=1");
+            game.Host.WaitForPending(TimeSpan.FromSeconds(5));
+            return request;
+        }));
+        Assert.False(caller.Finished);
+        game.Host.Tick(0.016f);
+        Assert.True(caller.Finished);
+        Assert.Equal("ok", caller.Request!.Text);
+    }
+
+    [Fact]
     public void A_post_carries_its_body_and_headers_and_none_reach_the_log()
     {
         using var game = new TestHost();
