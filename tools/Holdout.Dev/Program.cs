@@ -170,10 +170,9 @@ public static class Program
         if (ShelterSetup.FindPrepared(state) is not { } setup)
         {
             Console.Error.WriteLine($"no prepared game is called {state}; there are:");
-            foreach (var s in ShelterSetup.Prepared)
-                Console.Error.WriteLine($"  {s.Name.PadRight(10)}{s.Help}");
-            foreach (var s in LiveStates)
-                Console.Error.WriteLine($"  {s.Name.PadRight(10)}{s.Help}");
+            var states = ShelterSetup.Prepared.Select(s => (s.Name, s.Help)).Concat(LiveStates.Select(s => (s.Name, s.Help)));
+            foreach (var line in HelpLines(states, StateColumn))
+                Console.Error.WriteLine(line);
             return 2;
         }
         var folder = Directory.CreateTempSubdirectory("holdout-play-").FullName;
@@ -204,12 +203,37 @@ public static class Program
 
     private static int Usage(int exitCode = 2)
     {
-        Console.WriteLine("usage: ./dev COMMAND [ARGUMENTS]");
-        foreach (var c in Commands)
-            Console.WriteLine($"  {c.Name} {c.Arguments}".PadRight(34) + c.Help);
-        Console.WriteLine("keys in a play window:");
-        foreach (var b in TestKeys.Bindings)
-            Console.WriteLine($"  {b.Key}".PadRight(34) + b.Help);
+        WriteUsage(Console.Out);
         return exitCode;
+    }
+
+    internal static void WriteUsage(TextWriter output)
+    {
+        output.WriteLine("usage: ./dev COMMAND [ARGUMENTS]");
+        foreach (var line in HelpLines(Commands.Select(c => ($"{c.Name} {c.Arguments}".TrimEnd(), c.Help)), HelpColumn))
+            output.WriteLine(line);
+        output.WriteLine("keys in a play window:");
+        foreach (var line in HelpLines(TestKeys.Bindings.Select(b => (b.Key.ToString(), b.Help)), HelpColumn))
+            output.WriteLine(line);
+    }
+
+    private const int HelpColumn = 34;
+    private const int StateColumn = 16;
+
+    /// <summary>Two-column help: each name indented, its text from <paramref name="column"/> on; a name
+    /// too long for the column gets its text on the next line, so the column stays straight.</summary>
+    internal static IEnumerable<string> HelpLines(IEnumerable<(string Name, string Help)> entries, int column)
+    {
+        foreach (var (name, help) in entries)
+        {
+            var head = "  " + name;
+            if (head.Length < column)
+                yield return head.PadRight(column) + help;
+            else
+            {
+                yield return head;
+                yield return new string(' ', column) + help;
+            }
+        }
     }
 }

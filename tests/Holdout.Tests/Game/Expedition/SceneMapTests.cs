@@ -174,6 +174,39 @@ public sealed class SceneMapTests
         Assert.Equal(new[] { left, donor }.Order(CellOrder.Instance), ShownForces().Keys.Order(CellOrder.Instance));
     }
 
+    [Theory]
+    [InlineData(1, 1440, 720)]
+    [InlineData(5, 1440, 720)]
+    [InlineData(5, 720, 1440)]
+    public void Wherever_the_squad_stands_the_scenes_it_can_choose_lie_clear_of_the_backpack_button(int mapId, int width, int height)
+    {
+        using var game = new HeadlessGame(GameStart.Build, width: width, height: height, config: new Dictionary<string, string> { ["storeLogin"] = "false" });
+        ExpeditionSetup.OnSceneMap(game, mapId: mapId);
+        // The button floats over the map once the squad has fought.
+        Game.ownTeamInfo ??= new OwnTeamInfo();
+        game.Frame(2);
+        var button = Holdout.Engine.UI.RectTransform.Of(MainCanvas.Instance!.backpackBtn).WorldRect;
+        Assert.True(MainCanvas.Instance.backpackBtn.ActiveInHierarchy);
+        var window = Holdout.Engine.UI.RectTransform.Of(SceneMap.scrollViewContent.Object.Parent!).WorldRect;
+        for (var x = 0; x < Map.levelDataGrid.Width; x++)
+            for (var y = 0; y < Map.levelDataGrid.Height; y++)
+            {
+                var here = new CellIndex(x, y);
+                SceneMap.SetHeroRigPosition(here);
+                SceneMap.FocuOnHeroRig();
+                game.Frame();
+                foreach (var c in Neighbours(here).Append(here))
+                {
+                    var tile = Holdout.Engine.UI.RectTransform.Of(game.Find(Button(c)).Single()).WorldRect;
+                    Assert.False(Overlap(tile, button), $"scene {c.x},{c.y} under the button with the squad on {x},{y}");
+                    Assert.True(window.Contains(tile.min) && window.Contains(tile.max), $"scene {c.x},{c.y} off the view with the squad on {x},{y}");
+                }
+            }
+    }
+
+    private static bool Overlap(Holdout.Engine.UI.UIRect a, Holdout.Engine.UI.UIRect b) =>
+        a.xMin < b.xMax && b.xMin < a.xMax && a.yMin < b.yMax && b.yMin < a.yMax;
+
     /// <summary>The scenes whose zombie force is written over their icon, by the cell of the item that shows it.</summary>
     private static Dictionary<CellIndex, string> ShownForces()
     {

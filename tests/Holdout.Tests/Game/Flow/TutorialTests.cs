@@ -157,6 +157,11 @@ public sealed class TutorialTests
         Assert.All(column, d => Assert.False(d.heroObj!.GetComponent<DragableHero>()!.enableDragging));
         Assert.Equal(roster, LocalStorage.Instance.heroDatas.Count);
         Assert.DoesNotContain(LocalStorage.Instance.heroDatas, h => TutorialManager.IsPolice(h.heroId));
+
+        // The task that holds the start is on show from the police's arrival on, before anyone is placed.
+        game.Frame(2);
+        Assert.True(Tutorial.place2NewHeroTaskObj.ActiveInHierarchy);
+        Assert.Equal("上阵两个新招募的幸存者(0/2)", Tutorial.place2NewHeroTaskObj.Find("Tip")!.GetComponent<Text>()!.text);
     }
 
     [Fact]

@@ -22,6 +22,27 @@ public sealed class EvacuationTeamTests
         return game;
     }
 
+    [Theory]
+    [InlineData(1440, 720)]
+    [InlineData(720, 1440)]
+    public void The_cards_to_choose_from_stand_clear_of_the_backpack_button(int width, int height)
+    {
+        using var game = new HeadlessGame(Holdout.Desktop.GameStart.Build, width: width, height: height,
+            config: new Dictionary<string, string> { ["storeLogin"] = "false" });
+        TeamSetup.AtEvacuation(game, null, false);
+        Game.ownTeamInfo ??= new OwnTeamInfo();
+        game.Frame(2);
+        Assert.True(MainCanvas.Instance!.backpackBtn.ActiveInHierarchy);
+        var button = Holdout.Engine.UI.RectTransform.Of(MainCanvas.Instance.backpackBtn).WorldRect;
+        var cards = TeamPlay.Shown(Source);
+        Assert.True(cards.Count >= HeroCards.RowCells, "a full first row");
+        foreach (var card in cards)
+        {
+            var r = Holdout.Engine.UI.RectTransform.Of(card).WorldRect;
+            Assert.False(r.xMin < button.xMax && button.xMin < r.xMax && r.yMin < button.yMax && button.yMin < r.yMax, "a card under the backpack button");
+        }
+    }
+
     [Fact]
     public void The_specials_and_then_last_time_s_evacuees_in_squad_order_are_chosen_up_to_the_places()
     {

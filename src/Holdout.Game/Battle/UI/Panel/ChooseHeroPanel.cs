@@ -191,14 +191,18 @@ public partial class ChooseHeroPanel : Component
     /// <summary>The tutorial's task boxes and drag hint are this panel's: they go when it does.</summary>
     protected override void OnDisabled() => TutorialManager.Instance?.OnDeployPanelHidden();
 
-    /// <summary>The tutorial's deployments: the second battle opens with its dialogue, the first shows its tasks.</summary>
+    /// <summary>
+    /// The tutorial's deployments: the second battle opens with its dialogue, otherwise the tasks show.
+    /// A redraw shows the panel anew, which takes its task boxes down, so each redraw puts back the ones
+    /// that hold the start (the police's arrival redraws it just after the dialogue showed them).
+    /// </summary>
     protected virtual void CheckTutorial()
     {
         if (TutorialManager.Instance is not { isNewHand: true } tutorial)
             return;
         if (tutorial is { isPlaceHero2: true, isHadSpeaked: false, passLevelCount: 1 } && !TutorialManager.IsOnBornPoint())
             tutorial.StartSpeaking();
-        else if (!tutorial.isPlaceHero2)
+        else
             tutorial.CheckPlaceBattleUnitNewHandTask();
     }
 

@@ -50,15 +50,21 @@ public sealed partial class ChooseLevelPanel
     /// <summary>
     /// Centres the view on the marker as far as the map allows: the view stops at the scenes' frame on
     /// each side where the map is larger than the view, and centres the scenes where it is smaller, so
-    /// that no more ground shows than it must.
+    /// that no more ground shows than it must. The view's right edge is kept clear for the backpack
+    /// button, which floats there once the squad has fought, so that no scene that can be chosen lies
+    /// under it.
     /// </summary>
     public void FocuOnHeroRig()
     {
         var view = RectTransform.Of(scrollViewContent.Object.Parent!).rect;
         var cells = RectTransform.Of(roadBackground.Object).sizeDelta;
         var centre = Marker.anchoredPosition;
-        scrollViewContent.anchoredPosition = -new Vector2(WithinMap(centre.X, cells.X, view.width), WithinMap(centre.Y, cells.Y, view.height));
+        var width = view.width - BackpackStrip;
+        scrollViewContent.anchoredPosition = -new Vector2(WithinMap(centre.X, cells.X, width) + BackpackStrip / 2, WithinMap(centre.Y, cells.Y, view.height));
     }
+
+    /// <summary>The strip along the view's right edge that the backpack button stands in, with its gap to the scenes.</summary>
+    public const float BackpackStrip = MainCanvas.BackpackButtonSize + Kit.Margin;
 
     private const float FocusMargin = Kit.Margin + FrameWidth;
 

@@ -16,7 +16,7 @@ public static class TutorialViews
 {
     private const string CheckPicture = "UI/Mark/check";
     private const string SpeakerPicture = "UI/Shared/survivor_bust";
-    private const float BoxHeight = 96, BoxWidth = 640, CheckSize = 60, CheckInset = 18;
+    private const float BoxHeight = 96, BoxWidth = 640, CheckSize = 60, CheckInset = 18, DeployBoxHeight = 80, DeployBoxTop = Kit.Gap / 2;
     private const float DialogueWidth = 1280, DialogueHeight = 520, SpeakerSize = 300, SkipWidth = 260;
     private const float HintPad = 14;
 
@@ -36,12 +36,14 @@ public static class TutorialViews
         tutorial.dragItem3TaskObj = TaskBox("DragItem3Task", tipBar, Kit.Margin + 36 + BoxWidth + Kit.Gap, 22);
 
         // The deployments' tasks stand at the board's upper left, on a layer of their own over area 1,
-        // which hides while the board is shown.
+        // which hides while the board is shown. They hug the area's top, slimmer than the loading's, so that
+        // the heads and hats of the top row stay clear where the board fills the area.
         var area1 = Kit.Node("TutorialTaskLayer", canvas.Object);
         area1.AddComponent<AreaFollower>(f => f.target = RectTransform.Of(canvas.area1));
-        tutorial.placeHero2TaskObj = TaskBox("PlaceHero2Task", area1, Kit.Margin, Kit.Margin);
-        tutorial.placePlacementItem1TaskObj = TaskBox("PlacePlacementItem1Task", area1, Kit.Margin, Kit.Margin + BoxHeight + Kit.Gap / 2);
-        tutorial.place2NewHeroTaskObj = TaskBox("Place2NewHeroTask", area1, Kit.Margin, Kit.Margin);
+        tutorial.placeHero2TaskObj = TaskBox("PlaceHero2Task", area1, Kit.Margin, DeployBoxTop, DeployBoxHeight);
+        tutorial.placePlacementItem1TaskObj = TaskBox("PlacePlacementItem1Task", area1, Kit.Margin, DeployBoxTop + DeployBoxHeight + Kit.Gap / 2,
+            DeployBoxHeight);
+        tutorial.place2NewHeroTaskObj = TaskBox("Place2NewHeroTask", area1, Kit.Margin, DeployBoxTop, DeployBoxHeight);
         tutorial.place2NewHeroTaskObj.Find("Text")!.Name = "Tip";
 
         BuildDialogue(tutorial, frontCanvas);
@@ -58,14 +60,14 @@ public static class TutorialViews
     }
 
     /// <summary>A dark box with a tick box at its left and the task's words beside it, which the tutorial writes.</summary>
-    private static SceneObject TaskBox(string name, SceneObject parent, float x, float y)
+    private static SceneObject TaskBox(string name, SceneObject parent, float x, float y, float height = BoxHeight)
     {
-        var box = Kit.At(name, parent, x, y, BoxWidth, BoxHeight);
-        var fill = Kit.Fill(box, Kit.Ink.WithAlpha(0.88f), BoxHeight / 2);
+        var box = Kit.At(name, parent, x, y, BoxWidth, height);
+        var fill = Kit.Fill(box, Kit.Ink.WithAlpha(0.88f), height / 2);
         fill.borderWidth = 4;
         fill.borderColor = Kit.Accent;
         fill.raycastTarget = false;
-        var check = Kit.At("CheckBox", box, CheckInset + 8, (BoxHeight - CheckSize) / 2, CheckSize, CheckSize);
+        var check = Kit.At("CheckBox", box, CheckInset + 8, (height - CheckSize) / 2, CheckSize, CheckSize);
         var well = Kit.Fill(check, Kit.Well, 10);
         well.borderWidth = 4;
         well.borderColor = Kit.Rule;
@@ -74,7 +76,7 @@ public static class TutorialViews
         Kit.Picture(tick, CheckPicture).raycastTarget = false;
         tick.SetActive(false);
         var left = CheckInset + 8 + CheckSize + Kit.Gap;
-        var label = Kit.Label(Kit.At("Text", box, left, 0, BoxWidth - left - Kit.Gap, BoxHeight), "", Kit.SmallSize);
+        var label = Kit.Label(Kit.At("Text", box, left, 0, BoxWidth - left - Kit.Gap, height), "", Kit.SmallSize);
         label.bestFit = true;
         label.minSize = 36;
         label.maxSize = Kit.SmallSize;

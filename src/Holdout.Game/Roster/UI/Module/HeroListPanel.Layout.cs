@@ -24,17 +24,20 @@ public abstract partial class HeroListPanel
     /// beneath it when the cards are shown larger.
     /// </summary>
     public static SceneObject[] BuildList(HeroListPanel panel, SceneObject root, float top, int rows, string emptyText, Func<SceneObject> cardTemplate,
-        float scale = 1)
+        float scale = 1, float rightInset = 0)
     {
         var width = 1440 - 2 * Kit.Margin;
         var well = Kit.At("HeroListWell", root, Kit.Margin, top, width, WellHeight(rows, scale));
         Kit.Fill(well, Kit.Well);
         var parents = new SceneObject[rows];
         var rowHeight = HeroCards.OneCellCardSize.Y;
+        // The cards are laid out in the well less its right inset, as large as that leaves room for.
+        var cardScale = Math.Min(scale, (width - rightInset - 2 * Kit.Gap) / RowWidth);
         for (var r = 0; r < rows; r++)
         {
-            var row = Kit.At("HeroListContent" + r, well, (width - RowWidth * scale) / 2, Kit.Gap + r * (rowHeight * scale + Kit.Gap), RowWidth, rowHeight);
-            row.LocalScale = new System.Numerics.Vector3(scale, scale, 1);
+            var row = Kit.At("HeroListContent" + r, well, (width - rightInset - RowWidth * cardScale) / 2, Kit.Gap + r * (rowHeight * scale + Kit.Gap), RowWidth,
+                rowHeight);
+            row.LocalScale = new System.Numerics.Vector3(cardScale, cardScale, 1);
             row.AddComponent<HorizontalLayout>(h =>
             {
                 h.spacing = Kit.Gap;
@@ -66,15 +69,17 @@ public abstract partial class HeroListPanel
     /// A source list of area 1: the title, and two rows of cards whose button takes the survivor over to
     /// the panel beside it. Built hidden.
     /// </summary>
-    public static SceneObject BuildSourcePanel<T>(SceneObject area, string title, string buttonName, string buttonText, string emptyText)
+    public static SceneObject BuildSourcePanel<T>(SceneObject area, string title, string buttonName, string buttonText, string emptyText,
+        bool clearOfBackpack = false)
         where T : TwoRowHeroListPanel, new()
     {
         var root = Kit.Stretched(typeof(T).Name, area);
         Kit.Fill(root, Kit.Panel, 0).raycastTarget = true;
         var panel = root.AddComponent<T>();
         Kit.TitleBar(root, "Title", title);
+        // Out on the map the backpack button floats at the area's right edge, level with the first row.
         panel.heroListContents = BuildList(panel, root, Kit.TitleBarHeight + Kit.Margin, 2, emptyText,
-            () => HeroCards.BuildCard(buttonName, buttonText, Kit.Green), SourceCardScale);
+            () => HeroCards.BuildCard(buttonName, buttonText, Kit.Green), SourceCardScale, clearOfBackpack ? MainCanvas.BackpackButtonSize : 0);
         root.SetActive(false);
         return root;
     }
