@@ -45,6 +45,31 @@ public sealed class TutorialMoves(HeadlessGame game, Func<string> nameShelter)
         return move;
     }
 
+    /// <summary>
+    /// Moves on until the moment has come and stops there: the moment is looked at before every move, so
+    /// nothing past it is done. A road that doesn't come to it in the moves allowed throws, with its last moves.
+    /// </summary>
+    public void MoveUntil(Func<bool> moment, string what, int limit = 300)
+    {
+        var last = new Queue<string>();
+        for (var i = 0; i < limit; i++)
+        {
+            if (moment())
+                return;
+            var stage = Stage;
+            last.Enqueue(stage + ": " + Move());
+            if (last.Count > 12)
+                last.Dequeue();
+        }
+        if (!moment())
+            throw new DriverException($"{what} not reached in {limit} moves; the last: {string.Join("; ", last)}");
+    }
+
+    /// <summary>The notice of the tutorial's end shows, not yet acknowledged.</summary>
+    public bool EndShows => Shows(EndTitle);
+
+    private const string EndTitle = "教程结束";
+
     /// <summary>Whether a battle was on when last looked; a battle may end between moves, as when the player taps about.</summary>
     private bool inBattle;
 
@@ -61,7 +86,7 @@ public sealed class TutorialMoves(HeadlessGame game, Func<string> nameShelter)
     private string MoveOnce()
     {
         Canvas.ForceUpdateCanvases();
-        if (Shows("教程结束"))
+        if (EndShows)
         {
             game.Click("我知道了");
             Finished = true;
@@ -85,11 +110,10 @@ public sealed class TutorialMoves(HeadlessGame game, Func<string> nameShelter)
             return $"drag ({from.X:0},{from.Y:0}) -> ({t.X:0},{t.Y:0})";
         }
         // The first search's finds all go into the backpack before the search may end, as its toast says.
-        if (Stage == GameStage.search && HandTaps && UIEvents.Raycast(HandPoint)?.Name == "EndSearchBtn" && SearchLeft())
+        if (Stage == GameStage.search && HandPoint() is { } end && UIEvents.Raycast(end)?.Name == "EndSearchBtn" && SearchLeft())
             return Search();
-        if (HandTaps)
+        if (HandPoint() is { } p)
         {
-            var p = HandPoint;
             var hit = UIEvents.Raycast(p);
             game.ClickAt(p);
             return $"tap the hand at ({p.X:0},{p.Y:0}) on {hit?.Name}";
@@ -97,15 +121,14 @@ public sealed class TutorialMoves(HeadlessGame game, Func<string> nameShelter)
         return Fallback();
     }
 
-    private static bool HandTaps => UI.clickEffectCoroutine != null && UI.handRectTransform.Object.ActiveInHierarchy;
-
-    private static Vector2 HandPoint
+    /// <summary>Where the tapping hand's finger is now; null while it doesn't show.</summary>
+    public static Vector2? HandPoint()
     {
-        get
-        {
-            var p = UI.handRectTransform.Object.WorldPosition;
-            return new Vector2(p.X, p.Y);
-        }
+        Canvas.ForceUpdateCanvases();
+        if (UI.clickEffectCoroutine == null || !UI.handRectTransform.Object.ActiveInHierarchy)
+            return null;
+        var p = UI.handRectTransform.Object.WorldPosition;
+        return new Vector2(p.X, p.Y);
     }
 
     private bool Shows(string target)

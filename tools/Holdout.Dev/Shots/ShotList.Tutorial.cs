@@ -40,11 +40,10 @@ public static partial class ShotList
         new("tutorial-end", GameStart.Build, game =>
         {
             // Home from the evacuation, the round of the shelter is all that is left.
-            TutorialSetup.ToShelter(game);
+            var hand = TutorialSetup.ToShelter(game);
             TutorialManager.Instance!.isSuccessEvacuation = true;
             Holdout.Game.Foundation.MainCanvas.Instance!.chooseFacilityPanel.GetComponent<ChooseFacilityPanel>()!.RenderChooseFacilityPanel();
-            for (var i = 0; i < TutorialManager.needCliskFacilityTypeList.Count; i++)
-                TutorialSetup.TapHand(game);
+            hand.MoveUntil(() => hand.EndShows, "the tutorial's end");
             // The login's toast has gone.
             game.Seconds(2);
         }, NewPlayer: true),

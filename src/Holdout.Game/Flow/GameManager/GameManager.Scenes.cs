@@ -151,7 +151,9 @@ public sealed partial class GameManager
 
     /// <summary>
     /// The tutorial's battles open on a fixed deployment, each unit at its cost: the first members by kind,
-    /// in the roster's order, then two sandbag walls. Only the squad is placed; a cell off the board is skipped.
+    /// in the roster's order, then two sandbag walls. Only the squad's first members are placed, each kind's
+    /// cells in turn: a recruit of a member's kind stays in the panel, neither taking a member's cell nor
+    /// placed for the player, whom the second battle asks to place two recruits. A cell off the board is skipped.
     /// </summary>
     public void PrePlaceNewHandHeroAndPlacementItem()
     {
@@ -159,11 +161,13 @@ public sealed partial class GameManager
         var placedOfKind = new Dictionary<int, int>();
         foreach (var hero in LocalStorage.Instance!.heroDatas)
         {
-            if (!squad.Contains(hero) || !NewHandHeroCells.TryGetValue(hero.basicHeroId, out var cells))
+            if (!hero.isInitialHero || !squad.Contains(hero) || !NewHandHeroCells.TryGetValue(hero.basicHeroId, out var cells))
                 continue;
             var n = placedOfKind.GetValueOrDefault(hero.basicHeroId);
             placedOfKind[hero.basicHeroId] = n + 1;
-            var cell = cells[Math.Min(n, cells.Length - 1)];
+            if (n >= cells.Length)
+                continue;
+            var cell = cells[n];
             if (Board.IsIndexValid(cell))
                 Board.PlaceHero(hero.heroId, Board.GetMapPosition(cell), true);
         }

@@ -201,11 +201,19 @@ public sealed partial class UIManager
         });
     }
 
+    /// <summary>The drag hint ends; a tap hint shown meanwhile keeps the hand, which goes back over its marker.</summary>
     public void StopDragEffect()
     {
         dragEffectCoroutine?.Stop();
         dragEffect = null;
-        handRectTransform.Object.SetActive(false);
+        var hand = handRectTransform.Object;
+        if (clickEffectCoroutine == null)
+        {
+            hand.SetActive(false);
+            return;
+        }
+        hand.WorldPosition = clickEffectRectTransform.Object.WorldPosition with { Z = hand.WorldPosition.Z };
+        hand.SetActive(true);
     }
 
     private IEnumerable<Wait> DragLoop(Vector3 start, Func<Vector3> target)

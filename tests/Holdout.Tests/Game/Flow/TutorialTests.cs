@@ -1,5 +1,6 @@
 using System.Numerics;
 using Holdout.Desktop;
+using Holdout.Dev.Autoplay;
 using Holdout.Dev.Driver;
 using Holdout.Dev.Setups;
 using Holdout.Engine.UI;
@@ -35,11 +36,11 @@ public sealed class TutorialTests
         using var game = NewPlayer();
         Assert.True(Tutorial.isNewHand);
         Assert.True(LoginReward.IsShown);
-        Assert.Null(TutorialSetup.HandPoint());
+        Assert.Null(TutorialMoves.HandPoint());
         LoginReward.Close(game);
         game.Frame(2);
         var newGame = game.Find("NewGameBtn").First(o => o.ActiveInHierarchy);
-        Assert.True(RectTransform.Of(newGame).WorldRect.Contains(TutorialSetup.HandPoint()!.Value));
+        Assert.True(RectTransform.Of(newGame).WorldRect.Contains(TutorialMoves.HandPoint()!.Value));
     }
 
     [Theory]
@@ -62,7 +63,7 @@ public sealed class TutorialTests
     public void The_loading_tasks_go_in_order_and_hold_the_way_on_until_both_pieces_are_in(int width, int height)
     {
         using var game = NewPlayer(width, height);
-        TutorialSetup.ToLoading(game);
+        var hand = TutorialSetup.ToLoading(game);
         Assert.True(Tutorial.dragItem14TaskObj.ActiveInHierarchy && Tutorial.dragItem3TaskObj.ActiveInHierarchy);
         Assert.Equal("", Tutorial.backpackTipText.text);
         // The hint starts on the planks where they can be seen: the warehouse scrolls to them if need be.
@@ -85,17 +86,17 @@ public sealed class TutorialTests
         GameManager.Instance.currentGameStage = GameStage.chooseDispatchItem;
         Assert.False(Tutorial.isDragItem14);
 
-        TutorialSetup.LoadBoth(game);
+        TutorialSetup.LoadBoth(hand);
         Assert.True(Ticked(Tutorial.dragItem14TaskObj) && Ticked(Tutorial.dragItem3TaskObj));
         var chooseMap = game.Find("ChooseMapBtn").First(o => o.ActiveInHierarchy);
-        Assert.True(RectTransform.Of(chooseMap).WorldRect.Contains(TutorialSetup.HandPoint()!.Value));
+        Assert.True(RectTransform.Of(chooseMap).WorldRect.Contains(TutorialMoves.HandPoint()!.Value));
     }
 
     [Fact]
     public void The_first_battle_opens_on_the_fixed_placement_and_asks_for_the_fisherman_before_the_sandbag()
     {
         using var game = NewPlayer();
-        TutorialSetup.ToFirstDeploy(game);
+        var hand = TutorialSetup.ToFirstDeploy(game);
         // The first members stand where the tutorial puts them, two sandbag walls at the right.
         var kinds = Board.heroPosDatas.ToDictionary(d => d.pos, d => Board.GetHeroRecord(d.heroId)!.basicHeroId);
         Assert.Equal(1, kinds[new CellIndex(3, 0)]);
@@ -119,13 +120,38 @@ public sealed class TutorialTests
         var start = UI.dragEffect!.Value.start;
         Assert.True(RectTransform.Of(fisherCard).WorldRect.Contains(new Vector2(start.X, start.Y)));
 
-        TutorialSetup.PlaceAsShown(game);
+        TutorialSetup.PlaceAsShown(hand);
         Assert.True(Tutorial.isPlaceHero2);
         var startBtn = Tutorial.chooseHeroPanel.startGameBtn;
-        Assert.True(RectTransform.Of(startBtn).WorldRect.Contains(TutorialSetup.HandPoint()!.Value));
+        Assert.True(RectTransform.Of(startBtn).WorldRect.Contains(TutorialMoves.HandPoint()!.Value));
         game.Click("开始战斗");
         Assert.Equal(GameStage.battle, GameManager.Instance.currentGameStage);
         Assert.False(Tutorial.placeHero2TaskObj.ActiveInHierarchy || Tutorial.placePlacementItem1TaskObj.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void The_fixed_placement_is_the_first_members_and_leaves_recruits_of_their_kinds_in_the_panel()
+    {
+        using var game = NewPlayer();
+        TutorialSetup.ToFirstDeploy(game);
+        var members = Board.heroPosDatas.ToDictionary(d => d.pos, d => d.heroId);
+
+        // Recruits of the repairman's and the orchard keeper's kinds join the squad, as the first scene may
+        // offer them; the deployment laid again puts the same members in the same cells, and no recruit.
+        var storage = LocalStorage.Instance!;
+        foreach (var kind in new[] { 1, 3 })
+        {
+            var recruit = GameManager.Instance!.GenerateSpecialHero(kind)!;
+            storage.AddNewHeroData(recruit);
+            GameDataStorage.Instance!.dispatchHeroDatas.Add(recruit);
+        }
+        foreach (var d in Board.heroPosDatas.ToList())
+            Board.RemoveHero(d.heroId, out _, true, true);
+        foreach (var d in Board.placementItemPosDatas.ToList())
+            Board.RemovePlacementItem(d.placementItemId, d.pos, true, true);
+        GameManager.Instance!.PrePlaceHeroAndPlacementItem();
+        Assert.Equal(members, Board.heroPosDatas.ToDictionary(d => d.pos, d => d.heroId));
+        Assert.All(Board.heroPosDatas, d => Assert.True(storage.GetHeroData(d.heroId)!.isInitialHero));
     }
 
     [Fact]
@@ -210,7 +236,7 @@ public sealed class TutorialTests
         Assert.Null(UI.dragEffect);
         Assert.False(Tutorial.dragItem14TaskObj.ActiveInHierarchy);
         var newGame = game.Find("NewGameBtn").First(o => o.ActiveInHierarchy);
-        Assert.True(RectTransform.Of(newGame).WorldRect.Contains(TutorialSetup.HandPoint()!.Value));
+        Assert.True(RectTransform.Of(newGame).WorldRect.Contains(TutorialMoves.HandPoint()!.Value));
     }
 
     [Fact]
@@ -240,7 +266,7 @@ public sealed class TutorialTests
     public void A_second_battle_lost_and_fought_again_brings_the_dialogue_and_the_police_back_and_counts_the_recruits()
     {
         using var game = NewPlayer();
-        TutorialSetup.ToSecondDeploy(game);
+        var hand = TutorialSetup.ToSecondDeploy(game);
         for (var i = 0; i < 4; i++)
             game.Click("跳过");
         var recruits = LocalStorage.Instance!.heroDatas.Where(h => !h.isInitialHero).ToList();
@@ -254,9 +280,9 @@ public sealed class TutorialTests
         game.WaitUntil(() => GameManager.Instance.currentGameStage == GameStage.chooseLevel, 10, "the scene map");
         game.Frame(2);
         Assert.False(Tutorial.place2NewHeroTaskObj.ActiveInHierarchy);
-        TutorialSetup.TapHand(game);
-        TutorialSetup.TapHand(game);
-        game.WaitUntil(() => GameManager.Instance.currentGameStage == GameStage.embattle, 10, "the battle again");
+        // The deployment's drag hint ends after the map's tap hint began: the hand stays, on the scene.
+        Assert.True(TutorialMoves.HandPoint() is { } finger && UI.clickEffectTarget!.WorldRect.Contains(finger), "no hand on the scene");
+        hand.MoveUntil(() => GameManager.Instance.currentGameStage == GameStage.embattle, "the battle again");
         game.Seconds(1);
         Assert.True(Tutorial.isPlaceHero2);
         Assert.False(Tutorial.isPlace2NewHero);
