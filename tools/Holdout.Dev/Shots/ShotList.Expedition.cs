@@ -105,6 +105,13 @@ public static partial class ShotList
             game.Click("PrevPageButton");
             game.Seconds(0.5f);
         }, NoStore),
+        new("recruit-empty", GameStart.Build, game =>
+        {
+            // Everyone on offer taken: the list says so.
+            TeamSetup.AtRecruiting(game, levelId: 3);
+            game.Click("招募");
+            game.Seconds(0.5f);
+        }, NoStore),
         new("recruit-last", GameStart.Build, game =>
         {
             TeamSetup.AtRecruiting(game, levelId: 3, food: 2);

@@ -176,7 +176,10 @@ public sealed class RecruitStepTests
         game.Tap("下一步");
         Assert.True(game.Toasted("需招募所有幸存者"));
         Assert.Equal(GameStage.recruitHero, Game.currentGameStage);
+        Assert.False(game.CanSee(RecruitHeroPanel.EmptyNote));
         game.Press(Card(0), "RecruitBtn");
+        // With nobody left on offer the list says so.
+        Assert.True(game.CanSee(RecruitHeroPanel.EmptyNote));
         Assert.True(TeamPlay.PointsAt(Recruit.nextStepBtn));
         game.Tap("下一步");
         Assert.Equal(GameStage.chooseCost, Game.currentGameStage);

@@ -14,7 +14,7 @@ public sealed partial class SearchPanel
     private const float GridWidth = ItemGridView.DefaultCellSize * LootRollWidth, GridInset = (1440 - GridWidth) / 2;
     private const int LootRollWidth = 6;
     private const float TipHeight = 64, DemandWidth = 200;
-    private const float RoomWidth = 240, UavWidth = 240, BackWidth = RoomWidth + Kit.Gap + UavWidth, QuickWidth = 240, TrashWidth = 200, EndWidth = 284;
+    private const float RoomWidth = 240, UavWidth = 240, BackWidth = RoomWidth + Kit.Gap + UavWidth, QuickWidth = 284, TrashWidth = 200, EndWidth = 284;
     private const float SearchingIconSize = 96, RisingIconSize = 72;
 
     /// <summary>Room at the foot for the material strip that shows the squad's stock.</summary>

@@ -12,6 +12,9 @@ public static partial class HeroCards
     private const float CardInset = 8, NameBandHeight = 104, ActionHeight = 96;
     private const float NameMaxSize = 44, NameMinSize = 36, ActionTextSize = 48;
 
+    /// <summary>The action button sits just clear of the widget's frame, so that the frame covers none of its height.</summary>
+    private static float ActionBottom => OneCellCardSize.Y - CardInset - HeroUI.Height - ActionHeight;
+
     /// <summary>
     /// A list card: the survivor's card widget at the top, its name on a dark band over the widget's
     /// foot, and the panel's one action button beneath.
@@ -51,7 +54,7 @@ public static partial class HeroCards
         buttonRect.anchorMax = new Vector2(1, 0);
         buttonRect.pivot = new Vector2(0.5f, 0);
         buttonRect.sizeDelta = new Vector2(-2 * CardInset, ActionHeight);
-        buttonRect.anchoredPosition = new Vector2(0, CardInset);
+        buttonRect.anchoredPosition = new Vector2(0, ActionBottom);
         Kit.ButtonLabel(button).fontSize = ActionTextSize;
         return button;
     }
@@ -65,7 +68,7 @@ public static partial class HeroCards
         rect.anchorMax = new Vector2(1, 0);
         rect.pivot = new Vector2(0.5f, 0);
         rect.sizeDelta = new Vector2(-2 * CardInset, ActionHeight);
-        rect.anchoredPosition = new Vector2(0, CardInset);
+        rect.anchoredPosition = new Vector2(0, ActionBottom);
         var fill = Kit.Fill(mark, Kit.Well);
         fill.borderWidth = 4;
         fill.borderColor = Kit.Accent;

@@ -32,6 +32,9 @@ public sealed partial class RecruitHeroPanel
         });
         panel.recruitHeroUIContent = content;
         panel.recruitHeroUIPrefab = BuildCard;
+        // Once everyone on offer is taken the cards' place says so.
+        panel.emptyText = Kit.Label(Kit.At("EmptyText", root, Kit.Margin, CardsTop, cardsWidth * scale, RecruitHeroCard.Size.Y * scale), EmptyNote,
+            Kit.BodySize, Kit.Quiet, TextAnchor.MiddleCenter).Object;
 
         var foot = Kit.Node("Footer", root);
         var footRect = RectTransform.Of(foot);

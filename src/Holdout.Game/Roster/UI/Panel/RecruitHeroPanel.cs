@@ -20,6 +20,7 @@ public sealed partial class RecruitHeroPanel : Component
     public Text pageTipText = null!;
     public SceneObject prevPageButton = null!;
     public SceneObject nextPageButton = null!;
+    public SceneObject emptyText = null!;
 
     /// <summary>The squad panel's text beside its top-up: the two panels show the count in one place.</summary>
     public Text refreshCountText = null!;
@@ -28,6 +29,7 @@ public sealed partial class RecruitHeroPanel : Component
 
     public const int HeroesPerPage = RecruitHeroCard.HeroesPerPage;
     public const string NoRefreshTip = "刷新次数不足";
+    public const string EmptyNote = "这里没有可招募的幸存者了";
     public const string SingleSurvivorTip = "非住房类场景仅刷新1个低品质幸存者";
     private const int SingleSurvivorCount = 1;
     private const float TipSeconds = 1.5f, RestingFoodRate = 0.5f;
@@ -41,6 +43,7 @@ public sealed partial class RecruitHeroPanel : Component
     public void RenderRecruitHeroPanel()
     {
         RenderRecruitHeroUIContent(GetCurrentPageRecruitHeroDatas());
+        emptyText.SetActive(PageList().Count == 0);
         var pages = GetTotalPageCount();
         var paged = pages > 1;
         prevPageButton.SetActive(paged);
