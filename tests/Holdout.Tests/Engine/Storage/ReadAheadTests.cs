@@ -93,4 +93,42 @@ public class ReadAheadTests
             ahead.DisposeAll();
         }
     }
+    [Fact]
+    public void A_sound_decoded_aside_is_as_long_as_it_will_be_at_once_and_fills_in_to_what_is_decoded_in_turn()
+    {
+        var plain = new ResourceStore(RepoPaths.Resources);
+        var aside = new ResourceStore(RepoPaths.Resources) { DecodeAside = true };
+        try
+        {
+            // The longest piece of music, and a short effect.
+            foreach (var path in new[] { "Audios/Bgm/战斗bgm2", "Audios/UI/click" })
+            {
+                var expected = plain.LoadClip(path)!;
+                var clip = aside.LoadClip(path)!;
+                Assert.Equal(expected.Length, clip.Length);
+                Assert.Equal((expected.SampleRate, expected.Channels), (clip.SampleRate, clip.Channels));
+                var seen = 0;
+                while (!clip.Complete)
+                {
+                    var now = clip.Available;
+                    Assert.True(now >= seen, "the decoded count never goes back");
+                    Assert.Equal(expected.Samples.AsSpan(0, now).ToArray(), clip.Samples.AsSpan(0, now).ToArray());
+                    seen = now;
+                    Thread.Yield();
+                }
+                Assert.Equal(expected.Samples, clip.Samples);
+                Assert.Equal(clip.Samples.Length, clip.Available);
+            }
+            // The store's end waits for a sound still being decoded.
+            var busy = new ResourceStore(RepoPaths.Resources) { DecodeAside = true };
+            var music = busy.LoadClip("Audios/Bgm/循环bgm")!;
+            busy.DisposeAll();
+            Assert.True(music.Complete);
+        }
+        finally
+        {
+            plain.DisposeAll();
+            aside.DisposeAll();
+        }
+    }
 }
