@@ -88,6 +88,27 @@ internal sealed class AtlasPage : IDisposable
         return new AtlasPage(info.Width, info.Height, null, image);
     }
 
+    /// <summary>
+    /// A page of one picture rasterised with its clear border already around it: the pixels go to
+    /// <paramref name="gpu"/> as they are, without the copy that <see cref="Single"/> makes.
+    /// </summary>
+    public static AtlasPage Framed(GRRecordingContext? gpu, SKBitmap pixels, int border, out SKRectI rect)
+    {
+        rect = SKRectI.Create(border, border, pixels.Width - border * 2, pixels.Height - border * 2);
+        SKImage image;
+        if (gpu is GRContext direct)
+        {
+            // Read in place for the upload; the texture keeps its own copy.
+            using var borrowed = SKImage.FromPixels(pixels.PeekPixels());
+            image = borrowed.ToTextureImage(direct) is { } texture && !ReferenceEquals(texture, borrowed) ? texture : SKImage.FromBitmap(pixels);
+        }
+        else
+        {
+            image = SKImage.FromBitmap(pixels);
+        }
+        return new AtlasPage(pixels.Width, pixels.Height, null, image);
+    }
+
     public int Width { get; private set; }
     public int Height { get; private set; }
 

@@ -91,6 +91,22 @@ public sealed class SpriteAtlas : IDisposable
             w.Dispose();
         }
         waiting.Clear();
+        // Pictures drawn ahead since the last frame go on their pages before anything is drawn, where each
+        // costs a small upload; found in the middle of the frame, each would wait on a page of its own.
+        for (var i = 0; i < ahead.Count; i++)
+        {
+            if (!ahead[i].DrawingAhead)
+                continue;
+            try
+            {
+                Resolve(ahead[i]);
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                // A picture that can't be drawn is tried again, and its fault reported, where it is drawn.
+            }
+        }
+        ahead.Clear();
     }
 
     /// <summary>Makes sure the sprite is on a page, without drawing it: a figure readies all its parts together.</summary>
@@ -110,10 +126,17 @@ public sealed class SpriteAtlas : IDisposable
     {
         if (sprite.region != null && sprite.regionGeneration == generation)
             return sprite.region;
-        var pixels = sprite.TakeRaster(RasterScale);
+        var border = BorderFor(sprite, RasterScale);
+        var pixels = sprite.TakeRaster(RasterScale, border);
         var own = !ReferenceEquals(pixels, sprite.Bitmap);
         AtlasRegion region;
-        if (pixels.Width > PageSize / SingleFraction || pixels.Height > PageSize / SingleFraction)
+        if (border > 0)
+        {
+            var single = AtlasPage.Framed(gpu, pixels, border, out var rect);
+            pages.Add(single);
+            region = new AtlasRegion(single, rect, RasterScale);
+        }
+        else if (pixels.Width > PageSize / SingleFraction || pixels.Height > PageSize / SingleFraction)
         {
             var single = AtlasPage.Single(gpu, pixels, Padding, out var rect);
             pages.Add(single);
@@ -167,13 +190,29 @@ public sealed class SpriteAtlas : IDisposable
         }
     }
 
+    /// <summary>
+    /// The clear border a sprite is rasterised with at this scale: a picture too large to share a page is
+    /// drawn with the page's border already around it, so that its page takes the pixels as they are.
+    /// </summary>
+    internal int BorderFor(Sprite sprite, float scale)
+    {
+        if (sprite.Bitmap != null && scale == 1f)
+            return 0;
+        var limit = PageSize / SingleFraction;
+        return MathF.Ceiling(sprite.Size.X * scale) > limit || MathF.Ceiling(sprite.Size.Y * scale) > limit ? Padding : 0;
+    }
+
     /// <summary>Pictures being drawn ahead for this atlas on the thread pool, which its end waits for.</summary>
     private readonly List<Task> drawingAhead = [];
 
-    internal void DrawingAhead(Task task)
+    /// <summary>The sprites whose pictures started being drawn ahead since the last frame began.</summary>
+    private readonly List<Sprite> ahead = [];
+
+    internal void DrawingAhead(Sprite sprite, Task task)
     {
         drawingAhead.RemoveAll(static t => t.IsCompleted);
         drawingAhead.Add(task);
+        ahead.Add(sprite);
     }
 
     /// <summary>Waits for the pictures still being drawn ahead, whose sources the game's end disposes next.</summary>
@@ -191,6 +230,7 @@ public sealed class SpriteAtlas : IDisposable
             }
         }
         drawingAhead.Clear();
+        ahead.Clear();
         Reset();
     }
 }
