@@ -13,7 +13,11 @@ public sealed class SpriteAtlas : IDisposable
     /// <summary>Side a shared page grows to, unless the screen's GPU takes only smaller textures.</summary>
     public const int DefaultPageSize = 4096;
 
-    /// <summary>Side a shared page starts at: a small scene keeps a small texture.</summary>
+    /// <summary>
+    /// Side a shared page starts at in memory: a small scene keeps a small texture. On the screen's GPU a
+    /// page starts at its full size instead, since growing one there copies it whole in the middle of the
+    /// frame that filled it, which is a screen opening for the first time.
+    /// </summary>
     private const int StartPageSize = 2048;
 
     /// <summary>Pictures longer than this fraction of a page on a side get a page of their own.</summary>
@@ -170,7 +174,7 @@ public sealed class SpriteAtlas : IDisposable
         foreach (var page in pages)
             if (page.TryReserve(pixels.Width, pixels.Height, Padding, out var rect))
                 return (page, rect);
-        var fresh = AtlasPage.Shared(gpu, Math.Min(StartPageSize, PageSize), PageSize);
+        var fresh = AtlasPage.Shared(gpu, gpu == null ? Math.Min(StartPageSize, PageSize) : PageSize, PageSize);
         pages.Add(fresh);
         fresh.TryReserve(pixels.Width, pixels.Height, Padding, out var reserved);
         return (fresh, reserved);
