@@ -133,15 +133,28 @@ internal sealed class AtlasPage : IDisposable
             return false;
         var (y, shelfHeight, x) = shelves[shelf];
         shelves[shelf] = (y, shelfHeight, x + w);
+        reserved += (long)w * shelfHeight;
         rect = SKRectI.Create(x + padding, y + padding, width, height);
         return true;
     }
+
+    /// <summary>Pixels of the page that shelves have given out, with what their height leaves unused.</summary>
+    private long reserved;
+
+    /// <summary>Whether a shared page has given out more than three quarters of its pixels.</summary>
+    public bool Crowded => surface != null && reserved * 4 > (long)Width * Height * 3;
+
+    /// <summary>Whether a shared page is smaller than it may grow.</summary>
+    public bool CanGrow => surface != null && (Width < maxSize || Height < maxSize);
+
+    /// <summary>Whether the page takes many pictures, rather than holding one.</summary>
+    public bool IsShared => surface != null;
 
     /// <summary>
     /// Doubles the narrower side, copying what is drawn: places and texture coordinates are in pixels
     /// from the upper left, so they stay right.
     /// </summary>
-    private bool Grow()
+    internal bool Grow()
     {
         if (Width >= maxSize && Height >= maxSize)
             return false;

@@ -13,12 +13,15 @@ public sealed class SpriteAtlas : IDisposable
     /// <summary>Side a shared page grows to, unless the screen's GPU takes only smaller textures.</summary>
     public const int DefaultPageSize = 4096;
 
-    /// <summary>
-    /// Side a shared page starts at in memory: a small scene keeps a small texture. On the screen's GPU a
-    /// page starts at its full size instead, since growing one there copies it whole in the middle of the
-    /// frame that filled it, which is a screen opening for the first time.
-    /// </summary>
+    /// <summary>Side a shared page starts at: a small scene keeps a small texture.</summary>
     private const int StartPageSize = 2048;
+
+    /// <summary>
+    /// Whether a frame that brings no new pictures grows a crowded page, or starts the next one, before a
+    /// frame needs the room: on the screen's GPU that copies or clears a large texture, which would
+    /// otherwise happen in the frame that filled the page, most often a screen opening for the first time.
+    /// </summary>
+    public bool MakesRoomAhead { get; set; }
 
     /// <summary>Pictures longer than this fraction of a page on a side get a page of their own.</summary>
     private const int SingleFraction = 4;
@@ -66,6 +69,7 @@ public sealed class SpriteAtlas : IDisposable
         gpu = context;
         gpuChosen = true;
         PageSize = context is { MaxTextureSize: > 0 } ? Math.Min(DefaultPageSize, context.MaxTextureSize) : DefaultPageSize;
+        MakesRoomAhead |= context != null;
         Reset();
     }
 
@@ -86,6 +90,7 @@ public sealed class SpriteAtlas : IDisposable
     /// </summary>
     public void BeginFrame()
     {
+        var quiet = waiting.Count == 0 && ahead.Count == 0;
         foreach (var p in pages)
             p.BeginFrame();
         foreach (var w in waiting)
@@ -111,7 +116,28 @@ public sealed class SpriteAtlas : IDisposable
             }
         }
         ahead.Clear();
+        if (quiet && MakesRoomAhead)
+            MakeRoom();
     }
+
+    /// <summary>Grows the newest shared page once it is crowded, or once it is as large as it gets starts an empty one.</summary>
+    private void MakeRoom()
+    {
+        var newest = pages.FindLast(static p => p.IsShared);
+        if (newest == null || !newest.Crowded)
+            return;
+        if (newest.CanGrow)
+            newest.Grow();
+        else
+            pages.Add(AtlasPage.Shared(gpu, FreshPageSize(), PageSize));
+    }
+
+    /// <summary>
+    /// The side of a new shared page. The first on the screen's GPU starts at its full size: the pictures of
+    /// the first screens would grow it twice, each time in the frame of a screen opening for the first time.
+    /// </summary>
+    private int FreshPageSize() =>
+        gpu != null && !pages.Exists(static p => p.IsShared) ? PageSize : Math.Min(StartPageSize, PageSize);
 
     /// <summary>Makes sure the sprite is on a page, without drawing it: a figure readies all its parts together.</summary>
     public void Prepare(Sprite sprite) => Resolve(sprite);
@@ -174,7 +200,7 @@ public sealed class SpriteAtlas : IDisposable
         foreach (var page in pages)
             if (page.TryReserve(pixels.Width, pixels.Height, Padding, out var rect))
                 return (page, rect);
-        var fresh = AtlasPage.Shared(gpu, gpu == null ? Math.Min(StartPageSize, PageSize) : PageSize, PageSize);
+        var fresh = AtlasPage.Shared(gpu, FreshPageSize(), PageSize);
         pages.Add(fresh);
         fresh.TryReserve(pixels.Width, pixels.Height, Padding, out var reserved);
         return (fresh, reserved);

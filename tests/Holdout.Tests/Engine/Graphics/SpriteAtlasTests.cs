@@ -134,6 +134,34 @@ public class SpriteAtlasTests
             Assert.Equal(colours[i], At(shot, 200 + i * 100, 200));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_frame_that_brings_no_new_picture_starts_the_next_page_once_the_last_is_crowded(bool ahead)
+    {
+        using var test = Host();
+        var atlas = test.Host.Rendering.Atlas;
+        atlas.MakesRoomAhead = ahead;
+        // Thirteen pictures of a million pixels fill more than three quarters of a page grown to its full size.
+        for (var i = 0; i < 13; i++)
+            Place(test, Plain($"big{i}", 1000, 1000, i == 12 ? SKColors.Red : SKColors.Blue), 400, 200, order: i);
+        Frame(test).Dispose();
+        Assert.Equal(1, atlas.PageCount);
+
+        using (var quiet = Frame(test))
+            Assert.Equal(SKColors.Red, At(quiet, 400, 200));
+        Assert.Equal(ahead ? 2 : 1, atlas.PageCount);
+        // The new page is not crowded: nothing more is made.
+        Frame(test).Dispose();
+        Assert.Equal(ahead ? 2 : 1, atlas.PageCount);
+
+        // A later picture still finds room and shows in its frame.
+        Place(test, Plain("late", 600, 600, SKColors.Lime), 400, 200, order: 13);
+        using var late = Frame(test);
+        Assert.Equal(SKColors.Lime, At(late, 400, 200));
+        Assert.Equal(ahead ? 2 : 1, atlas.PageCount);
+    }
+
     [Fact]
     public void The_world_draws_only_inside_the_cameras_view_rectangle_and_whole_edge_pixels_of_it()
     {
