@@ -71,13 +71,11 @@ public static unsafe class DesktopApp
     private static int RunLogged(DesktopOptions options, Action<EngineHost> buildScene, DataFolder folder, FileLogSink logSink)
     {
         Log.Info($"Holdout starting, data folder {folder.Path}");
+        var resources = Path.Combine(AppContext.BaseDirectory, "resources");
+        // The font is looked for, and the libraries warmed up, while the window opens.
+        var fonts = Task.Run(Fonts.Find);
+        StartupWarmUp.Start(resources);
         var config = DesktopSettings.Load(AppContext.BaseDirectory, folder.Path, Log.Warning);
-
-        if (Fonts.Find()?.Family is not { } family)
-            throw new StartupFailure(StartupFailure.NoFont,
-                $"no Chinese font found (one of {string.Join(", ", Fonts.Families)}). On Debian or Ubuntu: sudo apt-get install fonts-noto-cjk",
-                "找不到中文字体。Debian 或 Ubuntu 上请运行：sudo apt-get install fonts-noto-cjk");
-        Log.Info($"Chinese font: {family}");
 
         SDL_SetHint(SDL_HINT_APP_NAME, "Holdout");
         // The game draws the text being composed; the system shows only its candidate list.
@@ -87,6 +85,11 @@ public static unsafe class DesktopApp
         try
         {
             using var window = SdlWindow.Open(options.Size, tryGl: true);
+            if (fonts.GetAwaiter().GetResult()?.Family is not { } family)
+                throw new StartupFailure(StartupFailure.NoFont,
+                    $"no Chinese font found (one of {string.Join(", ", Fonts.Families)}). On Debian or Ubuntu: sudo apt-get install fonts-noto-cjk",
+                    "找不到中文字体。Debian 或 Ubuntu 上请运行：sudo apt-get install fonts-noto-cjk");
+            Log.Info($"Chinese font: {family}");
             using var surface = SkiaSurface.Create(window);
             var platform = new SdlPlatform(window);
             IAudioDevice audio = (IAudioDevice?)SdlAudioDevice.TryOpen() ?? new SilentAudioDevice();
@@ -94,7 +97,7 @@ public static unsafe class DesktopApp
             Log.Info($"window {m.PointWidth}x{m.PointHeight} points, {m.PixelWidth}x{m.PixelHeight} pixels, drawing with {surface.Kind}");
             using var host = new EngineHost(new HostOptions
             {
-                ResourceRoot = Path.Combine(AppContext.BaseDirectory, "resources"),
+                ResourceRoot = resources,
                 DataFolder = folder.Path,
                 LogSink = logSink,
                 Platform = platform,

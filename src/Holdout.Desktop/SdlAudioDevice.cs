@@ -122,21 +122,28 @@ internal sealed unsafe class SdlAudioDevice : IAudioDevice
 
         internal void Feed()
         {
-            if (clip == null || stream == null || clip.Samples.Length == 0)
+            if (clip == null || stream == null)
+                return;
+            // The count first: a clip decoded aside that changes its array does so before the count says so.
+            var ready = clip.Available;
+            var data = clip.Samples;
+            ready = Math.Min(ready, data.Length);
+            if (data.Length == 0)
                 return;
             var bytesPerFrame = clip.Channels * sizeof(float);
             var wanted = (int)(QueueAhead * clip.SampleRate) * bytesPerFrame - Queued;
-            fixed (float* samples = clip.Samples)
+            fixed (float* samples = data)
             {
                 while (wanted > 0)
                 {
-                    if (position >= clip.Samples.Length)
+                    if (position >= data.Length)
                     {
                         if (!loop)
                             return;
                         position = 0;
                     }
-                    var count = Math.Min(clip.Samples.Length - position, wanted / sizeof(float));
+                    // What is still being decoded waits for the next frame.
+                    var count = Math.Min(ready - position, wanted / sizeof(float));
                     count -= count % clip.Channels;
                     if (count <= 0)
                         return;

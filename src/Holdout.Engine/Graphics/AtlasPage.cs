@@ -88,6 +88,27 @@ internal sealed class AtlasPage : IDisposable
         return new AtlasPage(info.Width, info.Height, null, image);
     }
 
+    /// <summary>
+    /// A page of one picture rasterised with its clear border already around it: the pixels go to
+    /// <paramref name="gpu"/> as they are, without the copy that <see cref="Single"/> makes.
+    /// </summary>
+    public static AtlasPage Framed(GRRecordingContext? gpu, SKBitmap pixels, int border, out SKRectI rect)
+    {
+        rect = SKRectI.Create(border, border, pixels.Width - border * 2, pixels.Height - border * 2);
+        SKImage image;
+        if (gpu is GRContext direct)
+        {
+            // Read in place for the upload; the texture keeps its own copy.
+            using var borrowed = SKImage.FromPixels(pixels.PeekPixels());
+            image = borrowed.ToTextureImage(direct) is { } texture && !ReferenceEquals(texture, borrowed) ? texture : SKImage.FromBitmap(pixels);
+        }
+        else
+        {
+            image = SKImage.FromBitmap(pixels);
+        }
+        return new AtlasPage(pixels.Width, pixels.Height, null, image);
+    }
+
     public int Width { get; private set; }
     public int Height { get; private set; }
 
@@ -112,15 +133,28 @@ internal sealed class AtlasPage : IDisposable
             return false;
         var (y, shelfHeight, x) = shelves[shelf];
         shelves[shelf] = (y, shelfHeight, x + w);
+        reserved += (long)w * shelfHeight;
         rect = SKRectI.Create(x + padding, y + padding, width, height);
         return true;
     }
+
+    /// <summary>Pixels of the page that shelves have given out, with what their height leaves unused.</summary>
+    private long reserved;
+
+    /// <summary>Whether a shared page has given out more than three quarters of its pixels.</summary>
+    public bool Crowded => surface != null && reserved * 4 > (long)Width * Height * 3;
+
+    /// <summary>Whether a shared page is smaller than it may grow.</summary>
+    public bool CanGrow => surface != null && (Width < maxSize || Height < maxSize);
+
+    /// <summary>Whether the page takes many pictures, rather than holding one.</summary>
+    public bool IsShared => surface != null;
 
     /// <summary>
     /// Doubles the narrower side, copying what is drawn: places and texture coordinates are in pixels
     /// from the upper left, so they stay right.
     /// </summary>
-    private bool Grow()
+    internal bool Grow()
     {
         if (Width >= maxSize && Height >= maxSize)
             return false;

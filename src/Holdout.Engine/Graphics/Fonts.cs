@@ -17,12 +17,20 @@ public static class Fonts
     private static FontFaces? found;
     private static bool searched;
 
+    /// <summary>
+    /// Bytes of glyphs the process keeps. The library's default holds fewer Chinese glyphs than a few
+    /// screens show at their several sizes, so that each screen opened again would load its glyphs anew.
+    /// </summary>
+    private const long GlyphCacheBytes = 24L * 1024 * 1024;
+
     /// <summary>The first installed family of <see cref="Families"/>, or null when none is.</summary>
     public static FontFaces? Find()
     {
         if (searched)
             return found;
         searched = true;
+        if (SKGraphics.GetFontCacheLimit() < GlyphCacheBytes)
+            SKGraphics.SetFontCacheLimit(GlyphCacheBytes);
         found = Find(Families);
         return found;
     }

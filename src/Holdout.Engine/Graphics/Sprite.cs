@@ -55,6 +55,7 @@ public sealed class Sprite
 
     private Task<SKBitmap>? ahead;
     private float aheadScale;
+    private int aheadBorder;
 
     /// <summary>
     /// Starts drawing the sprite at the atlas's raster scale on another core, unless it is on a page of the
@@ -65,8 +66,9 @@ public sealed class Sprite
         if (ahead != null || (region != null && regionGeneration == atlas.Generation) || (Bitmap != null && atlas.RasterScale == 1f))
             return;
         var scale = aheadScale = atlas.RasterScale;
-        ahead = Task.Run(() => Rasterise(scale));
-        atlas.DrawingAhead(ahead);
+        var border = aheadBorder = atlas.BorderFor(this, scale);
+        ahead = Task.Run(() => Rasterise(scale, border));
+        atlas.DrawingAhead(this, ahead);
     }
 
     /// <summary>
@@ -79,31 +81,54 @@ public sealed class Sprite
             RasteriseAhead(host.Rendering.Atlas);
     }
 
-    /// <summary>The sprite's pixels at this scale: those drawn ahead, when at this scale, or else drawn now.</summary>
-    internal SKBitmap TakeRaster(float scale)
+    /// <summary>Whether pixels are being drawn ahead and not yet taken.</summary>
+    internal bool DrawingAhead => ahead != null;
+
+    /// <summary>The sprite's pixels at this scale and border: those drawn ahead, when alike, or else drawn now.</summary>
+    internal SKBitmap TakeRaster(float scale, int border = 0)
     {
         if (ahead is { } task)
         {
             ahead = null;
             var pixels = task.GetAwaiter().GetResult();
-            if (aheadScale == scale)
+            if (aheadScale == scale && aheadBorder == border)
                 return pixels;
             if (!ReferenceEquals(pixels, Bitmap))
                 pixels.Dispose();
         }
-        return Rasterise(scale);
+        return Rasterise(scale, border);
     }
 
-    /// <summary>Draws the sprite at this raster scale into a fresh bitmap.</summary>
-    internal SKBitmap Rasterise(float scale)
+    /// <summary>Pictures with more pixels than this are drawn in bands on several cores at once.</summary>
+    private const int BandedPixels = 512 * 512;
+
+    /// <summary>Rows of one band: fixed, so that the pixels never depend on the machine's cores.</summary>
+    private const int BandRows = 200;
+
+    /// <summary>
+    /// Draws the sprite at this raster scale into a fresh bitmap, with a clear <paramref name="border"/> of
+    /// pixels around it. A large picture is drawn in bands side by side, each from the same recording.
+    /// </summary>
+    internal SKBitmap Rasterise(float scale, int border = 0)
     {
-        if (Bitmap != null && scale == 1f)
+        if (Bitmap != null && scale == 1f && border == 0)
             return Bitmap;
         var w = Math.Max(1, (int)MathF.Ceiling(Size.X * scale));
         var h = Math.Max(1, (int)MathF.Ceiling(Size.Y * scale));
-        var bitmap = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
+        var info = new SKImageInfo(w + border * 2, h + border * 2, SKColorType.Rgba8888, SKAlphaType.Premul);
+        var bitmap = new SKBitmap(info);
+        bitmap.Erase(SKColors.Transparent);
+        if (Bitmap == null && w * h > BandedPixels && Picture is { } picture)
+        {
+            var bands = (h + BandRows - 1) / BandRows;
+            Parallel.For(0, bands, band => DrawRows(bitmap, picture, w, h, border, band * BandRows, Math.Min(h, (band + 1) * BandRows)));
+            return bitmap;
+        }
         using var canvas = new SKCanvas(bitmap);
-        canvas.Clear(SKColors.Transparent);
+        // Whatever the art draws past its own edges stays out of the border.
+        if (border > 0)
+            canvas.ClipRect(SKRect.Create(border, border, w, h));
+        canvas.Translate(border, border);
         canvas.Scale(w / Size.X, h / Size.Y);
         if (Bitmap != null)
         {
@@ -117,6 +142,23 @@ public sealed class Sprite
             canvas.DrawPicture(p);
         }
         return bitmap;
+    }
+
+    /// <summary>
+    /// Rows <paramref name="top"/> to <paramref name="bottom"/> of the picture. Each band draws on the whole
+    /// bitmap, clipped to its rows, so that every pixel is worked out where it would be in one drawing: shading,
+    /// dithering and groups see the same coordinates.
+    /// </summary>
+    private void DrawRows(SKBitmap bitmap, SKPicture picture, int w, int h, int border, int top, int bottom)
+    {
+        using var surface = SKSurface.Create(bitmap.Info, bitmap.GetPixels(), bitmap.RowBytes);
+        var canvas = surface.Canvas;
+        canvas.ClipRect(SKRect.Create(border, top + border, w, bottom - top));
+        canvas.Translate(border, border);
+        canvas.Scale(w / Size.X, h / Size.Y);
+        var cull = picture.CullRect;
+        canvas.Translate(-cull.Left, -cull.Top);
+        canvas.DrawPicture(picture);
     }
 
     public override string ToString() => Name;

@@ -16,6 +16,13 @@ public sealed class SpriteAtlas : IDisposable
     /// <summary>Side a shared page starts at: a small scene keeps a small texture.</summary>
     private const int StartPageSize = 2048;
 
+    /// <summary>
+    /// Whether a frame that brings no new pictures grows a crowded page, or starts the next one, before a
+    /// frame needs the room: on the screen's GPU that copies or clears a large texture, which would
+    /// otherwise happen in the frame that filled the page, most often a screen opening for the first time.
+    /// </summary>
+    public bool MakesRoomAhead { get; set; }
+
     /// <summary>Pictures longer than this fraction of a page on a side get a page of their own.</summary>
     private const int SingleFraction = 4;
 
@@ -62,6 +69,7 @@ public sealed class SpriteAtlas : IDisposable
         gpu = context;
         gpuChosen = true;
         PageSize = context is { MaxTextureSize: > 0 } ? Math.Min(DefaultPageSize, context.MaxTextureSize) : DefaultPageSize;
+        MakesRoomAhead |= context != null;
         Reset();
     }
 
@@ -82,6 +90,7 @@ public sealed class SpriteAtlas : IDisposable
     /// </summary>
     public void BeginFrame()
     {
+        var quiet = waiting.Count == 0 && ahead.Count == 0;
         foreach (var p in pages)
             p.BeginFrame();
         foreach (var w in waiting)
@@ -91,7 +100,44 @@ public sealed class SpriteAtlas : IDisposable
             w.Dispose();
         }
         waiting.Clear();
+        // Pictures drawn ahead since the last frame go on their pages before anything is drawn, where each
+        // costs a small upload; found in the middle of the frame, each would wait on a page of its own.
+        for (var i = 0; i < ahead.Count; i++)
+        {
+            if (!ahead[i].DrawingAhead)
+                continue;
+            try
+            {
+                Resolve(ahead[i]);
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                // A picture that can't be drawn is tried again, and its fault reported, where it is drawn.
+            }
+        }
+        ahead.Clear();
+        if (quiet && MakesRoomAhead)
+            MakeRoom();
     }
+
+    /// <summary>Grows the newest shared page once it is crowded, or once it is as large as it gets starts an empty one.</summary>
+    private void MakeRoom()
+    {
+        var newest = pages.FindLast(static p => p.IsShared);
+        if (newest == null || !newest.Crowded)
+            return;
+        if (newest.CanGrow)
+            newest.Grow();
+        else
+            pages.Add(AtlasPage.Shared(gpu, FreshPageSize(), PageSize));
+    }
+
+    /// <summary>
+    /// The side of a new shared page. The first on the screen's GPU starts at its full size: the pictures of
+    /// the first screens would grow it twice, each time in the frame of a screen opening for the first time.
+    /// </summary>
+    private int FreshPageSize() =>
+        gpu != null && !pages.Exists(static p => p.IsShared) ? PageSize : Math.Min(StartPageSize, PageSize);
 
     /// <summary>Makes sure the sprite is on a page, without drawing it: a figure readies all its parts together.</summary>
     public void Prepare(Sprite sprite) => Resolve(sprite);
@@ -110,10 +156,17 @@ public sealed class SpriteAtlas : IDisposable
     {
         if (sprite.region != null && sprite.regionGeneration == generation)
             return sprite.region;
-        var pixels = sprite.TakeRaster(RasterScale);
+        var border = BorderFor(sprite, RasterScale);
+        var pixels = sprite.TakeRaster(RasterScale, border);
         var own = !ReferenceEquals(pixels, sprite.Bitmap);
         AtlasRegion region;
-        if (pixels.Width > PageSize / SingleFraction || pixels.Height > PageSize / SingleFraction)
+        if (border > 0)
+        {
+            var single = AtlasPage.Framed(gpu, pixels, border, out var rect);
+            pages.Add(single);
+            region = new AtlasRegion(single, rect, RasterScale);
+        }
+        else if (pixels.Width > PageSize / SingleFraction || pixels.Height > PageSize / SingleFraction)
         {
             var single = AtlasPage.Single(gpu, pixels, Padding, out var rect);
             pages.Add(single);
@@ -147,7 +200,7 @@ public sealed class SpriteAtlas : IDisposable
         foreach (var page in pages)
             if (page.TryReserve(pixels.Width, pixels.Height, Padding, out var rect))
                 return (page, rect);
-        var fresh = AtlasPage.Shared(gpu, Math.Min(StartPageSize, PageSize), PageSize);
+        var fresh = AtlasPage.Shared(gpu, FreshPageSize(), PageSize);
         pages.Add(fresh);
         fresh.TryReserve(pixels.Width, pixels.Height, Padding, out var reserved);
         return (fresh, reserved);
@@ -167,13 +220,29 @@ public sealed class SpriteAtlas : IDisposable
         }
     }
 
+    /// <summary>
+    /// The clear border a sprite is rasterised with at this scale: a picture too large to share a page is
+    /// drawn with the page's border already around it, so that its page takes the pixels as they are.
+    /// </summary>
+    internal int BorderFor(Sprite sprite, float scale)
+    {
+        if (sprite.Bitmap != null && scale == 1f)
+            return 0;
+        var limit = PageSize / SingleFraction;
+        return MathF.Ceiling(sprite.Size.X * scale) > limit || MathF.Ceiling(sprite.Size.Y * scale) > limit ? Padding : 0;
+    }
+
     /// <summary>Pictures being drawn ahead for this atlas on the thread pool, which its end waits for.</summary>
     private readonly List<Task> drawingAhead = [];
 
-    internal void DrawingAhead(Task task)
+    /// <summary>The sprites whose pictures started being drawn ahead since the last frame began.</summary>
+    private readonly List<Sprite> ahead = [];
+
+    internal void DrawingAhead(Sprite sprite, Task task)
     {
         drawingAhead.RemoveAll(static t => t.IsCompleted);
         drawingAhead.Add(task);
+        ahead.Add(sprite);
     }
 
     /// <summary>Waits for the pictures still being drawn ahead, whose sources the game's end disposes next.</summary>
@@ -191,6 +260,7 @@ public sealed class SpriteAtlas : IDisposable
             }
         }
         drawingAhead.Clear();
+        ahead.Clear();
         Reset();
     }
 }

@@ -60,7 +60,7 @@ public sealed class EngineHost : IDisposable
         Clock = options.Clock;
         Platform = options.Platform;
         Audio = options.Audio;
-        Resources = new ResourceStore(options.ResourceRoot);
+        Resources = new ResourceStore(options.ResourceRoot) { DecodeAside = !options.Headless };
         Skeletons.SkeletonLoader.Register(Resources);
         ScreenWidth = options.Width;
         ScreenHeight = options.Height;

@@ -92,13 +92,26 @@ public sealed partial class ResourceStore
         }
     }
 
-    /// <summary>A sound: the one decoded ahead, or else decoded now.</summary>
+    /// <summary>
+    /// Whether a sound not read ahead is decoded on another core while it starts playing (in a window), rather
+    /// than before the call returns (headless games, whose tests expect every sample at once).
+    /// </summary>
+    public bool DecodeAside { get; init; }
+
+    private readonly List<Task> decodingAside = [];
+
+    /// <summary>A sound: the one decoded ahead, or else decoded now, or aside.</summary>
     private Audio.AudioClip Decoded(string name, string file)
     {
         if (soundsAhead.TryRemove(name, out var ready))
             return ready;
         readHere.TryAdd(name, 0);
-        return Audio.AudioClip.FromOgg(name, file);
+        if (!DecodeAside)
+            return Audio.AudioClip.FromOgg(name, file);
+        var clip = Audio.AudioClip.DecodeAside(name, file);
+        decodingAside.RemoveAll(static t => t.IsCompleted);
+        decodingAside.Add(clip.Decoding);
+        return clip;
     }
 
     /// <summary>The picture of a sprite: the one read ahead, or else read now.</summary>
@@ -127,9 +140,11 @@ public sealed partial class ResourceStore
         return picture;
     }
 
-    /// <summary>Stops the reader before what it made is disposed.</summary>
+    /// <summary>Stops the reader, and waits for the sounds being decoded, before what they made is disposed.</summary>
     private void StopReadingAhead()
     {
+        Task.WaitAll([.. decodingAside]);
+        decodingAside.Clear();
         stopReading?.Cancel();
         foreach (var reader in readers)
             reader.Join();

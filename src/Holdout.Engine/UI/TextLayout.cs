@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Text;
 using Holdout.Engine.Graphics;
 using SkiaSharp;
@@ -55,10 +56,32 @@ public sealed class TextLayout : IDisposable
             one[0] = c;
             if (n == 2)
                 one[1] = chars[i + 1];
-            widths.Add(Font(faces, styles[i]).MeasureText(one[..n]));
+            widths.Add(Advance(faces, styles[i], one[..n]));
         }
         BreakLines(faces, size, maxWidth, lineSpacing);
         MakeRuns(faces);
+    }
+
+    /// <summary>
+    /// Advances already measured, by face, size and character: a text that shrinks to fit, or evens its
+    /// lines, is laid out a dozen times over, and each screen lays out the same characters at the same sizes.
+    /// </summary>
+    private static readonly ConcurrentDictionary<(SKTypeface Face, bool Embolden, float Size, int Character), float> advances = new();
+
+    private const int MaxAdvances = 100_000;
+
+    private float Advance(FontFaces faces, CharStyle style, ReadOnlySpan<char> one)
+    {
+        var face = style.bold ? faces.Bold : faces.Regular;
+        var key = (face, style.bold && faces.Bold == faces.Regular, style.size, one.Length == 2 ? char.ConvertToUtf32(one[0], one[1]) : one[0]);
+        if (advances.TryGetValue(key, out var width))
+            return width;
+        width = Font(faces, style).MeasureText(one);
+        // Far more than the game's characters at its sizes; past it, what a player typed starts it afresh.
+        if (advances.Count >= MaxAdvances)
+            advances.Clear();
+        advances.TryAdd(key, width);
+        return width;
     }
 
     public SKFont Font(FontFaces faces, CharStyle style)

@@ -27,6 +27,16 @@ public class SpriteAtlasTests
         return new Sprite(name, pixels);
     }
 
+    /// <summary>A vector picture of one colour, rasterised when first needed as the game's art is.</summary>
+    private static Sprite Drawn(string name, int w, int h, SKColor color)
+    {
+        using var recorder = new SKPictureRecorder();
+        using var paint = new SKPaint { Color = color };
+        recorder.BeginRecording(SKRect.Create(w, h)).DrawRect(SKRect.Create(w, h), paint);
+        var picture = recorder.EndRecording();
+        return new Sprite(name, () => picture, new Vector2(w, h));
+    }
+
     /// <summary>A picture centred at screen pixel (x, y), y up, drawn in this sorting order.</summary>
     private static SpriteRenderer Place(TestHost test, Sprite sprite, float x, float y, int order)
     {
@@ -98,6 +108,58 @@ public class SpriteAtlasTests
         Assert.Equal(SKColors.Blue, At(settled, 300, 200));
         Assert.Equal(SKColors.Blue, At(settled, 281, 181));
         Assert.Equal(SKColors.Black, At(settled, 300, 230));
+    }
+
+    [Fact]
+    public void Pictures_drawn_ahead_go_on_their_page_before_the_frame_draws_so_that_none_waits_on_a_page_of_its_own()
+    {
+        using var test = Host();
+        Place(test, Plain("red", 40, 40, SKColors.Red), 100, 200, order: 0);
+        Frame(test).Dispose();
+        Assert.Equal(1, test.Host.Rendering.Atlas.PageCount);
+
+        // A screen of new pictures, as a window starts drawing them on other cores when they are enabled.
+        var colours = new[] { SKColors.Blue, SKColors.Lime, SKColors.Yellow, SKColors.Magenta };
+        for (var i = 0; i < colours.Length; i++)
+        {
+            var sprite = Drawn($"new{i}", 40, 40, colours[i]);
+            Place(test, sprite, 200 + i * 100, 200, order: 1 + i);
+            sprite.RasteriseAhead(test.Host.Rendering.Atlas);
+        }
+        using var shot = Frame(test);
+
+        Assert.Equal(1, test.Host.Rendering.Atlas.PageCount);
+        Assert.Equal(1, test.Host.Rendering.LastDrawCalls);
+        for (var i = 0; i < colours.Length; i++)
+            Assert.Equal(colours[i], At(shot, 200 + i * 100, 200));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_frame_that_brings_no_new_picture_starts_the_next_page_once_the_last_is_crowded(bool ahead)
+    {
+        using var test = Host();
+        var atlas = test.Host.Rendering.Atlas;
+        atlas.MakesRoomAhead = ahead;
+        // Thirteen pictures of a million pixels fill more than three quarters of a page grown to its full size.
+        for (var i = 0; i < 13; i++)
+            Place(test, Plain($"big{i}", 1000, 1000, i == 12 ? SKColors.Red : SKColors.Blue), 400, 200, order: i);
+        Frame(test).Dispose();
+        Assert.Equal(1, atlas.PageCount);
+
+        using (var quiet = Frame(test))
+            Assert.Equal(SKColors.Red, At(quiet, 400, 200));
+        Assert.Equal(ahead ? 2 : 1, atlas.PageCount);
+        // The new page is not crowded: nothing more is made.
+        Frame(test).Dispose();
+        Assert.Equal(ahead ? 2 : 1, atlas.PageCount);
+
+        // A later picture still finds room and shows in its frame.
+        Place(test, Plain("late", 600, 600, SKColors.Lime), 400, 200, order: 13);
+        using var late = Frame(test);
+        Assert.Equal(SKColors.Lime, At(late, 400, 200));
+        Assert.Equal(ahead ? 2 : 1, atlas.PageCount);
     }
 
     [Fact]
