@@ -1,9 +1,6 @@
-using Holdout.Desktop;
 using Holdout.Dev.Bench;
 using Holdout.Dev.Content;
-using Holdout.Dev.Driver;
 using Holdout.Dev.Gallery;
-using Holdout.Dev.Setups;
 using Holdout.Dev.Shots;
 
 namespace Holdout.Dev;

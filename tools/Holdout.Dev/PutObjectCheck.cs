@@ -1,5 +1,3 @@
-using Holdout.Desktop;
-using Holdout.Dev.Driver;
 using Holdout.Game.Online;
 
 namespace Holdout.Dev;

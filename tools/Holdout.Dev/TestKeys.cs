@@ -1,7 +1,6 @@
 using Holdout.Engine.Hosting;
 using Holdout.Engine.Input;
 using Holdout.Engine.Scenes;
-using Holdout.Game.Foundation;
 
 namespace Holdout.Dev;
 

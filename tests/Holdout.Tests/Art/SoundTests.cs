@@ -3,7 +3,6 @@ using Holdout.Dev.Sounds;
 using Holdout.Engine.Audio;
 using Holdout.Engine.Storage;
 using Holdout.Game;
-using Holdout.Game.Foundation;
 
 namespace Holdout.Tests.Art;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
 using Holdout.Engine.Storage;
-using Holdout.Game.Foundation;
 using SkiaSharp;
 
 namespace Holdout.Tests.Art;

@@ -1,4 +1,3 @@
-using Holdout.Desktop;
 using static Holdout.Desktop.DataFolder;
 
 namespace Holdout.Tests.Desktop;

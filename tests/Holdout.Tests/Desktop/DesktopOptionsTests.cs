@@ -1,4 +1,3 @@
-using Holdout.Desktop;
 
 namespace Holdout.Tests.Desktop;
 

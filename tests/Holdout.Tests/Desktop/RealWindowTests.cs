@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Holdout.Desktop;
 using SkiaSharp;
 
 namespace Holdout.Tests.Desktop;

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Holdout.Desktop;
 using Holdout.Engine.Audio;
 using static SDL.SDL3;
 

@@ -1,9 +1,6 @@
-using Holdout.Desktop;
 using Holdout.Dev.Autoplay;
-using Holdout.Dev.Driver;
 using Holdout.Dev.Setups;
 using Holdout.Game.Battle;
-using Holdout.Game.Foundation;
 
 namespace Holdout.Tests.Dev;
 

@@ -1,4 +1,4 @@
-using Holdout.Dev;
+using DevProgram = Holdout.Dev.Program;
 
 namespace Holdout.Tests.Dev;
 
@@ -14,7 +14,7 @@ public sealed class HelpLinesTests
     [InlineData("bench [battle [ZOMBIES] | startup]", new[] { "  bench [battle [ZOMBIES] | startup]", "                says" })]
     public void TextStartsAtTheColumnOrOnTheNextLine(string name, string[] expected)
     {
-        Assert.Equal(expected, Program.HelpLines([(name, "says")], column: 16));
+        Assert.Equal(expected, DevProgram.HelpLines([(name, "says")], column: 16));
     }
 
     [Fact]
@@ -22,7 +22,7 @@ public sealed class HelpLinesTests
     {
         const int column = 34;
         var output = new StringWriter();
-        Program.WriteUsage(output);
+        DevProgram.WriteUsage(output);
         var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)
             .Select(l => l.TrimEnd('\r')).Where(l => l.StartsWith("  ", StringComparison.Ordinal)).ToList();
         for (var i = 0; i < lines.Count; i++)

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using Holdout.Dev.Driver;
 
 namespace Holdout.Dev.Autoplay;
 

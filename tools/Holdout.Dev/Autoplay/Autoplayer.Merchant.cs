@@ -1,4 +1,3 @@
-using Holdout.Game.Foundation;
 using Holdout.Game.Shelter;
 
 namespace Holdout.Dev.Autoplay;

@@ -1,11 +1,8 @@
 using System.Numerics;
-using Holdout.Dev.Driver;
 using Holdout.Engine.Graphics;
 using Holdout.Engine.Scenes;
 using Holdout.Game.Battle;
 using Holdout.Game.Expedition;
-using Holdout.Game.Flow;
-using Holdout.Game.Foundation;
 using Holdout.Game.Items;
 
 namespace Holdout.Dev.Autoplay;

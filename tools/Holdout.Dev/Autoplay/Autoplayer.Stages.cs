@@ -1,7 +1,5 @@
 using Holdout.Engine.Scenes;
 using Holdout.Game.Battle;
-using Holdout.Game.Flow;
-using Holdout.Game.Foundation;
 using Holdout.Game.Items;
 using Holdout.Game.Roster;
 

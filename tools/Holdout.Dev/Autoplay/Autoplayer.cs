@@ -1,12 +1,7 @@
 using System.Numerics;
-using Holdout.Desktop;
-using Holdout.Dev.Driver;
-using Holdout.Dev.Setups;
 using Holdout.Engine.Scenes;
 using Holdout.Engine.UI;
 using Holdout.Game.Expedition;
-using Holdout.Game.Flow;
-using Holdout.Game.Foundation;
 
 namespace Holdout.Dev.Autoplay;
 

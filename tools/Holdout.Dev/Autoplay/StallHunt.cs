@@ -24,27 +24,16 @@ public static class StallHunt
 
     public static int Run(string[] args, TextWriter output)
     {
-        int battles = 20, seed = 1;
-        string? shots = null;
-        var items = args.Contains("--items");
-        var trace = args.Contains("--trace");
-        args = [.. args.Where(a => a is not ("--items" or "--trace"))];
-        for (var i = 0; i + 1 < args.Length; i += 2)
-            switch (args[i])
-            {
-                case "--battles":
-                    battles = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
-                    break;
-                case "--seed":
-                    seed = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
-                    break;
-                case "--shots":
-                    shots = args[i + 1];
-                    break;
-                default:
-                    output.WriteLine("usage: ./dev stalls " + Usage);
-                    return 2;
-            }
+        if (CommandOptions.Read(args, ["battles", "seed", "shots"], ["items", "trace"], ["battles", "seed"]) is not { } options)
+        {
+            output.WriteLine("usage: ./dev stalls " + Usage);
+            return 2;
+        }
+        var battles = options.Number("battles") ?? 20;
+        var seed = options.Number("seed") ?? 1;
+        var shots = options.Text("shots");
+        var items = options.Has("items");
+        var trace = options.Has("trace");
         if (shots != null)
             Directory.CreateDirectory(shots);
         int stalls = 0, won = 0, lost = 0;

@@ -1,12 +1,9 @@
 using System.Numerics;
-using Holdout.Dev.Driver;
 using Holdout.Engine.Graphics;
 using Holdout.Engine.Scenes;
 using Holdout.Engine.UI;
 using Holdout.Game.Battle;
 using Holdout.Game.Combatants;
-using Holdout.Game.Flow;
-using Holdout.Game.Foundation;
 using Holdout.Game.Items;
 
 namespace Holdout.Dev.Autoplay;

@@ -1,14 +1,9 @@
 using System.Diagnostics;
-using Holdout.Desktop;
-using Holdout.Dev.Driver;
-using Holdout.Dev.Setups;
 using Holdout.Engine.Hosting;
 using Holdout.Engine.Scenes;
 using Holdout.Engine.Services;
 using Holdout.Game.Battle;
 using Holdout.Game.Combatants;
-using Holdout.Game.Flow;
-using Holdout.Game.Foundation;
 using SkiaSharp;
 
 namespace Holdout.Dev.Bench;

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Holdout.Desktop;
-using Holdout.Dev.Driver;
 using Holdout.Dev.Samples;
 using Holdout.Engine.Graphics;
 using Holdout.Engine.Hosting;

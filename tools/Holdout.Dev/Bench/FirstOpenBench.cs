@@ -1,14 +1,10 @@
 using System.Diagnostics;
-using Holdout.Desktop;
-using Holdout.Dev.Setups;
 using Holdout.Engine.Hosting;
 using Holdout.Engine.Scenes;
 using Holdout.Engine.Storage;
 using Holdout.Engine.UI;
 using Holdout.Game.Battle;
 using Holdout.Game.Expedition;
-using Holdout.Game.Flow;
-using Holdout.Game.Foundation;
 
 namespace Holdout.Dev.Bench;
 

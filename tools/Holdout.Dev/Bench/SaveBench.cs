@@ -1,8 +1,4 @@
 using System.Diagnostics;
-using Holdout.Desktop;
-using Holdout.Dev.Driver;
-using Holdout.Dev.Setups;
-using Holdout.Game.Flow;
 
 namespace Holdout.Dev.Bench;
 

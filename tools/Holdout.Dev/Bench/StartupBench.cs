@@ -1,7 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using Holdout.Desktop;
-using Holdout.Dev.Driver;
 
 namespace Holdout.Dev.Bench;
 

@@ -3,7 +3,6 @@ using System.Text.Json;
 using System.Text.RegularExpressions;
 using Holdout.Dev.Content.Rules;
 using Holdout.Engine.Storage;
-using Holdout.Game.Foundation;
 
 namespace Holdout.Dev.Content;
 

@@ -1,5 +1,4 @@
 using Holdout.Engine.Skeletons;
-using Holdout.Game.Foundation;
 
 namespace Holdout.Dev.Content;
 

@@ -3,7 +3,6 @@ using Holdout.Engine.Hosting;
 using Holdout.Engine.Input;
 using Holdout.Engine.Services;
 using Holdout.Engine.Storage;
-using Holdout.Game.Flow;
 using SkiaSharp;
 
 namespace Holdout.Dev.Driver;

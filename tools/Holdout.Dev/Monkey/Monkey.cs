@@ -1,11 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
-using Holdout.Desktop;
-using Holdout.Dev.Driver;
-using Holdout.Dev.Setups;
 using Holdout.Engine.Scenes;
 using Holdout.Engine.UI;
-using Holdout.Game.Flow;
 
 namespace Holdout.Dev.Monkey;
 
@@ -386,31 +382,11 @@ public sealed class MonkeyRun : IDisposable
     /// <summary>./dev monkey --seed N --events N [--save early|middle|late|fresh] [--shots DIR]</summary>
     public static int Command(string[] args, TextWriter output)
     {
-        int? seed = null, count = null;
-        var save = "early";
-        string? shots = null;
-        for (var i = 0; i + 1 < args.Length; i += 2)
-        {
-            switch (args[i])
-            {
-                case "--seed":
-                    seed = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
-                    break;
-                case "--events":
-                    count = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
-                    break;
-                case "--save":
-                    save = args[i + 1];
-                    break;
-                case "--shots":
-                    shots = args[i + 1];
-                    break;
-                default:
-                    return -1;
-            }
-        }
-        if (seed is not { } s || count is not { } n || args.Length % 2 != 0 || !Saves.ContainsKey(save))
+        var options = CommandOptions.Read(args, ["seed", "events", "save", "shots"], numbers: ["seed", "events"]);
+        var save = options?.Text("save") ?? "early";
+        if (options?.Number("seed") is not { } s || options.Number("events") is not { } n || !Saves.ContainsKey(save))
             return -1;
+        var shots = options.Text("shots");
         using var run = new MonkeyRun(new MonkeyOptions(s, n, save, shots), output);
         var result = run.Run();
         foreach (var group in result.Faults.GroupBy(f => f).OrderByDescending(g => g.Count()))

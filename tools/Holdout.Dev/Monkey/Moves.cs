@@ -1,9 +1,6 @@
 using System.Numerics;
-using Holdout.Dev.Driver;
 using Holdout.Engine.Input;
 using Holdout.Engine.UI;
-using Holdout.Game.Flow;
-using Holdout.Game.Foundation;
 
 namespace Holdout.Dev.Monkey;
 

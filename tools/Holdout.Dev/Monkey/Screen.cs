@@ -1,7 +1,6 @@
 using System.Numerics;
 using Holdout.Engine.Scenes;
 using Holdout.Engine.UI;
-using Holdout.Game.Flow;
 
 namespace Holdout.Dev.Monkey;
 

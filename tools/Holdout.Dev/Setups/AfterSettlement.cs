@@ -1,6 +1,4 @@
 using Holdout.Engine.Scenes;
-using Holdout.Game.Flow;
-using Holdout.Game.Foundation;
 
 namespace Holdout.Dev.Setups;
 

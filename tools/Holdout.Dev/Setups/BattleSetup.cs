@@ -1,8 +1,5 @@
-using Holdout.Dev.Driver;
 using Holdout.Game.Battle;
 using Holdout.Game.Expedition;
-using Holdout.Game.Flow;
-using Holdout.Game.Foundation;
 
 namespace Holdout.Dev.Setups;
 

@@ -1,7 +1,5 @@
 using System.Numerics;
 using Holdout.Engine.UI;
-using Holdout.Game.Flow;
-using Holdout.Game.Foundation;
 using Holdout.Game.Items;
 
 namespace Holdout.Dev.Setups;

@@ -1,4 +1,3 @@
-using Holdout.Dev.Driver;
 using Holdout.Engine.UI;
 using Holdout.Game.Shelter;
 

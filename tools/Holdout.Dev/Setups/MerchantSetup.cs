@@ -1,6 +1,3 @@
-using Holdout.Dev.Driver;
-using Holdout.Game.Flow;
-using Holdout.Game.Foundation;
 
 namespace Holdout.Dev.Setups;
 

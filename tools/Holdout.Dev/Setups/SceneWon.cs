@@ -1,4 +1,3 @@
-using Holdout.Game.Flow;
 
 namespace Holdout.Dev.Setups;
 

@@ -1,5 +1,3 @@
-using Holdout.Dev.Driver;
-using Holdout.Game.Flow;
 
 namespace Holdout.Dev.Setups;
 

@@ -1,6 +1,4 @@
-using Holdout.Dev.Driver;
 using Holdout.Game.Battle;
-using Holdout.Game.Flow;
 
 namespace Holdout.Dev.Setups;
 

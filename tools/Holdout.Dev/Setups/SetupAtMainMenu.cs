@@ -1,5 +1,4 @@
 using Holdout.Engine.Scenes;
-using Holdout.Game.Flow;
 
 namespace Holdout.Dev.Setups;
 

@@ -1,6 +1,4 @@
 using Holdout.Engine.Hosting;
-using Holdout.Game.Flow;
-using Holdout.Game.Foundation;
 using Holdout.Game.Online;
 using Microsoft.Data.Sqlite;
 

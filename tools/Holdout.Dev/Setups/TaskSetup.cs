@@ -1,5 +1,3 @@
-using Holdout.Game.Flow;
-using Holdout.Game.Foundation;
 using Holdout.Game.Shelter;
 
 namespace Holdout.Dev.Setups;

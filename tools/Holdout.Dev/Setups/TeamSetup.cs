@@ -1,7 +1,4 @@
-using Holdout.Dev.Driver;
 using Holdout.Game.Expedition;
-using Holdout.Game.Flow;
-using Holdout.Game.Foundation;
 using Holdout.Game.Roster;
 
 namespace Holdout.Dev.Setups;

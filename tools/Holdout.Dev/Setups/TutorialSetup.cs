@@ -1,7 +1,4 @@
 using Holdout.Dev.Autoplay;
-using Holdout.Dev.Driver;
-using Holdout.Game.Flow;
-using Holdout.Game.Foundation;
 
 namespace Holdout.Dev.Setups;
 

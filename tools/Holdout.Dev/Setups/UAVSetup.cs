@@ -1,6 +1,3 @@
-using Holdout.Dev.Driver;
-using Holdout.Game.Flow;
-using Holdout.Game.Foundation;
 using Holdout.Game.Items;
 
 namespace Holdout.Dev.Setups;

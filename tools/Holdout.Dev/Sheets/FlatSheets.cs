@@ -1,7 +1,6 @@
 using Holdout.Dev.Content.Rules;
 using Holdout.Engine.Graphics;
 using Holdout.Engine.Storage;
-using Holdout.Game.Foundation;
 using SkiaSharp;
 
 namespace Holdout.Dev.Sheets;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Holdout.Engine.Skeletons;
 using Holdout.Engine.Storage;
-using Holdout.Game.Foundation;
 
 namespace Holdout.Dev.Sheets;
 

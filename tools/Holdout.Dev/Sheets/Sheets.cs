@@ -1,8 +1,6 @@
 using System.Numerics;
-using Holdout.Dev.Driver;
 using Holdout.Engine.Graphics;
 using Holdout.Engine.Skeletons;
-using Holdout.Game.Foundation;
 
 namespace Holdout.Dev.Sheets;
 

@@ -1,15 +1,10 @@
 using System.Numerics;
-using Holdout.Desktop;
-using Holdout.Dev.Driver;
-using Holdout.Dev.Setups;
 using Holdout.Engine.Graphics;
 using Holdout.Engine.Scenes;
 using Holdout.Engine.Skeletons;
 using Holdout.Engine.UI;
 using Holdout.Game.Battle;
 using Holdout.Game.Combatants;
-using Holdout.Game.Flow;
-using Holdout.Game.Foundation;
 using SkiaSharp;
 
 namespace Holdout.Dev.Strips;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Holdout.Dev.Driver;
 using Holdout.Dev.Gallery;
 using Holdout.Engine.Input;
 using Holdout.Engine.Scenes;

@@ -1,12 +1,8 @@
-using Holdout.Desktop;
-using Holdout.Dev.Driver;
 using Holdout.Dev.Setups;
 using Holdout.Engine.Scenes;
 using Holdout.Engine.UI;
 using Holdout.Game.Battle;
 using Holdout.Game.Combatants;
-using Holdout.Game.Flow;
-using Holdout.Game.Foundation;
 
 namespace Holdout.Tests.Game.Battle;
 

@@ -1,8 +1,5 @@
-using Holdout.Desktop;
-using Holdout.Dev.Driver;
 using Holdout.Engine.Scenes;
 using Holdout.Game.Battle;
-using Holdout.Game.Foundation;
 
 namespace Holdout.Tests.Game.Battle;
 

@@ -1,12 +1,8 @@
 using System.Security.Cryptography;
-using Holdout.Desktop;
-using Holdout.Dev.Driver;
 using Holdout.Engine.Graphics;
 using Holdout.Engine.Scenes;
 using Holdout.Engine.UI;
 using Holdout.Game.Battle;
-using Holdout.Game.Flow;
-using Holdout.Game.Foundation;
 
 namespace Holdout.Tests.Game.Battle;
 

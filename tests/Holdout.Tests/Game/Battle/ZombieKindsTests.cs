@@ -1,14 +1,10 @@
 using System.Numerics;
-using Holdout.Desktop;
-using Holdout.Dev.Driver;
 using Holdout.Dev.Setups;
 using Holdout.Engine.Physics;
 using Holdout.Engine.Scenes;
 using Holdout.Engine.Skeletons;
 using Holdout.Game.Battle;
 using Holdout.Game.Combatants;
-using Holdout.Game.Flow;
-using Holdout.Game.Foundation;
 
 namespace Holdout.Tests.Game.Battle;
 

@@ -1,9 +1,7 @@
 using System.Numerics;
-using Holdout.Dev.Driver;
 using Holdout.Engine.Scenes;
 using Holdout.Game.Battle;
 using Holdout.Game.Combatants;
-using Holdout.Game.Foundation;
 
 namespace Holdout.Tests.Game.Combatants;
 

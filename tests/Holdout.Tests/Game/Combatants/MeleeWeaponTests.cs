@@ -1,10 +1,8 @@
 using System.Numerics;
-using Holdout.Dev.Driver;
 using Holdout.Dev.Setups;
 using Holdout.Engine.Scenes;
 using Holdout.Game.Battle;
 using Holdout.Game.Combatants;
-using Holdout.Game.Foundation;
 
 namespace Holdout.Tests.Game.Combatants;
 

@@ -1,11 +1,8 @@
 using System.Numerics;
-using Holdout.Desktop;
-using Holdout.Dev.Driver;
 using Holdout.Engine.Scenes;
 using Holdout.Engine.Skeletons;
 using Holdout.Engine.Storage;
 using Holdout.Game.Combatants;
-using Holdout.Game.Flow;
 
 namespace Holdout.Tests.Game.Combatants;
 

@@ -1,11 +1,8 @@
-using Holdout.Desktop;
-using Holdout.Dev.Driver;
 using Holdout.Dev.Setups;
 using Holdout.Engine.Graphics;
 using Holdout.Engine.Scenes;
 using Holdout.Game.Battle;
 using Holdout.Game.Combatants;
-using Holdout.Game.Flow;
 
 namespace Holdout.Tests.Game.Combatants;
 

@@ -1,12 +1,8 @@
 using System.Numerics;
-using Holdout.Desktop;
-using Holdout.Dev.Driver;
 using Holdout.Dev.Setups;
 using Holdout.Engine.Scenes;
 using Holdout.Game.Battle;
 using Holdout.Game.Combatants;
-using Holdout.Game.Flow;
-using Holdout.Game.Foundation;
 using Holdout.Game.Shelter;
 
 namespace Holdout.Tests.Game.Combatants;

@@ -1,9 +1,5 @@
-using Holdout.Desktop;
-using Holdout.Dev.Driver;
 using Holdout.Engine.Services;
 using Holdout.Game.Expedition;
-using Holdout.Game.Flow;
-using Holdout.Game.Foundation;
 using Holdout.Game.Items;
 using Holdout.Tests.Game.Items;
 

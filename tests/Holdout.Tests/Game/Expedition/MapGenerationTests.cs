@@ -1,7 +1,5 @@
 using Holdout.Engine.Services;
 using Holdout.Game.Expedition;
-using Holdout.Game.Flow;
-using Holdout.Game.Foundation;
 
 namespace Holdout.Tests.Game.Expedition;
 

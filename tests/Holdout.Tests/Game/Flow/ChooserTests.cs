@@ -1,4 +1,3 @@
-using Holdout.Game.Flow;
 using Holdout.Game.Items;
 using static Holdout.Tests.Game.Flow.RunBed;
 

@@ -1,9 +1,5 @@
-using Holdout.Desktop;
-using Holdout.Dev.Driver;
 using Holdout.Dev.Setups;
 using Holdout.Engine.Storage;
-using Holdout.Game.Flow;
-using Holdout.Game.Foundation;
 using Holdout.Game.Shelter;
 
 namespace Holdout.Tests.Game.Flow;

@@ -1,7 +1,5 @@
 using Holdout.Dev.Setups;
 using Holdout.Game.Expedition;
-using Holdout.Game.Flow;
-using Holdout.Game.Foundation;
 using Holdout.Game.Items;
 
 namespace Holdout.Tests.Game.Flow;

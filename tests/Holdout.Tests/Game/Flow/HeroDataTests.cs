@@ -1,7 +1,5 @@
 using System.Text.Json;
 using Holdout.Engine.Storage;
-using Holdout.Game.Flow;
-using Holdout.Game.Foundation;
 
 namespace Holdout.Tests.Game.Flow;
 

@@ -1,4 +1,3 @@
-using Holdout.Game.Flow;
 using static Holdout.Tests.Game.Flow.RunBed;
 
 namespace Holdout.Tests.Game.Flow;

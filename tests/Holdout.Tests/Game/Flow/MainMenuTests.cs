@@ -1,8 +1,4 @@
-using Holdout.Desktop;
-using Holdout.Dev.Driver;
 using Holdout.Engine.Storage;
-using Holdout.Game.Flow;
-using Holdout.Game.Foundation;
 
 namespace Holdout.Tests.Game.Flow;
 

@@ -1,6 +1,3 @@
-using Holdout.Desktop;
-using Holdout.Dev.Driver;
-using Holdout.Game.Flow;
 using Holdout.Game.Roster;
 using Holdout.Game.Shelter;
 

@@ -1,6 +1,4 @@
 using CsCheck;
-using Holdout.Game.Flow;
-using Holdout.Game.Foundation;
 using Holdout.Tests.Game.Roster;
 
 namespace Holdout.Tests.Game.Flow;

@@ -1,6 +1,4 @@
 using System.Collections.Concurrent;
-using Holdout.Game.Flow;
-using Holdout.Game.Foundation;
 using Holdout.Game.Items;
 using Holdout.Game.Shelter;
 

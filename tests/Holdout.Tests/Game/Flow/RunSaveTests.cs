@@ -3,8 +3,6 @@ using System.Text.Json;
 using Holdout.Engine.Services;
 using Holdout.Game.Battle;
 using Holdout.Game.Expedition;
-using Holdout.Game.Flow;
-using Holdout.Game.Foundation;
 using Holdout.Game.Roster;
 using Holdout.Game.Shelter;
 

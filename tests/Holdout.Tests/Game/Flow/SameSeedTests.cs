@@ -1,10 +1,7 @@
-using Holdout.Desktop;
 using Holdout.Dev.Autoplay;
-using Holdout.Dev.Driver;
 using Holdout.Dev.Setups;
 using Holdout.Engine.Services;
 using Holdout.Engine.Timing;
-using Holdout.Game.Flow;
 
 namespace Holdout.Tests.Game.Flow;
 

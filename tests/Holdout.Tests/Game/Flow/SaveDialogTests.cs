@@ -1,9 +1,6 @@
-using Holdout.Dev.Driver;
 using Holdout.Dev.Setups;
 using Holdout.Engine.UI;
 using Holdout.Game.Expedition;
-using Holdout.Game.Flow;
-using Holdout.Game.Foundation;
 
 namespace Holdout.Tests.Game.Flow;
 

@@ -1,7 +1,3 @@
-using Holdout.Desktop;
-using Holdout.Dev.Driver;
-using Holdout.Game.Flow;
-using Holdout.Game.Foundation;
 
 namespace Holdout.Tests.Game.Flow;
 

@@ -1,11 +1,8 @@
 using System.Numerics;
-using Holdout.Desktop;
 using Holdout.Dev.Autoplay;
-using Holdout.Dev.Driver;
 using Holdout.Dev.Setups;
 using Holdout.Engine.Scenes;
 using Holdout.Engine.UI;
-using Holdout.Game.Flow;
 
 namespace Holdout.Tests.Game.Flow;
 

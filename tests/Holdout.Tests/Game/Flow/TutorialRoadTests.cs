@@ -2,8 +2,6 @@ using Holdout.Engine.Storage;
 using Holdout.Engine.UI;
 using Holdout.Game.Battle;
 using Holdout.Game.Expedition;
-using Holdout.Game.Flow;
-using Holdout.Game.Foundation;
 
 namespace Holdout.Tests.Game.Flow;
 

@@ -1,13 +1,9 @@
 using System.Numerics;
-using Holdout.Desktop;
 using Holdout.Dev.Autoplay;
-using Holdout.Dev.Driver;
 using Holdout.Dev.Setups;
 using Holdout.Engine.UI;
 using Holdout.Game.Battle;
 using Holdout.Game.Combatants;
-using Holdout.Game.Flow;
-using Holdout.Game.Foundation;
 using Holdout.Tests.Game.Roster;
 
 namespace Holdout.Tests.Game.Flow;

@@ -1,7 +1,4 @@
-using Holdout.Desktop;
-using Holdout.Dev.Driver;
 using Holdout.Engine.Audio;
-using Holdout.Game.Foundation;
 
 namespace Holdout.Tests.Game.Foundation;
 

@@ -1,5 +1,3 @@
-using Holdout.Game.Flow;
-using Holdout.Game.Foundation;
 
 namespace Holdout.Tests.Game.Foundation;
 

@@ -1,4 +1,3 @@
-using Holdout.Game.Foundation;
 
 namespace Holdout.Tests.Game.Foundation;
 

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Holdout.Game.Foundation;
 
 namespace Holdout.Tests.Game.Foundation;
 

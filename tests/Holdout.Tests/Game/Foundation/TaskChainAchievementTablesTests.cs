@@ -1,5 +1,4 @@
 using System.Text.RegularExpressions;
-using Holdout.Game.Foundation;
 
 namespace Holdout.Tests.Game.Foundation;
 

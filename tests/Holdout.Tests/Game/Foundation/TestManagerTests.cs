@@ -1,13 +1,9 @@
-using Holdout.Desktop;
 using Holdout.Dev;
-using Holdout.Dev.Driver;
 using Holdout.Dev.Setups;
 using Holdout.Engine.Hosting;
 using Holdout.Engine.Input;
 using Holdout.Engine.Timing;
 using Holdout.Game.Battle;
-using Holdout.Game.Flow;
-using Holdout.Game.Foundation;
 using Holdout.Game.Online;
 
 namespace Holdout.Tests.Game.Foundation;

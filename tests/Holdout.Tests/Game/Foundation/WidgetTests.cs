@@ -1,9 +1,6 @@
 using System.Numerics;
-using Holdout.Desktop;
-using Holdout.Dev.Driver;
 using Holdout.Engine.Scenes;
 using Holdout.Engine.UI;
-using Holdout.Game.Foundation;
 
 namespace Holdout.Tests.Game.Foundation;
 

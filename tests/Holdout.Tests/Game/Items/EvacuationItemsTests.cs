@@ -1,11 +1,8 @@
 using System.Globalization;
-using Holdout.Dev.Driver;
 using Holdout.Dev.Setups;
 using Holdout.Engine.Graphics;
 using Holdout.Engine.Scenes;
 using Holdout.Engine.UI;
-using Holdout.Game.Flow;
-using Holdout.Game.Foundation;
 using Holdout.Game.Items;
 using Holdout.Tests.Game.Roster;
 using static Holdout.Tests.Game.Items.GridPointer;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Holdout.Dev.Driver;
 using Holdout.Engine.Scenes;
 using Holdout.Engine.UI;
 using Holdout.Game.Items;

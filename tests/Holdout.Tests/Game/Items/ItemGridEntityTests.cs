@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Holdout.Game.Foundation;
 using Holdout.Game.Items;
 using static Holdout.Tests.Game.Items.ItemsBed;
 

@@ -1,5 +1,4 @@
 using CsCheck;
-using Holdout.Game.Foundation;
 using Holdout.Game.Items;
 using static Holdout.Tests.Game.Items.ItemsBed;
 

@@ -1,4 +1,3 @@
-using Holdout.Game.Foundation;
 using Holdout.Game.Items;
 
 namespace Holdout.Tests.Game.Items;

@@ -1,9 +1,5 @@
-using Holdout.Desktop;
-using Holdout.Dev.Driver;
 using Holdout.Engine.Scenes;
 using Holdout.Engine.UI;
-using Holdout.Game.Flow;
-using Holdout.Game.Foundation;
 using Holdout.Game.Items;
 
 namespace Holdout.Tests.Game.Items;

@@ -1,11 +1,7 @@
 using System.Numerics;
-using Holdout.Desktop;
-using Holdout.Dev.Driver;
 using Holdout.Dev.Setups;
 using Holdout.Engine.Scenes;
 using Holdout.Engine.UI;
-using Holdout.Game.Flow;
-using Holdout.Game.Foundation;
 using Holdout.Game.Items;
 using Holdout.Game.Shelter;
 using static Holdout.Tests.Game.Items.GridPointer;

@@ -1,6 +1,4 @@
-using Holdout.Dev.Driver;
 using Holdout.Game;
-using Holdout.Game.Foundation;
 using Holdout.Game.Online;
 using Holdout.Game.Shelter;
 

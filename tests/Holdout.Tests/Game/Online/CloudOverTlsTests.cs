@@ -8,7 +8,6 @@ using System.Text;
 using Holdout.Engine.Hosting;
 using Holdout.Engine.Services;
 using Holdout.Game;
-using Holdout.Game.Foundation;
 using Holdout.Game.Online;
 using Holdout.LocalServices;
 

@@ -1,9 +1,7 @@
-using Holdout.Dev.Driver;
 using Holdout.Dev.Setups;
 using Holdout.Engine.Scenes;
 using Holdout.Engine.Services;
 using Holdout.Game;
-using Holdout.Game.Flow;
 using Holdout.Game.Online;
 using Holdout.LocalServices;
 

@@ -1,6 +1,3 @@
-using Holdout.Desktop;
-using Holdout.Dev.Driver;
-using Holdout.Game.Foundation;
 using Holdout.Game.Online;
 
 namespace Holdout.Tests.Game.Online;

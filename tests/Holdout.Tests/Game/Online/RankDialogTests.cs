@@ -1,12 +1,8 @@
-using Holdout.Desktop;
-using Holdout.Dev.Driver;
 using Holdout.Dev.Setups;
 using Holdout.Engine.Input;
 using Holdout.Engine.Scenes;
 using Holdout.Engine.Storage;
 using Holdout.Engine.UI;
-using Holdout.Game.Flow;
-using Holdout.Game.Foundation;
 using Holdout.Game.Online;
 
 namespace Holdout.Tests.Game.Online;

@@ -1,5 +1,4 @@
 using Holdout.Engine.Storage;
-using Holdout.Game.Flow;
 using Holdout.Game.Online;
 
 namespace Holdout.Tests.Game.Online;

@@ -1,8 +1,6 @@
 using System.Net;
-using Holdout.Dev.Driver;
 using Holdout.Engine.Services;
 using Holdout.Game;
-using Holdout.Game.Foundation;
 
 namespace Holdout.Tests.Game.Online;
 

@@ -1,7 +1,4 @@
-using Holdout.Dev.Driver;
 using Holdout.Dev.Setups;
-using Holdout.Game.Flow;
-using Holdout.Game.Foundation;
 using Holdout.Game.Roster;
 
 namespace Holdout.Tests.Game.Roster;

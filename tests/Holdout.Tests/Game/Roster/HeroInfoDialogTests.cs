@@ -1,9 +1,5 @@
 using System.Numerics;
-using Holdout.Desktop;
-using Holdout.Dev.Driver;
 using Holdout.Engine.UI;
-using Holdout.Game.Flow;
-using Holdout.Game.Foundation;
 using Holdout.Game.Roster;
 using Holdout.Game.Shelter;
 

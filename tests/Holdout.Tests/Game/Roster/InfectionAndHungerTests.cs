@@ -1,8 +1,4 @@
-using Holdout.Desktop;
-using Holdout.Dev.Driver;
 using Holdout.Dev.Setups;
-using Holdout.Game.Flow;
-using Holdout.Game.Foundation;
 using Holdout.Game.Roster;
 
 namespace Holdout.Tests.Game.Roster;

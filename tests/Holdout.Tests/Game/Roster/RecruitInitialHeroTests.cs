@@ -1,11 +1,7 @@
 using System.Numerics;
-using Holdout.Desktop;
-using Holdout.Dev.Driver;
 using Holdout.Engine.Scenes;
 using Holdout.Engine.UI;
 using Holdout.Game.Battle;
-using Holdout.Game.Flow;
-using Holdout.Game.Foundation;
 using Holdout.Game.Roster;
 
 namespace Holdout.Tests.Game.Roster;

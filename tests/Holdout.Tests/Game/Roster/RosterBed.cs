@@ -1,8 +1,6 @@
 using Holdout.Engine.Hosting;
 using Holdout.Engine.Services;
 using Holdout.Game.Expedition;
-using Holdout.Game.Flow;
-using Holdout.Game.Foundation;
 
 namespace Holdout.Tests.Game.Roster;
 

@@ -1,5 +1,3 @@
-using Holdout.Desktop;
-using Holdout.Dev.Driver;
 using Holdout.Engine.Scenes;
 using Holdout.Engine.UI;
 using Holdout.Game.Roster;

@@ -1,6 +1,4 @@
 using System.Globalization;
-using Holdout.Game.Flow;
-using Holdout.Game.Foundation;
 using Holdout.Game.Shelter;
 using Holdout.Tests.Game.Foundation;
 

@@ -1,12 +1,8 @@
 using System.Numerics;
-using Holdout.Desktop;
-using Holdout.Dev.Driver;
 using Holdout.Dev.Setups;
 using Holdout.Engine.Scenes;
 using Holdout.Engine.Services;
 using Holdout.Engine.UI;
-using Holdout.Game.Flow;
-using Holdout.Game.Foundation;
 using Holdout.Game.Online;
 using Holdout.Game.Shelter;
 

@@ -1,8 +1,4 @@
 using System.Text.RegularExpressions;
-using Holdout.Desktop;
-using Holdout.Dev.Driver;
-using Holdout.Game.Flow;
-using Holdout.Game.Foundation;
 using Holdout.Game.Online;
 using Holdout.Game.Shelter;
 using Holdout.Tests.Game.Online;

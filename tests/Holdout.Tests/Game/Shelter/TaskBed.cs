@@ -1,6 +1,4 @@
 using Holdout.Game.Expedition;
-using Holdout.Game.Flow;
-using Holdout.Game.Foundation;
 using Holdout.Game.Items;
 using Holdout.Game.Shelter;
 

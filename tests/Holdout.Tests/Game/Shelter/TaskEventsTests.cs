@@ -1,12 +1,8 @@
 using System.Numerics;
-using Holdout.Desktop;
-using Holdout.Dev.Driver;
 using Holdout.Dev.Setups;
 using Holdout.Engine.UI;
 using Holdout.Game.Battle;
 using Holdout.Game.Expedition;
-using Holdout.Game.Flow;
-using Holdout.Game.Foundation;
 using Holdout.Game.Items;
 using Holdout.Game.Shelter;
 

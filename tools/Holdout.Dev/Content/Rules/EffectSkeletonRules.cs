@@ -1,5 +1,4 @@
 using Holdout.Game.Combatants;
-using Holdout.Game.Foundation;
 
 namespace Holdout.Dev.Content.Rules;
 

@@ -1,4 +1,3 @@
-using Holdout.Game.Foundation;
 using static Holdout.Dev.Content.Rule;
 
 namespace Holdout.Dev.Content.Rules;

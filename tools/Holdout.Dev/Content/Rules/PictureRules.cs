@@ -1,5 +1,3 @@
-using Holdout.Game.Flow;
-using Holdout.Game.Foundation;
 using static Holdout.Dev.Content.Rule;
 
 namespace Holdout.Dev.Content.Rules;

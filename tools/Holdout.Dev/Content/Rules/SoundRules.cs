@@ -4,7 +4,6 @@ using System.Runtime.CompilerServices;
 using Holdout.Dev.Sounds;
 using Holdout.Engine.Audio;
 using Holdout.Game;
-using Holdout.Game.Foundation;
 using static Holdout.Dev.Content.Rule;
 
 namespace Holdout.Dev.Content.Rules;

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Holdout.Engine.Skeletons;
-using Holdout.Game.Foundation;
 using static Holdout.Dev.Content.Rule;
 
 namespace Holdout.Dev.Content.Rules;
