@@ -55,6 +55,8 @@ public static class AutoplayCommand
         }
         output.WriteLine($"battles won {player.BattlesWon} lost {player.BattlesLost}, evacuations {player.Evacuations}, moves {player.Moves}, " +
             $"maps passed on days {string.Join(" ", player.PassedOnDay.Select(p => p.Key + ":" + p.Value))}, {clock.Elapsed.TotalSeconds:0} s");
+        output.WriteLine("time by stage: " + string.Join(", ", player.StageTimes.OrderByDescending(t => t.Value.Time)
+            .Select(t => $"{t.Key} {t.Value.Time.TotalSeconds:0} s in {t.Value.Moves} moves")));
         output.WriteLine($"seed={seed} days={player.Day} maps_passed={player.MapsPassed} tasks_done={player.TasksDone} errors={errors}");
         return errors == 0 ? 0 : 1;
     }

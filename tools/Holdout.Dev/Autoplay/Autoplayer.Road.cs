@@ -114,21 +114,36 @@ public sealed partial class Autoplayer
     {
         if (NextMap() is not { } map)
             return Wait();
-        // A squad too weak for the next map goes back to the strongest map it may enter, to grow there.
+        // A squad too weak for the next map grows in the village, whose scenes fill again after each
+        // homecoming, where the car opens it; else on the strongest main map it may enter.
         var force = Run.GetDispatchHerosBattleForce();
+        var toVillage = force < Demand(map) && Run.IsEndlessVillageUnlocked();
         if (force < Demand(map))
             map = Run.bigMap.mapDatas.Where(m => m.mapConfigId is >= 1 and <= 6 && m.isUnlock && Demand(m) <= force).MaxBy(m => m.mapConfigId) ?? map;
+        var page = toVillage ? MapType.endlessVillageMap : MapType.normal;
+        if (Once("map told"))
+            log.WriteLine($"day {Day}: squad of force {force} to {(toVillage ? "the village" : "map " + map.mapConfigId)}, next map {NextMap()?.mapConfigId} asks {Demand(NextMap()!)}");
+        if (Flow.mapType != page)
+        {
+            // The village page follows the main maps' page, which the page before it brings back.
+            if (mapPageTurns++ > 8)
+                return Wait();
+            Tap(page == MapType.endlessVillageMap ? "NextPageBtn" : "PrevPageBtn");
+            return "the map pages " + (page == MapType.endlessVillageMap ? "on to the village" : "back");
+        }
+        mapPageTurns = 0;
+        if (toVillage)
+        {
+            if (!Shows("MoveToMapButton"))
+                return Wait();
+            Tap("MoveToMapButton");
+            return "set out for the village";
+        }
         var point = "MapPoint" + map.mapConfigId;
         if (Flow.selectedMapId != map.mapConfigId || !Shows("MoveToMapButton"))
         {
             if (!Shows(point))
             {
-                // The main map's page is the first; the pages go round.
-                if (Shows("PrePageBtn") && Once("page back"))
-                {
-                    Tap("PrePageBtn");
-                    return "the map pages back";
-                }
                 Game.Seconds(0.5f);
                 return "waiting for the map";
             }
@@ -138,6 +153,11 @@ public sealed partial class Autoplayer
         Tap("MoveToMapButton");
         return "set out for map " + map.mapConfigId;
     }
+
+    private int mapPageTurns;
+
+    /// <summary>The map walked now, told apart from the main map of the same table row: the village is map 1 again.</summary>
+    private static int MapKey(MapData map) => map.mapConfigId + 100 * (int)Flow.mapType;
 
     private static int Demand(MapData map) => MapData.GetMinBattleForceDemand(DataConfigManager.Instance!.GetMapConfig(map.mapConfigId)?.quality ?? 0);
 
@@ -163,7 +183,8 @@ public sealed partial class Autoplayer
             return $"scene ({step.x},{step.y}) chosen";
         }
         Tap("ToLevelBtn");
-        Game.Seconds(1.5f);
+        // The walk to the scene, until the scene takes over or asks something.
+        FramesUntil(() => Stage != GameStage.chooseLevel || Front(UIManager.Instance!.confirmDialogPool) != null, 1.5f);
         return $"on to ({step.x},{step.y})";
     }
 
@@ -182,7 +203,7 @@ public sealed partial class Autoplayer
         {
             var ratio = grid.GetLevelData(c).battleForce / (float)own;
             // A scene stronger than the squad is worth a long way round.
-            return 1 + 2 * ratio + (ratio > 0.9f ? 30 * (ratio - 0.9f) : 0) + 15 * losses.GetValueOrDefault((map.mapConfigId, c));
+            return 1 + 2 * ratio + (ratio > 0.9f ? 30 * (ratio - 0.9f) : 0) + 15 * losses.GetValueOrDefault((MapKey(map), c));
         }
         var dist = new Dictionary<CellIndex, float> { [from] = 0 };
         var previous = new Dictionary<CellIndex, CellIndex>();
@@ -277,7 +298,7 @@ public sealed partial class Autoplayer
     private string FightMove()
     {
         if (Flow.mapData is { } map && Once("count"))
-            fightingAt = (map.mapConfigId, Here);
+            fightingAt = (MapKey(map), Here);
         if (Once("x5") && TapIfShown("x5"))
             return "x5";
         // A battle that neither side can end in a quarter of an hour is given up, as a player would.
@@ -416,6 +437,10 @@ public sealed partial class Autoplayer
     {
         if (ItemGridEntity.ConfigOf(itemId) is not { } c)
             return 0;
+        // The car's next level comes first: its seats are what lets the squad on to the next maps.
+        if (Holdout.Game.Shelter.FacilityCosts.Find(Holdout.Game.Shelter.FacilityType.car, Storage.facilityData.carLevel) is { } car &&
+            car.Items.Any(p => p.ItemId == itemId && Run.warehouseItemGrid.GetItemCount(itemId) < p.Count))
+            return 2000 + c.quality;
         if (Run.GetLackDemandItemDict().ContainsKey(itemId))
             return 1000 + c.quality;
         if (c.materialPriceDict.Count == 0)
@@ -469,6 +494,10 @@ public sealed partial class Autoplayer
     private string EvacueesMove()
     {
         var panel = MainCanvas.Instance!.chooseEvacuationHeroPanel.GetComponent<Holdout.Game.Roster.ChooseEvacuationHeroPanel>()!;
+        // The village is laid anew after each homecoming, so what was lost in it counts no more.
+        if (Flow.mapType == MapType.endlessVillageMap && Once("village forgotten"))
+            foreach (var key in losses.Keys.Where(k => k.map == MapKey(Flow.mapData!)).ToList())
+                losses.Remove(key);
         if (Flow.willEvacuationHeroIds.Count < Flow.canEvacuationHeroCount)
         {
             var best = panel.heroInteractorPool

@@ -33,9 +33,13 @@ public sealed partial class Autoplayer
         // A player who wants another difficulty than the tutorial's starts a shelter of it from the menu.
         if (!ownShelterMade && Storage.beginingConfiguration!.difficulty != Difficulty)
             return ToMainMenu();
+        var facilities = Storage.facilityData;
+        if (Once("told " + Day))
+            log.WriteLine($"day {Day}: shelter " + string.Join(" ", BuildOrder.Select(b => $"{b.Type}{facilities.GetFacilityLevel(b.Type)}")) +
+                ", lacking " + string.Join(" ", Run.GetLackDemandItemDict().Select(p => p.Key + "x" + p.Value)) +
+                $", warehouse {Run.warehouseItemGrid.itemStoreDatas.Count} pieces");
         if (TasksWanted)
             return TasksMove();
-        var facilities = Storage.facilityData;
         foreach (var (type, name) in BuildOrder)
         {
             var level = facilities.GetFacilityLevel(type);

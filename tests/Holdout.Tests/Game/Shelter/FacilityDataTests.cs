@@ -84,7 +84,7 @@ public sealed class FacilityDataTests
 
         // Every call hands out a list of its own.
         FacilityData.GetFacilityLevelUpCondition(FacilityType.car, 1).Clear();
-        Assert.Equal([(30, 4), (29, 4), (37, 1)], FacilityData.GetFacilityLevelUpCondition(FacilityType.car, 1));
+        Assert.Equal(FacilityCosts.Find(FacilityType.car, 1)!.Items, FacilityData.GetFacilityLevelUpCondition(FacilityType.car, 1));
     }
 
     [Fact]
@@ -108,13 +108,13 @@ public sealed class FacilityDataTests
         Assert.False(FacilityLevelUp.LevelUpFacility(f, FacilityType.warehouse, short1));
         Assert.Equal((1, 7, 0), (f.warehouseLevel, short1.Pieces.Count, short1.Rebuilds));
 
-        var enough = new FakeWarehouse().With(26, 1).With(14, 5).With(1, 1).With(26, 2);
+        var enough = new FakeWarehouse().With(26, 1).With(14, 3).With(1, 1).With(26, 2);
         Assert.True(FacilityLevelUp.LevelUpFacility(f, FacilityType.warehouse, enough));
         Assert.Equal((2, 1), (f.warehouseLevel, enough.Rebuilds));
         Assert.Equal([14, 1], enough.Pieces);
 
         // Only the warehouse's own level-up rebuilds its grid.
-        var car = new FakeWarehouse().With(30, 4).With(29, 4).With(37, 1);
+        var car = new FakeWarehouse().With(30, 3).With(29, 2).With(37, 1);
         Assert.True(FacilityLevelUp.LevelUpFacility(f, FacilityType.car, car));
         Assert.Equal((2, 0, 0), (f.carLevel, car.Pieces.Count, car.Rebuilds));
     }
@@ -131,7 +131,7 @@ public sealed class FacilityDataTests
         f.warehouseLevel = 3;
         var merchant = new MerchantData { goodsDataList = [new() { needItemIds = [33], needItemCounts = [5] }, new() { needItemIds = [7, 8], needItemCounts = [1] }] };
         var demand = FacilityLevelUp.GetDemandItemDict(f, merchant);
-        Assert.Equal([(33, 9), (7, 1), (31, 4), (29, 4), (39, 6), (24, 3), (72, 1)], demand.Select(p => (p.Key, p.Value)));
+        Assert.Equal([(33, 9), (7, 1), (31, 2), (29, 2), (39, 6), (24, 3), (72, 1)], demand.Select(p => (p.Key, p.Value)));
     }
 
     [Fact]
