@@ -1,4 +1,5 @@
 using Holdout.Game.Foundation;
+using Holdout.Game.Items;
 using Holdout.Game.Shelter;
 
 namespace Holdout.Dev.Autoplay;
@@ -9,6 +10,28 @@ public sealed partial class Autoplayer
     private int merchantSeenOn = -1;
 
     private bool MerchantWanted => merchantSeenOn != Day;
+
+    private (int Day, int Count) restocksOn = (-1, 0);
+
+    private const int RestocksPerHomecoming = 4;
+
+    /// <summary>Below this much of a material at home that survivors pay to stand on the board, the player trades for it.</summary>
+    private const int ScarceDeployMaterial = 40;
+
+    /// <summary>Whether the piece holds a material the survivors pay their way onto the board with and the warehouse runs short of.</summary>
+    private static bool HoldsScarce(int itemId) =>
+        ItemGridEntity.ConfigOf(itemId) is { } c && c.materialPriceDict.Keys.Any(m => m is "木板" or "布料" or "金属" &&
+            Run.warehouseItemGrid.GetMaterialPriceDict().GetValueOrDefault(m) < ScarceDeployMaterial);
+
+    /// <summary>What the facilities' next levels ask for and the warehouse lacks, as their panels show it; the merchant's own asks left out.</summary>
+    private static Dictionary<int, int> BuildingLack()
+    {
+        var lack = new Dictionary<int, int>();
+        foreach (var (itemId, count) in FacilityLevelUp.GetDemandItemDict(Storage.facilityData, null))
+            if (count - Run.warehouseItemGrid.GetItemCount(itemId) is > 0 and var missing)
+                lack[itemId] = missing;
+        return lack;
+    }
 
     private string MerchantMove()
     {
@@ -24,14 +47,15 @@ public sealed partial class Autoplayer
         }
         var merchant = Storage.merchantData;
         var panel = dialog.GetComponent<MerchantDialog>()!;
-        var wanted = Run.GetLackDemandItemDict();
+        var wanted = BuildingLack();
         for (var i = 0; i < merchant.goodsDataList.Count && i < panel.goodsItemPool.Count; i++)
         {
             var goods = merchant.goodsDataList[i];
             var pairs = Math.Min(goods.needItemIds.Count, goods.needItemCounts.Count);
             var affordable = Enumerable.Range(0, pairs).All(p =>
-                Run.warehouseItemGrid.GetItemCount(goods.needItemIds[p]) >= goods.needItemCounts[p] && !wanted.ContainsKey(goods.needItemIds[p]));
-            if (!wanted.ContainsKey(goods.targetGoodsItemId) || !affordable || !Once("barter " + i + " " + goods.targetGoodsItemId))
+                Run.warehouseItemGrid.GetItemCount(goods.needItemIds[p]) >= goods.needItemCounts[p] && !wanted.ContainsKey(goods.needItemIds[p]) &&
+                !HoldsScarce(goods.needItemIds[p]));
+            if (!(wanted.ContainsKey(goods.targetGoodsItemId) || HoldsScarce(goods.targetGoodsItemId)) || !affordable || !Once("barter " + i + " " + goods.targetGoodsItemId))
                 continue;
             if (panel.goodsItemPool[i].Find(MerchantDialog.ConversionBtnName) is { } button && Reachable(button))
             {
@@ -39,6 +63,14 @@ public sealed partial class Autoplayer
                 log.WriteLine($"day {Day}: bartered for item {goods.targetGoodsItemId}");
                 return "bartered for item " + goods.targetGoodsItemId;
             }
+        }
+        // Nothing wanted on offer: a few restocks for a reward, as the dialog offers, before the merchant is left.
+        if (restocksOn.Day != Day)
+            restocksOn = (Day, 0);
+        if (restocksOn.Count < RestocksPerHomecoming && TapIfShown("RefreshBtn"))
+        {
+            restocksOn.Count++;
+            return "the merchant restocked";
         }
         merchantSeenOn = Day;
         Tap("ExitButton");

@@ -117,7 +117,9 @@ public sealed partial class Autoplayer
         // A squad too weak for the next map grows in the village, whose scenes fill again after each
         // homecoming, where the car opens it; else on the strongest main map it may enter.
         var force = Run.GetDispatchHerosBattleForce();
-        var toVillage = force < Demand(map) && Run.IsEndlessVillageUnlocked();
+        // So does a squad that set out short of what it pays its way onto the board with, or that had to go back to the
+        // automatic save from a main map not long ago.
+        var toVillage = Run.IsEndlessVillageUnlocked() && (force < Demand(map) || villageTrips > 0 || ShortOfDeployMaterials());
         if (force < Demand(map))
             map = Run.bigMap.mapDatas.Where(m => m.mapConfigId is >= 1 and <= 6 && m.isUnlock && Demand(m) <= force).MaxBy(m => m.mapConfigId) ?? map;
         var page = toVillage ? MapType.endlessVillageMap : MapType.normal;
@@ -155,6 +157,13 @@ public sealed partial class Autoplayer
     }
 
     private int mapPageTurns;
+
+    /// <summary>Homecomings from the village owed before the next main map: set when a squad ran dry on one.</summary>
+    private int villageTrips;
+
+    /// <summary>Whether the backpack holds less than a few battles' worth of a material the squad's survivors cost.</summary>
+    private static bool ShortOfDeployMaterials() =>
+        Run.GetDispatchHeroMaterialCost().Any(p => p.Key != "食物" && p.Value > 0 && Carried(p.Key) < p.Value * 3);
 
     /// <summary>The map walked now, told apart from the main map of the same table row: the village is map 1 again.</summary>
     private static int MapKey(MapData map) => map.mapConfigId + 100 * (int)Flow.mapType;
@@ -441,7 +450,7 @@ public sealed partial class Autoplayer
         if (Holdout.Game.Shelter.FacilityCosts.Find(Holdout.Game.Shelter.FacilityType.car, Storage.facilityData.carLevel) is { } car &&
             car.Items.Any(p => p.ItemId == itemId && Run.warehouseItemGrid.GetItemCount(itemId) < p.Count))
             return 2000 + c.quality;
-        if (Run.GetLackDemandItemDict().ContainsKey(itemId))
+        if (BuildingLack().ContainsKey(itemId))
             return 1000 + c.quality;
         if (c.materialPriceDict.Count == 0)
             return c.quality;
@@ -465,7 +474,10 @@ public sealed partial class Autoplayer
             Tap("ReturnToMapBtn");
             return "back to the scene map";
         }
-        if (++Reloads > MaxReloads)
+        Reloads++;
+        if (Flow.mapType == MapType.normal)
+            villageTrips = VillageTripsAfterRunningDry;
+        if (++reloadsSinceHome > MaxReloads)
             throw new DriverException($"the squad can't pay its way onto the board, even after {MaxReloads} loads of the automatic save");
         log.WriteLine($"day {Day}: the squad can't pay its way onto the board; back to the automatic save");
         return ToMainMenu();
@@ -483,7 +495,12 @@ public sealed partial class Autoplayer
         return "the settings";
     }
 
+    /// <summary>Loads of the automatic save without a homecoming between them before the player gives up.</summary>
     private const int MaxReloads = 5;
+
+    private int reloadsSinceHome;
+
+    private const int VillageTripsAfterRunningDry = 2;
 
     /// <summary>On the way to the main menu to load the automatic save; the menu clears it.</summary>
     private bool givingUp;
@@ -495,6 +512,12 @@ public sealed partial class Autoplayer
     {
         var panel = MainCanvas.Instance!.chooseEvacuationHeroPanel.GetComponent<Holdout.Game.Roster.ChooseEvacuationHeroPanel>()!;
         // The village is laid anew after each homecoming, so what was lost in it counts no more.
+        if (Once("home again"))
+        {
+            reloadsSinceHome = 0;
+            if (Flow.mapType == MapType.endlessVillageMap && villageTrips > 0)
+                villageTrips--;
+        }
         if (Flow.mapType == MapType.endlessVillageMap && Once("village forgotten"))
             foreach (var key in losses.Keys.Where(k => k.map == MapKey(Flow.mapData!)).ToList())
                 losses.Remove(key);

@@ -36,7 +36,7 @@ public sealed partial class Autoplayer
         var facilities = Storage.facilityData;
         if (Once("told " + Day))
             log.WriteLine($"day {Day}: shelter " + string.Join(" ", BuildOrder.Select(b => $"{b.Type}{facilities.GetFacilityLevel(b.Type)}")) +
-                ", lacking " + string.Join(" ", Run.GetLackDemandItemDict().Select(p => p.Key + "x" + p.Value)) +
+                ", lacking " + string.Join(" ", BuildingLack().Select(p => p.Key + "x" + p.Value)) +
                 $", warehouse {Run.warehouseItemGrid.itemStoreDatas.Count} pieces");
         if (TasksWanted)
             return TasksMove();

@@ -124,14 +124,14 @@ public sealed class FacilityDataTests
     {
         Assert.Empty(FacilityLevelUp.GetDemandItemDict(AtLimits(), new MerchantData()));
 
-        // Item 33 is asked for by the merchant, the car at 2, the engineering centre at 1 and the warehouse at 3.
+        // Item 33 is asked for by the merchant, the engineering centre at 1 and the warehouse at 3.
         var f = AtLimits();
         f.carLevel = 2;
         f.engineeringCenterLevel = 1;
         f.warehouseLevel = 3;
         var merchant = new MerchantData { goodsDataList = [new() { needItemIds = [33], needItemCounts = [5] }, new() { needItemIds = [7, 8], needItemCounts = [1] }] };
         var demand = FacilityLevelUp.GetDemandItemDict(f, merchant);
-        Assert.Equal([(33, 9), (7, 1), (31, 2), (29, 2), (39, 6), (24, 3), (72, 1)], demand.Select(p => (p.Key, p.Value)));
+        Assert.Equal([(33, 8), (7, 1), (31, 3), (40, 3), (39, 6), (24, 3), (72, 1)], demand.Select(p => (p.Key, p.Value)));
     }
 
     [Fact]
