@@ -119,7 +119,7 @@ public sealed partial class Autoplayer
         var force = Run.GetDispatchHerosBattleForce();
         // So does a squad that set out short of what it pays its way onto the board with, or that had to go back to the
         // automatic save from a main map not long ago.
-        var toVillage = Run.IsEndlessVillageUnlocked() && (force < Demand(map) || villageTrips > 0 || ShortOfDeployMaterials());
+        var toVillage = Run.IsEndlessVillageUnlocked() && (force < Demand(map) || map.mapConfigId > 1 && (villageTrips > 0 || ShortOfDeployMaterials()));
         if (force < Demand(map))
             map = Run.bigMap.mapDatas.Where(m => m.mapConfigId is >= 1 and <= 6 && m.isUnlock && Demand(m) <= force).MaxBy(m => m.mapConfigId) ?? map;
         var page = toVillage ? MapType.endlessVillageMap : MapType.normal;
@@ -161,9 +161,9 @@ public sealed partial class Autoplayer
     /// <summary>Homecomings from the village owed before the next main map: set when a squad ran dry on one.</summary>
     private int villageTrips;
 
-    /// <summary>Whether the backpack holds less than a few battles' worth of a material the squad's survivors cost.</summary>
+    /// <summary>Whether the backpack holds less than two battles' worth, the whole squad on the board, of a material its survivors cost.</summary>
     private static bool ShortOfDeployMaterials() =>
-        Run.GetDispatchHeroMaterialCost().Any(p => p.Key != "食物" && p.Value > 0 && Carried(p.Key) < p.Value * 3);
+        Run.GetDispatchHeroMaterialCost().Any(p => p.Key != "食物" && p.Value > 0 && Carried(p.Key) < p.Value * 2);
 
     /// <summary>The map walked now, told apart from the main map of the same table row: the village is map 1 again.</summary>
     private static int MapKey(MapData map) => map.mapConfigId + 100 * (int)Flow.mapType;
@@ -259,7 +259,7 @@ public sealed partial class Autoplayer
             .Where(c => c.ActiveInHierarchy && c.GetComponent<HeroUI>() is { isBanDragEffect: false, heroData: not null } && Reachable(c))
             .OrderByDescending(c => c.GetComponent<HeroUI>()!.heroData!.GetForce())
             .ToList();
-        foreach (var card in cards)
+        foreach (var card in EnoughOnTheBoard(board) ? [] : cards)
         {
             var ui = card.GetComponent<HeroUI>()!;
             var hero = ui.heroData!;
@@ -283,6 +283,22 @@ public sealed partial class Autoplayer
         Tap("StartGameBtn");
         return "the battle started";
     }
+
+    /// <summary>
+    /// Whether the board holds enough to win: someone in every row and twice the scene's force, as its
+    /// information shows. Every survivor more only costs materials. A scene lost before gets everyone.
+    /// </summary>
+    private bool EnoughOnTheBoard(MapManager board)
+    {
+        if (Flow.currentLevelData is not { } scene || Flow.mapData is not { } map || losses.GetValueOrDefault((MapKey(map), Here)) > 0)
+            return false;
+        var placed = board.heroPosDatas.Select(d => d.heroId).ToHashSet();
+        var rows = board.heroPosDatas.Select(d => d.pos.y).Distinct().Count();
+        var force = Run.dispatchHeroDatas.Where(h => placed.Contains(h.heroId)).Sum(h => h.GetForce());
+        return rows >= Math.Min(board.gridHeight, Run.dispatchHeroDatas.Count) && force >= EnoughForceShare * scene.battleForce;
+    }
+
+    private const float EnoughForceShare = 2;
 
     /// <summary>
     /// Where a survivor is wanted on the board, best first: the row with the least force standing in it,
