@@ -117,9 +117,9 @@ public sealed partial class Autoplayer
         // A squad too weak for the next map grows in the village, whose scenes fill again after each
         // homecoming, where the car opens it; else on the strongest main map it may enter.
         var force = Run.GetDispatchHerosBattleForce();
-        // So does a squad that set out short of what it pays its way onto the board with, or that had to go back to the
-        // automatic save from a main map not long ago.
-        var toVillage = Run.IsEndlessVillageUnlocked() && (force < Demand(map) || map.mapConfigId > 1 && (villageTrips > 0 || ShortOfDeployMaterials()));
+        // So does a squad that had to go back to the automatic save from a main map not long ago, short of what it
+        // pays its way onto the board with.
+        var toVillage = Run.IsEndlessVillageUnlocked() && (force < Demand(map) || map.mapConfigId > 1 && villageTrips > 0);
         if (force < Demand(map))
             map = Run.bigMap.mapDatas.Where(m => m.mapConfigId is >= 1 and <= 6 && m.isUnlock && Demand(m) <= force).MaxBy(m => m.mapConfigId) ?? map;
         var page = toVillage ? MapType.endlessVillageMap : MapType.normal;
@@ -161,9 +161,6 @@ public sealed partial class Autoplayer
     /// <summary>Homecomings from the village owed before the next main map: set when a squad ran dry on one.</summary>
     private int villageTrips;
 
-    /// <summary>Whether the backpack holds less than two battles' worth, the whole squad on the board, of a material its survivors cost.</summary>
-    private static bool ShortOfDeployMaterials() =>
-        Run.GetDispatchHeroMaterialCost().Any(p => p.Key != "食物" && p.Value > 0 && Carried(p.Key) < p.Value * 2);
 
     /// <summary>The map walked now, told apart from the main map of the same table row: the village is map 1 again.</summary>
     private static int MapKey(MapData map) => map.mapConfigId + 100 * (int)Flow.mapType;
