@@ -161,7 +161,6 @@ public sealed partial class Autoplayer
     /// <summary>Homecomings from the village owed before the next main map: set when a squad ran dry on one.</summary>
     private int villageTrips;
 
-
     /// <summary>The map walked now, told apart from the main map of the same table row: the village is map 1 again.</summary>
     private static int MapKey(MapData map) => map.mapConfigId + 100 * (int)Flow.mapType;
 
@@ -404,6 +403,8 @@ public sealed partial class Autoplayer
 
     private string SearchMove()
     {
+        if (Once("new search"))
+            overflowPageTurns = 0;
         var search = MainCanvas.Instance!.searchPanel.GetComponent<SearchPanel>()!;
         // Pieces left on cells the backpack no longer has (marked red) must go before the search may end.
         var backpack = MainCanvas.Instance!.backpackPanel.GetComponent<BackpackPanel>()!;
@@ -414,6 +415,13 @@ public sealed partial class Autoplayer
         {
             Game.DragPoints(Centre(overflowing.Object), Centre(trash), steps: 12);
             return "item " + overflowing.itemId + " off the lost cells thrown away";
+        }
+        // The search would not end for what lies off the cells of a backpack page not shown: the pages are turned to it.
+        if (overflowing == null && doneHere.Contains("ended") && overflowPageTurns < 2 * Run.backpackItemGridList.Count)
+        {
+            overflowPageTurns++;
+            if (TapIfShown("下一页") || TapIfShown("上一页"))
+                return "the backpack's pages turned for what lies off its cells";
         }
         if (Once("quick") && TapIfShown("QuickSearchBtn"))
         {
@@ -432,11 +440,14 @@ public sealed partial class Autoplayer
             return "found item " + found.itemId + " taken";
         }
         triedFinds.Clear();
+        doneHere.Add("ended");
         Tap("EndSearchBtn");
         return "search ended";
     }
 
     private readonly HashSet<(SceneObject, int)> triedFinds = [];
+
+    private int overflowPageTurns;
 
     /// <summary>The drop zone that throws a piece away, where one shows.</summary>
     private SceneObject? FindTrash()
@@ -512,6 +523,9 @@ public sealed partial class Autoplayer
     private const int MaxReloads = 5;
 
     private int reloadsSinceHome;
+
+    /// <summary>Loads of the automatic save without a homecoming after which the save made at home is loaded instead.</summary>
+    private const int HomeSaveAfterReloads = 2;
 
     private const int VillageTripsAfterRunningDry = 2;
 

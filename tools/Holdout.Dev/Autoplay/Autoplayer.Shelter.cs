@@ -1,4 +1,5 @@
 using Holdout.Dev.Driver;
+using Holdout.Engine.Scenes;
 using Holdout.Game.Flow;
 using Holdout.Game.Foundation;
 using Holdout.Game.Items;
@@ -20,6 +21,8 @@ public sealed partial class Autoplayer
     private string ShelterMove()
     {
         var canvas = MainCanvas.Instance!;
+        if (homeSaveStep > 0)
+            return SaveAtHome();
         if (canvas.managerAllHeroPanel.ActiveInHierarchy)
             return DismissMove(canvas.managerAllHeroPanel.GetComponent<Holdout.Game.Roster.ManagerAllHeroPanel>()!);
         if (canvas.visitorHerosPanel.ActiveInHierarchy)
@@ -66,6 +69,8 @@ public sealed partial class Autoplayer
             Tap(BuildOrder[0].Name);
             return "back to the facilities";
         }
+        if (homeSavedOn != Day)
+            return SaveAtHome();
         Tap("DispatchBtn");
         return "a squad to send out";
     }
@@ -97,6 +102,54 @@ public sealed partial class Autoplayer
     }
 
     private int dismissTries;
+
+    /// <summary>The day of the last save at home, in the first slot the player fills, and the step of the save made now.</summary>
+    private int homeSavedOn = -1, homeSaveStep;
+
+    /// <summary>A save of the shelter before each squad sets out, through the settings, to go back to when a run goes nowhere.</summary>
+    private string SaveAtHome()
+    {
+        var ui = UIManager.Instance!;
+        static SceneObject? Part(SceneObject? dialog, string name) =>
+            dialog?.Find("DialogBackground")?.GetComponentsInChildren<Holdout.Engine.UI.Button>().FirstOrDefault(b => b.Object.Name == name)?.Object;
+        var settings = ui.settingsDialog is { ActiveInHierarchy: true } s ? s : null;
+        var slots = ui.chooseSaveDialog is { ActiveInHierarchy: true } d ? d : null;
+        switch (homeSaveStep++)
+        {
+            case 0 when Shows("SettingBtn"):
+                Tap("SettingBtn");
+                return "the settings, to save";
+            case 1 when Part(settings, "SaveBtn") is { } save:
+                TapObject(save);
+                return "the save slots";
+            case 2 when slots?.Find("DialogBackground")?.Find("SaveItem" + HomeSaveSlot) is { } slot:
+                TapObject(slot);
+                return "the home slot chosen";
+            case 3 when Part(slots, "CoverBtn") is { } cover:
+                TapObject(cover);
+                homeSaved = true;
+                return "the shelter saved";
+        }
+        // Done, or a step that did not show: whatever is open is closed again.
+        if (Part(slots, "ExitButton") is { } closeSlots)
+        {
+            TapObject(closeSlots);
+            return "the save slots closed";
+        }
+        if (Part(settings, "ExitButton") is { } closeSettings)
+        {
+            TapObject(closeSettings);
+            return "the settings closed";
+        }
+        homeSavedOn = Day;
+        homeSaveStep = 0;
+        return "on with the day";
+    }
+
+    private const int HomeSaveSlot = 1;
+
+    /// <summary>Whether the shelter was saved at home at all in the game played now.</summary>
+    private bool homeSaved;
 
     private int warehouseScrolls;
 

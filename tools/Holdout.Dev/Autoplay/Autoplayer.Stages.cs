@@ -72,9 +72,11 @@ public sealed partial class Autoplayer
         }
         if (UIManager.Instance!.chooseSaveDialog is { ActiveInHierarchy: true })
         {
-            Tap("SaveItem0");
+            // The automatic save first; when it led nowhere twice, the save made at home before the squad set out.
+            var slot = homeSaved && reloadsSinceHome > HomeSaveAfterReloads ? HomeSaveSlot : 0;
+            Tap("SaveItem" + slot);
             Tap("LoadBtn");
-            return "the automatic save loaded";
+            return slot == 0 ? "the automatic save loaded" : "the save made at home loaded";
         }
         Tap("读取存档");
         return "the saves";
