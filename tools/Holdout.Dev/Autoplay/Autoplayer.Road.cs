@@ -270,8 +270,9 @@ public sealed partial class Autoplayer
                 }
         }
         // Nobody could be placed: the backpack holds too little to pay anyone's way onto the board.
-        // Nobody could be placed in a map's first scene: the lost battle takes the squad home.
-        if (board.heroPosDatas.Count == 0 && Run.dispatchHeroDatas.Count > 0 && !Flow.isFisrtInMap)
+        // Nobody could be placed in a map's first scene: the lost battle takes the squad home. A board
+        // left at less than half the scene's force by a backpack run dry has lost before it starts.
+        if ((board.heroPosDatas.Count == 0 || HalfEmptyForWant(board)) && Run.dispatchHeroDatas.Count > 0 && !Flow.isFisrtInMap)
         {
             givingUp = true;
             return GiveUpTheRun();
@@ -295,6 +296,17 @@ public sealed partial class Autoplayer
     }
 
     private const float EnoughForceShare = 2;
+
+    /// <summary>Whether survivors were turned away for want of materials and those on the board stand below half the scene's force.</summary>
+    private bool HalfEmptyForWant(MapManager board)
+    {
+        if (Flow.currentLevelData is not { } scene || !doneHere.Any(d => d.StartsWith("place ", StringComparison.Ordinal)))
+            return false;
+        var placed = board.heroPosDatas.Select(d => d.heroId).ToHashSet();
+        var turnedAway = Run.dispatchHeroDatas.Any(h => !placed.Contains(h.heroId) && doneHere.Count(d => d.StartsWith($"place {h.heroId} ", StringComparison.Ordinal)) >= 3);
+        var force = Run.dispatchHeroDatas.Where(h => placed.Contains(h.heroId)).Sum(h => h.GetForce());
+        return turnedAway && force * 2 < scene.battleForce;
+    }
 
     /// <summary>
     /// Where a survivor is wanted on the board, best first: the row with the least force standing in it,
