@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Globalization;
 
 namespace Holdout.Dev.Autoplay;
 
@@ -10,32 +9,16 @@ public static class AutoplayCommand
 
     public static int Run(string[] args, TextWriter output)
     {
-        int seed = 1, days = 40, difficulty = 1;
-        string? shot = null;
-        var tell = args.Contains("--moves");
-        args = [.. args.Where(a => a != "--moves")];
-        for (var i = 0; i + 1 < args.Length; i += 2)
+        if (CommandOptions.Read(args, ["seed", "days", "difficulty", "shot"], ["moves"], ["seed", "days", "difficulty"]) is not { } options)
         {
-            var value = args[i + 1];
-            switch (args[i])
-            {
-                case "--seed":
-                    seed = int.Parse(value, CultureInfo.InvariantCulture);
-                    break;
-                case "--days":
-                    days = int.Parse(value, CultureInfo.InvariantCulture);
-                    break;
-                case "--difficulty":
-                    difficulty = Math.Clamp(int.Parse(value, CultureInfo.InvariantCulture), 0, 3);
-                    break;
-                case "--shot":
-                    shot = value;
-                    break;
-                default:
-                    output.WriteLine("usage: ./dev autoplay " + Usage);
-                    return 2;
-            }
+            output.WriteLine("usage: ./dev autoplay " + Usage);
+            return 2;
         }
+        var seed = options.Number("seed") ?? 1;
+        var days = options.Number("days") ?? 40;
+        var difficulty = Math.Clamp(options.Number("difficulty") ?? 1, 0, 3);
+        var shot = options.Text("shot");
+        var tell = options.Has("moves");
         var clock = Stopwatch.StartNew();
         using var player = new Autoplayer(seed, difficulty, log: output) { TellMoves = tell };
         var errors = 0;
@@ -54,6 +37,8 @@ public static class AutoplayCommand
         }
         output.WriteLine($"battles won {player.BattlesWon} lost {player.BattlesLost}, evacuations {player.Evacuations}, moves {player.Moves}, " +
             $"maps passed on days {string.Join(" ", player.PassedOnDay.Select(p => p.Key + ":" + p.Value))}, {clock.Elapsed.TotalSeconds:0} s");
+        output.WriteLine("time by stage: " + string.Join(", ", player.StageTimes.OrderByDescending(t => t.Value.Time)
+            .Select(t => $"{t.Key} {t.Value.Time.TotalSeconds:0} s in {t.Value.Moves} moves")));
         output.WriteLine($"seed={seed} days={player.Day} maps_passed={player.MapsPassed} tasks_done={player.TasksDone} errors={errors}");
         return errors == 0 ? 0 : 1;
     }

@@ -111,21 +111,38 @@ public sealed partial class Autoplayer
     {
         if (NextMap() is not { } map)
             return Wait();
-        // A squad too weak for the next map goes back to the strongest map it may enter, to grow there.
+        // A squad too weak for the next map grows in the village, whose scenes fill again after each
+        // homecoming, where the car opens it; else on the strongest main map it may enter.
         var force = Run.GetDispatchHerosBattleForce();
+        // So does a squad that had to go back to the automatic save from a main map not long ago, short of what it
+        // pays its way onto the board with.
+        var toVillage = Run.IsEndlessVillageUnlocked() && (force < Demand(map) || map.mapConfigId > 1 && villageTrips > 0);
         if (force < Demand(map))
             map = Run.bigMap.mapDatas.Where(m => m.mapConfigId is >= 1 and <= 6 && m.isUnlock && Demand(m) <= force).MaxBy(m => m.mapConfigId) ?? map;
+        var page = toVillage ? MapType.endlessVillageMap : MapType.normal;
+        if (Once("map told"))
+            log.WriteLine($"day {Day}: squad of force {force} to {(toVillage ? "the village" : "map " + map.mapConfigId)}, next map {NextMap()?.mapConfigId} asks {Demand(NextMap()!)}");
+        if (Flow.mapType != page)
+        {
+            // The village page follows the main maps' page, which the page before it brings back.
+            if (mapPageTurns++ > 8)
+                return Wait();
+            Tap(page == MapType.endlessVillageMap ? "NextPageBtn" : "PrevPageBtn");
+            return "the map pages " + (page == MapType.endlessVillageMap ? "on to the village" : "back");
+        }
+        mapPageTurns = 0;
+        if (toVillage)
+        {
+            if (!Shows("MoveToMapButton"))
+                return Wait();
+            Tap("MoveToMapButton");
+            return "set out for the village";
+        }
         var point = "MapPoint" + map.mapConfigId;
         if (Flow.selectedMapId != map.mapConfigId || !Shows("MoveToMapButton"))
         {
             if (!Shows(point))
             {
-                // The main map's page is the first; the pages go round.
-                if (Shows("PrePageBtn") && Once("page back"))
-                {
-                    Tap("PrePageBtn");
-                    return "the map pages back";
-                }
                 Game.Seconds(0.5f);
                 return "waiting for the map";
             }
@@ -135,6 +152,14 @@ public sealed partial class Autoplayer
         Tap("MoveToMapButton");
         return "set out for map " + map.mapConfigId;
     }
+
+    private int mapPageTurns;
+
+    /// <summary>Homecomings from the village owed before the next main map: set when a squad ran dry on one.</summary>
+    private int villageTrips;
+
+    /// <summary>The map walked now, told apart from the main map of the same table row: the village is map 1 again.</summary>
+    private static int MapKey(MapData map) => map.mapConfigId + 100 * (int)Flow.mapType;
 
     private static int Demand(MapData map) => MapData.GetMinBattleForceDemand(DataConfigManager.Instance!.GetMapConfig(map.mapConfigId)?.quality ?? 0);
 
@@ -160,7 +185,8 @@ public sealed partial class Autoplayer
             return $"scene ({step.x},{step.y}) chosen";
         }
         Tap("ToLevelBtn");
-        Game.Seconds(1.5f);
+        // The walk to the scene, until the scene takes over or asks something.
+        FramesUntil(() => Stage != GameStage.chooseLevel || Front(UIManager.Instance!.confirmDialogPool) != null, 1.5f);
         return $"on to ({step.x},{step.y})";
     }
 
@@ -179,7 +205,7 @@ public sealed partial class Autoplayer
         {
             var ratio = grid.GetLevelData(c).battleForce / (float)own;
             // A scene stronger than the squad is worth a long way round.
-            return 1 + 2 * ratio + (ratio > 0.9f ? 30 * (ratio - 0.9f) : 0) + 15 * losses.GetValueOrDefault((map.mapConfigId, c));
+            return 1 + 2 * ratio + (ratio > 0.9f ? 30 * (ratio - 0.9f) : 0) + 15 * losses.GetValueOrDefault((MapKey(map), c));
         }
         var dist = new Dictionary<CellIndex, float> { [from] = 0 };
         var previous = new Dictionary<CellIndex, CellIndex>();
@@ -228,7 +254,7 @@ public sealed partial class Autoplayer
             .OrderBy(c => !Fights(c.GetComponent<HeroUI>()!.heroData!))
             .ThenByDescending(c => c.GetComponent<HeroUI>()!.heroData!.GetForce())
             .ToList();
-        foreach (var card in cards)
+        foreach (var card in EnoughOnTheBoard(board) ? [] : cards)
         {
             var ui = card.GetComponent<HeroUI>()!;
             var hero = ui.heroData!;
@@ -243,14 +269,42 @@ public sealed partial class Autoplayer
                 }
         }
         // Nobody could be placed: the backpack holds too little to pay anyone's way onto the board.
-        // Nobody could be placed in a map's first scene: the lost battle takes the squad home.
-        if (board.heroPosDatas.Count == 0 && Run.dispatchHeroDatas.Count > 0 && !Flow.isFisrtInMap)
+        // Nobody could be placed in a map's first scene: the lost battle takes the squad home. A board
+        // left at less than half the scene's force by a backpack run dry has lost before it starts.
+        if ((board.heroPosDatas.Count == 0 || HalfEmptyForWant(board)) && Run.dispatchHeroDatas.Count > 0 && !Flow.isFisrtInMap)
         {
             givingUp = true;
             return GiveUpTheRun();
         }
         Tap("StartGameBtn");
         return "the battle started";
+    }
+
+    /// <summary>
+    /// Whether the board holds enough to win: someone in every row and twice the scene's force, as its
+    /// information shows. Every survivor more only costs materials. A scene lost before gets everyone.
+    /// </summary>
+    private bool EnoughOnTheBoard(MapManager board)
+    {
+        if (Flow.currentLevelData is not { } scene || Flow.mapData is not { } map || losses.GetValueOrDefault((MapKey(map), Here)) > 0)
+            return false;
+        var placed = board.heroPosDatas.Select(d => d.heroId).ToHashSet();
+        var rows = board.heroPosDatas.Select(d => d.pos.y).Distinct().Count();
+        var force = Run.dispatchHeroDatas.Where(h => placed.Contains(h.heroId)).Sum(h => h.GetForce());
+        return rows >= Math.Min(board.gridHeight, Run.dispatchHeroDatas.Count) && force >= EnoughForceShare * scene.battleForce;
+    }
+
+    private const float EnoughForceShare = 2;
+
+    /// <summary>Whether survivors were turned away for want of materials and those on the board stand below half the scene's force.</summary>
+    private bool HalfEmptyForWant(MapManager board)
+    {
+        if (Flow.currentLevelData is not { } scene || !doneHere.Any(d => d.StartsWith("place ", StringComparison.Ordinal)))
+            return false;
+        var placed = board.heroPosDatas.Select(d => d.heroId).ToHashSet();
+        var turnedAway = Run.dispatchHeroDatas.Any(h => !placed.Contains(h.heroId) && doneHere.Count(d => d.StartsWith($"place {h.heroId} ", StringComparison.Ordinal)) >= 3);
+        var force = Run.dispatchHeroDatas.Where(h => placed.Contains(h.heroId)).Sum(h => h.GetForce());
+        return turnedAway && force * 2 < scene.battleForce;
     }
 
     /// <summary>
@@ -315,7 +369,7 @@ public sealed partial class Autoplayer
     private string FightMove()
     {
         if (Flow.mapData is { } map && Once("count"))
-            fightingAt = (map.mapConfigId, Here);
+            fightingAt = (MapKey(map), Here);
         if (Once("x5") && TapIfShown("x5"))
             return "x5";
         // A battle that neither side can end in a quarter of an hour is given up, as a player would.
@@ -399,6 +453,8 @@ public sealed partial class Autoplayer
 
     private string SearchMove()
     {
+        if (Once("new search"))
+            overflowPageTurns = 0;
         var search = MainCanvas.Instance!.searchPanel.GetComponent<SearchPanel>()!;
         // Pieces left on cells the backpack no longer has (marked red) must go before the search may end.
         var backpack = MainCanvas.Instance!.backpackPanel.GetComponent<BackpackPanel>()!;
@@ -409,6 +465,13 @@ public sealed partial class Autoplayer
         {
             Game.DragPoints(Centre(overflowing.Object), Centre(trash), steps: 12);
             return "item " + overflowing.itemId + " off the lost cells thrown away";
+        }
+        // The search would not end for what lies off the cells of a backpack page not shown: the pages are turned to it.
+        if (overflowing == null && doneHere.Contains("ended") && overflowPageTurns < 2 * Run.backpackItemGridList.Count)
+        {
+            overflowPageTurns++;
+            if (TapIfShown("下一页") || TapIfShown("上一页"))
+                return "the backpack's pages turned for what lies off its cells";
         }
         if (Once("quick") && TapIfShown("QuickSearchBtn"))
         {
@@ -427,11 +490,14 @@ public sealed partial class Autoplayer
             return "found item " + found.itemId + " taken";
         }
         triedFinds.Clear();
+        doneHere.Add("ended");
         Tap("EndSearchBtn");
         return "search ended";
     }
 
     private readonly HashSet<(SceneObject, int)> triedFinds = [];
+
+    private int overflowPageTurns;
 
     /// <summary>The drop zone that throws a piece away, where one shows.</summary>
     private SceneObject? FindTrash()
@@ -454,7 +520,11 @@ public sealed partial class Autoplayer
     {
         if (ItemGridEntity.ConfigOf(itemId) is not { } c)
             return 0;
-        if (Run.GetLackDemandItemDict().ContainsKey(itemId))
+        // The car's next level comes first: its seats are what lets the squad on to the next maps.
+        if (Holdout.Game.Shelter.FacilityCosts.Find(Holdout.Game.Shelter.FacilityType.car, Storage.facilityData.carLevel) is { } car &&
+            car.Items.Any(p => p.ItemId == itemId && Run.warehouseItemGrid.GetItemCount(itemId) < p.Count))
+            return 2000 + c.quality;
+        if (BuildingLack().ContainsKey(itemId))
             return 1000 + c.quality;
         if (c.materialPriceDict.Count == 0)
             return c.quality;
@@ -478,7 +548,10 @@ public sealed partial class Autoplayer
             Tap("ReturnToMapBtn");
             return "back to the scene map";
         }
-        if (++Reloads > MaxReloads)
+        Reloads++;
+        if (Flow.mapType == MapType.normal)
+            villageTrips = VillageTripsAfterRunningDry;
+        if (++reloadsSinceHome > MaxReloads)
             throw new DriverException($"the squad can't pay its way onto the board, even after {MaxReloads} loads of the automatic save");
         log.WriteLine($"day {Day}: the squad can't pay its way onto the board; back to the automatic save");
         return ToMainMenu();
@@ -496,7 +569,15 @@ public sealed partial class Autoplayer
         return "the settings";
     }
 
+    /// <summary>Loads of the automatic save without a homecoming between them before the player gives up.</summary>
     private const int MaxReloads = 5;
+
+    private int reloadsSinceHome;
+
+    /// <summary>Loads of the automatic save without a homecoming after which the save made at home is loaded instead.</summary>
+    private const int HomeSaveAfterReloads = 2;
+
+    private const int VillageTripsAfterRunningDry = 2;
 
     /// <summary>On the way to the main menu to load the automatic save; the menu clears it.</summary>
     private bool givingUp;
@@ -507,6 +588,16 @@ public sealed partial class Autoplayer
     private string EvacueesMove()
     {
         var panel = MainCanvas.Instance!.chooseEvacuationHeroPanel.GetComponent<Holdout.Game.Roster.ChooseEvacuationHeroPanel>()!;
+        // The village is laid anew after each homecoming, so what was lost in it counts no more.
+        if (Once("home again"))
+        {
+            reloadsSinceHome = 0;
+            if (Flow.mapType == MapType.endlessVillageMap && villageTrips > 0)
+                villageTrips--;
+        }
+        if (Flow.mapType == MapType.endlessVillageMap && Once("village forgotten"))
+            foreach (var key in losses.Keys.Where(k => k.map == MapKey(Flow.mapData!)).ToList())
+                losses.Remove(key);
         if (Flow.willEvacuationHeroIds.Count < Flow.canEvacuationHeroCount)
         {
             var best = panel.heroInteractorPool

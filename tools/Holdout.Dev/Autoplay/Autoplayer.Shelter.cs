@@ -1,3 +1,4 @@
+using Holdout.Engine.Scenes;
 using Holdout.Game.Items;
 using Holdout.Game.Shelter;
 
@@ -17,6 +18,8 @@ public sealed partial class Autoplayer
     private string ShelterMove()
     {
         var canvas = MainCanvas.Instance!;
+        if (homeSaveStep > 0)
+            return SaveAtHome();
         if (canvas.managerAllHeroPanel.ActiveInHierarchy)
             return DismissMove(canvas.managerAllHeroPanel.GetComponent<Holdout.Game.Roster.ManagerAllHeroPanel>()!);
         if (canvas.visitorHerosPanel.ActiveInHierarchy)
@@ -30,9 +33,13 @@ public sealed partial class Autoplayer
         // A player who wants another difficulty than the tutorial's starts a shelter of it from the menu.
         if (!ownShelterMade && Storage.beginingConfiguration!.difficulty != Difficulty)
             return ToMainMenu();
+        var facilities = Storage.facilityData;
+        if (Once("told " + Day))
+            log.WriteLine($"day {Day}: shelter " + string.Join(" ", BuildOrder.Select(b => $"{b.Type}{facilities.GetFacilityLevel(b.Type)}")) +
+                ", lacking " + string.Join(" ", BuildingLack().Select(p => p.Key + "x" + p.Value)) +
+                $", warehouse {Run.warehouseItemGrid.itemStoreDatas.Count} pieces");
         if (TasksWanted)
             return TasksMove();
-        var facilities = Storage.facilityData;
         foreach (var (type, name) in BuildOrder)
         {
             var level = facilities.GetFacilityLevel(type);
@@ -59,6 +66,8 @@ public sealed partial class Autoplayer
             Tap(BuildOrder[0].Name);
             return "back to the facilities";
         }
+        if (homeSavedOn != Day)
+            return SaveAtHome();
         Tap("DispatchBtn");
         return "a squad to send out";
     }
@@ -90,6 +99,54 @@ public sealed partial class Autoplayer
     }
 
     private int dismissTries;
+
+    /// <summary>The day of the last save at home, in the first slot the player fills, and the step of the save made now.</summary>
+    private int homeSavedOn = -1, homeSaveStep;
+
+    /// <summary>A save of the shelter before each squad sets out, through the settings, to go back to when a run goes nowhere.</summary>
+    private string SaveAtHome()
+    {
+        var ui = UIManager.Instance!;
+        static SceneObject? Part(SceneObject? dialog, string name) =>
+            dialog?.Find("DialogBackground")?.GetComponentsInChildren<Holdout.Engine.UI.Button>().FirstOrDefault(b => b.Object.Name == name)?.Object;
+        var settings = ui.settingsDialog is { ActiveInHierarchy: true } s ? s : null;
+        var slots = ui.chooseSaveDialog is { ActiveInHierarchy: true } d ? d : null;
+        switch (homeSaveStep++)
+        {
+            case 0 when Shows("SettingBtn"):
+                Tap("SettingBtn");
+                return "the settings, to save";
+            case 1 when Part(settings, "SaveBtn") is { } save:
+                TapObject(save);
+                return "the save slots";
+            case 2 when slots?.Find("DialogBackground")?.Find("SaveItem" + HomeSaveSlot) is { } slot:
+                TapObject(slot);
+                return "the home slot chosen";
+            case 3 when Part(slots, "CoverBtn") is { } cover:
+                TapObject(cover);
+                homeSaved = true;
+                return "the shelter saved";
+        }
+        // Done, or a step that did not show: whatever is open is closed again.
+        if (Part(slots, "ExitButton") is { } closeSlots)
+        {
+            TapObject(closeSlots);
+            return "the save slots closed";
+        }
+        if (Part(settings, "ExitButton") is { } closeSettings)
+        {
+            TapObject(closeSettings);
+            return "the settings closed";
+        }
+        homeSavedOn = Day;
+        homeSaveStep = 0;
+        return "on with the day";
+    }
+
+    private const int HomeSaveSlot = 1;
+
+    /// <summary>Whether the shelter was saved at home at all in the game played now.</summary>
+    private bool homeSaved;
 
     private int warehouseScrolls;
 

@@ -70,9 +70,11 @@ public sealed partial class Autoplayer
         }
         if (UIManager.Instance!.chooseSaveDialog is { ActiveInHierarchy: true })
         {
-            Tap("SaveItem0");
+            // The automatic save first; when it led nowhere twice, the save made at home before the squad set out.
+            var slot = homeSaved && reloadsSinceHome > HomeSaveAfterReloads ? HomeSaveSlot : 0;
+            Tap("SaveItem" + slot);
             Tap("LoadBtn");
-            return "the automatic save loaded";
+            return slot == 0 ? "the automatic save loaded" : "the save made at home loaded";
         }
         Tap("读取存档");
         return "the saves";
@@ -98,6 +100,20 @@ public sealed partial class Autoplayer
     /// <summary>How much a survivor is worth to the squad: force, less when hurt or hungry.</summary>
     private static float Worth(HeroData hero) => hero.GetForce() * (hero.isHurt ? 0.4f : 1f) * (hero.isHunger ? 0.7f : 1f);
 
+    /// <summary>
+    /// How much a survivor is worth sending out: its worth, less when what it pays to stand on the board runs short
+    /// at home, which the warehouse's material widget shows.
+    /// </summary>
+    private static float DispatchWorth(HeroData hero)
+    {
+        var home = Run.warehouseItemGrid.GetMaterialPriceDict();
+        var short_ = hero.GetMaterialCost().Any(p => p.Value > 0 && home.GetValueOrDefault(p.Key) < p.Value * ShortHomeBattles);
+        return Worth(hero) * (short_ ? 0.6f : 1f);
+    }
+
+    /// <summary>Battles' worth of a survivor's own cost below which the warehouse counts as short of it.</summary>
+    private const int ShortHomeBattles = 5;
+
     private string SquadMove()
     {
         var panel = MainCanvas.Instance!.chooseDispatchHeroPanel.GetComponent<ChooseDispatchHeroPanel>()!;
@@ -105,7 +121,7 @@ public sealed partial class Autoplayer
         {
             // The best survivor not yet chosen; when the page shown holds none better than the rest, the next page.
             var chosen = Flow.willDispatchHeroIds.ToHashSet();
-            var best = Storage.heroDatas.Where(h => !chosen.Contains(h.heroId)).OrderByDescending(Worth).FirstOrDefault();
+            var best = Storage.heroDatas.Where(h => !chosen.Contains(h.heroId)).OrderByDescending(DispatchWorth).FirstOrDefault();
             if (best != null)
             {
                 foreach (var card in panel.heroInteractorPool)

@@ -93,7 +93,10 @@ public sealed partial class Autoplayer : IDisposable
         while (Day < days && done?.Invoke() != true)
         {
             var before = Stage;
+            var started = System.Diagnostics.Stopwatch.GetTimestamp();
             var move = Move();
+            var spent = StageTimes.GetValueOrDefault(before);
+            StageTimes[before] = (spent.Time + System.Diagnostics.Stopwatch.GetElapsedTime(started), spent.Moves + 1);
             Moves++;
             Note(before + ": " + move);
             if (before == GameStage.battle && Stage != GameStage.battle)
@@ -132,6 +135,9 @@ public sealed partial class Autoplayer : IDisposable
     }
 
     private int nextReport;
+
+    /// <summary>The wall time and moves spent in each stage, to see where a run's time goes.</summary>
+    public SortedDictionary<GameStage, (TimeSpan Time, int Moves)> StageTimes { get; } = [];
 
     /// <summary>Moves on one stage without a change of stage or day before the player counts as stuck.</summary>
     private const int StuckMoves = 250;
@@ -210,6 +216,13 @@ public sealed partial class Autoplayer : IDisposable
             if (h == o)
                 return true;
         return false;
+    }
+
+    /// <summary>Lets the game run until the condition holds, at most the given time, as a player who watches and waits.</summary>
+    private void FramesUntil(Func<bool> condition, float seconds)
+    {
+        for (var i = 0; i < seconds / HeadlessGame.FrameTime && !condition(); i++)
+            Game.Frame();
     }
 
     private void TapObject(SceneObject o) => Game.ClickAt(Centre(o));

@@ -82,7 +82,7 @@ public sealed class FacilityDataTests
 
         // Every call hands out a list of its own.
         FacilityData.GetFacilityLevelUpCondition(FacilityType.car, 1).Clear();
-        Assert.Equal([(30, 4), (29, 4), (37, 1)], FacilityData.GetFacilityLevelUpCondition(FacilityType.car, 1));
+        Assert.Equal(FacilityCosts.Find(FacilityType.car, 1)!.Items, FacilityData.GetFacilityLevelUpCondition(FacilityType.car, 1));
     }
 
     [Fact]
@@ -106,13 +106,13 @@ public sealed class FacilityDataTests
         Assert.False(FacilityLevelUp.LevelUpFacility(f, FacilityType.warehouse, short1));
         Assert.Equal((1, 7, 0), (f.warehouseLevel, short1.Pieces.Count, short1.Rebuilds));
 
-        var enough = new FakeWarehouse().With(26, 1).With(14, 5).With(1, 1).With(26, 2);
+        var enough = new FakeWarehouse().With(26, 1).With(14, 3).With(1, 1).With(26, 2);
         Assert.True(FacilityLevelUp.LevelUpFacility(f, FacilityType.warehouse, enough));
         Assert.Equal((2, 1), (f.warehouseLevel, enough.Rebuilds));
         Assert.Equal([14, 1], enough.Pieces);
 
         // Only the warehouse's own level-up rebuilds its grid.
-        var car = new FakeWarehouse().With(30, 4).With(29, 4).With(37, 1);
+        var car = new FakeWarehouse().With(30, 3).With(29, 2).With(37, 1);
         Assert.True(FacilityLevelUp.LevelUpFacility(f, FacilityType.car, car));
         Assert.Equal((2, 0, 0), (f.carLevel, car.Pieces.Count, car.Rebuilds));
     }
@@ -122,14 +122,14 @@ public sealed class FacilityDataTests
     {
         Assert.Empty(FacilityLevelUp.GetDemandItemDict(AtLimits(), new MerchantData()));
 
-        // Item 33 is asked for by the merchant, the car at 2, the engineering centre at 1 and the warehouse at 3.
+        // Item 33 is asked for by the merchant, the engineering centre at 1 and the warehouse at 3.
         var f = AtLimits();
         f.carLevel = 2;
         f.engineeringCenterLevel = 1;
         f.warehouseLevel = 3;
         var merchant = new MerchantData { goodsDataList = [new() { needItemIds = [33], needItemCounts = [5] }, new() { needItemIds = [7, 8], needItemCounts = [1] }] };
         var demand = FacilityLevelUp.GetDemandItemDict(f, merchant);
-        Assert.Equal([(33, 9), (7, 1), (31, 4), (29, 4), (39, 6), (24, 3), (72, 1)], demand.Select(p => (p.Key, p.Value)));
+        Assert.Equal([(33, 8), (7, 1), (31, 3), (40, 3), (39, 6), (24, 3), (72, 1)], demand.Select(p => (p.Key, p.Value)));
     }
 
     [Fact]
