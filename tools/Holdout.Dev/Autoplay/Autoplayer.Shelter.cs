@@ -186,6 +186,16 @@ public sealed partial class Autoplayer
         }
         if (MerchantWanted)
             return MerchantMove();
+        // Pieces the warehouse holds off its cells (marked red, as after a trade that found no room) must go before
+        // the storeroom may be left: the one worth least, where it shows.
+        var off = HeadlessGame.Pressable(panel.warehouseGrid.itemEnityGridView)
+            .Where(v => v.Object.Find(ItemEntityUI.OverflowMarkName) is { ActiveSelf: true })
+            .MinBy(v => ItemWorth(v.itemId));
+        if (off != null && Game.Find("Trash").FirstOrDefault(o => o.ActiveInHierarchy) is { } bin)
+        {
+            Game.DragPoints(Centre(off.Object), Centre(bin), steps: 12);
+            return "item " + off.itemId + " off the warehouse's cells thrown away";
+        }
         warehouseScrolls = 0;
         Tap("返回庇护所");
         return "back to the shelter";
