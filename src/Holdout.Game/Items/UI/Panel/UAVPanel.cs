@@ -6,7 +6,6 @@ using Holdout.Engine.UI;
 using Holdout.Game.Flow;
 using Holdout.Game.Foundation;
 using Holdout.Game.Online;
-using Holdout.Game.Roster;
 
 namespace Holdout.Game.Items;
 
@@ -38,7 +37,7 @@ public sealed partial class UAVPanel : ItemGridPanel
         "消耗电池转运会消耗无人机内的1个电子物品",
     ];
 
-    private const float ToastSeconds = 1.5f, TipSecondsPerCharacter = 0.05f, TipShownSeconds = 5;
+    private const float ToastSeconds = 1.5f;
 
     /// <summary>The box is counted from its centre and shows every cell beyond its capacity red.</summary>
     public UAVPanel()
@@ -189,16 +188,7 @@ public sealed partial class UAVPanel : ItemGridPanel
 
     // ---- the tips ----
 
-    private IEnumerable<Wait> TipCarousel()
-    {
-        var i = 0;
-        while (true)
-        {
-            if (i >= tipStrs.Length)
-                i = 0;
-            StartRoutine(AbilityAndRecoverPanel.TypeText(tipText, tipStrs[i], TipSecondsPerCharacter));
-            yield return Wait.Seconds(TipShownSeconds);
-            i++;
-        }
-    }
+    private IEnumerable<Wait> TipCarousel() => TypedTips.Carousel(this, tipText, tipStrs);
+
+    public static IEnumerable<Wait> TypeText(Text targetText, string fullText, float delayPerChar) => TypedTips.TypeText(targetText, fullText, delayPerChar);
 }

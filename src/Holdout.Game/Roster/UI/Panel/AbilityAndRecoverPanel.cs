@@ -47,7 +47,6 @@ public sealed partial class AbilityAndRecoverPanel : Component
     public const string NoGetNewAbilityTextName = "NoGetNewAbilityText", AbilityChangeName = "AbilityChange";
     public const string RecoverBtnName = "RecoverBtn", RefreshBtnName = "RefreshBtn";
 
-    private const float TipSecondsPerCharacter = 0.05f, TipShowSeconds = 5;
 
     private static GameManager Game => GameManager.Instance!;
 
@@ -170,26 +169,7 @@ public sealed partial class AbilityAndRecoverPanel : Component
 
     // ---- the tip line ----
 
-    public IEnumerable<Wait> TipCarousel()
-    {
-        var index = 0;
-        while (true)
-        {
-            StartRoutine(TypeText(tipText, tipStrs[index], TipSecondsPerCharacter));
-            yield return Wait.Seconds(TipShowSeconds);
-            index = (index + 1) % tipStrs.Length;
-        }
-    }
+    public IEnumerable<Wait> TipCarousel() => TypedTips.Carousel(this, tipText, tipStrs);
 
-    /// <summary>Types the text out, the first character at once and each further one after the wait.</summary>
-    public static IEnumerable<Wait> TypeText(Text text, string fullText, float secondsPerCharacter)
-    {
-        text.text = "";
-        for (var i = 0; i < fullText.Length; i++)
-        {
-            if (i > 0)
-                yield return Wait.Seconds(secondsPerCharacter);
-            text.text += fullText[i];
-        }
-    }
+    public static IEnumerable<Wait> TypeText(Text text, string fullText, float secondsPerCharacter) => TypedTips.TypeText(text, fullText, secondsPerCharacter);
 }

@@ -23,7 +23,7 @@ public sealed partial class ManagerEvacuationHeroPanel : OneRowHeroListPanel
     public string[] tipStrs = ["下方的幸存者才能进入庇护所并被继续使用", "看广告挤一挤可以额外增加5转运名额", "庇护所汽车等级决定转运名额数量"];
 
     public const string CancelButtonName = "CancelEvacuationBtn", InitialHeroMarkName = "InitialHero", LockName = "Lock";
-    private const float TipSeconds = 1.5f, TipShownSeconds = 5, TypeSecondsPerCharacter = 0.05f;
+    private const float TipSeconds = 1.5f;
 
     private static GameManager Game => GameManager.Instance!;
     private static bool IsNewHand => TutorialManager.Instance?.isNewHand == true;
@@ -124,30 +124,9 @@ public sealed partial class ManagerEvacuationHeroPanel : OneRowHeroListPanel
 
     // ---- the tips ----
 
-    private IEnumerable<Wait> TipCarousel()
-    {
-        var i = 0;
-        while (true)
-        {
-            if (i >= tipStrs.Length)
-                i = 0;
-            StartRoutine(TypeText(tipText, tipStrs[i], TypeSecondsPerCharacter));
-            yield return Wait.Seconds(TipShownSeconds);
-            i++;
-        }
-    }
+    private IEnumerable<Wait> TipCarousel() => TypedTips.Carousel(this, tipText, tipStrs);
 
-    /// <summary>The text appears a character at a time, the first at once.</summary>
-    public static IEnumerable<Wait> TypeText(Text target, string text, float delay)
-    {
-        target.text = "";
-        for (var n = 1; n <= text.Length; n++)
-        {
-            target.text = text[..n];
-            if (n < text.Length)
-                yield return Wait.Seconds(delay);
-        }
-    }
+    public static IEnumerable<Wait> TypeText(Text target, string text, float delay) => TypedTips.TypeText(target, text, delay);
 
     private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
 }
