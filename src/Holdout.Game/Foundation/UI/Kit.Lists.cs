@@ -12,24 +12,36 @@ public static partial class Kit
     /// </summary>
     public static (SceneObject Well, SceneObject Content) ScrollWell(string name, SceneObject parent, float left, float bottom, float right, float top)
     {
-        var view = Stretched(name, parent, left, bottom, right, top);
-        Fill(view, Well).raycastTarget = true;
-        view.AddComponent<RectMask>();
-        var scroll = view.AddComponent<ScrollView>();
-        var content = Node(name + "Content", view);
-        var crt = RectTransform.Of(content);
-        crt.anchorMin = new Vector2(0, 1);
-        crt.anchorMax = new Vector2(1, 1);
-        crt.pivot = new Vector2(0.5f, 1);
-        crt.sizeDelta = Vector2.Zero;
+        var (view, _, content) = ScrollArea(name, name + "Content", parent, left, bottom, right, top);
         content.AddComponent<VerticalLayout>(v =>
         {
             v.padding = Padding.All(Gap);
             v.spacing = Gap;
         });
         content.AddComponent<ContentSizeFitter>();
-        scroll.content = crt;
         return (view, content);
+    }
+
+    /// <summary>
+    /// A well inside the given margins of its parent that clips its content, which hangs from the well's
+    /// top as wide as it and scrolls with the wheel and by dragging. The content is empty and has no
+    /// height: the caller lays it out. Answers the well, its scroll view and the content.
+    /// </summary>
+    public static (SceneObject Well, ScrollView Scroll, SceneObject Content) ScrollArea(string name, string contentName, SceneObject parent,
+        float left, float bottom, float right, float top)
+    {
+        var view = Stretched(name, parent, left, bottom, right, top);
+        Fill(view, Well).raycastTarget = true;
+        view.AddComponent<RectMask>();
+        var scroll = view.AddComponent<ScrollView>();
+        var content = Node(contentName, view);
+        var crt = RectTransform.Of(content);
+        crt.anchorMin = new Vector2(0, 1);
+        crt.anchorMax = new Vector2(1, 1);
+        crt.pivot = new Vector2(0.5f, 1);
+        crt.sizeDelta = Vector2.Zero;
+        scroll.content = crt;
+        return (view, scroll, content);
     }
 
     /// <summary>

@@ -32,19 +32,10 @@ public sealed partial class SettlementPanel
         title.outlineColor = Kit.Ink;
         panel.middleTitle = banner;
 
-        var view = Kit.Stretched("SettlementList", root, Kit.Margin, Kit.Margin + Kit.ButtonHeight + Kit.Gap, Kit.Margin, BannerHeight + Kit.Gap);
-        Kit.Fill(view, Kit.Well).raycastTarget = true;
-        view.AddComponent<RectMask>();
-        var scroll = view.AddComponent<ScrollView>();
-        var content = Kit.Node("SettlementContent", view);
-        var crt = RectTransform.Of(content);
-        crt.anchorMin = new Vector2(0, 1);
-        crt.anchorMax = new Vector2(1, 1);
-        crt.pivot = new Vector2(0.5f, 1);
-        crt.sizeDelta = Vector2.Zero;
+        var (_, _, content) = Kit.ScrollArea("SettlementList", "SettlementContent", root, Kit.Margin, Kit.Margin + Kit.ButtonHeight + Kit.Gap, Kit.Margin,
+            BannerHeight + Kit.Gap);
         content.AddComponent<VerticalLayout>(v => v.padding = new Padding(Kit.Gap, Kit.Gap, Kit.Gap / 2, Kit.Gap));
         content.AddComponent<ContentSizeFitter>();
-        scroll.content = crt;
 
         var team = Line("TeamLine", content);
         Heading(team, "队伍人数");

@@ -334,19 +334,9 @@ public sealed class ItemGridView
     /// </summary>
     public SceneObject BuildInScrolledWell(SceneObject parent, string name, float left, float bottom, float right, float top)
     {
-        var view = Kit.Stretched(name + "View", parent, left, bottom, right, top);
-        Kit.Fill(view, Kit.Well).raycastTarget = true;
-        view.AddComponent<RectMask>();
-        var scroll = view.AddComponent<ScrollView>();
-        var content = Kit.Node(name + "Content", view);
-        var crt = RectTransform.Of(content);
-        crt.anchorMin = new Vector2(0, 1);
-        crt.anchorMax = new Vector2(1, 1);
-        crt.pivot = new Vector2(0.5f, 1);
-        crt.sizeDelta = Vector2.Zero;
-        scroll.content = crt;
+        var (view, _, content) = Kit.ScrollArea(name + "View", name + "Content", parent, left, bottom, right, top);
         Build(content, Kit.Gap / 2, Kit.Gap / 2);
-        frame = crt;
+        frame = RectTransform.Of(content);
         frameExtraHeight = Kit.Gap;
         return view;
     }

@@ -85,18 +85,7 @@ public sealed partial class SearchPanel
     /// <summary>The grid's cells, items, covers and marks scroll together in a well between the given margins.</summary>
     private static SceneObject ScrolledGridWell(SceneObject root, float bottom, float top)
     {
-        var view = Kit.Stretched("SearchView", root, GridInset - Kit.Gap / 2, bottom, GridInset - Kit.Gap / 2, top);
-        Kit.Fill(view, Kit.Well).raycastTarget = true;
-        view.AddComponent<RectMask>();
-        var scroll = view.AddComponent<ScrollView>();
-        var content = Kit.Node("SearchContent", view);
-        var crt = RectTransform.Of(content);
-        crt.anchorMin = new Vector2(0, 1);
-        crt.anchorMax = new Vector2(1, 1);
-        crt.pivot = new Vector2(0.5f, 1);
-        crt.sizeDelta = Vector2.Zero;
-        scroll.content = crt;
-        return content;
+        return Kit.ScrollArea("SearchView", "SearchContent", root, GridInset - Kit.Gap / 2, bottom, GridInset - Kit.Gap / 2, top).Content;
     }
 
     /// <summary>A cover the size of an item view of its shape, the searching icon at its centre; hidden until an item is searched.</summary>

@@ -56,25 +56,15 @@ public sealed partial class WarehousePanel
         panel.titleText.oneLineFirst = true;
         panel.materialGridHolder = Kit.Stretched("MaterialGridHolder", section);
 
-        var view = Kit.Stretched("WarehouseView", section, Kit.Margin, Kit.Margin, Kit.Margin, HeadHeight);
-        Kit.Fill(view, Kit.Well).raycastTarget = true;
-        view.AddComponent<RectMask>();
-        var scroll = view.AddComponent<ScrollView>();
-        var content = Kit.Node("WarehouseContent", view);
-        var crt = RectTransform.Of(content);
-        crt.anchorMin = new Vector2(0, 1);
-        crt.anchorMax = new Vector2(1, 1);
-        crt.pivot = new Vector2(0.5f, 1);
-        crt.sizeDelta = Vector2.Zero;
+        var (view, _, content) = Kit.ScrollArea("WarehouseView", "WarehouseContent", section, Kit.Margin, Kit.Margin, Kit.Margin, HeadHeight);
         content.AddComponent<VerticalLayout>(v =>
         {
             v.padding = new Padding(0, 0, 0, Kit.Gap);
             v.childAlignment = TextAnchor.UpperCenter;
         });
         content.AddComponent<ContentSizeFitter>();
-        scroll.content = crt;
         panel.warehouseContent = content;
-        panel.scrollContent = crt;
+        panel.scrollContent = RectTransform.Of(content);
 
         Caption(content, "WarehouseCaption", "仓库");
         GridFrame(content, "WarehouseItemEntityGridUI", panel.warehouseGrid);

@@ -74,16 +74,8 @@ public sealed partial class CollectionPanel
         hpPrecentageBonusText = HeaderChip(root, "HpBonus", BonusWidth, Kit.Green, headerTop, ref right);
         scoreText = HeaderChip(root, "Score", ScoreWidth, Kit.Accent, headerTop, ref right);
 
-        var well = Kit.Stretched("CollectionList", root, inset, inset + TipHeight + Kit.Gap, inset, listTop + Kit.Gap);
-        Kit.Fill(well, Kit.Well).raycastTarget = true;
-        well.AddComponent<RectMask>();
-        scrollView = well.AddComponent<ScrollView>();
-        var content = Kit.Node("CollectionItemUIContent", well);
-        var crt = RectTransform.Of(content);
-        crt.anchorMin = new Vector2(0, 1);
-        crt.anchorMax = new Vector2(1, 1);
-        crt.pivot = new Vector2(0.5f, 1);
-        crt.sizeDelta = Vector2.Zero;
+        (var well, scrollView, var content) = Kit.ScrollArea("CollectionList", "CollectionItemUIContent", root, inset, inset + TipHeight + Kit.Gap, inset,
+            listTop + Kit.Gap);
         content.AddComponent<GridLayout>(g =>
         {
             g.cellSize = new Vector2(CollectionItemUI.Width, CollectionItemUI.Height);
@@ -92,7 +84,6 @@ public sealed partial class CollectionPanel
             g.childAlignment = TextAnchor.UpperCenter;
         });
         content.AddComponent<ContentSizeFitter>();
-        scrollView.content = crt;
         collectionItemUIContent = content;
         collectionItemUIPrefab = CollectionItemUI.Build;
 
