@@ -45,6 +45,25 @@ public static partial class Kit
         rt.anchoredPosition = new Vector2(x, y);
     }
 
+    /// <summary>A strip along the parent's foot, this tall, <paramref name="inset"/> in from either side and raised <paramref name="lift"/> above the foot.</summary>
+    public static SceneObject AlongFoot(string name, SceneObject parent, float height, float inset = 0, float lift = 0)
+    {
+        var o = Node(name, parent);
+        PinAlongFoot(o, height, inset, lift);
+        return o;
+    }
+
+    /// <summary>Places an object as <see cref="AlongFoot"/> makes one.</summary>
+    public static void PinAlongFoot(SceneObject o, float height, float inset = 0, float lift = 0)
+    {
+        var rt = RectTransform.Of(o);
+        rt.anchorMin = Vector2.Zero;
+        rt.anchorMax = new Vector2(1, 0);
+        rt.pivot = new Vector2(0.5f, 0);
+        rt.sizeDelta = new Vector2(-2 * inset, height);
+        rt.anchoredPosition = new Vector2(0, lift);
+    }
+
     /// <summary>The main button's place: the parent's lower right, inside the margin.</summary>
     public static void PinLowerRight(SceneObject o) => PinLowerRight(o, 0);
 

@@ -42,12 +42,7 @@ public static class MaterialRows
     /// </summary>
     public static (SceneObject Rows, Text Title) Strip(SceneObject parent, string name, bool hasTitle = true)
     {
-        var strip = Kit.Node(name, parent);
-        var rt = RectTransform.Of(strip);
-        rt.anchorMin = Vector2.Zero;
-        rt.anchorMax = new Vector2(1, 0);
-        rt.pivot = new Vector2(0.5f, 0);
-        rt.sizeDelta = new Vector2(0, StripHeight);
+        var strip = Kit.AlongFoot(name, parent, StripHeight);
         // Only to be read: what lies under it still takes the pointer.
         Kit.Fill(strip, Kit.Panel, 0).raycastTarget = false;
         Kit.Fill(Kit.At(name + "Rule", strip, 0, 0, 1440, 6), Kit.Rule, 0);

@@ -49,12 +49,7 @@ public static partial class HeroCards
     public static Button ActionButton(SceneObject card, string name, string text, Color color)
     {
         var button = Kit.Button(name, card, text, color, 0, 0, 0);
-        var buttonRect = RectTransform.Of(button.Object);
-        buttonRect.anchorMin = new Vector2(0, 0);
-        buttonRect.anchorMax = new Vector2(1, 0);
-        buttonRect.pivot = new Vector2(0.5f, 0);
-        buttonRect.sizeDelta = new Vector2(-2 * CardInset, ActionHeight);
-        buttonRect.anchoredPosition = new Vector2(0, ActionBottom);
+        Kit.PinAlongFoot(button.Object, ActionHeight, CardInset, ActionBottom);
         Kit.ButtonLabel(button).fontSize = ActionTextSize;
         return button;
     }
@@ -62,13 +57,7 @@ public static partial class HeroCards
     /// <summary>A mark in the action button's place, shown instead of it for survivors that can't be acted on.</summary>
     public static SceneObject AddMark(SceneObject card, string name, string text)
     {
-        var mark = Kit.Node(name, card);
-        var rect = RectTransform.Of(mark);
-        rect.anchorMin = new Vector2(0, 0);
-        rect.anchorMax = new Vector2(1, 0);
-        rect.pivot = new Vector2(0.5f, 0);
-        rect.sizeDelta = new Vector2(-2 * CardInset, ActionHeight);
-        rect.anchoredPosition = new Vector2(0, ActionBottom);
+        var mark = Kit.AlongFoot(name, card, ActionHeight, CardInset, ActionBottom);
         var fill = Kit.Fill(mark, Kit.Well);
         fill.borderWidth = 4;
         fill.borderColor = Kit.Accent;

@@ -129,17 +129,7 @@ public sealed partial class AbilityAndRecoverPanel
         return card;
     }
 
-    private static SceneObject InfoStrip(string name, SceneObject card)
-    {
-        var o = Kit.Node(name, card);
-        var rt = RectTransform.Of(o);
-        rt.anchorMin = new Vector2(0, 0);
-        rt.anchorMax = new Vector2(1, 0);
-        rt.pivot = new Vector2(0.5f, 0);
-        rt.sizeDelta = new Vector2(-2 * CardInset, InfoHeight);
-        rt.anchoredPosition = new Vector2(0, CardInset + ActionHeight);
-        return o;
-    }
+    private static SceneObject InfoStrip(string name, SceneObject card) => Kit.AlongFoot(name, card, InfoHeight, CardInset, CardInset + ActionHeight);
 
     private static SceneObject Sized(string name, SceneObject parent, float size)
     {

@@ -36,13 +36,7 @@ public sealed partial class RecruitHeroPanel
         panel.emptyText = Kit.Label(Kit.At("EmptyText", root, Kit.Margin, CardsTop, cardsWidth * scale, RecruitHeroCard.Size.Y * scale), EmptyNote,
             Kit.BodySize, Kit.Quiet, TextAnchor.MiddleCenter).Object;
 
-        var foot = Kit.Node("Footer", root);
-        var footRect = RectTransform.Of(foot);
-        footRect.anchorMin = new Vector2(0, 0);
-        footRect.anchorMax = new Vector2(1, 0);
-        footRect.pivot = new Vector2(0.5f, 0);
-        footRect.sizeDelta = new Vector2(0, Kit.ButtonHeight);
-        footRect.anchoredPosition = new Vector2(0, Kit.Margin);
+        var foot = Kit.AlongFoot("Footer", root, Kit.ButtonHeight, lift: Kit.Margin);
 
         // The arrows stand either side of the page text, between the margin and the way on.
         var arrowY = Kit.ButtonHeight / 2;

@@ -25,13 +25,7 @@ public sealed partial class RecruitInitialHeroPanel
         panel.recruitHeroUIContent = content;
         panel.recruitHeroUIPrefab = RecruitHeroCard.Build;
 
-        var foot = Kit.Node("Footer", root);
-        var footRect = RectTransform.Of(foot);
-        footRect.anchorMin = new System.Numerics.Vector2(0, 0);
-        footRect.anchorMax = new System.Numerics.Vector2(1, 0);
-        footRect.pivot = new System.Numerics.Vector2(0.5f, 0);
-        footRect.sizeDelta = new System.Numerics.Vector2(0, Kit.ButtonHeight);
-        footRect.anchoredPosition = new System.Numerics.Vector2(0, Kit.Margin);
+        var foot = Kit.AlongFoot("Footer", root, Kit.ButtonHeight, lift: Kit.Margin);
 
         var x = Kit.Margin;
         panel.prevPageButton = Arrow("PrevPageButton", foot, "‹", x, panel.OnClickPrevPageButton);

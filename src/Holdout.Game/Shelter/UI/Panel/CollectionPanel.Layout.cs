@@ -87,13 +87,7 @@ public sealed partial class CollectionPanel
         collectionItemUIContent = content;
         collectionItemUIPrefab = CollectionItemUI.Build;
 
-        var tip = Kit.Node("TipText", root);
-        var tr = RectTransform.Of(tip);
-        tr.anchorMin = Vector2.Zero;
-        tr.anchorMax = new Vector2(1, 0);
-        tr.pivot = new Vector2(0.5f, 0);
-        tr.sizeDelta = new Vector2(-2 * inset, TipHeight);
-        tr.anchoredPosition = new Vector2(0, inset);
+        var tip = Kit.AlongFoot("TipText", root, TipHeight, inset, inset);
         tipText = Kit.Label(tip, "", Kit.BodySize, Kit.Quiet, TextAnchor.MiddleCenter);
         return well;
     }
