@@ -19,8 +19,7 @@ public static class BattleIndicators
         battle.gunIndicator = Indicator(holder, "GunIndicator", IconSize, null);
         battle.rangeIndicator = Indicator(holder, "RangeIndicator", battle.widthPerCell, "UI/Battle/range_disc");
         // The cancel hint keeps to the battlefield, area 1, whatever room the window leaves about it.
-        var field = Kit.Node("CastCancelLayer", holder);
-        field.AddComponent<AreaFollower>(f => f.target = RectTransform.Of(area1));
+        var field = AreaFollower.Over("CastCancelLayer", holder, area1);
         var hint = Kit.Centered("CastCancelUI", field, HintSize, HintSize);
         hint.AddComponent<Image>(i =>
         {

@@ -12,6 +12,14 @@ public sealed class AreaFollower : Component
 {
     public RectTransform target = null!;
 
+    /// <summary>A new part of a panel, under the parent, that keeps over the area.</summary>
+    public static SceneObject Over(string name, SceneObject parent, SceneObject area)
+    {
+        var part = Kit.Node(name, parent);
+        part.AddComponent<AreaFollower>(f => f.target = RectTransform.Of(area));
+        return part;
+    }
+
     protected override void OnEnabled() => Follow();
 
     protected override void OnLateFrame() => Follow();

@@ -38,8 +38,7 @@ public static class TutorialViews
         // The deployments' tasks stand at the board's upper left, on a layer of their own over area 1,
         // which hides while the board is shown. They hug the area's top, slimmer than the loading's, so that
         // the heads and hats of the top row stay clear where the board fills the area.
-        var area1 = Kit.Node("TutorialTaskLayer", canvas.Object);
-        area1.AddComponent<AreaFollower>(f => f.target = RectTransform.Of(canvas.area1));
+        var area1 = AreaFollower.Over("TutorialTaskLayer", canvas.Object, canvas.area1);
         tutorial.placeHero2TaskObj = TaskBox("PlaceHero2Task", area1, Kit.Margin, DeployBoxTop, DeployBoxHeight);
         tutorial.placePlacementItem1TaskObj = TaskBox("PlacePlacementItem1Task", area1, Kit.Margin, DeployBoxTop + DeployBoxHeight + Kit.Gap / 2,
             DeployBoxHeight);

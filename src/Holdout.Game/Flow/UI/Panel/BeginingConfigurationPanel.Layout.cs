@@ -27,17 +27,10 @@ public sealed partial class BeginingConfigurationPanel
             p.selectedSprite = AssetManager.Instance.GetIconSprite(SelectedPicture);
             p.unselectedSprite = AssetManager.Instance.GetIconSprite(UnselectedPicture);
         });
-        BuildChoices(Section("ChoicesSection", root, area1), panel);
-        BuildTraits(Section("TraitsSection", root, area2), panel);
+        BuildChoices(AreaFollower.Over("ChoicesSection", root, area1), panel);
+        BuildTraits(AreaFollower.Over("TraitsSection", root, area2), panel);
         root.SetActive(false);
         return root;
-    }
-
-    private static SceneObject Section(string name, SceneObject root, SceneObject area)
-    {
-        var section = Kit.Node(name, root);
-        section.AddComponent<AreaFollower>(f => f.target = RectTransform.Of(area));
-        return section;
     }
 
     private static void BuildChoices(SceneObject left, BeginingConfigurationPanel panel)

@@ -51,8 +51,7 @@ public sealed partial class MainCanvas
         // The task button stands over both areas, so that it can be dragged anywhere and stays in reach
         // over every stage's panels; it starts at the right end of area 1's top line, where the title
         // bars leave it room, and the panels shown in front of both areas still cover it.
-        var taskLayer = Kit.Node("TaskBtnLayer", canvas);
-        taskLayer.AddComponent<AreaFollower>(f => f.target = RectTransform.Of(area1));
+        var taskLayer = AreaFollower.Over("TaskBtnLayer", canvas, area1);
         var task = Kit.At("TaskBtn", taskLayer, 1440 - Kit.Margin - Kit.TopButtonSize, Kit.TopButtonTop, Kit.TopButtonSize, Kit.TopButtonSize);
         Kit.Fill(task, Kit.Well, Kit.TopButtonSize / 2).borderWidth = 6;
         task.GetComponent<Image>()!.borderColor = Kit.Accent;

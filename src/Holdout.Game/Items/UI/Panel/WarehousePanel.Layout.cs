@@ -32,17 +32,10 @@ public sealed partial class WarehousePanel
         var root = Kit.Stretched("WarehousePanel", canvas);
         Kit.Fill(root, Kit.Panel, 0).raycastTarget = true;
         var panel = root.AddComponent<WarehousePanel>();
-        BuildStore(Section("StoreSection", root, area1), panel);
-        BuildControls(Section("ControlSection", root, area2), panel);
+        BuildStore(AreaFollower.Over("StoreSection", root, area1), panel);
+        BuildControls(AreaFollower.Over("ControlSection", root, area2), panel);
         root.SetActive(false);
         return root;
-    }
-
-    private static SceneObject Section(string name, SceneObject root, SceneObject area)
-    {
-        var section = Kit.Node(name, root);
-        section.AddComponent<AreaFollower>(f => f.target = RectTransform.Of(area));
-        return section;
     }
 
     private static void BuildStore(SceneObject section, WarehousePanel panel)
