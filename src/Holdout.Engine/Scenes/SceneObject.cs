@@ -7,20 +7,12 @@ namespace Holdout.Engine.Scenes;
 /// An object is live once it hangs under the scene's root; before that (inside a template) adding
 /// components and setting values runs no hook.
 /// </summary>
-public sealed class SceneObject
+public sealed partial class SceneObject
 {
     private readonly List<Component> components = [];
     private readonly List<SceneObject> children = [];
-    private Vector3 localPosition;
-    private float localRotation;
-    private Vector3 localScale = Vector3.One;
     private bool activeSelf = true;
-    private Matrix3x2 worldMatrix = Matrix3x2.Identity;
-    private static int lastStamp;
-    private bool transformDirty = true;
     private int layer;
-    private int stamp;
-    private int parentStampSeen = -1;
 
     public SceneObject(string name = "Object", SceneObject? parent = null)
     {
@@ -281,125 +273,6 @@ public sealed class SceneObject
     {
         Parent?.children.Remove(this);
         Parent = null;
-    }
-
-    // ---- transform ----
-
-    public Vector3 LocalPosition
-    {
-        get => localPosition;
-        set
-        {
-            if (localPosition == value)
-                return;
-            localPosition = value;
-            MarkDirty();
-        }
-    }
-
-    /// <summary>Rotation about z, in degrees.</summary>
-    public float LocalRotation
-    {
-        get => localRotation;
-        set
-        {
-            if (localRotation == value)
-                return;
-            localRotation = value;
-            MarkDirty();
-        }
-    }
-
-    public Vector3 LocalScale
-    {
-        get => localScale;
-        set
-        {
-            if (localScale == value)
-                return;
-            localScale = value;
-            MarkDirty();
-        }
-    }
-
-    private void MarkDirty()
-    {
-        transformDirty = true;
-        TransformChanges++;
-    }
-
-    /// <summary>Counts local transform and layer changes anywhere, so a spatial index can tell that nothing changed.</summary>
-    internal static int TransformChanges { get; private set; }
-
-    /// <summary>A number that changes whenever this object's or an ancestor's transform changes.</summary>
-    public int TransformStamp
-    {
-        get
-        {
-            _ = WorldMatrix;
-            return stamp;
-        }
-    }
-
-    /// <summary>Local to world: scale, then rotate, then translate, then the parent's matrix.</summary>
-    public Matrix3x2 WorldMatrix
-    {
-        get
-        {
-            var parentStamp = Parent?.TransformStamp ?? 0;
-            if (transformDirty || parentStampSeen != parentStamp)
-            {
-                var local = Matrix3x2.CreateScale(localScale.X, localScale.Y)
-                    * Matrix3x2.CreateRotation(localRotation * MathF.PI / 180f)
-                    * Matrix3x2.CreateTranslation(localPosition.X, localPosition.Y);
-                worldMatrix = Parent == null ? local : local * Parent.WorldMatrix;
-                transformDirty = false;
-                parentStampSeen = parentStamp;
-                stamp = ++lastStamp;
-            }
-            return worldMatrix;
-        }
-    }
-
-    public Vector3 WorldPosition
-    {
-        get
-        {
-            var m = WorldMatrix;
-            return new Vector3(m.M31, m.M32, WorldZ);
-        }
-        set
-        {
-            if (Parent == null)
-            {
-                LocalPosition = value;
-                return;
-            }
-            Matrix3x2.Invert(Parent.WorldMatrix, out var inverse);
-            var local = Vector2.Transform(new Vector2(value.X, value.Y), inverse);
-            LocalPosition = new Vector3(local, value.Z - Parent.WorldZ);
-        }
-    }
-
-    private float WorldZ => localPosition.Z + (Parent?.WorldZ ?? 0);
-
-    public float WorldRotation => localRotation + (Parent?.WorldRotation ?? 0);
-
-    public Vector3 LossyScale
-    {
-        get
-        {
-            var p = Parent?.LossyScale ?? Vector3.One;
-            return new Vector3(localScale.X * p.X, localScale.Y * p.Y, localScale.Z * p.Z);
-        }
-    }
-
-    public Vector2 TransformPoint(Vector2 local) => Vector2.Transform(local, WorldMatrix);
-
-    public Vector2 InverseTransformPoint(Vector2 world)
-    {
-        Matrix3x2.Invert(WorldMatrix, out var inverse);
-        return Vector2.Transform(world, inverse);
     }
 
     public override string ToString() => Name;
