@@ -12,22 +12,12 @@ namespace Holdout.Game.Roster;
 /// The survivors a new shelter has recruited, a row at a time, each of whom can be given back; and the
 /// offers of the new shelter: the advanced start and more re-rolls, or the rich start's notice.
 /// </summary>
-public sealed partial class ManagerInitialHeroPanel : Component
+public sealed partial class ManagerInitialHeroPanel : OneRowHeroListPanel
 {
     public RecruitInitialHeroPanel recruitInitialHeroPanel = null!;
-    public SceneObject heroListContent = null!;
-    public Func<SceneObject> heroInteractorPrefab = null!;
-    public List<SceneObject> heroInteractorPool = [];
-    public List<List<HeroData>> heroDataCatalogue = [];
-    public int currentPage;
     public SceneObject advancedInitialBtn = null!;
     public SceneObject localTyrantInitialBtn = null!;
     public SceneObject advancedInitialText = null!;
-
-    /// <summary>Said where the cards would be while nobody is recruited.</summary>
-    public SceneObject emptyText = null!;
-    public SceneObject prevPageBtn = null!;
-    public SceneObject nextPageBtn = null!;
 
     public const int TopUpRefreshCount = 5;
     public const string CancelButtonName = "CancelBtn";
@@ -49,48 +39,11 @@ public sealed partial class ManagerInitialHeroPanel : Component
 
     // ---- the recruited list ----
 
-    public void RenderHeroInteractorContent()
-    {
-        RecycleAllHeroInteractor();
-        UpdateHeroDataCatalogue();
-        foreach (var hero in GetCurrentPageHeroDatas())
-        {
-            var card = GetHeroInteractor();
-            HeroCards.FillCard(card, hero);
-            var cancel = card.Find(CancelButtonName)!.GetComponent<Button>()!;
-            cancel.onClick.RemoveAllListeners();
-            cancel.onClick.AddListener(() => Cancel(hero));
-        }
-        emptyText.SetActive(heroDataCatalogue.Count == 0);
-        prevPageBtn.SetActive(heroDataCatalogue.Count > 1);
-        nextPageBtn.SetActive(heroDataCatalogue.Count > 1);
-    }
+    protected override IEnumerable<HeroData> SourceHeroDatas() => Game.recruitingInitialHeroDatas;
 
-    public void RecycleAllHeroInteractor() => HeroCards.RecycleAll(heroInteractorPool);
+    protected override string ActionButtonName => CancelButtonName;
 
-    public SceneObject GetHeroInteractor() => HeroCards.Get(heroInteractorPool, heroInteractorPrefab, heroListContent);
-
-    public void UpdateHeroDataCatalogue() => heroDataCatalogue = HeroCards.Catalogue([.. Game.recruitingInitialHeroDatas]);
-
-    public List<HeroData> GetCurrentPageHeroDatas()
-    {
-        if (heroDataCatalogue.Count == 0)
-            return [];
-        currentPage = HeroCards.WrapRowPage(currentPage, heroDataCatalogue.Count);
-        return heroDataCatalogue[currentPage];
-    }
-
-    public void OnClickPrevPage()
-    {
-        currentPage--;
-        RenderHeroInteractorContent();
-    }
-
-    public void OnClickNextPage()
-    {
-        currentPage++;
-        RenderHeroInteractorContent();
-    }
+    protected override void OnClickAction(HeroData heroData) => Cancel(heroData);
 
     private void Cancel(HeroData hero)
     {
