@@ -73,6 +73,24 @@ public static partial class HeroCards
         return page >= rowCount ? 0 : page;
     }
 
+    /// <summary>
+    /// Draws the current page of a list a row a page, whatever its rows hold: every card hidden, the page
+    /// wrapped round, each entry of the page drawn, the note shown while the list is empty and the page
+    /// buttons while there is more than one page.
+    /// </summary>
+    public static void RenderRowPage<T>(List<List<T>> catalogue, ref int page, List<SceneObject> pool, Action<T> draw,
+        SceneObject emptyText, SceneObject prevPageBtn, SceneObject nextPageBtn)
+    {
+        RecycleAll(pool);
+        page = WrapRowPage(page, catalogue.Count);
+        if (catalogue.Count > 0)
+            foreach (var entry in catalogue[page])
+                draw(entry);
+        emptyText.SetActive(catalogue.Count == 0);
+        prevPageBtn.SetActive(catalogue.Count > 1);
+        nextPageBtn.SetActive(catalogue.Count > 1);
+    }
+
     public static int GetPageCount(int rowCount, int rowsPerPage) => (rowCount + rowsPerPage - 1) / rowsPerPage;
 
     /// <summary>A two-row page past either end wraps round; with no rows it becomes 0.</summary>

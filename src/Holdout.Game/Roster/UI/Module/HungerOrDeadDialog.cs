@@ -61,14 +61,7 @@ public sealed partial class HungerOrDeadDialog : Component
         descriptionText.text = what + "剩余换人次数：" + count + "。";
         var listed = ids.FindAll(id => Storage.GetHeroData(id) != null);
         heroIdCatalogue = HeroCards.Catalogue(listed, id => Storage.GetHeroData(id)!, RowCells);
-        currentPage = HeroCards.WrapRowPage(currentPage, heroIdCatalogue.Count);
-        HeroCards.RecycleAll(heroInteractorPool);
-        if (heroIdCatalogue.Count > 0)
-            foreach (var id in heroIdCatalogue[currentPage])
-                RenderCard(id);
-        emptyText.SetActive(heroIdCatalogue.Count == 0);
-        prevPageBtn.SetActive(heroIdCatalogue.Count > 1);
-        nextPageBtn.SetActive(heroIdCatalogue.Count > 1);
+        HeroCards.RenderRowPage(heroIdCatalogue, ref currentPage, heroInteractorPool, RenderCard, emptyText, prevPageBtn, nextPageBtn);
     }
 
     private void RenderCard(int heroId)

@@ -78,17 +78,8 @@ public sealed partial class AbilityAndRecoverPanel : Component
         abilityAndRecoverDataCatalogue = HeroCards.Catalogue(cards, c => Storage.GetHeroData(c.heroId)!);
     }
 
-    private void RenderCards()
-    {
-        HeroCards.RecycleAll(heroInteractorPool);
-        currentPage = HeroCards.WrapRowPage(currentPage, abilityAndRecoverDataCatalogue.Count);
-        if (abilityAndRecoverDataCatalogue.Count > 0)
-            foreach (var data in abilityAndRecoverDataCatalogue[currentPage])
-                RenderCard(data);
-        emptyText.SetActive(abilityAndRecoverDataCatalogue.Count == 0);
-        prevPageBtn.SetActive(abilityAndRecoverDataCatalogue.Count > 1);
-        nextPageBtn.SetActive(abilityAndRecoverDataCatalogue.Count > 1);
-    }
+    private void RenderCards() =>
+        HeroCards.RenderRowPage(abilityAndRecoverDataCatalogue, ref currentPage, heroInteractorPool, RenderCard, emptyText, prevPageBtn, nextPageBtn);
 
     private void RenderCard(AbilityAndRecoverData data)
     {

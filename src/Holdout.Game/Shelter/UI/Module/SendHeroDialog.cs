@@ -38,15 +38,8 @@ public sealed partial class SendHeroDialog : Component
     public void RenderSendHeroDialog()
     {
         descriptionText.text = ChosenLine();
-        HeroCards.RecycleAll(heroInteractorPool);
         UpdateCanSendHeroDataCatalogue();
-        currentPage = HeroCards.WrapRowPage(currentPage, heroIdCatalogue.Count);
-        if (heroIdCatalogue.Count > 0)
-            foreach (var id in heroIdCatalogue[currentPage])
-                RenderCard(id);
-        emptyText.SetActive(heroIdCatalogue.Count == 0);
-        prePageBtn.SetActive(heroIdCatalogue.Count > 1);
-        nextPageBtn.SetActive(heroIdCatalogue.Count > 1);
+        HeroCards.RenderRowPage(heroIdCatalogue, ref currentPage, heroInteractorPool, RenderCard, emptyText, prePageBtn, nextPageBtn);
         // Placed now, so that the cards stand where they are drawn before the next pointer event.
         LayoutRebuilder.ForceRebuild(RectTransform.Of(heroListContent));
     }
