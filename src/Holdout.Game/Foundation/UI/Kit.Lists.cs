@@ -62,20 +62,4 @@ public static partial class Kit
         DialogPanel(panel);
         return (root, panel);
     }
-
-    /// <summary>The first hidden object of a pool, shown again, or a new one made under the parent and added to the pool.</summary>
-    public static SceneObject FromPool(List<SceneObject> pool, Func<SceneObject> make, SceneObject parent)
-    {
-        foreach (var o in pool)
-            if (!o.ActiveSelf)
-            {
-                o.SetActive(true);
-                return o;
-            }
-        var made = make();
-        made.SetParent(parent, keepWorldPosition: false);
-        made.SetActive(true);
-        pool.Add(made);
-        return made;
-    }
 }

@@ -88,12 +88,10 @@ public sealed partial class RankDialog : Component
 
     public void RenderRankTypeSelectionContent()
     {
-        foreach (var button in rankTypeSelectionPool)
-            button.SetActive(false);
+        ViewPool.RecycleAll(rankTypeSelectionPool);
         foreach (var kind in OfferedRankTypes)
         {
-            var button = Kit.FromPool(rankTypeSelectionPool, rankTypeSelectionPrefab, rankTypeSelectionContent);
-            button.SetAsLastSibling();
+            var button = ViewPool.Get(rankTypeSelectionPool, rankTypeSelectionPrefab, rankTypeSelectionContent);
             button.Name = kind + "Selection";
             button.Find("Text")!.GetComponent<Text>()!.text = kind.GetDescription();
             button.GetComponent<Image>()!.sprite = kind == currentRankType ? selectedSelectionSprite : unselectedSelectionSprite;
@@ -116,15 +114,13 @@ public sealed partial class RankDialog : Component
 
     public void RenderRankItemContent()
     {
-        foreach (var row in rankItemPool)
-            row.SetActive(false);
+        ViewPool.RecycleAll(rankItemPool);
         var rows = (Cloud?.rankData.rankItemList ?? []).Where(r => r.rankType == currentRankType).ToList();
         rows.Sort(new RankDataComparer());
         emptyTip.SetActive(rows.Count == 0);
         for (var i = 0; i < rows.Count && i < ShownRows; i++)
         {
-            var row = Kit.FromPool(rankItemPool, rankItemPrefab, rankItemContent);
-            row.SetAsLastSibling();
+            var row = ViewPool.Get(rankItemPool, rankItemPrefab, rankItemContent);
             RenderRankItemUI(row, rows[i], i + 1);
         }
 

@@ -31,16 +31,14 @@ public sealed partial class AchievementDialog : Component
 
     public void RenderAchievementDialog()
     {
-        foreach (var row in achievementItemPool)
-            row.SetActive(false);
+        ViewPool.RecycleAll(achievementItemPool);
         var server = Server;
         var open = AchievementManager.Instance?.inExecutionAchievementList ?? [];
         var achieved = open.Where(a => server.IsAchevementAchieved(a.achievementId)).ToList();
         var others = open.Where(a => !server.IsAchevementAchieved(a.achievementId)).ToList();
         foreach (var config in Sorted(achieved).Concat(Sorted(others)))
         {
-            var row = Kit.FromPool(achievementItemPool, achievementItemPrefab, achievementItemContent);
-            row.SetAsLastSibling();
+            var row = ViewPool.Get(achievementItemPool, achievementItemPrefab, achievementItemContent);
             RenderAchievementItem(row.GetComponent<AchievementItem>()!, config.achievementId);
         }
         emptyTip.SetActive(open.Count == 0);
