@@ -152,15 +152,6 @@ public static partial class Kit
         return img;
     }
 
-    /// <summary>The face colour of a button look.</summary>
-    public static Color ButtonColor(ButtonColorType type) => type switch
-    {
-        ButtonColorType.normalYellow => Yellow,
-        ButtonColorType.normalRed => Red,
-        ButtonColorType.refreshBlue => Blue,
-        _ => Green,
-    };
-
     /// <summary>A dialog's round close control at its upper right, with the close sound.</summary>
     public static Button CloseButton(SceneObject panel, float panelWidth, float size)
     {

@@ -17,9 +17,6 @@ public sealed class LimitSizeItemUI : Component
     public Image specialIcon = null!;
     public SceneObject materialList = null!;
 
-    /// <summary>The largest card, four cells; rows that hold a card keep this much room for it.</summary>
-    public static readonly Vector2 LargestSize = GetCollectedItemUISize((int)CellType.c11_11);
-
     private const float SpecialSize = 48, SpecialInset = 8;
 
     public void Init(int itemId)
