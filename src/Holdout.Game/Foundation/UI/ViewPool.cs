@@ -11,6 +11,16 @@ public static class ViewPool
             view.SetActive(false);
     }
 
+    /// <summary>Every object hidden and hung back under the pool's home, out of whatever held it.</summary>
+    public static void RecycleAll(List<SceneObject> pool, SceneObject home)
+    {
+        foreach (var view in pool)
+        {
+            view.SetActive(false);
+            view.SetParent(home, keepWorldPosition: false);
+        }
+    }
+
     /// <summary>The first hidden object of the pool, else a new one under the parent; shown, and last among its siblings.</summary>
     public static SceneObject Get(List<SceneObject> pool, Func<SceneObject> template, SceneObject parent)
     {

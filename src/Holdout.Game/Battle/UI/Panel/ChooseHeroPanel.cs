@@ -307,14 +307,7 @@ public partial class ChooseHeroPanel : Component
 
     public void RecycleAllOneCellPlacementItemUI() => Recycle(oneCellPlacementItemUIPool);
 
-    private void Recycle(List<SceneObject> pool)
-    {
-        foreach (var card in pool)
-        {
-            card.SetActive(false);
-            card.SetParent(Object, keepWorldPosition: false);
-        }
-    }
+    private void Recycle(List<SceneObject> pool) => ViewPool.RecycleAll(pool, Object);
 
     // ---- buttons ----
 

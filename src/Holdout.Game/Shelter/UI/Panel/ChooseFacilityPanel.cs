@@ -4,7 +4,6 @@ using Holdout.Engine.Scenes;
 using Holdout.Engine.Services;
 using Holdout.Engine.Timing;
 using Holdout.Engine.UI;
-using Holdout.Game.Combatants;
 using Holdout.Game.Flow;
 using Holdout.Game.Foundation;
 
@@ -60,12 +59,6 @@ public sealed partial class ChooseFacilityPanel : Component
     /// <summary>The city centre: once it is passed the helicopter stands on the roof.</summary>
     private const int CityCentreMapId = 6;
 
-    /// <summary>Task chains whose issuers never walk in the yard: Old Han's two and Old Zhou's later one.</summary>
-    private static readonly int[] StayAwayChainIds = [1, 7, 8];
-
-    private const int HouseAreaCapacity = 1, OpenAreaCapacity = 2;
-    private const int MinFirstPause = 1, MaxFirstPause = 4, MinPause = 5, MaxPause = 9;
-    private const float MinSpeedFactor = 0.5f, MaxSpeedFactor = 1f, SecondsPerUnit = 1f / 256;
     private const float BreathScale = 1.2f, BreathInSeconds = 0.6f;
 
     private static LocalStorage Storage => LocalStorage.Instance!;
@@ -233,156 +226,6 @@ public sealed partial class ChooseFacilityPanel : Component
     public static void ShowHousingShortNotice() =>
         UIManager.Instance!.ShowNoticeDialog("住所不足", "当前庇护所内人口超出住所承载上限，需要解雇部分幸存者后才能出动新的小队。", "人员解雇",
             () => MainCanvas.Instance!.ShowManagerAllHeroPanel());
-
-    // ---- the people in the yard ----
-
-    /// <summary>Gathers every figure back, then sends the chains' issuers and the shelter's survivors out to free spots.</summary>
-    public void ArrangeHeroesMovement()
-    {
-        foreach (var figure in heroRigUIPool)
-        {
-            figure.SetActive(false);
-            figure.SetParent(Object, keepWorldPosition: false);
-        }
-        var configs = DataConfigManager.Instance;
-        var tasks = TaskManager.Instance;
-        try
-        {
-            if (configs != null && tasks != null)
-                foreach (var chain in configs.taskChainConfigs)
-                {
-                    if (Array.IndexOf(StayAwayChainIds, chain.taskChainId) >= 0 || !tasks.IsTaskChainCompleted(chain))
-                        continue;
-                    if (!Place(figure => figure.GetComponent<HeroRigUIController>()!.SetRigSkeletonData(chain.rigAssetName)))
-                        break;
-                }
-        }
-        catch (Exception e) when (e is not OutOfMemoryException)
-        {
-            Log.Warning("角色庇护所巡逻出错" + e.Message);
-        }
-        try
-        {
-            foreach (var hero in Storage.heroDatas)
-            {
-                if (hero == null)
-                    continue;
-                if (!Place(figure => Dress(figure.GetComponent<HeroRigUIController>()!, hero)))
-                    break;
-            }
-        }
-        catch (Exception e) when (e is not OutOfMemoryException)
-        {
-            Log.Warning("角色庇护所巡逻出错" + e.Message);
-        }
-    }
-
-    /// <summary>One figure into a free spot drawn at random; false when every spot is taken.</summary>
-    private bool Place(Action<SceneObject> dress)
-    {
-        var free = FreeAreas();
-        if (free.Count == 0)
-            return false;
-        var figure = GetHeroRigUI();
-        dress(figure);
-        figure.GetComponent<HeroRigUIController>()!.PlayAnimation(IdleAnimation, 1);
-        StartRoutine(HeroMovementCoroutine(figure, Rng.Pick(free)));
-        return true;
-    }
-
-    private static void Dress(HeroRigUIController rig, HeroData hero)
-    {
-        if (DataConfigManager.Instance?.GetHeroConfig(hero.basicHeroId) is { } config)
-            rig.SetRigSkeletonData(config.rigAssetName);
-        rig.ShowHeroAppearance(hero);
-        SetHands(rig);
-    }
-
-    /// <summary>Walking figures show both bare hands; a skeleton without them walks on regardless.</summary>
-    private static void SetHands(RigUIController rig)
-    {
-        if (rig.skeletonGraphic is not { HasSkeleton: true } graphic)
-            return;
-        try
-        {
-            foreach (var hand in new[] { "hand_0", "hand_1" })
-            {
-                graphic.Skeleton.SetAttachment(hand, "role/" + hand);
-                graphic.Skeleton.FindSlot(hand)!.Alpha = 1;
-            }
-        }
-        catch (Exception e) when (e is ArgumentException or KeyNotFoundException)
-        {
-            Log.Warning(e.Message);
-        }
-    }
-
-    /// <summary>The spots that still have room: built houses take two figures, the open ground three.</summary>
-    private List<RectTransform> FreeAreas()
-    {
-        var free = new List<RectTransform>();
-        var built = Facilities.housingLevel;
-        for (var i = 0; i < housingMovementAreas.Count && i < built; i++)
-            if (housingMovementAreas[i].Object.ChildCount <= HouseAreaCapacity)
-                free.Add(housingMovementAreas[i]);
-        foreach (var area in new[] { warehouseMovementArea, engineeringCenterMovementArea, receptionMovementArea, medicalDepartmentMovementArea, roofMovementArea })
-            if (area.Object.ChildCount <= OpenAreaCapacity)
-                free.Add(area);
-        return free;
-    }
-
-    /// <summary>The first hidden figure of the pool, or a new one under the panel.</summary>
-    public SceneObject GetHeroRigUI()
-    {
-        foreach (var figure in heroRigUIPool)
-            if (!figure.ActiveSelf)
-            {
-                figure.SetActive(true);
-                return figure;
-            }
-        var made = heroRigUIPrefab();
-        made.SetParent(Object, keepWorldPosition: false);
-        made.SetActive(true);
-        heroRigUIPool.Add(made);
-        return made;
-    }
-
-    /// <summary>A figure's life in its spot: it stands, then strolls to and fro for as long as the view shows.</summary>
-    private IEnumerable<Wait> HeroMovementCoroutine(SceneObject figure, RectTransform area)
-    {
-        figure.SetParent(area.Object, keepWorldPosition: true);
-        // Figures become children at once, so that the next placement counts them.
-        var reach = (area.rect.width - RectTransform.Of(figure).rect.width * MathF.Abs(figure.LocalScale.X)) / 2;
-        RectTransform.Of(figure).anchoredPosition = new Vector2(Rng.Range(-reach, reach), 0);
-        yield return Wait.Seconds(Rng.Range(MinFirstPause, MaxFirstPause + 1));
-        while (true)
-        {
-            yield return StartRoutine(HeroRigUIMoveToCoroutine(figure, new Vector2(Rng.Range(-reach, reach), 0)));
-            yield return Wait.Seconds(Rng.Range(MinPause, MaxPause + 1));
-        }
-    }
-
-    /// <summary>A straight walk at its own pace, facing the way it goes, then idling at that pace.</summary>
-    public IEnumerable<Wait> HeroRigUIMoveToCoroutine(SceneObject figure, Vector2 target)
-    {
-        var rig = figure.GetComponent<HeroRigUIController>()!;
-        var rt = RectTransform.Of(figure);
-        var start = rt.anchoredPosition;
-        var factor = Rng.Range(MinSpeedFactor, MaxSpeedFactor);
-        var duration = Vector2.Distance(start, target) * SecondsPerUnit / factor;
-        rig.TurnLeftOrRight(target.X < start.X);
-        rig.PlayAnimation(WalkAnimation, 1);
-        SetHands(rig);
-        var elapsed = 0f;
-        while (elapsed < duration)
-        {
-            yield return Wait.Frame;
-            elapsed += Time.DeltaTime;
-            rt.anchoredPosition = Vector2.Lerp(start, target, Math.Clamp(elapsed / duration, 0, 1));
-        }
-        rt.anchoredPosition = target;
-        rig.PlayAnimation(IdleAnimation, factor);
-    }
 
     /// <summary>The full mark swells quickly and sinks slowly, forever, shown or not.</summary>
     private static IEnumerable<Wait> BreathRectTransform(RectTransform mark)
