@@ -24,21 +24,24 @@ public static class ViewPool
     /// <summary>The first hidden object of the pool, else a new one under the parent; shown, and last among its siblings.</summary>
     public static SceneObject Get(List<SceneObject> pool, Func<SceneObject> template, SceneObject parent)
     {
-        SceneObject? view = null;
-        foreach (var v in pool)
-            if (!v.ActiveSelf)
-            {
-                view = v;
-                break;
-            }
-        if (view == null)
-        {
-            view = template();
-            view.SetParent(parent, keepWorldPosition: false);
-            pool.Add(view);
-        }
-        view.SetActive(true);
+        var view = Take(pool, template, parent);
         view.SetAsLastSibling();
         return view;
+    }
+
+    /// <summary>The first hidden object of the pool, shown where it stands, else a new one shown under the parent.</summary>
+    public static SceneObject Take(List<SceneObject> pool, Func<SceneObject> template, SceneObject parent)
+    {
+        foreach (var view in pool)
+            if (!view.ActiveSelf)
+            {
+                view.SetActive(true);
+                return view;
+            }
+        var made = template();
+        made.SetParent(parent, keepWorldPosition: false);
+        made.SetActive(true);
+        pool.Add(made);
+        return made;
     }
 }

@@ -193,25 +193,8 @@ public sealed partial class MainMenuPanel : Component
         }
     }
 
-    public void RecycleAllSanctuaryItem()
-    {
-        foreach (var row in sanctuaryItemPool)
-            row.SetActive(false);
-    }
+    public void RecycleAllSanctuaryItem() => ViewPool.RecycleAll(sanctuaryItemPool);
 
     /// <summary>The first hidden row of the pool, or a new one under the list.</summary>
-    public SceneObject GetSanctuaryItem()
-    {
-        foreach (var row in sanctuaryItemPool)
-            if (!row.ActiveSelf)
-            {
-                row.SetActive(true);
-                return row;
-            }
-        var made = sanctuaryItemPrefab();
-        made.SetParent(sanctuaryListContent, keepWorldPosition: false);
-        made.SetActive(true);
-        sanctuaryItemPool.Add(made);
-        return made;
-    }
+    public SceneObject GetSanctuaryItem() => ViewPool.Take(sanctuaryItemPool, sanctuaryItemPrefab, sanctuaryListContent);
 }

@@ -79,29 +79,10 @@ public sealed class ItemGridView
 
     // ---- cells ----
 
-    public void RecycleAllCellUI()
-    {
-        foreach (var cell in cellUIPool)
-            cell.SetActive(false);
-    }
+    public void RecycleAllCellUI() => ViewPool.RecycleAll(cellUIPool);
 
     /// <summary>The first free cell view, or a new one made in the cell container; returned active.</summary>
-    public SceneObject GetCellUI()
-    {
-        foreach (var cell in cellUIPool)
-        {
-            if (!cell.ActiveSelf)
-            {
-                cell.SetActive(true);
-                return cell;
-            }
-        }
-        var made = cellUIPrefab();
-        made.SetParent(cellGridView, keepWorldPosition: false);
-        made.SetActive(true);
-        cellUIPool.Add(made);
-        return made;
-    }
+    public SceneObject GetCellUI() => ViewPool.Take(cellUIPool, cellUIPrefab, cellGridView);
 
     /// <summary>A cell view: an image named for its grid and tagged as a cell, placed by its centre so that a pointer's side of it can be told.</summary>
     private SceneObject MakeCell()

@@ -150,26 +150,7 @@ public sealed partial class SearchPanel
         icon.SetActive(false);
     }
 
-    public SceneObject GetAdvancedDropIcon()
-    {
-        foreach (var icon in advancedDropIconPool)
-        {
-            if (!icon.ActiveSelf)
-            {
-                icon.SetActive(true);
-                return icon;
-            }
-        }
-        var made = advancedDropIconPrefab();
-        made.SetParent(advancedDropIconView, keepWorldPosition: false);
-        made.SetActive(true);
-        advancedDropIconPool.Add(made);
-        return made;
-    }
+    public SceneObject GetAdvancedDropIcon() => ViewPool.Take(advancedDropIconPool, advancedDropIconPrefab, advancedDropIconView);
 
-    public void RecycleAllAdvancedDropIcon()
-    {
-        foreach (var icon in advancedDropIconPool)
-            icon.SetActive(false);
-    }
+    public void RecycleAllAdvancedDropIcon() => ViewPool.RecycleAll(advancedDropIconPool);
 }

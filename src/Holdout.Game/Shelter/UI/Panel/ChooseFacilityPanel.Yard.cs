@@ -114,7 +114,7 @@ public sealed partial class ChooseFacilityPanel
     }
 
     /// <summary>The first hidden figure of the pool, or a new one under the panel.</summary>
-    public SceneObject GetHeroRigUI() => ViewPool.Get(heroRigUIPool, heroRigUIPrefab, Object);
+    public SceneObject GetHeroRigUI() => ViewPool.Take(heroRigUIPool, heroRigUIPrefab, Object);
 
     /// <summary>A figure's life in its spot: it stands, then strolls to and fro for as long as the view shows.</summary>
     private IEnumerable<Wait> HeroMovementCoroutine(SceneObject figure, RectTransform area)

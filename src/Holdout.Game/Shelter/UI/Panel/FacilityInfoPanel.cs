@@ -38,10 +38,8 @@ public sealed partial class FacilityInfoPanel : Component
 
     public void RenderFacilityInfoPanel()
     {
-        foreach (var line in levelTipPool)
-            line.SetActive(false);
-        foreach (var row in needItemPool)
-            row.SetActive(false);
+        ViewPool.RecycleAll(levelTipPool);
+        ViewPool.RecycleAll(needItemPool);
 
         var type = GameManager.Instance!.selectedFacilityType;
         var facilities = Storage.facilityData;
@@ -50,8 +48,8 @@ public sealed partial class FacilityInfoPanel : Component
         var limit = FacilityData.GetFacilityLevelLimit(type);
         for (var level = current; level <= limit; level++)
         {
-            DrawLine(Take(levelTipPool, levelTipPrefab), facilities, type, level, level == current);
-            DrawRow(Take(needItemPool, needItemPrefab), FacilityData.GetFacilityLevelUpCondition(type, level));
+            DrawLine(ViewPool.Get(levelTipPool, levelTipPrefab, infoContent), facilities, type, level, level == current);
+            DrawRow(ViewPool.Get(needItemPool, needItemPrefab, infoContent), FacilityData.GetFacilityLevelUpCondition(type, level));
         }
 
         // Placed now, so that the lines stand where they are drawn before the next pointer event.
@@ -92,27 +90,6 @@ public sealed partial class FacilityInfoPanel : Component
             if (i < cost.Count)
                 card.GetComponent<CollectedItemUI>()!.Init(cost[i].itemId, cost[i].count);
         }
-    }
-
-    /// <summary>The first hidden object of the pool, else a new one at the list's end; shown and moved last.</summary>
-    private SceneObject Take(List<SceneObject> pool, Func<SceneObject> template)
-    {
-        SceneObject? taken = null;
-        foreach (var o in pool)
-            if (!o.ActiveSelf)
-            {
-                taken = o;
-                break;
-            }
-        if (taken == null)
-        {
-            taken = template();
-            taken.SetParent(infoContent, keepWorldPosition: false);
-            pool.Add(taken);
-        }
-        taken.SetActive(true);
-        taken.SetAsLastSibling();
-        return taken;
     }
 
     /// <summary>Points at the dispatch button until the first evacuation, or once every facility has been seen.</summary>
