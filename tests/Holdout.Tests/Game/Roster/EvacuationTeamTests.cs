@@ -41,6 +41,34 @@ public sealed class EvacuationTeamTests
     }
 
     [Fact]
+    public void The_first_card_s_button_stays_under_the_pointer_as_the_cards_go_one_by_one()
+    {
+        // Less than a row on either side: a player who keeps clicking where the first button was takes
+        // the next survivor each time, and gives each back the same way.
+        using var game = TeamPlay.NewGame();
+        TeamSetup.AtEvacuation(game, [2, 2, 2], false);
+        game.Frame(2);
+        Holdout.Engine.UI.Canvas.ForceUpdateCanvases();
+        var choose = Holdout.Engine.UI.RectTransform.Of(TeamPlay.Shown(Source)[0].Find(ChooseEvacuationHeroPanel.EvacuationButtonName)!).WorldRect.center;
+        for (var i = 1; i <= 3; i++)
+        {
+            Holdout.Engine.UI.Canvas.ForceUpdateCanvases();
+            game.ClickAt(choose);
+            game.Frame();
+            Assert.Equal(i, Game.willEvacuationHeroIds.Count);
+        }
+        Holdout.Engine.UI.Canvas.ForceUpdateCanvases();
+        var cancel = Holdout.Engine.UI.RectTransform.Of(TeamPlay.Shown(Team)[0].Find(ManagerEvacuationHeroPanel.CancelButtonName)!).WorldRect.center;
+        for (var i = 2; i >= 0; i--)
+        {
+            Holdout.Engine.UI.Canvas.ForceUpdateCanvases();
+            game.ClickAt(cancel);
+            game.Frame();
+            Assert.Equal(i, Game.willEvacuationHeroIds.Count);
+        }
+    }
+
+    [Fact]
     public void The_specials_and_then_last_time_s_evacuees_in_squad_order_are_chosen_up_to_the_places()
     {
         // Nine rode home last time; with the two specials only six of them find a place.

@@ -85,13 +85,15 @@ public static class MaterialRows
         return (rows, title);
     }
 
+    private static float IconFor(float height) => height - (RowHeight - IconSize);
+
     /// <summary>A row's chip: a rounded well with the material's icon at the left.</summary>
     private static SceneObject Chip(string name, float width, float height)
     {
         var row = new SceneObject(name);
         RectTransform.Of(row).sizeDelta = new Vector2(width, height);
         Kit.Fill(row, Kit.Well, height / 2).raycastTarget = false;
-        var icon = height - 2 * (RowHeight - IconSize) / 2;
+        var icon = IconFor(height);
         Kit.At(ImageName, row, Padding, (height - icon) / 2, icon, icon).AddComponent<Image>(i =>
         {
             i.preserveAspect = true;
@@ -101,19 +103,23 @@ public static class MaterialRows
     }
 
     /// <summary>A row of icon and one text, right-aligned in bold.</summary>
-    public static SceneObject TextRow() => TextRow(RowWidth, RowHeight, Kit.BodySize);
+    public static SceneObject TextRow() => TextRow(RowWidth, RowHeight, Kit.BodySize, 36);
 
-    /// <summary>The small widget's row.</summary>
-    public static SceneObject SmallTextRow() => TextRow(SmallRowWidth, SmallRowHeight, Kit.SmallSize);
+    /// <summary>The small widget's row; its text shrinks further, so that a stock of three or four figures stays clear of the icon.</summary>
+    public static SceneObject SmallTextRow() => TextRow(SmallRowWidth, SmallRowHeight, Kit.SmallSize, SmallMinSize, tight: true);
 
-    private static SceneObject TextRow(float width, float height, float fontSize)
+    private const float SmallMinSize = 28;
+
+    private static SceneObject TextRow(float width, float height, float fontSize, float minSize, bool tight = false)
     {
         var row = Chip("MaterialUI", width, height);
-        var left = height + 8;
-        var text = Kit.Label(Kit.At(TextName, row, left, 0, width - left - Padding - 8, height), "0", fontSize, align: TextAnchor.MiddleRight, bold: true);
+        // The small row is narrow: its text starts just past the icon and runs nearly to the chip's rounded end.
+        var left = tight ? Padding + IconFor(height) + 4 : height + 8;
+        var right = tight ? Padding - 2 : Padding + 8;
+        var text = Kit.Label(Kit.At(TextName, row, left, 0, width - left - right, height), "0", fontSize, align: TextAnchor.MiddleRight, bold: true);
         text.wrap = false;
         text.bestFit = true;
-        text.minSize = 36;
+        text.minSize = minSize;
         return row;
     }
 

@@ -20,7 +20,8 @@ public abstract partial class HeroListPanel
 
     /// <summary>
     /// The list's well across the panel at <paramref name="top"/>: the rows of cards in the middle, each
-    /// centred, and the empty text in the rows' place. The page arrows stand at the well's sides, or
+    /// filled from its left, so that the button a player just pressed has the next card's under it as
+    /// the cards go one by one, and the empty text in the rows' place. The page arrows stand at the well's sides, or
     /// beneath it when the cards are shown larger.
     /// </summary>
     public static SceneObject[] BuildList(HeroListPanel panel, SceneObject root, float top, int rows, string emptyText, Func<SceneObject> cardTemplate,
@@ -41,7 +42,7 @@ public abstract partial class HeroListPanel
             row.AddComponent<HorizontalLayout>(h =>
             {
                 h.spacing = Kit.Gap;
-                h.childAlignment = TextAnchor.MiddleCenter;
+                h.childAlignment = TextAnchor.MiddleLeft;
             });
             parents[r] = row;
         }
