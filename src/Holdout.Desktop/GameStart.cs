@@ -5,6 +5,7 @@ using Holdout.Game;
 using Holdout.Game.Flow;
 using Holdout.Game.Foundation;
 using Holdout.Game.Online;
+using Holdout.Game.Shelter;
 using Holdout.LocalServices;
 
 namespace Holdout.Desktop;
@@ -59,13 +60,22 @@ public static class GameStart
     private static void WarmUpFromMenu(EngineHost host)
     {
         var started = false;
+        var drawn = false;
         host.OnFrameEnd(() =>
         {
-            if (started || GameManager.Instance?.currentGameStage != GameStage.mainMenu)
-                return;
-            started = true;
-            CompileAhead.Start([typeof(GameScene).Assembly, typeof(EngineHost).Assembly, typeof(LocalServiceSet).Assembly]);
-            host.Resources.ReadAhead(["Sprite/Shelter", "UI/Map", "UI/Level", "UI", .. EffectSounds, "Skeletons", "Sprite"]);
+            if (!started && GameManager.Instance?.currentGameStage == GameStage.mainMenu)
+            {
+                started = true;
+                CompileAhead.Start([typeof(GameScene).Assembly, typeof(EngineHost).Assembly, typeof(LocalServiceSet).Assembly]);
+                host.Resources.ReadAhead(["Sprite/Shelter", "UI/Map", "UI/Level", "UI", .. EffectSounds, "Skeletons", "Sprite"]);
+            }
+            else if (started && !drawn && !host.Resources.ReadingAhead)
+            {
+                // Once read, the collection room's many large cards go on the atlas in quiet frames: opened from
+                // the menu, it would otherwise put them all there, and grow a page for them, in its first frame.
+                drawn = true;
+                host.Rendering.Atlas.DrawWhenQuiet(CollectionPanel.CardPictures());
+            }
         });
     }
 
