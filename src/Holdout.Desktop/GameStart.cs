@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Holdout.Engine.Hosting;
 using Holdout.Engine.Services;
+using Holdout.Engine.UI;
 using Holdout.Game;
 using Holdout.Game.Flow;
 using Holdout.Game.Foundation;
@@ -71,10 +72,14 @@ public static class GameStart
             }
             else if (started && !drawn && !host.Resources.ReadingAhead)
             {
-                // Once read, the collection room's many large cards go on the atlas in quiet frames: opened from
-                // the menu, it would otherwise put them all there, and grow a page for them, in its first frame.
+                // Once read, the pictures of the menu's two fullest dialogs go on the atlas in quiet frames: the
+                // achievements' rows and the collection room's large cards would otherwise all go there, and
+                // grow a page for them, in the dialog's first frame.
                 drawn = true;
+                host.Rendering.Atlas.DrawWhenQuiet(AchievementDialog.RowPictures());
                 host.Rendering.Atlas.DrawWhenQuiet(CollectionPanel.CardPictures());
+                // The achievements' descriptions each shrink to fit, trying sizes whose characters are measured first.
+                TextLayout.MeasureAhead(AchievementDialog.Descriptions(), Text.DefaultMinSize, Text.DefaultMaxSize);
             }
         });
     }
