@@ -1,10 +1,12 @@
 using System.Diagnostics;
 using Holdout.Engine.Hosting;
 using Holdout.Engine.Services;
+using Holdout.Engine.UI;
 using Holdout.Game;
 using Holdout.Game.Flow;
 using Holdout.Game.Foundation;
 using Holdout.Game.Online;
+using Holdout.Game.Shelter;
 using Holdout.LocalServices;
 
 namespace Holdout.Desktop;
@@ -59,13 +61,26 @@ public static class GameStart
     private static void WarmUpFromMenu(EngineHost host)
     {
         var started = false;
+        var drawn = false;
         host.OnFrameEnd(() =>
         {
-            if (started || GameManager.Instance?.currentGameStage != GameStage.mainMenu)
-                return;
-            started = true;
-            CompileAhead.Start([typeof(GameScene).Assembly, typeof(EngineHost).Assembly, typeof(LocalServiceSet).Assembly]);
-            host.Resources.ReadAhead(["Sprite/Shelter", "UI/Map", "UI/Level", "UI", .. EffectSounds, "Skeletons", "Sprite"]);
+            if (!started && GameManager.Instance?.currentGameStage == GameStage.mainMenu)
+            {
+                started = true;
+                CompileAhead.Start([typeof(GameScene).Assembly, typeof(EngineHost).Assembly, typeof(LocalServiceSet).Assembly]);
+                host.Resources.ReadAhead(["Sprite/Shelter", "UI/Map", "UI/Level", "UI", .. EffectSounds, "Skeletons", "Sprite"]);
+            }
+            else if (started && !drawn && !host.Resources.ReadingAhead)
+            {
+                // Once read, the pictures of the menu's two fullest dialogs go on the atlas in quiet frames: the
+                // achievements' rows and the collection room's large cards would otherwise all go there, and
+                // grow a page for them, in the dialog's first frame.
+                drawn = true;
+                host.Rendering.Atlas.DrawWhenQuiet(AchievementDialog.RowPictures());
+                host.Rendering.Atlas.DrawWhenQuiet(CollectionPanel.CardPictures());
+                // The achievements' descriptions each shrink to fit, trying sizes whose characters are measured first.
+                TextLayout.MeasureAhead(AchievementDialog.Descriptions(), Text.DefaultMinSize, Text.DefaultMaxSize);
+            }
         });
     }
 

@@ -141,8 +141,11 @@ internal sealed class AtlasPage : IDisposable
     /// <summary>Pixels of the page that shelves have given out, with what their height leaves unused.</summary>
     private long reserved;
 
-    /// <summary>Whether a shared page has given out more than three quarters of its pixels.</summary>
-    public bool Crowded => surface != null && reserved * 4 > (long)Width * Height * 3;
+    /// <summary>
+    /// Whether a shared page has given out more than three quarters of its pixels, or half while it may still
+    /// grow: a screen of new pictures easily brings a quarter of a small page, which would grow it in its frame.
+    /// </summary>
+    public bool Crowded => surface != null && reserved * (CanGrow ? 2 : 4) > (long)Width * Height * (CanGrow ? 1 : 3);
 
     /// <summary>Whether a shared page is smaller than it may grow.</summary>
     public bool CanGrow => surface != null && (Width < maxSize || Height < maxSize);

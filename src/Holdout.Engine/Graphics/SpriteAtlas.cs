@@ -116,20 +116,54 @@ public sealed class SpriteAtlas : IDisposable
             }
         }
         ahead.Clear();
-        if (quiet && MakesRoomAhead)
-            MakeRoom();
+        if (quiet && !(MakesRoomAhead && MakeRoom()))
+            StartWhenQuiet();
     }
 
-    /// <summary>Grows the newest shared page once it is crowded, or once it is as large as it gets starts an empty one.</summary>
-    private void MakeRoom()
+    /// <summary>Grows the newest shared page once it is crowded, or once it is as large as it gets starts an empty one; false when it had room.</summary>
+    private bool MakeRoom()
     {
         var newest = pages.FindLast(static p => p.IsShared);
         if (newest == null || !newest.Crowded)
-            return;
+            return false;
         if (newest.CanGrow)
             newest.Grow();
         else
             pages.Add(AtlasPage.Shared(gpu, FreshPageSize(), PageSize));
+        return true;
+    }
+
+    /// <summary>Pictures that go on the atlas a few at a time in frames that bring none of their own.</summary>
+    private readonly Queue<Sprite> whenQuiet = new();
+
+    /// <summary>How many of them start being drawn in one quiet frame: each costs the next frame a small upload.</summary>
+    public const int QuietPicturesPerFrame = 4;
+
+    /// <summary>Pictures still waiting for a quiet frame.</summary>
+    public int WaitingForQuiet => whenQuiet.Count;
+
+    /// <summary>
+    /// Puts pictures that a screen not yet opened will show on the atlas ahead of it, a few in each frame that
+    /// brings no new pictures (and needs no room made), so that the screen's first frame finds them there.
+    /// </summary>
+    public void DrawWhenQuiet(IEnumerable<Sprite?> sprites)
+    {
+        foreach (var sprite in sprites)
+            if (sprite != null && !whenQuiet.Contains(sprite))
+                whenQuiet.Enqueue(sprite);
+    }
+
+    /// <summary>Starts drawing the next few waiting pictures; the next frame puts them on their pages before it draws.</summary>
+    private void StartWhenQuiet()
+    {
+        var started = 0;
+        while (started < QuietPicturesPerFrame && whenQuiet.TryDequeue(out var sprite))
+        {
+            if (sprite.region != null && sprite.regionGeneration == generation)
+                continue;
+            sprite.RasteriseAhead(this);
+            started++;
+        }
     }
 
     /// <summary>

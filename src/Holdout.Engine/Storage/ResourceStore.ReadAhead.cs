@@ -53,6 +53,9 @@ public sealed partial class ResourceStore
             reader.Start();
     }
 
+    /// <summary>Whether the background threads are still reading.</summary>
+    public bool ReadingAhead => Array.Exists(readers, static r => r.IsAlive);
+
     /// <summary>Pictures and sounds read ahead and not yet asked for.</summary>
     public int ReadAheadCount => readAhead.Count + soundsAhead.Count;
 

@@ -18,7 +18,10 @@ public sealed class Text : Graphic, ILayoutElement
     private string textValue = "";
     private float fontSizeValue = 52;
     private bool boldValue, richValue = true, wrapValue = true, bestFitValue, oneLineFirstValue;
-    private float lineSpacingValue = 1f, minSizeValue = 36, maxSizeValue = 52;
+    private float lineSpacingValue = 1f, minSizeValue = DefaultMinSize, maxSizeValue = DefaultMaxSize;
+
+    /// <summary>The range a text shrinks or grows in to fit, unless given another.</summary>
+    public const float DefaultMinSize = 36, DefaultMaxSize = 52;
     private int version = 1, measuredVersion, measuredForPreferredWidth, shownVersion;
     private float measuredWidth = float.NaN, shownWidth = float.NaN, shownHeight = float.NaN;
 

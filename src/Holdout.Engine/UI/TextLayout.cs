@@ -84,6 +84,35 @@ public sealed class TextLayout : IDisposable
         return width;
     }
 
+    /// <summary>
+    /// Measures, on another core, the characters of texts that will be fitted to their rectangles at every whole
+    /// size from <paramref name="minSize"/> to <paramref name="maxSize"/>, so that fitting them later finds
+    /// every advance it tries already measured.
+    /// </summary>
+    public static Task MeasureAhead(IEnumerable<string> texts, float minSize, float maxSize, bool bold = false)
+    {
+        var faces = Fonts.Current;
+        var characters = new SortedSet<char>();
+        foreach (var text in texts)
+            foreach (var c in TextMarkup.Strip(text))
+                if (c != '\n' && !char.IsSurrogate(c))
+                    characters.Add(c);
+        return Task.Run(() =>
+        {
+            using var layout = new TextLayout();
+            Span<char> one = stackalloc char[1];
+            for (var size = MathF.Ceiling(minSize); size <= maxSize; size++)
+            {
+                var style = new CharStyle(null, size, bold);
+                foreach (var c in characters)
+                {
+                    one[0] = c;
+                    layout.Advance(faces, style, one);
+                }
+            }
+        });
+    }
+
     public SKFont Font(FontFaces faces, CharStyle style)
     {
         var key = (style.bold, style.size);

@@ -134,6 +134,37 @@ public class SpriteAtlasTests
             Assert.Equal(colours[i], At(shot, 200 + i * 100, 200));
     }
 
+    [Fact]
+    public void Pictures_asked_for_ahead_go_on_their_page_a_few_in_each_quiet_frame_and_later_show_without_waiting()
+    {
+        using var test = Host();
+        var atlas = test.Host.Rendering.Atlas;
+        Place(test, Plain("red", 40, 40, SKColors.Red), 100, 200, order: 0);
+        Frame(test).Dispose();
+        var colours = new[] { SKColors.Blue, SKColors.Lime, SKColors.Yellow, SKColors.Magenta, SKColors.Cyan, SKColors.White };
+        var later = colours.Select((c, i) => Drawn($"later{i}", 40, 40, c)).ToArray();
+        atlas.DrawWhenQuiet([.. later, null, later[0]]);
+        Assert.Equal(colours.Length, atlas.WaitingForQuiet);
+
+        // A quiet frame starts a few; the frame that puts them on the page starts none; the next quiet one the rest.
+        var waiting = new List<int>();
+        for (var i = 0; i < 4; i++)
+        {
+            Frame(test).Dispose();
+            waiting.Add(atlas.WaitingForQuiet);
+        }
+        Assert.Equal([colours.Length - SpriteAtlas.QuietPicturesPerFrame, colours.Length - SpriteAtlas.QuietPicturesPerFrame, 0, 0], waiting);
+
+        for (var i = 0; i < later.Length; i++)
+            Place(test, later[i], 150 + i * 100, 200, order: 1 + i);
+        using var shot = Frame(test);
+        // All on the one page already: none drew from a picture of its own.
+        Assert.Equal(1, atlas.PageCount);
+        Assert.Equal(1, test.Host.Rendering.LastDrawCalls);
+        for (var i = 0; i < colours.Length; i++)
+            Assert.Equal(colours[i], At(shot, 150 + i * 100, 200));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -45,6 +45,22 @@ public sealed partial class AchievementDialog : Component
         achievementLevelText.text = "成就等级：" + server.GetAchievementLevel().ToString(CultureInfo.InvariantCulture) + "级";
     }
 
+    /// <summary>The pictures of the rows the dialog shows now: each row's frame, button and icon, as its rows choose them.</summary>
+    public static IEnumerable<Sprite?> RowPictures()
+    {
+        foreach (var config in AchievementManager.Instance?.inExecutionAchievementList ?? [])
+        {
+            var quality = QualityNames[Math.Clamp(config.quality, LowestQuality, HighestQuality) - LowestQuality];
+            yield return AssetManager.Instance.GetIconSprite(RowFolder + "row_" + quality);
+            yield return AssetManager.Instance.GetIconSprite(RowFolder + "button_" + quality);
+            yield return AssetManager.Instance.GetIconSprite(config.iconSrc);
+        }
+    }
+
+    /// <summary>What the rows' descriptions say, which each fits to its rectangle at the sizes of a text's default range.</summary>
+    public static IEnumerable<string> Descriptions() =>
+        (AchievementManager.Instance?.inExecutionAchievementList ?? []).Select(c => c.description + "0123456789(进度：/可完成次)");
+
     /// <summary>The chain achievements lead, then by id.</summary>
     private static IEnumerable<AchievementConfig> Sorted(List<AchievementConfig> part) =>
         part.OrderBy(a => AchievementManager.IsChainKind(a) ? 0 : 1).ThenBy(a => a.achievementId);

@@ -93,6 +93,21 @@ public sealed partial class CollectionItemUI : Component
         ceilingLightBulb.SetActive(!isFloating);
     }
 
+    /// <summary>
+    /// The pictures the card of this item shows at its present level, the room's own first, as
+    /// <see cref="RenderCollectionItemUI"/> chooses them: the menu puts them on the atlas ahead of the room.
+    /// </summary>
+    public static IEnumerable<Sprite?> PicturesOf(ItemConfig config)
+    {
+        var count = Collection.GetCollectionData(config.itemId).count;
+        var level = Math.Clamp(CollectionDataList.GetCollectionLevel(count, config.quality, CollectionDataList.IsSpecialItem(config.itemId)), 1, Levels);
+        var suffix = level.ToString(CultureInfo.InvariantCulture);
+        yield return AssetManager.Instance.GetIconSprite(Art + "room");
+        foreach (var name in config.isFloating ? (string[])["grain_light_", "pedestal_", "pedestal_light_"] : ["grain_light_", "ceiling_light_"])
+            yield return AssetManager.Instance.GetIconSprite(Art + name + suffix);
+        yield return AssetManager.Instance.GetItemIconSprite(config.assetName);
+    }
+
     /// <summary>A level below 1 shows the first picture, one above 6 the last.</summary>
     private static Sprite? ByLevel(Sprite?[] sprites, int level) => sprites.Length == 0 ? null : sprites[Math.Clamp(level - 1, 0, sprites.Length - 1)];
 

@@ -63,6 +63,9 @@ public sealed partial class CollectionPanel : Component
         LayoutRebuilder.ForceRebuild(RectTransform.Of(collectionItemUIContent));
     }
 
+    /// <summary>The pictures of every card the room shows now, the ones at the top first.</summary>
+    public static IEnumerable<Engine.Graphics.Sprite?> CardPictures() => ShownItems().SelectMany(CollectionItemUI.PicturesOf);
+
     private static List<ItemConfig> ShownItems()
     {
         var configs = DataConfigManager.Instance!;
