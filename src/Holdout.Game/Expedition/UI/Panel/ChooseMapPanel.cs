@@ -163,7 +163,7 @@ public sealed partial class ChooseMapPanel : Component
         {
             if (config.mapId == TutorialMapId)
                 continue;
-            var point = TakePoint();
+            var point = ViewPool.Take(pointUIPool, pointUIPrefab, pointView);
             point.GetComponent<Image>()!.color = AssetManager.Instance.GetQualityColor(config.quality);
             RectTransform.Of(point).anchoredPosition = new Vector2(config.posX, config.posY);
             point.Find(LabelName)!.GetComponent<Text>()!.text = config.mapName;
@@ -174,20 +174,6 @@ public sealed partial class ChooseMapPanel : Component
             point.Name = "MapPoint" + mapId;
         }
         ClickPointUI(Game.selectedMapId);
-    }
-
-    private SceneObject TakePoint()
-    {
-        foreach (var point in pointUIPool)
-            if (!point.ActiveSelf)
-            {
-                point.SetActive(true);
-                return point;
-            }
-        var made = pointUIPrefab();
-        made.SetParent(pointView, keepWorldPosition: false);
-        pointUIPool.Add(made);
-        return made;
     }
 
     public void ClickPointUI(int mapId)
