@@ -165,10 +165,9 @@ public sealed partial class Autoplayer
                 return "the warehouse tidied";
             }
             var waiting = HeadlessGame.Pressable(panel.tempWarehouseGrid.itemEnityGridView);
-            var piece = waiting.Where(v => !doneHere.Contains("move " + v.Object.GetHashCode())).FirstOrDefault();
+            var piece = waiting.FirstOrDefault(v => Once(v.Object));
             if (piece != null)
             {
-                doneHere.Add("move " + piece.Object.GetHashCode());
                 var before = Run.tempWarehouseItemGrid.itemStoreDatas.Count;
                 Game.DoubleClick(piece.Object);
                 if (Run.tempWarehouseItemGrid.itemStoreDatas.Count < before)
