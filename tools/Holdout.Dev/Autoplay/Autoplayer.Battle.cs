@@ -47,8 +47,9 @@ public sealed partial class Autoplayer
     }
 
     /// <summary>
-    /// Whether the board holds enough to win: someone in every row and twice the scene's force, as its
-    /// information shows. Every survivor more only costs materials. A scene lost before gets everyone.
+    /// Whether the board holds enough to win: someone in every row and half as much again as the scene's
+    /// force, as its information shows. Every survivor more only costs materials, and a squad that deployed
+    /// twice the force ran dry on the later maps. A scene lost before gets everyone.
     /// </summary>
     private bool EnoughOnTheBoard(MapManager board)
     {
@@ -60,7 +61,7 @@ public sealed partial class Autoplayer
         return rows >= Math.Min(board.gridHeight, Run.dispatchHeroDatas.Count) && force >= EnoughForceShare * scene.battleForce;
     }
 
-    private const float EnoughForceShare = 2;
+    private const float EnoughForceShare = 1.5f;
 
     /// <summary>Whether survivors were turned away for want of materials and those on the board stand below half the scene's force.</summary>
     private bool HalfEmptyForWant(MapManager board)
