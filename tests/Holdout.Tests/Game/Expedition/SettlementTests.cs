@@ -137,4 +137,40 @@ public sealed class SettlementTests
         Assert.Equal(!firstBattle, tutorial.isPlacePlacementItem1);
         Assert.False(tutorial.isPlace2NewHero);
     }
+    private static UIRect Rect(Holdout.Engine.Scenes.SceneObject o) => RectTransform.Of(o).WorldRect;
+
+    private static bool Overlap(UIRect a, UIRect b) => a.xMin < b.xMax && b.xMin < a.xMax && a.yMin < b.yMax && b.yMin < a.yMax;
+
+    /// <summary>
+    /// A big squad that mostly rested and a full row of two-figure costs: every line of the list keeps clear of
+    /// the backpack button and ends inside its well, at every window shape.
+    /// </summary>
+    [Theory]
+    [InlineData(1440, 720)]
+    [InlineData(720, 1440)]
+    [InlineData(1920, 1080)]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
+    public void TheListKeepsClearOfTheBackpackButton(int width, int height)
+    {
+        using var game = new HeadlessGame(GameStart.Build, width: width, height: height, config: new Dictionary<string, string> { ["storeLogin"] = "false" });
+        SettleSetup.EndBattle(game, isWin: true, fallen: [0, 1, 2, 3], kinds: [.. Enumerable.Repeat(BattleSetup.BowKind, 22)]);
+        GameManager.Instance!.materialCostDict = new() { ["木板"] = 36, ["金属"] = 24, ["布料"] = 18, ["电子"] = 12, ["燃料"] = 40 };
+        MainCanvas.Instance!.ShowSettlementPanel();
+        game.Frame(2);
+
+        var button = Rect(MainCanvas.Instance.backpackBtn);
+        Assert.True(MainCanvas.Instance.backpackBtn.ActiveInHierarchy);
+        var well = Rect(MainCanvas.Instance.settlementPanel.Find("SettlementList")!);
+        Assert.StartsWith(",休息18人", Panel.restHeroCountText.text);
+        var texts = Panel.levelUpInfoContent.Parent!.GetComponentsInChildren<Text>().Where(t => t.Object.ActiveInHierarchy && t.text.Length > 0).ToList();
+        var chips = Panel.materialUIPool.Where(v => v.ActiveInHierarchy).ToList();
+        Assert.Equal(5, chips.Count);
+        foreach (var o in texts.Select(t => t.Object).Concat(chips))
+        {
+            var r = Rect(o);
+            Assert.False(Overlap(r, button), o.Name + " lies under the backpack button");
+            Assert.True(r.xMax <= well.xMax + 0.5f, o.Name + " runs out of the well");
+        }
+    }
 }

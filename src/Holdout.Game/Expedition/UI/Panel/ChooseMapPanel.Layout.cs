@@ -58,6 +58,12 @@ public sealed partial class ChooseMapPanel
         Kit.Fill(title, Kit.Ink.WithAlpha(0.7f), TitleHeight / 2);
         panel.titleText = Outlined(Kit.Label(Kit.Stretched("TitleText", title), "", Kit.TitleSize, align: TextAnchor.MiddleCenter, bold: true));
 
+        // The tip lies on a plate of its own size, so that it reads over the map's own names.
+        var plate = Kit.Centered("TipPlate", root, TipWidth, TipHeight);
+        Kit.PinCorner(plate, 0.5f, 0, 0, Kit.Margin + TipHeight / 2);
+        Kit.Fill(plate, Kit.Ink.WithAlpha(0.7f)).raycastTarget = false;
+        plate.SetActive(false);
+        panel.tipPlate = plate;
         var tip = Kit.Centered("Tip", root, TipWidth, TipHeight);
         Kit.PinCorner(tip, 0.5f, 0, 0, Kit.Margin + TipHeight / 2);
         panel.tipText = Outlined(Kit.Label(Kit.Stretched("TipText", tip), "", Kit.SmallSize, align: TextAnchor.MiddleCenter, bold: true));

@@ -23,6 +23,7 @@ public sealed partial class ChooseMapPanel : Component
     public Func<SceneObject> pointUIPrefab = null!;
     public List<SceneObject> pointUIPool = [];
     public Text tipText = null!;
+    public SceneObject tipPlate = null!;
     public Image prevPageImage = null!;
     public Image nextPageImage = null!;
     public MapType[] mapTypes = [MapType.normal, MapType.endlessVillageMap, MapType.endlessTownMap, MapType.endlessCityMap, MapType.shelterMap];
@@ -82,7 +83,7 @@ public sealed partial class ChooseMapPanel : Component
                 break;
             case MapType.newHand:
                 ShowSideMap(endlessVillageSprite, true, "");
-                tipText.text = "新手教程专用地图";
+                SetTip("新手教程专用地图");
                 titleText.text = "新手地图";
                 break;
         }
@@ -90,12 +91,24 @@ public sealed partial class ChooseMapPanel : Component
 
     private const string HelicopterTip = "需要通关市中心地图中心的总部场景，获得直升机后解锁";
 
+    /// <summary>The tip at the foot, on a plate as large as its lines; no plate while there is none.</summary>
+    private void SetTip(string text)
+    {
+        tipText.text = text;
+        tipPlate.SetActive(text.Length > 0);
+        if (text.Length == 0)
+            return;
+        var width = Math.Min(TipWidth, tipText.preferredWidth);
+        var height = Math.Min(TipHeight, tipText.PreferredHeightFor(TipWidth));
+        RectTransform.Of(tipPlate).sizeDelta = new Vector2(width + 2 * Kit.Gap, height + Kit.Gap);
+    }
+
     private void ShowSideMap(Sprite? sprite, bool isUnlocked, string lockTip)
     {
         endlessMap.Object.SetActive(true);
         endlessMap.sprite = sprite;
         endlessMap.Object.Find(LockName)!.SetActive(!isUnlocked);
-        tipText.text = isUnlocked ? "" : lockTip;
+        SetTip(isUnlocked ? "" : lockTip);
     }
 
     /// <summary>The first notice of the village page says why the main maps run dry; it is shown once on this device.</summary>
@@ -188,11 +201,11 @@ public sealed partial class ChooseMapPanel : Component
 
         var map = Run.bigMap.GetMapData(mapId);
         if (map is not { isUnlock: true })
-            tipText.text = "需要从前置地图撤离后解锁";
+            SetTip("需要从前置地图撤离后解锁");
         else if (MapData.GetMinBattleForceDemand(config.quality) > Run.GetDispatchHerosBattleForce())
-            tipText.text = "未达到最低战力要求\n需增加人员或升级汽车";
+            SetTip("未达到最低战力要求\n需增加人员或升级汽车");
         else
-            tipText.text = "主线地图资源不会刷新\n点击右边的？村按钮切换地图";
+            SetTip("主线地图资源不会刷新\n点击右边的？村按钮切换地图");
     }
 
     private void MarkSelectedPoint(int mapId)

@@ -8,7 +8,9 @@ namespace Holdout.Game.Expedition;
 public sealed partial class SettlementPanel
 {
     private const float BannerHeight = 160, LineHeight = 100, FooterButtonWidth = 400;
-    private const float ListWidth = 1440 - 2 * Kit.Margin - 2 * Kit.Gap;
+    // The well stands left of the backpack button, which floats at the area's right edge after a battle.
+    private const float WellRight = Kit.Margin + MainCanvas.BackpackButtonSize + Kit.Gap;
+    private const float ListWidth = 1440 - Kit.Margin - WellRight - 2 * Kit.Gap;
     private const float MaterialWidth = (ListWidth - (MaterialsPerRow - 1) * Kit.Gap) / MaterialsPerRow, MaterialHeight = 96;
     private const float CostRowHeight = MaterialHeight + Kit.Gap;
     private const float MaterialIconSize = 72;
@@ -32,7 +34,7 @@ public sealed partial class SettlementPanel
         title.outlineColor = Kit.Ink;
         panel.middleTitle = banner;
 
-        var (_, _, content) = Kit.ScrollArea("SettlementList", "SettlementContent", root, Kit.Margin, Kit.Margin + Kit.ButtonHeight + Kit.Gap, Kit.Margin,
+        var (_, _, content) = Kit.ScrollArea("SettlementList", "SettlementContent", root, Kit.Margin, Kit.Margin + Kit.ButtonHeight + Kit.Gap, WellRight,
             BannerHeight + Kit.Gap);
         content.AddComponent<VerticalLayout>(v => v.padding = new Padding(Kit.Gap, Kit.Gap, Kit.Gap / 2, Kit.Gap));
         content.AddComponent<ContentSizeFitter>();
@@ -44,8 +46,9 @@ public sealed partial class SettlementPanel
         var food = Line("FoodLine", content);
         Heading(food, "今日食物");
         panel.foodCostText = Value(food, "FoodCostText");
-        panel.battleHeroCountText = Kit.Label(Kit.Node("BattleHeroCountText", food), "", Kit.BodySize, Kit.Quiet);
-        panel.restHeroCountText = Kit.Label(Kit.Node("RestHeroCountText", food), "", Kit.BodySize, Kit.Quiet);
+        // The split of the day's food is the line's small print, so that a full squad's still fits beside the total.
+        panel.battleHeroCountText = Kit.Label(Kit.Node("BattleHeroCountText", food), "", Kit.SmallSize, Kit.Quiet);
+        panel.restHeroCountText = Kit.Label(Kit.Node("RestHeroCountText", food), "", Kit.SmallSize, Kit.Quiet);
 
         var costs = Line("CostLine", content);
         Heading(costs, "战斗消耗");
@@ -93,7 +96,7 @@ public sealed partial class SettlementPanel
         return root;
     }
 
-    private const float HeadingWidth = 260;
+    private const float HeadingWidth = 240;
     private const string AbilityIconName = "Icon";
 
     /// <summary>A line of the list, its pieces side by side, each as wide as it is set.</summary>
@@ -142,8 +145,12 @@ public sealed partial class SettlementPanel
         var img = icon.AddComponent<Image>();
         img.preserveAspect = true;
         img.raycastTarget = false;
-        Kit.Label(Kit.Stretched("Text", chip, MaterialIconSize + 2 * Kit.Gap, 0, Kit.Gap * 1.5f), "", Kit.BodySize, Kit.TextColor, TextAnchor.MiddleRight,
-            bold: true);
+        var amount = Kit.Label(Kit.Stretched("Text", chip, MaterialIconSize + Kit.Gap * 1.5f, 0, Kit.Gap), "", Kit.BodySize, Kit.TextColor,
+            TextAnchor.MiddleRight, bold: true);
+        amount.wrap = false;
+        amount.bestFit = true;
+        amount.minSize = Kit.SmallSize;
+        amount.maxSize = Kit.BodySize;
         return chip;
     }
 

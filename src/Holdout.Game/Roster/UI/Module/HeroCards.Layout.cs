@@ -10,7 +10,7 @@ namespace Holdout.Game.Roster;
 public static partial class HeroCards
 {
     private const float CardInset = 8, NameBandHeight = 104, ActionHeight = 96;
-    private const float NameMaxSize = 44, NameMinSize = 36, ActionTextSize = 48;
+    private const float NameMaxSize = 44, NameMinSize = 26, ActionTextSize = 48;
 
     /// <summary>The action button sits just clear of the widget's frame, so that the frame covers none of its height.</summary>
     private static float ActionBottom => OneCellCardSize.Y - CardInset - HeroUI.Height - ActionHeight;
@@ -35,9 +35,9 @@ public static partial class HeroCards
         var bandTop = CardInset + HeroUI.Height - NameBandHeight;
         Kit.Fill(Band("NameBand", card, bandTop), Kit.Ink.WithAlpha(0.72f), 12).raycastTarget = false;
         var name = Kit.Label(Band(NameTextName, card, bandTop), "", NameMaxSize, align: TextAnchor.MiddleCenter, bold: true);
-        name.wrap = true;
+        // A name stays on one line, smaller for the longest, so that it never climbs over the figure's feet.
+        name.wrap = false;
         name.bestFit = true;
-        name.oneLineFirst = true;
         name.minSize = NameMinSize;
         name.maxSize = NameMaxSize;
 
