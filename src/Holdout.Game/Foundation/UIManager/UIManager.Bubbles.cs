@@ -10,9 +10,8 @@ public sealed partial class UIManager
     public SceneObject? descriptionDialog;
     public string descriptionDialogPrefab = DescriptionDialog.Template;
 
-    // The body holds its title and text with a margin under them, so a short description makes a short bubble.
-    private const float MinBubbleHeight = DescriptionDialog.MinHeight;
-    private const float BubbleTextPadding = DescriptionDialog.ContentTop + Kit.Margin;
+    private const float MinBubbleHeight = 550;
+    private const float BubbleTextPadding = 300;
     private const float BubbleMargin = 50;
 
     /// <summary>The description bubble, pointing at a target from above, or from below when there is no room.</summary>

@@ -96,37 +96,13 @@ public sealed class UIManagerTests
         Assert.Equal(text + DialogLayout.ExtraHeight, RectTransform.Of(dialog.dialogBackground).sizeDelta.Y, 1);
         Assert.True(text + DialogLayout.ExtraHeight > shortHeight);
     }
-    /// <summary>The description bubble is as tall as its title and text: a short one leaves no empty plate, a long one holds all its lines.</summary>
-    [Fact]
-    public void TheBubbleFitsItsText()
-    {
-        using var game = Shell();
-        var ui = UIManager.Instance!;
-        var target = Kit.Centered("Target", ui.mainCanvas, 120, 120);
-        target.WorldPosition = new System.Numerics.Vector3(720, 200, 0);
-        var heights = new List<float>();
-        foreach (var content in new[] { "说明", string.Concat(Enumerable.Repeat("很长的一段说明，", 20)) })
-        {
-            ui.ShowDescriptionDialog("标题", content, RectTransform.Of(target), 0);
-            game.Frame(3);
-            var body = RectTransform.Of(ui.descriptionDialog!.GetChild(0));
-            var text = RectTransform.Of(body.Object.GetChild(1));
-            heights.Add(body.sizeDelta.Y);
-            // The window is half the canvas: under the text lies about a margin's worth of plate, and no more.
-            Assert.InRange(2 * (text.WorldRect.yMin - body.WorldRect.yMin), Kit.Margin - 2, Kit.Margin * 1.25f);
-        }
-        Assert.Equal(DescriptionDialog.MinHeight, heights[0], 1);
-        Assert.True(heights[1] > heights[0]);
-    }
-
     /// <summary>
-    /// A bubble flips below a target near the top and sits above one low down or with room above it, in
-    /// windows whose pixels are not canvas units, in both orientations.
+    /// A bubble flips below a target near the top and sits above one low down, in windows whose pixels
+    /// are not canvas units, in both orientations.
     /// </summary>
     [Theory]
     [InlineData(720, 1440, 0.97f, true)]
-    [InlineData(720, 1440, 0.92f, true)]
-    [InlineData(720, 1440, 0.85f, false)]
+    [InlineData(720, 1440, 0.85f, true)]
     [InlineData(720, 1440, 0.60f, false)]
     [InlineData(720, 1440, 0.45f, false)]
     [InlineData(720, 1440, 0.10f, false)]

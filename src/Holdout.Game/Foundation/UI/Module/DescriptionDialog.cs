@@ -16,23 +16,19 @@ public static class DescriptionDialog
     public const float ArrowLength = 60;
     public const float ArrowBase = 80;
     private const float TitleHeight = 90;
-    public const float ContentTop = Kit.Margin - 8 + TitleHeight;
-
-    /// <summary>A title and one line of text.</summary>
-    public const float MinHeight = ContentTop + 1.5f * Kit.BodySize + Kit.Margin;
 
     public static SceneObject Build()
     {
         var root = new SceneObject("DescriptionDialog");
         RectTransform.Of(root).Stretch();
-        var body = Kit.Centered("Body", root, Width, MinHeight);
+        var body = Kit.Centered("Body", root, Width, 550);
         var bodyRect = RectTransform.Of(body);
         bodyRect.pivot = new Vector2(0.5f, 0);
         var plate = Kit.DialogPanel(body);
         plate.borderColor = Kit.Quiet;
         var title = Kit.At("Title", body, Kit.Margin, Kit.Margin - 8, Width - 2 * Kit.Margin, TitleHeight);
         Kit.Label(title, "", Kit.TitleSize, Kit.Accent, TextAnchor.MiddleLeft, bold: true);
-        var content = Kit.At("Content", body, Kit.Margin, ContentTop, Width - 2 * Kit.Margin, 100);
+        var content = Kit.At("Content", body, Kit.Margin, Kit.Margin + TitleHeight, Width - 2 * Kit.Margin, 100);
         Kit.Label(content, "", Kit.BodySize, Kit.TextColor, TextAnchor.UpperLeft).wrap = true;
 
         var arrow = Kit.Centered("Arrow", root, ArrowLength, ArrowBase);
