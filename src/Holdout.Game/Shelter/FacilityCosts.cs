@@ -18,7 +18,7 @@ public static class FacilityCosts
         new(FacilityType.housing, 5, [(71, 2), (69, 2), (70, 2)]),
         .. Levels(FacilityType.housing, 6, 9, [(71, 2), (90, 1)]),
         new(FacilityType.car, 1, [(30, 3), (29, 2), (37, 1)]),
-        new(FacilityType.car, 2, [(31, 3), (40, 3)]),
+        new(FacilityType.car, 2, [(30, 4), (40, 3)]),
         new(FacilityType.car, 3, [(76, 1), (35, 1), (33, 2)]),
         new(FacilityType.car, 4, [(77, 1), (75, 2)]),
         new(FacilityType.car, 5, [(77, 2), (75, 4)]),

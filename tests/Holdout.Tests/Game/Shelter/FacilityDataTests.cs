@@ -129,7 +129,7 @@ public sealed class FacilityDataTests
         f.warehouseLevel = 3;
         var merchant = new MerchantData { goodsDataList = [new() { needItemIds = [33], needItemCounts = [5] }, new() { needItemIds = [7, 8], needItemCounts = [1] }] };
         var demand = FacilityLevelUp.GetDemandItemDict(f, merchant);
-        Assert.Equal([(33, 8), (7, 1), (31, 3), (40, 3), (39, 6), (24, 3), (72, 1)], demand.Select(p => (p.Key, p.Value)));
+        Assert.Equal([(33, 8), (7, 1), (30, 4), (40, 3), (39, 6), (24, 3), (72, 1)], demand.Select(p => (p.Key, p.Value)));
     }
 
     [Fact]
