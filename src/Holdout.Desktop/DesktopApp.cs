@@ -22,6 +22,8 @@ public static unsafe class DesktopApp
     /// <summary>Opens the window, builds the scene and runs frames; returns the process's exit code.</summary>
     public static int Run(DesktopOptions options, Action<EngineHost> buildScene)
     {
+        // Before the threads that would each take an arena of their own start.
+        NativeAllocator.KeepLean();
         try
         {
             Console.OutputEncoding = System.Text.Encoding.UTF8;

@@ -9,6 +9,11 @@ internal sealed class AtlasRegion(AtlasPage page, SKRectI rect, float scale)
     public SKRectI Rect { get; private set; } = rect;
     public float Scale { get; } = scale;
 
+    /// <summary>Whether its page was let go: the sprite goes on the atlas again when next drawn.</summary>
+    public bool Released { get; private set; }
+
+    internal void Release() => Released = true;
+
     /// <summary>Points a region that was drawn from a picture of its own at its place in a shared page.</summary>
     internal void Settle(AtlasPage page, SKRectI rect)
     {
@@ -207,7 +212,17 @@ internal sealed class AtlasPage : IDisposable
         return -1;
     }
 
-    public void BeginFrame() => DrawnThisFrame = false;
+    /// <summary>Whole frames since the page was last drawn.</summary>
+    public int IdleFrames { get; private set; }
+
+    /// <summary>Whether the page was ever drawn, rather than only put on the atlas ahead of its screen.</summary>
+    public bool EverDrawn { get; private set; }
+
+    public void BeginFrame()
+    {
+        IdleFrames = DrawnThisFrame ? 0 : IdleFrames + 1;
+        DrawnThisFrame = false;
+    }
 
     /// <summary>The page as a shader; a shared page's is a snapshot of its surface, which copies nothing.</summary>
     public SKShader Shader
@@ -220,7 +235,7 @@ internal sealed class AtlasPage : IDisposable
                 shader = image.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp,
                     new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None));
             }
-            DrawnThisFrame = true;
+            DrawnThisFrame = EverDrawn = true;
             return shader;
         }
     }

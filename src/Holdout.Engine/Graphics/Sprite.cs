@@ -63,13 +63,16 @@ public sealed class Sprite
     /// </summary>
     internal void RasteriseAhead(SpriteAtlas atlas)
     {
-        if (ahead != null || (region != null && regionGeneration == atlas.Generation) || (Bitmap != null && atlas.RasterScale == 1f))
+        if (ahead != null || IsOn(atlas) || (Bitmap != null && atlas.RasterScale == 1f))
             return;
         var scale = aheadScale = atlas.RasterScale;
         var border = aheadBorder = atlas.BorderFor(this, scale);
         ahead = Task.Run(() => Rasterise(scale, border));
         atlas.DrawingAhead(this, ahead);
     }
+
+    /// <summary>Whether the sprite is on a page of the atlas now.</summary>
+    internal bool IsOn(SpriteAtlas atlas) => region is { Released: false } && regionGeneration == atlas.Generation;
 
     /// <summary>
     /// The same in a game with a window, for a picture about to show: a screen of new pictures draws them side

@@ -17,9 +17,9 @@ public sealed class SpriteAtlas : IDisposable
     private const int StartPageSize = 2048;
 
     /// <summary>
-    /// Whether a frame that brings no new pictures grows a crowded page, or starts the next one, before a
-    /// frame needs the room: on the screen's GPU that copies or clears a large texture, which would
-    /// otherwise happen in the frame that filled the page, most often a screen opening for the first time.
+    /// Whether a quiet frame grows a crowded page, or starts the next one, before a frame needs the room: on the
+    /// screen's GPU that copies or clears a large texture, which would otherwise happen in the frame that filled
+    /// the page, most often a screen opening for the first time.
     /// </summary>
     public bool MakesRoomAhead { get; set; }
 
@@ -81,6 +81,7 @@ public sealed class SpriteAtlas : IDisposable
         foreach (var p in pages)
             p.Dispose();
         pages.Clear();
+        alone.Clear();
         generation = Interlocked.Increment(ref generations);
     }
 
@@ -90,7 +91,12 @@ public sealed class SpriteAtlas : IDisposable
     /// </summary>
     public void BeginFrame()
     {
-        var quiet = waiting.Count == 0 && ahead.Count == 0;
+        // The pictures this atlas started drawing ahead itself don't count as brought by the scene.
+        var brought = waiting.Count > 0 || ahead.Count > startedWhenQuiet;
+        stillFrames = brought || changed ? 0 : stillFrames + 1;
+        changed = false;
+        startedWhenQuiet = 0;
+        var quiet = waiting.Count == 0 && ahead.Count == 0 && stillFrames > StillFramesBeforeWork;
         foreach (var p in pages)
             p.BeginFrame();
         foreach (var w in waiting)
@@ -116,9 +122,48 @@ public sealed class SpriteAtlas : IDisposable
             }
         }
         ahead.Clear();
+        LetGoOfIdlePicture();
         if (quiet && !(MakesRoomAhead && MakeRoom()))
             StartWhenQuiet();
     }
+
+    /// <summary>The large pictures that have a page each, with where their sprites point.</summary>
+    private readonly Dictionary<AtlasPage, AtlasRegion> alone = [];
+
+    /// <summary>
+    /// Frames a picture with a page of its own stays on the atlas without being drawn: a backdrop of a screen the
+    /// player has left. Every scene of a map has one of ten megabytes, which a long run would otherwise gather.
+    /// </summary>
+    public const int IdleFramesBeforeLettingGo = 600;
+
+    /// <summary>Lets go of one large picture not drawn for a while, if there is one; it goes on the atlas again when shown.</summary>
+    private void LetGoOfIdlePicture()
+    {
+        foreach (var (page, region) in alone)
+        {
+            // One put on the atlas ahead of its screen waits there for it.
+            if (!page.EverDrawn || page.IdleFrames < IdleFramesBeforeLettingGo)
+                continue;
+            region.Release();
+            alone.Remove(page);
+            pages.Remove(page);
+            page.Dispose();
+            return;
+        }
+    }
+
+    /// <summary>
+    /// Frames that bring no new pictures and open nothing before one counts as quiet, a third of a second: a screen
+    /// opening for the first time goes on bringing pictures and objects for a few frames, and work that can wait
+    /// stays out of all of them.
+    /// </summary>
+    public const int StillFramesBeforeWork = 20;
+
+    private int stillFrames, startedWhenQuiet;
+    private bool changed;
+
+    /// <summary>Told when something came alive in the scene since the last frame: the frames are not quiet again until it has been still a while.</summary>
+    public void SceneChanged() => changed = true;
 
     /// <summary>Grows the newest shared page once it is crowded, or once it is as large as it gets starts an empty one; false when it had room.</summary>
     private bool MakeRoom()
@@ -143,8 +188,8 @@ public sealed class SpriteAtlas : IDisposable
     public int WaitingForQuiet => whenQuiet.Count;
 
     /// <summary>
-    /// Puts pictures that a screen not yet opened will show on the atlas ahead of it, a few in each frame that
-    /// brings no new pictures (and needs no room made), so that the screen's first frame finds them there.
+    /// Puts pictures that a screen not yet opened will show on the atlas ahead of it, a few in each quiet frame
+    /// (that needs no room made), so that the screen's first frame finds them there.
     /// </summary>
     public void DrawWhenQuiet(IEnumerable<Sprite?> sprites)
     {
@@ -159,11 +204,12 @@ public sealed class SpriteAtlas : IDisposable
         var started = 0;
         while (started < QuietPicturesPerFrame && whenQuiet.TryDequeue(out var sprite))
         {
-            if (sprite.region != null && sprite.regionGeneration == generation)
+            if (sprite.IsOn(this))
                 continue;
             sprite.RasteriseAhead(this);
             started++;
         }
+        startedWhenQuiet = ahead.Count;
     }
 
     /// <summary>
@@ -188,8 +234,8 @@ public sealed class SpriteAtlas : IDisposable
 
     internal AtlasRegion Resolve(Sprite sprite)
     {
-        if (sprite.region != null && sprite.regionGeneration == generation)
-            return sprite.region;
+        if (sprite.IsOn(this))
+            return sprite.region!;
         var border = BorderFor(sprite, RasterScale);
         var pixels = sprite.TakeRaster(RasterScale, border);
         var own = !ReferenceEquals(pixels, sprite.Bitmap);
@@ -199,12 +245,14 @@ public sealed class SpriteAtlas : IDisposable
             var single = AtlasPage.Framed(gpu, pixels, border, out var rect);
             pages.Add(single);
             region = new AtlasRegion(single, rect, RasterScale);
+            alone[single] = region;
         }
         else if (pixels.Width > PageSize / SingleFraction || pixels.Height > PageSize / SingleFraction)
         {
             var single = AtlasPage.Single(gpu, pixels, Padding, out var rect);
             pages.Add(single);
             region = new AtlasRegion(single, rect, RasterScale);
+            alone[single] = region;
         }
         else
         {

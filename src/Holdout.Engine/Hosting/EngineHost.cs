@@ -202,10 +202,17 @@ public sealed class EngineHost : IDisposable
         RunHooks(frameEndHooks);
     }
 
+    private long arrivalsDrawn;
+
     /// <summary>Draws the current frame onto a canvas of the screen's size.</summary>
     public void Render(SKCanvas canvas)
     {
         RunHooks(beforeRenderHooks);
+        if (Scene.Arrivals != arrivalsDrawn)
+        {
+            arrivalsDrawn = Scene.Arrivals;
+            Rendering.Atlas.SceneChanged();
+        }
         Rendering.Render(canvas, ScreenWidth, ScreenHeight);
     }
 

@@ -23,6 +23,12 @@ public sealed class Scene
         Root = new SceneObject("Scene") { IsSceneRoot = true, Scene = this };
     }
 
+    /// <summary>
+    /// How many components have come alive so far: it changes in every frame that opens something for the first
+    /// time, which is no frame for work that can wait.
+    /// </summary>
+    public long Arrivals { get; private set; }
+
     /// <summary>The invisible root: objects become live by being placed anywhere under it.</summary>
     public SceneObject Root { get; }
 
@@ -77,6 +83,7 @@ public sealed class Scene
             if (active && !c.Created)
             {
                 c.Created = true;
+                Arrivals++;
                 Invoke(c, static x => x.OnCreated(), nameof(Component.OnCreated));
                 continue;
             }

@@ -145,6 +145,10 @@ public class SpriteAtlasTests
         var later = colours.Select((c, i) => Drawn($"later{i}", 40, 40, c)).ToArray();
         atlas.DrawWhenQuiet([.. later, null, later[0]]);
         Assert.Equal(colours.Length, atlas.WaitingForQuiet);
+        // None starts while the scene has only just changed.
+        for (var i = 0; i < SpriteAtlas.StillFramesBeforeWork; i++)
+            Frame(test).Dispose();
+        Assert.Equal(colours.Length, atlas.WaitingForQuiet);
 
         // A quiet frame starts a few; the frame that puts them on the page starts none; the next quiet one the rest.
         var waiting = new List<int>();
@@ -178,6 +182,7 @@ public class SpriteAtlasTests
             Place(test, Plain($"big{i}", 1000, 1000, i == 12 ? SKColors.Red : SKColors.Blue), 400, 200, order: i);
         Frame(test).Dispose();
         Assert.Equal(1, atlas.PageCount);
+        SettleUntilQuiet(test);
 
         using (var quiet = Frame(test))
             Assert.Equal(SKColors.Red, At(quiet, 400, 200));
@@ -191,6 +196,67 @@ public class SpriteAtlasTests
         using var late = Frame(test);
         Assert.Equal(SKColors.Lime, At(late, 400, 200));
         Assert.Equal(ahead ? 2 : 1, atlas.PageCount);
+    }
+
+    /// <summary>The frames after a change in which the scene stays still but nothing waits yet: each leaves the pages as they are.</summary>
+    private static void SettleUntilQuiet(TestHost test)
+    {
+        var pages = test.Host.Rendering.Atlas.PageCount;
+        for (var i = 0; i < SpriteAtlas.StillFramesBeforeWork; i++)
+        {
+            Frame(test).Dispose();
+            Assert.Equal(pages, test.Host.Rendering.Atlas.PageCount);
+        }
+    }
+
+    [Fact]
+    public void A_screen_opening_while_a_page_is_crowded_puts_off_making_room_until_the_scene_has_been_still_a_while()
+    {
+        using var test = Host();
+        var atlas = test.Host.Rendering.Atlas;
+        atlas.MakesRoomAhead = true;
+        var big = Enumerable.Range(0, 13).Select(i => Plain($"big{i}", 1000, 1000, SKColors.Blue)).ToArray();
+        for (var i = 0; i < big.Length; i++)
+            Place(test, big[i], 400, 200, order: i);
+        Frame(test).Dispose();
+        for (var i = 0; i < SpriteAtlas.StillFramesBeforeWork - 1; i++)
+            Frame(test).Dispose();
+
+        // A screen of pictures already on the page opens just before the page would have been grown: the opening
+        // frame and those after it, while it keeps bringing new objects or none, leave the pages alone.
+        Place(test, big[0], 100, 100, order: 20);
+        Frame(test).Dispose();
+        Place(test, big[1], 100, 300, order: 21);
+        Frame(test).Dispose();
+        Assert.Equal(1, atlas.PageCount);
+        SettleUntilQuiet(test);
+
+        Frame(test).Dispose();
+        Assert.Equal(2, atlas.PageCount);
+    }
+
+    [Fact]
+    public void A_large_picture_left_undrawn_for_a_while_leaves_the_atlas_and_shows_again_when_drawn_but_one_put_there_ahead_stays()
+    {
+        using var test = Host();
+        var atlas = test.Host.Rendering.Atlas;
+        // Wider than a quarter of a page: each has a page of its own.
+        var backdrop = Place(test, Plain("backdrop", 1200, 100, SKColors.Red), 400, 200, order: 0);
+        Frame(test).Dispose();
+        atlas.Prepare(Plain("ahead", 1200, 100, SKColors.Blue));
+        Assert.Equal(2, atlas.PageCount);
+
+        backdrop.Enabled = false;
+        for (var i = 0; i < SpriteAtlas.IdleFramesBeforeLettingGo; i++)
+            Frame(test).Dispose();
+        Assert.Equal(2, atlas.PageCount);
+        Frame(test).Dispose();
+        Assert.Equal(1, atlas.PageCount);
+
+        backdrop.Enabled = true;
+        using var shot = Frame(test);
+        Assert.Equal(SKColors.Red, At(shot, 400, 200));
+        Assert.Equal(2, atlas.PageCount);
     }
 
     [Fact]
