@@ -54,6 +54,22 @@ public sealed class SceneMapTests
     }
 
     [Fact]
+    public void Another_scene_shows_its_information_from_the_top_and_the_same_one_keeps_the_scroll()
+    {
+        using var game = OnSceneMap();
+        var scroll = Info.scrollView.GetComponent<Holdout.Engine.UI.ScrollView>()!;
+        var (first, second) = (Neighbours(Here)[0], Neighbours(Here)[1]);
+        game.Click(Button(first));
+        scroll.verticalNormalizedPosition = 0;
+        Info.RenderLevelInfoPanel();
+        Assert.Equal(0, scroll.verticalNormalizedPosition, 3);
+
+        game.Click(Button(second));
+        Assert.Same(At(second), Game.selectedLevelData);
+        Assert.Equal(1, scroll.verticalNormalizedPosition, 3);
+    }
+
+    [Fact]
     public void Only_a_neighbour_can_be_chosen_and_its_information_is_shown()
     {
         using var game = OnSceneMap();

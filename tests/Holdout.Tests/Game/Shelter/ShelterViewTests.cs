@@ -152,6 +152,35 @@ public sealed class ShelterViewTests
         Assert.False(View.car.Find(ChooseFacilityPanel.LevelUpTipName)!.ActiveSelf);
     }
 
+    /// <summary>What the small widget over the yard reads, material by material.</summary>
+    internal static Dictionary<string, int> ShownTotals()
+    {
+        var grid = MainCanvas.Instance!.smallSpecialMaterialGrid;
+        return MaterialRows.materialOrder.ToDictionary(name => name,
+            name => int.Parse(grid.GetMaterialUI(name).Find(MaterialRows.TextName)!.GetComponent<Holdout.Engine.UI.Text>()!.text,
+                System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    internal static Dictionary<string, int> WarehouseTotals()
+    {
+        var sums = GameDataStorage.Instance!.warehouseItemGrid.GetMaterialPriceDict();
+        return MaterialRows.materialOrder.ToDictionary(name => name, name => sums.GetValueOrDefault(name));
+    }
+
+    [Fact]
+    public void The_warehouse_totals_over_the_yard_follow_a_paid_level_up()
+    {
+        // Housing pays in food and metal, so the sums move.
+        using var game = InShelter(() => ShelterSetup.StockWarehouse(4));
+        var before = WarehouseTotals();
+        Assert.Equal(before, ShownTotals());
+
+        game.ClickAt(Holdout.Engine.UI.RectTransform.Of(Lines[1].Find(FacilityInfoPanel.LevelUpBtnName)!).WorldRect.center);
+        Assert.Equal(2, Facilities.housingLevel);
+        Assert.NotEqual(before, WarehouseTotals());
+        Assert.Equal(WarehouseTotals(), ShownTotals());
+    }
+
     [Fact]
     public void A_first_level_warehouse_lists_every_level_with_its_cost()
     {

@@ -67,6 +67,8 @@ public sealed class TaskEventsTests
         game.Click("领取奖励");
         Assert.True(Storage.taskDataList.IsTaskFinished(taskId));
         Assert.True(game.CanSee("完成任务"));
+        // The reward lands in the warehouse, and the sums over the yard say so at once.
+        Assert.Equal(ShelterViewTests.WarehouseTotals(), ShelterViewTests.ShownTotals());
         Assert.Contains(Tasks.GetCurrentTask(Tasks.GetTaskChainOf(taskId)), Tasks.inExecutionTaskList);
         Assert.Empty(game.Log.Errors);
     }

@@ -31,6 +31,9 @@ public sealed partial class LevelInfoPanel : Component
     public Image heroIcon = null!;
     public ChooseLevelPanel chooseLevelPanel = null!;
 
+    /// <summary>The scene drawn last: another one starts at the top of the lines, the same one keeps where the player scrolled.</summary>
+    private LevelData? renderedLevel;
+
     /// <summary>The traits that spread talent among the survivors met, and that keep zombies where they are.</summary>
     public const int DispersalOfTalentsTrait = 2, NoZombieTransferTrait = 9;
 
@@ -78,6 +81,9 @@ public sealed partial class LevelInfoPanel : Component
         var isExit = map != null && map.GetEvacuationPointPosList().Contains(map.GetLevelPosition(level));
         evacuationText.text = isExit ? "可撤离" : "不可撤离";
         LayoutRebuilder.ForceRebuild(RectTransform.Of(scrollView));
+        if (!ReferenceEquals(level, renderedLevel) && scrollView.GetComponent<ScrollView>() is { } scroll)
+            scroll.verticalNormalizedPosition = 1;
+        renderedLevel = level;
         CheckNewHand();
     }
 

@@ -30,6 +30,16 @@ public sealed class SpecialMaterialGrid : Component
         RenderMaterialGrid("仓库", sums);
     }
 
+    /// <summary>
+    /// The warehouse's sums again while the small widget shows them (over the yard or in the storeroom), so
+    /// that what a level-up, a hand-in or a reward moves shows at once; hidden, it waits for its next showing.
+    /// </summary>
+    public static void RefreshWarehouseMaterialGrid()
+    {
+        if (MainCanvas.Instance?.smallSpecialMaterialGrid is { } grid && grid.Object.ActiveInHierarchy && GameDataStorage.Instance is { } run)
+            grid.RenderMaterialGrid("仓库", run.warehouseItemGrid.GetMaterialPriceDict());
+    }
+
     public SceneObject GetMaterialUI(string materialName) => MaterialRows.GetRow(materialUIDic, rows, materialUIPrefab, materialName);
 
     /// <summary>The large widget along the parent's foot, or the small one in the shelter's sky.</summary>

@@ -5,6 +5,7 @@ using Holdout.Engine.Scenes;
 using Holdout.Engine.UI;
 using Holdout.Game.Flow;
 using Holdout.Game.Foundation;
+using Holdout.Game.Items;
 
 namespace Holdout.Game.Shelter;
 
@@ -293,6 +294,7 @@ public sealed partial class TaskDialog : Component
         for (var i = 0; i < needed; i++)
             warehouse.RemoveFirstFoundItem(task.targetId);
         Record.AddProgress(task.taskId, task.targetValue);
+        SpecialMaterialGrid.RefreshWarehouseMaterialGrid();
         RenderTaskDialog();
     }
 
@@ -337,7 +339,10 @@ public sealed partial class TaskDialog : Component
         if (Tasks.GetCurrentTask(selectedTaskChainConfig) is not { } task)
             return;
         if (Tasks.IsTaskCompleteButNotFinished(task.taskId))
+        {
             Tasks.GetTaskReward(task.taskId);
+            SpecialMaterialGrid.RefreshWarehouseMaterialGrid();
+        }
         else
             Tip("任务状态出错");
         RenderTaskDialog();

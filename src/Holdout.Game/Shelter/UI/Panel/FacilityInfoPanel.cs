@@ -104,13 +104,14 @@ public sealed partial class FacilityInfoPanel : Component
 
     // ---- buttons ----
 
-    /// <summary>Pays the next level from the warehouse; the yard and this list grow with it. Nothing is saved here.</summary>
+    /// <summary>Pays the next level from the warehouse; the yard, this list and the warehouse's sums follow. Nothing is saved here.</summary>
     public void OnClickLevelUpBtn(FacilityType facilityType)
     {
         if (!Storage.LevelUpFacility(facilityType))
             return;
         chooseFacilityPanel.RenderChooseFacilityPanel();
         RenderFacilityInfoPanel();
+        SpecialMaterialGrid.RefreshWarehouseMaterialGrid();
     }
 
     public void OnClickWarehouseBtn()
