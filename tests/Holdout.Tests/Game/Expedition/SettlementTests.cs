@@ -1,6 +1,8 @@
 using Holdout.Dev.Setups;
 using Holdout.Engine.UI;
 using Holdout.Game.Expedition;
+using Holdout.Tests.Game.Foundation;
+using static Holdout.Tests.Game.Foundation.WindowLayout;
 
 namespace Holdout.Tests.Game.Expedition;
 
@@ -137,20 +139,12 @@ public sealed class SettlementTests
         Assert.Equal(!firstBattle, tutorial.isPlacePlacementItem1);
         Assert.False(tutorial.isPlace2NewHero);
     }
-    private static UIRect Rect(Holdout.Engine.Scenes.SceneObject o) => RectTransform.Of(o).WorldRect;
-
-    private static bool Overlap(UIRect a, UIRect b) => a.xMin < b.xMax && b.xMin < a.xMax && a.yMin < b.yMax && b.yMin < a.yMax;
-
     /// <summary>
     /// A big squad that mostly rested and a full row of two-figure costs: every line of the list keeps clear of
     /// the backpack button and ends inside its well, at every window shape.
     /// </summary>
     [Theory]
-    [InlineData(1440, 720)]
-    [InlineData(720, 1440)]
-    [InlineData(1920, 1080)]
-    [InlineData(1024, 768)]
-    [InlineData(2560, 1080)]
+    [MemberData(nameof(WindowLayout.Sizes), MemberType = typeof(WindowLayout))]
     public void TheListKeepsClearOfTheBackpackButton(int width, int height)
     {
         using var game = new HeadlessGame(GameStart.Build, width: width, height: height, config: new Dictionary<string, string> { ["storeLogin"] = "false" });

@@ -1,6 +1,7 @@
 using Holdout.Dev.Setups;
 using Holdout.Engine.Scenes;
 using Holdout.Engine.UI;
+using static Holdout.Tests.Game.Foundation.WindowLayout;
 
 namespace Holdout.Tests.Game.Foundation;
 
@@ -12,19 +13,8 @@ public sealed class TopLineTests
 
     private static MainCanvas Canvas => MainCanvas.Instance!;
 
-    private static UIRect Rect(SceneObject o) => RectTransform.Of(o).WorldRect;
-
-    private static bool Overlap(UIRect a, UIRect b) => a.xMin < b.xMax && b.xMin < a.xMax && a.yMin < b.yMax && b.yMin < a.yMax;
-
-    private static bool Inside(UIRect inner, UIRect outer) =>
-        inner.xMin >= outer.xMin - 0.5f && inner.xMax <= outer.xMax + 0.5f && inner.yMin >= outer.yMin - 0.5f && inner.yMax <= outer.yMax + 0.5f;
-
     [Theory]
-    [InlineData(1440, 720)]
-    [InlineData(720, 1440)]
-    [InlineData(1920, 1080)]
-    [InlineData(1024, 768)]
-    [InlineData(2560, 1080)]
+    [MemberData(nameof(WindowLayout.Sizes), MemberType = typeof(WindowLayout))]
     public void The_task_button_and_the_settings_cover_nothing_of_the_shelter_or_the_squad_list(int width, int height)
     {
         using var game = new HeadlessGame(GameStart.Build, width: width, height: height, config: NoStore);
