@@ -36,7 +36,9 @@ public sealed partial class Autoplayer
         }
         // Nobody could be placed: the backpack holds too little to pay anyone's way onto the board.
         // Nobody could be placed in a map's first scene: the lost battle takes the squad home. A board
-        // left at less than half the scene's force by a backpack run dry has lost before it starts.
+        // left at less than half the scene's force by a backpack run dry has lost before it starts,
+        // except at an evacuation point, the one way home: there a lost battle costs no more than the
+        // days that going back to the save would throw away.
         if ((board.heroPosDatas.Count == 0 || HalfEmptyForWant(board)) && Run.dispatchHeroDatas.Count > 0 && !Flow.isFisrtInMap)
         {
             givingUp = true;
@@ -63,10 +65,10 @@ public sealed partial class Autoplayer
 
     private const float EnoughForceShare = 1.5f;
 
-    /// <summary>Whether survivors were turned away for want of materials and those on the board stand below half the scene's force.</summary>
+    /// <summary>Whether survivors were turned away for want of materials and those on the board stand below half the scene's force, away from an evacuation point.</summary>
     private bool HalfEmptyForWant(MapManager board)
     {
-        if (Flow.currentLevelData is not { } scene || !doneHere.Any(d => d.StartsWith("place ", StringComparison.Ordinal)))
+        if (Flow.currentLevelData is not { } scene || AtEvacuationPoint || !doneHere.Any(d => d.StartsWith("place ", StringComparison.Ordinal)))
             return false;
         var placed = board.heroPosDatas.Select(d => d.heroId).ToHashSet();
         var turnedAway = Run.dispatchHeroDatas.Any(h => !placed.Contains(h.heroId) && doneHere.Count(d => d.StartsWith($"place {h.heroId} ", StringComparison.Ordinal)) >= 3);

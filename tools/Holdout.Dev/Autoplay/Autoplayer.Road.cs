@@ -127,8 +127,9 @@ public sealed partial class Autoplayer
         // homecoming, where the car opens it; else on the strongest main map it may enter.
         var force = Run.GetDispatchHerosBattleForce();
         // So does a squad that had to go back to the automatic save from a main map not long ago, short of what it
-        // pays its way onto the board with.
-        var toVillage = Run.IsEndlessVillageUnlocked() && (force < Demand(map) || map.mapConfigId > 1 && villageTrips > 0);
+        // pays its way onto the board with, and every squad once the last main map is passed: the main maps keep
+        // their searched scenes, and only the village yields again.
+        var toVillage = Run.IsEndlessVillageUnlocked() && (force < Demand(map) || map.mapConfigId > 1 && villageTrips > 0 || map.isPassed);
         if (force < Demand(map))
             map = Run.bigMap.mapDatas.Where(m => m.mapConfigId is >= 1 and <= 6 && m.isUnlock && Demand(m) <= force).MaxBy(m => m.mapConfigId) ?? map;
         var page = toVillage ? MapType.endlessVillageMap : MapType.normal;
