@@ -265,13 +265,17 @@ public sealed class MapChoiceTests
             ("the title", Screen.titleText.Object.Parent!), ("the tip", Screen.tipText.Object.Parent!),
             ("the previous page", Screen.prevPageImage.Object), ("the next page", Screen.nextPageImage.Object),
         ];
+        // The pans a player can reach, on a lattice from edge to edge of the county.
         var reach = Screen.mapScrollView.GetComponent<MapPanView>()!.Reach;
-        foreach (var pan in new[] { Screen.viewContent.anchoredPosition, -reach, reach, new(-reach.X, reach.Y), new(reach.X, -reach.Y) })
-        {
-            Screen.viewContent.anchoredPosition = pan;
-            game.Frame();
-            foreach (var (name, control) in controls)
-                Assert.False(Overlap(Rect(compass), Rect(control)), $"the compass lies under {name} with the county at {pan}");
-        }
+        const int Steps = 4;
+        for (var i = 0; i <= Steps; i++)
+            for (var j = 0; j <= Steps; j++)
+            {
+                var pan = new Vector2(reach.X * (2f * i / Steps - 1), reach.Y * (2f * j / Steps - 1));
+                Screen.viewContent.anchoredPosition = pan;
+                game.Frame();
+                foreach (var (name, control) in controls)
+                    Assert.False(Overlap(Rect(compass), Rect(control)), $"the compass lies under {name} with the county at {pan}");
+            }
     }
 }
