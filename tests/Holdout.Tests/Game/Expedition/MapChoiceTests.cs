@@ -3,6 +3,8 @@ using Holdout.Dev.Setups;
 using Holdout.Engine.Storage;
 using Holdout.Game.Expedition;
 using Holdout.Game.Shelter;
+using Holdout.Tests.Game.Foundation;
+using static Holdout.Tests.Game.Foundation.WindowLayout;
 
 namespace Holdout.Tests.Game.Expedition;
 
@@ -239,5 +241,41 @@ public sealed class MapChoiceTests
 
         game.Click("出发");
         Assert.Same(LocalStorage.Instance!.newHandVillageMapData, Game.mapData);
+    }
+
+    /// <summary>
+    /// At every window shape and wherever the county is panned, the compass keeps clear of the day label
+    /// and the rest of the area's top line, and of the page buttons and the tip along its foot; on the
+    /// first map's view it shows.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(WindowLayout.Sizes), MemberType = typeof(WindowLayout))]
+    public void The_compass_keeps_clear_of_the_day_label_and_the_other_controls_wherever_the_county_is_panned(int width, int height)
+    {
+        using var game = new HeadlessGame(GameStart.Build, width: width, height: height, config: new Dictionary<string, string> { ["storeLogin"] = "false" });
+        ExpeditionSetup.AtMapChoice(game);
+        game.Seconds(1);
+        var canvas = MainCanvas.Instance!;
+        var compass = game.Find(ChooseMapPanel.CompassName).Single();
+        Assert.True(Inside(Rect(compass), Rect(Screen.mapScrollView)), "the compass is out of the first map's view");
+
+        (string Name, Holdout.Engine.Scenes.SceneObject Control)[] controls =
+        [
+            ("the day label", canvas.dayText.Object), ("the settings", canvas.settingBtn), ("the task button", canvas.taskBtn),
+            ("the title", Screen.titleText.Object.Parent!), ("the tip", Screen.tipText.Object.Parent!),
+            ("the previous page", Screen.prevPageImage.Object), ("the next page", Screen.nextPageImage.Object),
+        ];
+        // The pans a player can reach, on a lattice from edge to edge of the county.
+        var reach = Screen.mapScrollView.GetComponent<MapPanView>()!.Reach;
+        const int Steps = 4;
+        for (var i = 0; i <= Steps; i++)
+            for (var j = 0; j <= Steps; j++)
+            {
+                var pan = new Vector2(reach.X * (2f * i / Steps - 1), reach.Y * (2f * j / Steps - 1));
+                Screen.viewContent.anchoredPosition = pan;
+                game.Frame();
+                foreach (var (name, control) in controls)
+                    Assert.False(Overlap(Rect(compass), Rect(control)), $"the compass lies under {name} with the county at {pan}");
+            }
     }
 }

@@ -1,5 +1,6 @@
 using Holdout.Dev.Setups;
 using Holdout.Game.Expedition;
+using Holdout.Tests.Game.Foundation;
 
 namespace Holdout.Tests.Game.Expedition;
 
@@ -16,9 +17,9 @@ public sealed class SceneMapTests
     /// <summary>A blue scene of the first map's table, and a force it holds well above half.</summary>
     private const int BlueLevelId = 13, DonorForce = 60;
 
-    private static HeadlessGame OnSceneMap(int carLevel = 1)
+    private static HeadlessGame OnSceneMap(int carLevel = 1, int width = 1440, int height = 720)
     {
-        var game = new HeadlessGame(GameStart.Build, config: new Dictionary<string, string> { ["storeLogin"] = "false" });
+        var game = new HeadlessGame(GameStart.Build, width: width, height: height, config: new Dictionary<string, string> { ["storeLogin"] = "false" });
         ExpeditionSetup.OnSceneMap(game, carLevel: carLevel);
         return game;
     }
@@ -56,10 +57,13 @@ public sealed class SceneMapTests
     [Fact]
     public void Another_scene_shows_its_information_from_the_top_and_the_same_one_keeps_the_scroll()
     {
-        using var game = OnSceneMap();
+        // A portrait well is the one that scrolls, the more so for a searched scene's longer lines.
+        using var game = OnSceneMap(width: 720, height: 1440);
         var scroll = Info.scrollView.GetComponent<Holdout.Engine.UI.ScrollView>()!;
         var (first, second) = (Neighbours(Here)[0], Neighbours(Here)[1]);
+        At(first).isSearched = true;
         game.Click(Button(first));
+        Assert.True(scroll.Range.Y > 0, "the information fits its well");
         scroll.verticalNormalizedPosition = 0;
         Info.RenderLevelInfoPanel();
         Assert.Equal(0, scroll.verticalNormalizedPosition, 3);
@@ -67,6 +71,29 @@ public sealed class SceneMapTests
         game.Click(Button(second));
         Assert.Same(At(second), Game.selectedLevelData);
         Assert.Equal(1, scroll.verticalNormalizedPosition, 3);
+    }
+
+    /// <summary>
+    /// At every window shape the scene's four figures, the UAV and the way out among them, show whole at
+    /// once, and the wheel brings the foot of the last line into the well, for a searched scene whose
+    /// lines run longest.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(WindowLayout.Sizes), MemberType = typeof(WindowLayout))]
+    public void The_figures_show_whole_and_the_wheel_reaches_the_last_line_of_the_information(int width, int height)
+    {
+        using var game = OnSceneMap(width: width, height: height);
+        var target = Neighbours(Here)[0];
+        At(target).isSearched = true;
+        game.Click(Button(target));
+        game.Frame();
+        var well = WindowLayout.Rect(Info.scrollView);
+        foreach (var figure in new[] { Info.zombieBattleForceText, Info.heroBattleForceText, Info.UAVText, Info.evacuationText })
+            Assert.True(WindowLayout.Inside(WindowLayout.Rect(figure.Object.Parent!), well), $"the box of {figure.text} is cut at the well's edge");
+
+        for (var i = 0; i < 10; i++)
+            game.Wheel(well.center, -1);
+        Assert.True(WindowLayout.Inside(WindowLayout.Rect(Info.heroOutputText.Object.Parent!), well), "the wheel stops short of the last line");
     }
 
     [Fact]

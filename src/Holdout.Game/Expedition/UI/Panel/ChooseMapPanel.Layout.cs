@@ -18,6 +18,13 @@ public sealed partial class ChooseMapPanel
     private const float TitleWidth = 560, TitleHeight = 112, TipWidth = 640, TipHeight = 170;
     private const float PointSize = 60, PointReach = 160, PointNameWidth = 320, PointNameHeight = 64, PointRing = 14;
 
+    /// <summary>
+    /// The compass, in the county's units from its centre, y up: on the plain between the hills and the
+    /// river, low enough that no pan of the picture brings it under the area's top line, and high enough
+    /// to keep clear of the page buttons and the tip along the foot.
+    /// </summary>
+    private const float CompassX = -716, CompassY = 120, CompassSize = 100;
+
     /// <summary>The dusk around the pictures, a shade darker than the panels.</summary>
     private static readonly Color Backdrop = Color.Hex("#2B2522");
 
@@ -39,6 +46,7 @@ public sealed partial class ChooseMapPanel
         county.LocalScale = new Vector3(CountyScale, CountyScale, 1);
         var picture = Kit.Picture(Kit.Stretched("County", county), Folder + "main_map");
         picture.preserveAspect = false;
+        Kit.Picture(Kit.Centered(CompassName, county, CompassSize, CompassSize, CompassX, CompassY), Folder + "compass");
         panel.mapScrollView = window;
         panel.viewContent = pan.content;
         panel.pointView = Kit.Stretched("PointView", county);

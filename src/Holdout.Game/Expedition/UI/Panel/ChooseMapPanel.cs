@@ -32,7 +32,7 @@ public sealed partial class ChooseMapPanel : Component
     public Routine? viewContentMoveCoroutine;
 
     public const string VillageNoticeSetting = "isClickEndlessVillageMap";
-    public const string LockName = "Lock", LabelName = "Text", SelectedName = "Selected", PageBandName = "Band";
+    public const string LockName = "Lock", LabelName = "Text", SelectedName = "Selected", PageBandName = "Band", CompassName = "Compass";
 
     /// <summary>The tutorial's map has no row on the county's picture.</summary>
     public const int TutorialMapId = 10;

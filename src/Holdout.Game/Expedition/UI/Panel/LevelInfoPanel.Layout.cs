@@ -12,8 +12,9 @@ public sealed partial class LevelInfoPanel
     private const float GoButtonWidth = 400, TagWidth = 200, TagHeight = 80, TipWidth = 1100, TipHeight = 200;
 
     /// <summary>
-    /// The scene's name in the title bar with its searched tag at the right; beneath, the forces, zombies,
-    /// loot, survivors, UAV and way out in a well, or the hint while nothing is chosen; the go button at the foot.
+    /// The scene's name in the title bar with its searched tag at the right; beneath, the forces, the UAV and
+    /// the way out, then the zombies, loot and survivors in a well, or the hint while nothing is chosen; the
+    /// go button at the foot.
     /// </summary>
     public static SceneObject Build(SceneObject area, ChooseLevelPanel chooseLevel)
     {
@@ -31,13 +32,13 @@ public sealed partial class LevelInfoPanel
         panel.unSearchedTag = SearchTag("UnSearchedTag", bar, "未搜索", Kit.Accent);
 
         var (well, lines) = Kit.ScrollWell("ScrollView", root, Kit.Margin, FootTop, Kit.Margin, Kit.TitleBarHeight + Kit.Gap);
-        var forces = InfoLines.Boxes("Forces", lines, "僵尸战力", "我方战力");
-        (panel.zombieBattleForceText, panel.heroBattleForceText) = (forces[0], forces[1]);
+        // The four figures share the first row, so that they always show whole and a landscape well holds
+        // every line; only the paragraphs below them may run past a portrait well's foot.
+        var figures = InfoLines.Boxes("Figures", lines, "僵尸战力", "我方战力", "无人机", "撤离");
+        (panel.zombieBattleForceText, panel.heroBattleForceText, panel.UAVText, panel.evacuationText) = (figures[0], figures[1], figures[2], figures[3]);
         panel.zombieTypeText = InfoLines.Paragraph("ZombieType", lines);
         (panel.searchIcon, panel.ItemOutputText) = InfoLines.IconParagraph("ItemOutput", lines);
         (panel.heroIcon, panel.heroOutputText) = InfoLines.IconParagraph("HeroOutput", lines);
-        var more = InfoLines.Boxes("UAVAndEvacuation", lines, "无人机", "撤离");
-        (panel.UAVText, panel.evacuationText) = (more[0], more[1]);
         panel.scrollView = well;
 
         var tip = Kit.Centered("SelectedLevelTip", root, TipWidth, TipHeight);
