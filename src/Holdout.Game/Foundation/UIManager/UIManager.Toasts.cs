@@ -15,30 +15,15 @@ public sealed partial class UIManager
     private const float RowGap = 25;
     private const float RowBase = 800;
 
-    /// <summary>The toasts on screen that have not begun to leave.</summary>
-    private readonly List<StandingToast> standingToasts = [];
-
-    /// <summary>
-    /// A toast: slides in from the left, waits, and leaves upward. Requests queue for the three rows; one
-    /// for a text that already stands on screen holds that toast on instead, so that a refusal the player
-    /// meets again and again (a full squad, a full backpack) stays one toast in its row.
-    /// </summary>
+    /// <summary>A toast: slides in from the left, waits, and leaves upward. Requests queue for the three rows.</summary>
     public void ShowUpTip(string content, float timeToShow = 1.5f) => StartRoutine(AddUpTip(content, timeToShow));
 
     public IEnumerable<Wait> AddUpTip(string content, float timeToShow = 1.5f)
     {
         var slot = -1;
         yield return Wait.Frame;
-        while (true)
-        {
-            if (HoldOn(content, timeToShow))
-                yield break;
-            if ((slot = upTipPitSite.OccupyAvailablePit()) >= 0)
-                break;
+        while ((slot = upTipPitSite.OccupyAvailablePit()) < 0)
             yield return Wait.Frame;
-        }
-        var standing = new StandingToast(content, timeToShow);
-        standingToasts.Add(standing);
 
         var tip = GetUpTip();
         var toast = tip.GetComponent<UpTip>()!;
@@ -56,17 +41,9 @@ public sealed partial class UIManager
             rt.anchoredPosition = Vector2.Lerp(start, rest, Math.Clamp(elapsed / EnterSeconds, 0, 1));
             yield return Wait.Frame;
         }
-        for (var elapsed = 0f; elapsed < standing.hold; elapsed += Time.DeltaTime)
-        {
-            if (standing.askedAgain)
-            {
-                standing.askedAgain = false;
-                elapsed = 0;
-            }
+        for (var elapsed = 0f; elapsed < timeToShow; elapsed += Time.DeltaTime)
             yield return Wait.Frame;
-        }
 
-        standingToasts.Remove(standing);
         upTipPitSite.ReleasePit(slot);
         // The exit leaves from the resting column, wherever the entry's last frame put the toast.
         var exit = new Vector2(0, exitY);
@@ -76,26 +53,6 @@ public sealed partial class UIManager
             yield return Wait.Frame;
         }
         RecycleUpTip(tip);
-    }
-
-    /// <summary>Holds on the standing toast of this text from now, for this long; false when none stands.</summary>
-    private bool HoldOn(string content, float timeToShow)
-    {
-        foreach (var standing in standingToasts)
-            if (standing.content == content)
-            {
-                standing.hold = timeToShow;
-                standing.askedAgain = true;
-                return true;
-            }
-        return false;
-    }
-
-    private sealed class StandingToast(string content, float hold)
-    {
-        public readonly string content = content;
-        public float hold = hold;
-        public bool askedAgain;
     }
 
     /// <summary>

@@ -33,32 +33,6 @@ public sealed class UIManagerTests
     }
 
     [Fact]
-    public void AToastAskedForAgainWhileItStandsStaysOneToastInItsRowAndHoldsOnFromTheLastAsk()
-    {
-        using var game = Shell();
-        var ui = UIManager.Instance!;
-        ui.ShowUpTip("已满员");
-        // Asked again while it enters and while it rests, past the time its first ask would have held it.
-        for (var i = 0; i < 6; i++)
-        {
-            game.Seconds(0.4f);
-            Assert.Single(ActiveToasts());
-            ui.ShowUpTip("已满员");
-        }
-        var toast = ActiveToasts().Single();
-        var rest = RectTransform.Of(toast).anchoredPosition;
-        game.Seconds(1.2f);
-        Assert.Equal(rest, RectTransform.Of(toast).anchoredPosition);
-        game.Seconds(1);
-        Assert.Empty(ActiveToasts());
-
-        // Once it has left, the same text stands again where the first did.
-        ui.ShowUpTip("已满员");
-        game.Seconds(1);
-        Assert.Equal(rest.Y, RectTransform.Of(ActiveToasts().Single()).anchoredPosition.Y);
-    }
-
-    [Fact]
     public void AConfirmWhoseActionAsksAgainLeavesTheSecondInFront()
     {
         using var game = Shell();

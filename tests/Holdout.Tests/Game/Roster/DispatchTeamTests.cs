@@ -48,11 +48,6 @@ public sealed class DispatchTeamTests
 
         game.Tap("出动");
         Assert.True(game.Toasted("已满员"));
-        // Pressed again and again, the refusal stays one toast.
-        game.Tap("出动");
-        game.Tap("出动");
-        game.Frame(2);
-        Assert.Single(game.Find("已满员"), o => o.ActiveInHierarchy);
         Assert.Equal(5, Game.willDispatchHeroIds.Count);
         Assert.Equal(2, Shown(Source).Count);
 
