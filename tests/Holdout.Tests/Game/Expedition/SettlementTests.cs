@@ -33,6 +33,8 @@ public sealed class SettlementTests
         // The resting pair needs 3, halved once over the sum: 1.5 rounds up to 2.
         Assert.Equal("上场4人，消耗6", Panel.battleHeroCountText.text);
         Assert.Equal(",休息2人，消耗2", Panel.restHeroCountText.text);
+        // One run of small print: the rest's comma follows the fighters' count without a gap.
+        Assert.Equal(Rect(Panel.battleHeroCountText.Object).xMax, Rect(Panel.restHeroCountText.Object).xMin, 0.5f);
         Assert.Equal("8", Panel.foodCostText.text);
         Assert.Equal(squad[1].GetHeroName(), Panel.newHurtHeroText.text);
         Assert.Equal(2 * SettlementPanel.LevelUpLineHeight, RectTransform.Of(Panel.levelUpInfoContent).sizeDelta.Y);

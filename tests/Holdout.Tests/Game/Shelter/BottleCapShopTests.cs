@@ -110,6 +110,9 @@ public sealed class BottleCapShopTests
         ClickInList(game, Row(Shop.goodsItemPool, 0).Find("BuyBtn")!);
         Confirm(game);
         Assert.Equal((before + 1, 977 - price), (Run.warehouseItemGrid.GetItemCount(itemId), Cloud.currencyData.bottleCap));
+        // The storeroom behind the shop shows the new piece at once.
+        Assert.Equal(before + 1, MainCanvas.Instance!.warehousePanel.GetComponentsInChildren<Holdout.Game.Items.ItemEntityUI>()
+            .Count(v => v.itemId == itemId && v.itemStoreArea == Holdout.Game.Items.ItemStoreArea.warehouseArea));
 
         // The talent market: the survivor joins the roster and one of its basic quality takes its place.
         game.Click("人才市场");
@@ -150,6 +153,14 @@ public sealed class BottleCapShopTests
         (tutor.isNewHand, tutor.isSuccessEvacuation) = (true, true);
         game.Click("施工队");
         Assert.True(global::Holdout.Tests.Game.Roster.TeamPlay.PointsAt(Shop.merchantBtn.Object));
+        // A purchase meanwhile redraws the storeroom behind the shop, and the hand stays on the shop.
+        game.Click("黑市");
+        var wares = BottleCapShopDialog.GetGoodsItemIdCostList();
+        var cheapest = wares.IndexOf(wares.MinBy(w => w.price));
+        ClickInList(game, Row(Shop.goodsItemPool, cheapest).Find("BuyBtn")!);
+        Confirm(game);
+        Assert.True(global::Holdout.Tests.Game.Roster.TeamPlay.PointsAt(Shop.merchantBtn.Object));
+        game.Click("施工队");
         (tutor.isNewHand, tutor.isSuccessEvacuation) = (false, false);
         UI.StopClickEffect();
 

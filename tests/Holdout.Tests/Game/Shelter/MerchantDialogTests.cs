@@ -1,6 +1,7 @@
 using Holdout.Dev.Setups;
 using Holdout.Engine.Scenes;
 using Holdout.Engine.UI;
+using Holdout.Game.Items;
 using Holdout.Game.Shelter;
 using Holdout.Tests.Game.Roster;
 
@@ -48,6 +49,15 @@ public sealed class MerchantDialogTests
         Assert.Equal(stock - perDeal, goods.targetGoodsItemCount);
         Assert.Equal("剩余" + (stock - perDeal), Text(Row(0), "TargetItemUI/HaveCount"));
         Assert.Equal("x" + perDeal, Text(Row(0), "TargetItemUI/PerDealCount"));
+
+        // The storeroom shows through the backdrop: its pieces and its counts follow the deal at once.
+        var shown = MainCanvas.Instance!.warehousePanel.GetComponentsInChildren<ItemEntityUI>().Where(v => v.itemStoreArea == ItemStoreArea.warehouseArea).ToList();
+        Assert.Equal(had - charge, shown.Count(v => v.itemId == wanted));
+        Assert.Equal(hadTarget + perDeal, shown.Count(v => v.itemId == target));
+        var widget = MainCanvas.Instance.smallSpecialMaterialGrid;
+        foreach (var (material, amount) in Run.warehouseItemGrid.GetMaterialPriceDict())
+            Assert.Equal(amount.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                widget.GetMaterialUI(material).Find(MaterialRows.TextName)!.GetComponent<Text>()!.text);
     }
 
     public static TheoryData<string, Action<GoodsData>, string?> Refusals => new()
@@ -178,6 +188,9 @@ public sealed class MerchantDialogTests
         (tutor.isNewHand, tutor.isSuccessEvacuation) = (true, true);
         UIManager.Instance!.ShowMerchantDialog();
         Assert.True(tutor.isShowMerchantDialog);
+        Assert.True(TeamPlay.PointsAt(Dialog.exitBtn.Object));
+        // A deal redraws the storeroom behind, whose own hint would point at its shelter button; the hand stays on the way out.
+        game.Press(Row(0), "ConversionBtn");
         Assert.True(TeamPlay.PointsAt(Dialog.exitBtn.Object));
 
         game.Tap("ExitButton");

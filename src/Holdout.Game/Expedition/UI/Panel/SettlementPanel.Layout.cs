@@ -46,9 +46,13 @@ public sealed partial class SettlementPanel
         var food = Line("FoodLine", content);
         Heading(food, "今日食物");
         panel.foodCostText = Value(food, "FoodCostText");
-        // The split of the day's food is the line's small print, so that a full squad's still fits beside the total.
-        panel.battleHeroCountText = Kit.Label(Kit.Node("BattleHeroCountText", food), "", Kit.SmallSize, Kit.Quiet);
-        panel.restHeroCountText = Kit.Label(Kit.Node("RestHeroCountText", food), "", Kit.SmallSize, Kit.Quiet);
+        // The split of the day's food is the line's small print, so that a full squad's still fits beside the total;
+        // its two halves read as one run, the rest's comma straight after the fighters' count.
+        var split = Kit.Node("FoodSplit", food);
+        split.AddComponent<HorizontalLayout>(h => h.childAlignment = TextAnchor.MiddleLeft);
+        split.AddComponent<ContentSizeFitter>(f => f.horizontalFit = true);
+        panel.battleHeroCountText = Kit.Label(Kit.Node("BattleHeroCountText", split), "", Kit.SmallSize, Kit.Quiet);
+        panel.restHeroCountText = Kit.Label(Kit.Node("RestHeroCountText", split), "", Kit.SmallSize, Kit.Quiet);
 
         var costs = Line("CostLine", content);
         Heading(costs, "战斗消耗");

@@ -137,6 +137,16 @@ public sealed partial class WarehousePanel : Component
         CheckNewHand();
     }
 
+    /// <summary>
+    /// Draws the storeroom again while it shows behind a dialog that moved pieces in or out of it (a
+    /// barter, a purchase), so that its grid and counts, which show through the backdrop, follow at once.
+    /// </summary>
+    public static void RedrawIfShown()
+    {
+        if (MainCanvas.Instance?.warehousePanel is { ActiveInHierarchy: true } shown)
+            shown.GetComponent<WarehousePanel>()!.RenderWarehousePanel();
+    }
+
     /// <summary>What the warehouse grid holds, on the small widget; the temporary warehouse is not counted.</summary>
     public void RenderMaterialGrid() => MainCanvas.Instance!.smallSpecialMaterialGrid.RenderWarehouseMaterialGrid();
 

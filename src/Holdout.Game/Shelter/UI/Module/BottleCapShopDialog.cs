@@ -226,6 +226,9 @@ public sealed partial class BottleCapShopDialog : Component
             return;
         }
         GameDataStorage.Instance!.TryAddItemToWarehouse(goodsItemId, ItemEntityManager.Instance!.GetOriginalItemEntityData(goodsItemId));
+        // The storeroom behind shows the new piece; the tutorial's hand stays on this shop's merchant button.
+        WarehousePanel.RedrawIfShown();
+        CheckNewHand();
         SaveAfterPurchase();
     }
 

@@ -231,8 +231,11 @@ public sealed partial class MerchantDialog : Component
     /// <summary>One exchange; a refusal leaves the dialog as it is.</summary>
     public void OnClickConversionBtn(GoodsData goods)
     {
-        if (Game.ConversionGoods(goods))
-            RenderMerchantDialog();
+        if (!Game.ConversionGoods(goods))
+            return;
+        // The storeroom first, so that the tutorial's hand ends on this dialog's way out.
+        WarehousePanel.RedrawIfShown();
+        RenderMerchantDialog();
     }
 
     public void OnClickAddRefreshCount() => AdManager.Instance?.ShowRewardAd(() =>
