@@ -34,11 +34,10 @@ public sealed partial class Autoplayer
                     return $"{hero.heroName} placed at ({cell.x},{cell.y})";
                 }
         }
-        // Nobody could be placed: the backpack holds too little to pay anyone's way onto the board.
-        // Nobody could be placed in a map's first scene: the lost battle takes the squad home. A board
-        // left at less than half the scene's force by a backpack run dry has lost before it starts,
-        // except at an evacuation point, the one way home: there a lost battle costs no more than the
-        // days that going back to the save would throw away.
+        // A board nobody could be paid onto, or one a backpack run dry left at less than half the scene's
+        // force, has lost before it starts: the player goes back to a save. Not in a map's first scene, where
+        // the lost battle takes the squad home, and a half-empty board not at an evacuation point, the one way
+        // home, where a lost battle costs no more than the days that going back to the save would throw away.
         if ((board.heroPosDatas.Count == 0 || HalfEmptyForWant(board)) && Run.dispatchHeroDatas.Count > 0 && !Flow.isFisrtInMap)
         {
             givingUp = true;
